@@ -1,0 +1,387 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Lorvanes.Engine.Drawing;
+
+/// <summary>
+/// What a node draws on. Units are the node's own, y up; opacity, tint and greyscale of the ancestors apply to
+/// everything drawn. Pictures and text are drawn upright.
+/// </summary>
+public sealed class Canvas
+{
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    private readonly Stack<State> states = new();
+    private readonly SKPaint paint = new() { IsAntialias = true };
+    private readonly Dictionary<(int, int, int, int), SKImage> shadowCache = [];
+    private State current = new(1, Color.White, false);
+
+    public Canvas(SKCanvas target)
+    {
+        Target = target;
+    }
+
+    /// <summary>The Skia canvas underneath, for drawing that the helpers here do not cover.</summary>
+    public SKCanvas Target { get; private set; }
+
+    /// <summary>The opacity that applies now (the product down the tree).</summary>
+    public float Opacity => current.Opacity;
+
+    public Color Tint => current.Tint;
+
+    public bool Greyscale => current.Grey;
+
+    /// <summary>Pixels per local unit along x, for choosing detail levels.</summary>
+    public float PixelScale
+    {
+        get
+        {
+            var m = Target.TotalMatrix;
+            return MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        }
+    }
+
+    internal void Reset(SKCanvas target)
+    {
+        Target = target;
+        states.Clear();
+        current = new State(1, Color.White, false);
+    }
+
+    internal void Push(Matrix3x2 local, float opacity, Color tint, bool grey)
+    {
+        states.Push(current);
+        Target.Save();
+        Target.Concat(new SKMatrix(local.M11, local.M21, local.M31, local.M12, local.M22, local.M32, 0, 0, 1));
+        current = new State(current.Opacity * opacity, current.Tint * tint, current.Grey || grey);
+    }
+
+    internal void Pop()
+    {
+        Target.Restore();
+        current = states.Pop();
+    }
+
+    /// <summary>The paint for a colour under the current opacity, tint and greyscale.</summary>
+    public SKPaint Paint(Color color, SKPaintStyle style = SKPaintStyle.Fill, float stroke = 0)
+    {
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Style = style;
+        paint.StrokeWidth = stroke;
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.Color = Apply(color).ToSk();
+        return paint;
+    }
+
+    /// <summary>A colour as it would be drawn now.</summary>
+    public Color Apply(Color c)
+    {
+        var t = c * current.Tint;
+        t = t with { A = t.A * current.Opacity };
+        if (current.Grey)
+        {
+            var l = t.Luminance;
+            t = new Color(l, l, l, t.A);
+        }
+        return t;
+    }
+
+    // ---- shapes ----------------------------------------------------------------------------------------------------
+
+    public void Rect(Rect r, Color color, float radius = 0)
+    {
+        var p = Paint(color);
+        if (radius > 0)
+            Target.DrawRoundRect(r.ToSk(), radius, radius, p);
+        else
+            Target.DrawRect(r.ToSk(), p);
+    }
+
+    public void RectOutline(Rect r, Color color, float width, float radius = 0)
+    {
+        var p = Paint(color, SKPaintStyle.Stroke, width);
+        Target.DrawRoundRect(r.ToSk(), radius, radius, p);
+    }
+
+    public void Circle(Vector2 center, float radius, Color color)
+    {
+        Target.DrawCircle(center.X, center.Y, radius, Paint(color));
+    }
+
+    public void Ring(Vector2 center, float radius, float width, Color color)
+    {
+        Target.DrawCircle(center.X, center.Y, radius, Paint(color, SKPaintStyle.Stroke, width));
+    }
+
+    /// <summary>An arc of a ring, from <paramref name="startDegrees"/> anticlockwise through <paramref name="sweep"/>.</summary>
+    public void Arc(Vector2 center, float radius, float width, float startDegrees, float sweep, Color color)
+    {
+        var p = Paint(color, SKPaintStyle.Stroke, width);
+        var oval = new SKRect(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+        using var path = new SKPathBuilder();
+        path.AddArc(oval, startDegrees, sweep);
+        using var built = path.Detach();
+        Target.DrawPath(built, p);
+    }
+
+    public void Line(Vector2 a, Vector2 b, float width, Color color)
+    {
+        Target.DrawLine(a.X, a.Y, b.X, b.Y, Paint(color, SKPaintStyle.Stroke, width));
+    }
+
+    /// <summary>A polyline with round joins.</summary>
+    public void Polyline(ReadOnlySpan<Vector2> points, float width, Color color)
+    {
+        if (points.Length < 2)
+            return;
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(points[0].X, points[0].Y);
+        for (var i = 1; i < points.Length; i++)
+            builder.LineTo(points[i].X, points[i].Y);
+        using var path = builder.Detach();
+        Target.DrawPath(path, Paint(color, SKPaintStyle.Stroke, width));
+    }
+
+    /// <summary>A trail that narrows and fades from its head (the last point) to its tail.</summary>
+    public void Trail(ReadOnlySpan<Vector2> points, float headWidth, Color color)
+    {
+        for (var i = 1; i < points.Length; i++)
+        {
+            var t = i / (float)(points.Length - 1);
+            Line(points[i - 1], points[i], headWidth * t, color.WithAlpha(color.A * t));
+        }
+    }
+
+    public void Path(SKPath path, Color color) => Target.DrawPath(path, Paint(color));
+
+    public void PathOutline(SKPath path, Color color, float width) =>
+        Target.DrawPath(path, Paint(color, SKPaintStyle.Stroke, width));
+
+    /// <summary>A vertical gradient, <paramref name="top"/> above <paramref name="bottom"/>.</summary>
+    public void Gradient(Rect r, Color top, Color bottom, float radius = 0)
+    {
+        var p = Paint(Color.White);
+        p.Shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, r.Top),
+            new SKPoint(0, r.Bottom),
+            [Apply(top).ToSk(), Apply(bottom).ToSk()],
+            null,
+            SKShaderTileMode.Clamp
+        );
+        Target.DrawRoundRect(r.ToSk(), radius, radius, p);
+        p.Shader = null;
+    }
+
+    /// <summary>A radial gradient from <paramref name="inner"/> at the centre to <paramref name="outer"/>.</summary>
+    public void Radial(Vector2 center, float radius, Color inner, Color outer)
+    {
+        var p = Paint(Color.White);
+        p.Shader = SKShader.CreateRadialGradient(
+            new SKPoint(center.X, center.Y),
+            radius,
+            [Apply(inner).ToSk(), Apply(outer).ToSk()],
+            null,
+            SKShaderTileMode.Clamp
+        );
+        Target.DrawCircle(center.X, center.Y, radius, p);
+        p.Shader = null;
+    }
+
+    /// <summary>
+    /// A raised shape: a darker edge of <paramref name="depth"/> under a face with a lighter top. Pressed, the face
+    /// sinks onto the edge.
+    /// </summary>
+    public void Raised(Rect r, Color face, Color edge, float radius, float depth = 6, bool pressed = false)
+    {
+        var sink = pressed ? depth * 0.8f : 0;
+        var faceRect = new Rect(r.X, r.Y + depth - sink, r.Width, r.Height - depth);
+        Shadow(new Rect(r.X, r.Y, r.Width, r.Height - sink), radius, 10, 0.18f);
+        Rect(new Rect(r.X, r.Y, r.Width, r.Height - sink), edge, radius);
+        Gradient(faceRect, face.Shade(0.16f), face, radius);
+        // A soft gloss along the top third.
+        var gloss = new Rect(faceRect.X + radius * 0.5f, faceRect.Top - faceRect.Height * 0.42f, faceRect.Width - radius, faceRect.Height * 0.34f);
+        if (gloss.Width > 0 && gloss.Height > 0)
+            Gradient(gloss, new Color(1, 1, 1, 0.28f), new Color(1, 1, 1, 0f), Math.Min(radius, gloss.Height / 2));
+    }
+
+    /// <summary>A sunk shape: a tray or a board, darker at the top edge as if lit from above.</summary>
+    public void Sunk(Rect r, Color color, float radius, float depth = 6)
+    {
+        Rect(r, color.Shade(-0.18f), radius);
+        Rect(new Rect(r.X, r.Y, r.Width, r.Height - depth), color, radius);
+    }
+
+    /// <summary>A white (or coloured) card with a soft shadow.</summary>
+    public void Card(Rect r, Color color, float radius, float shadow = 14)
+    {
+        Shadow(r, radius, shadow, 0.16f);
+        Rect(r, color, radius);
+    }
+
+    /// <summary>A blurred shadow under a rounded rectangle, drawn from a cached image.</summary>
+    public void Shadow(Rect r, float radius, float blur, float strength)
+    {
+        var scale = Math.Max(0.25f, PixelScale);
+        var w = (int)MathF.Ceiling(r.Width * scale);
+        var h = (int)MathF.Ceiling(r.Height * scale);
+        if (w <= 0 || h <= 0 || w > 4096 || h > 4096)
+            return;
+        var pad = (int)MathF.Ceiling(blur * 2 * scale);
+        var key = (w, h, (int)(radius * scale), (int)(blur * scale));
+        if (!shadowCache.TryGetValue(key, out var image))
+        {
+            if (shadowCache.Count > 256)
+            {
+                foreach (var v in shadowCache.Values)
+                    v.Dispose();
+                shadowCache.Clear();
+            }
+            var info = new SKImageInfo(w + pad * 2, h + pad * 2, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info);
+            using var p = new SKPaint
+            {
+                IsAntialias = true,
+                Color = new SKColor(23, 19, 58),
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur * scale / 2),
+            };
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.DrawRoundRect(new SKRect(pad, pad, pad + w, pad + h), radius * scale, radius * scale, p);
+            image = surface.Snapshot();
+            shadowCache[key] = image;
+        }
+        var dst = new SKRect(r.Left - pad / scale, r.Bottom - blur * 0.5f - pad / scale, r.Right + pad / scale, r.Top - blur * 0.5f + pad / scale);
+        var ip = Paint(new Color(1, 1, 1, strength / 0.16f * 0.16f));
+        Target.DrawImage(image, dst, Smooth, ip);
+    }
+
+    // ---- pictures --------------------------------------------------------------------------------------------------
+
+    /// <summary>Draws a picture upright into a rectangle.</summary>
+    public void Picture(Picture picture, Rect r, Color? color = null)
+    {
+        var p = Paint(Color.White);
+        var c = Apply(color ?? Color.White);
+        p.Color = new SKColor(255, 255, 255, (byte)Math.Clamp(c.A * 255, 0, 255));
+        if (c.R < 0.999f || c.G < 0.999f || c.B < 0.999f || current.Grey)
+            p.ColorFilter = TintFilter(c, current.Grey);
+        Target.Save();
+        Target.Translate(r.X, r.Top);
+        Target.Scale(1, -1);
+        Target.DrawImage(picture.Image, new SKRect(0, 0, r.Width, r.Height), Smooth, p);
+        Target.Restore();
+        p.ColorFilter = null;
+    }
+
+    /// <summary>Draws a picture upright, centred, fitted to a box of <paramref name="size"/> keeping its shape.</summary>
+    public void PictureFit(Picture picture, Vector2 center, Vector2 size, Color? color = null)
+    {
+        var aspect = picture.Aspect;
+        var w = size.X;
+        var h = w / aspect;
+        if (h > size.Y)
+        {
+            h = size.Y;
+            w = h * aspect;
+        }
+        Picture(picture, Drawing.Rect.Centered(center, new Vector2(w, h)), color);
+    }
+
+    private static SKColorFilter TintFilter(Color c, bool grey)
+    {
+        if (grey)
+        {
+            float l(float v) => v;
+            return SKColorFilter.CreateColorMatrix(
+                [
+                    0.2126f * l(c.R), 0.7152f * c.R, 0.0722f * c.R, 0, 0,
+                    0.2126f * c.G, 0.7152f * c.G, 0.0722f * c.G, 0, 0,
+                    0.2126f * c.B, 0.7152f * c.B, 0.0722f * c.B, 0, 0,
+                    0, 0, 0, 1, 0,
+                ]
+            );
+        }
+        return SKColorFilter.CreateColorMatrix(
+            [c.R, 0, 0, 0, 0, 0, c.G, 0, 0, 0, 0, 0, c.B, 0, 0, 0, 0, 0, 1, 0]
+        );
+    }
+
+    // ---- masks -----------------------------------------------------------------------------------------------------
+
+    /// <summary>Clips everything drawn until <see cref="EndClip"/> to a (rounded) rectangle.</summary>
+    public void BeginClip(Rect r, float radius = 0)
+    {
+        Target.Save();
+        if (radius > 0)
+            Target.ClipRoundRect(new SKRoundRect(r.ToSk(), radius), SKClipOperation.Intersect, true);
+        else
+            Target.ClipRect(r.ToSk(), SKClipOperation.Intersect, true);
+    }
+
+    /// <summary>Clips to a path.</summary>
+    public void BeginClip(SKPath path)
+    {
+        Target.Save();
+        Target.ClipPath(path, SKClipOperation.Intersect, true);
+    }
+
+    public void EndClip() => Target.Restore();
+
+    /// <summary>Starts a layer that <see cref="EndPictureMask"/> cuts to the opaque parts of a picture.</summary>
+    public void BeginPictureMask(Rect bounds)
+    {
+        Target.SaveLayer(bounds.ToSk(), null);
+    }
+
+    public void EndPictureMask(Picture mask, Rect r)
+    {
+        using var p = new SKPaint { BlendMode = SKBlendMode.DstIn };
+        Target.Save();
+        Target.Translate(r.X, r.Top);
+        Target.Scale(1, -1);
+        Target.DrawImage(mask.Image, new SKRect(0, 0, r.Width, r.Height), Smooth, p);
+        Target.Restore();
+        Target.Restore();
+    }
+
+    // ---- particles -------------------------------------------------------------------------------------------------
+
+    /// <summary>Draws many copies of one picture in one call: each sprite is a centre, a size, a turn and a colour.</summary>
+    public void Sprites(Picture picture, ReadOnlySpan<Sprite> sprites)
+    {
+        if (sprites.Length == 0)
+            return;
+        var n = sprites.Length;
+        var xforms = new SKRotationScaleMatrix[n];
+        var rects = new SKRect[n];
+        var colors = new SKColor[n];
+        var iw = picture.PixelWidth;
+        var ih = picture.PixelHeight;
+        for (var i = 0; i < n; i++)
+        {
+            var s = sprites[i];
+            var scale = s.Size / iw;
+            // The atlas draws in a y-down space; flip by turning the other way and mirroring through the scale.
+            xforms[i] = SKRotationScaleMatrix.Create(scale, -s.Rotation * MathF.PI / 180f, s.Position.X, s.Position.Y, iw / 2f, ih / 2f);
+            rects[i] = new SKRect(0, 0, iw, ih);
+            colors[i] = Apply(s.Color).ToSk();
+        }
+        Target.Save();
+        Target.Scale(1, -1);
+        for (var i = 0; i < n; i++)
+        {
+            var s = sprites[i];
+            var scale = s.Size / iw;
+            xforms[i] = SKRotationScaleMatrix.Create(scale, -s.Rotation * MathF.PI / 180f, s.Position.X, -s.Position.Y, iw / 2f, ih / 2f);
+        }
+        using var p = new SKPaint { IsAntialias = true };
+        Target.DrawAtlas(picture.Image, rects, xforms, colors, SKBlendMode.Modulate, Smooth, p);
+        Target.Restore();
+    }
+
+    private readonly record struct State(float Opacity, Color Tint, bool Grey);
+}
+
+/// <summary>One particle or sprite for <see cref="Canvas.Sprites"/>.</summary>
+public readonly record struct Sprite(Vector2 Position, float Size, float Rotation, Color Color);

@@ -1,0 +1,375 @@
+using System.Numerics;
+using Lorvanes.Engine.Content;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Hosting;
+using Lorvanes.Engine.Input;
+using Lorvanes.Engine.Sound;
+using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
+using SkiaSharp;
+
+namespace Lorvanes.Engine;
+
+/// <summary>
+/// One running app: its scenes, clocks, input, tweens, sound, content and the objects kept for the run. Many may
+/// run side by side in one process; each is stepped by its host, one frame at a time.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    /// <summary>The interface is laid out in these units.</summary>
+    public static readonly Vector2 StageSize = new(540, 960);
+
+    [ThreadStatic]
+    private static Runtime? current;
+
+    private readonly Dictionary<string, Func<Scene>> sceneFactories = [];
+    private readonly Dictionary<Type, object> services = [];
+    private readonly List<Node> removals = [];
+    private readonly List<string> failures = [];
+    private readonly Canvas canvas;
+    private string? pendingScene;
+    private SceneLoad? heldLoad;
+    private double lastReal = double.NaN;
+    private double fixedAccumulator;
+    private Fonts? fonts;
+    private Vector2 pixelSize = StageSize;
+    private bool quitting;
+
+    public Runtime(IHost host)
+    {
+        Host = host;
+        Time = new FrameTime();
+        Random = new RandomSource(host.Seed);
+        Scheduler = new Scheduler(this);
+        Tweens = new TweenSystem();
+        Input = new InputSystem(this);
+        Audio = new Audio(host.Sound);
+        Assets = new Assets(this, host.ContentRoot);
+        RunRootNode = new RunRoot { Name = "run" };
+        RunRootNode.SetRuntime(this);
+        canvas = new Canvas(null!);
+    }
+
+    /// <summary>The app being stepped on this thread, for code that has no node to ask.</summary>
+    public static Runtime? Current => current;
+
+    public IHost Host { get; }
+
+    public FrameTime Time { get; }
+
+    public RandomSource Random { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public InputSystem Input { get; }
+
+    public Audio Audio { get; }
+
+    public Assets Assets { get; }
+
+    internal Scheduler Scheduler { get; }
+
+    internal RunRoot RunRootNode { get; }
+
+    /// <summary>The scene on screen.</summary>
+    public Scene? Scene { get; private set; }
+
+    public Fonts Fonts => fonts ??= new Fonts(Path.Combine(Host.ContentRoot, "fonts"));
+
+    public bool IsLoadingScene { get; private set; }
+
+    public bool IsQuitting => quitting;
+
+    /// <summary>A scene finished loading: every node has woken, none has started yet.</summary>
+    public Signal<string> SceneLoaded { get; } = new();
+
+    /// <summary>The window gained (true) or lost (false) the focus.</summary>
+    public Signal<bool> FocusChanged { get; } = new();
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public Signal<bool> BackgroundChanged { get; } = new();
+
+    /// <summary>The app is about to end.</summary>
+    public Signal Quitting { get; } = new();
+
+    /// <summary>Raised at the end of every frame, after all steps and before removals.</summary>
+    public Signal EndOfFrame { get; } = new();
+
+    /// <summary>Raised after each fixed physics step.</summary>
+    public Signal<float> FixedStepped { get; } = new();
+
+    /// <summary>Everything that failed so far, with its stack.</summary>
+    public IReadOnlyList<string> Failures => failures;
+
+    /// <summary>Stage units visible in the window, bleed included; centred on the stage.</summary>
+    public Rect Visible { get; private set; } = Rect.Centered(Vector2.Zero, StageSize);
+
+    /// <summary>Pixels of the window.</summary>
+    public Vector2 PixelSize => pixelSize;
+
+    /// <summary>Pixels per stage unit.</summary>
+    public float PixelsPerUnit { get; private set; } = 1;
+
+    // ---- run-long objects ------------------------------------------------------------------------------------------
+
+    /// <summary>Keeps an object for the run, one per type.</summary>
+    public void Set<T>(T service)
+        where T : class => services[typeof(T)] = service;
+
+    public T Get<T>()
+        where T : class =>
+        services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"No {typeof(T).Name} in this app.");
+
+    public T? Find<T>()
+        where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Keeps a node for the whole run, above every scene.</summary>
+    public void KeepForRun(Node node)
+    {
+        using var _ = Enter();
+        RunRootNode.Add(node);
+    }
+
+    // ---- scenes ----------------------------------------------------------------------------------------------------
+
+    public void RegisterScene(string name, Func<Scene> factory) => sceneFactories[name] = factory;
+
+    public bool HasScene(string name) => sceneFactories.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of this frame; the old one is gone before the new one wakes.</summary>
+    public void LoadScene(string name)
+    {
+        if (!sceneFactories.ContainsKey(name))
+            throw new ArgumentException($"No scene named {name}.");
+        pendingScene = name;
+    }
+
+    /// <summary>Builds a scene in the background; it takes over once <see cref="SceneLoad.AllowActivation"/> is set.</summary>
+    public SceneLoad LoadSceneHeld(string name)
+    {
+        if (!sceneFactories.ContainsKey(name))
+            throw new ArgumentException($"No scene named {name}.");
+        heldLoad = new SceneLoad(name);
+        return heldLoad;
+    }
+
+    // ---- frames ----------------------------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame: input, physics steps, frame steps, tweens, sequences, sound, then deferred changes.</summary>
+    public void Step()
+    {
+        using var _ = Enter();
+        var real = Host.RealSeconds;
+        var raw = double.IsNaN(lastReal) ? 0 : real - lastReal;
+        lastReal = real;
+        var realDelta = (float)Math.Clamp(raw, 0, FrameTime.MaxDelta);
+        var delta = realDelta * Time.Scale;
+        Time.Frame++;
+        Time.RealDelta = realDelta;
+        Time.Delta = delta;
+        Time.RealNow += realDelta;
+        Time.GameNow += delta;
+
+        Input.BeginFrame();
+
+        fixedAccumulator += delta;
+        var steps = 0;
+        while (fixedAccumulator >= FrameTime.FixedStep && steps < 8)
+        {
+            fixedAccumulator -= FrameTime.FixedStep;
+            steps++;
+            RunRootNode.FixedTree(FrameTime.FixedStep);
+            Scene?.FixedTree(FrameTime.FixedStep);
+            FixedStepped.Raise(FrameTime.FixedStep);
+        }
+        if (steps == 8)
+            fixedAccumulator = 0;
+        Time.FixedAlpha = (float)(fixedAccumulator / FrameTime.FixedStep);
+
+        RunRootNode.StepTree(delta);
+        Scene?.StepTree(delta);
+        Tweens.Step(delta, realDelta);
+        Scheduler.Run();
+        Audio.Step(Time.RealNow);
+        EndOfFrame.Raise();
+        FinishFrame();
+    }
+
+    /// <summary>Applies the changes that wait for the end of a frame.</summary>
+    private void FinishFrame()
+    {
+        if (removals.Count > 0)
+        {
+            foreach (var n in removals.ToArray())
+                n.Parent?.DetachChild(n);
+            removals.Clear();
+        }
+        if (heldLoad is { } held)
+        {
+            if (held.Built is null)
+            {
+                held.Built = Build(held.Name);
+                held.Progress = 0.9f;
+            }
+            else if (held.AllowActivation)
+            {
+                heldLoad = null;
+                Activate(held.Built, held.Name);
+                held.Progress = 1;
+                held.IsDone = true;
+            }
+        }
+        if (pendingScene is { } name)
+        {
+            pendingScene = null;
+            Activate(Build(name), name);
+        }
+    }
+
+    private Scene Build(string name)
+    {
+        var scene = sceneFactories[name]();
+        scene.SceneName = name;
+        return scene;
+    }
+
+    private void Activate(Scene scene, string name)
+    {
+        var old = Scene;
+        Scene = null;
+        if (old is not null)
+        {
+            old.Destroy();
+            old.Live = false;
+            removals.Clear();
+        }
+        Input.Reset();
+        Time.Scale = 1;
+        scene.SetRuntime(this);
+        scene.Live = true;
+        Scene = scene;
+        IsLoadingScene = true;
+        try
+        {
+            Node.WakeTree(scene, this);
+        }
+        finally
+        {
+            IsLoadingScene = false;
+        }
+        SceneLoaded.Raise(name);
+        scene.StartTree();
+    }
+
+    internal void DeferRemoval(Node node) => removals.Add(node);
+
+    // ---- drawing ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Sets the window's size in pixels; the stage is fitted inside, the rest is bleed.</summary>
+    public void Resize(int width, int height)
+    {
+        pixelSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        PixelsPerUnit = Math.Min(pixelSize.X / StageSize.X, pixelSize.Y / StageSize.Y);
+        Visible = Rect.Centered(Vector2.Zero, pixelSize / PixelsPerUnit);
+    }
+
+    /// <summary>A window pixel (y down) in stage units (y up, origin at the centre).</summary>
+    public Vector2 PixelToStage(float x, float y) =>
+        new((x - pixelSize.X / 2) / PixelsPerUnit, (pixelSize.Y / 2 - y) / PixelsPerUnit);
+
+    public Vector2 StageToPixel(Vector2 stage) =>
+        new(pixelSize.X / 2 + stage.X * PixelsPerUnit, pixelSize.Y / 2 - stage.Y * PixelsPerUnit);
+
+    /// <summary>Draws the scene and the run-long nodes onto a target of the window's pixel size.</summary>
+    public void Draw(SKCanvas target)
+    {
+        using var _ = Enter();
+        target.Save();
+        target.Clear(new SKColor(0xF0, 0xEE, 0xFB));
+        target.Translate(pixelSize.X / 2, pixelSize.Y / 2);
+        target.Scale(PixelsPerUnit, -PixelsPerUnit);
+        canvas.Reset(target);
+        try
+        {
+            Scene?.DrawBleed(canvas, Visible);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure("backdrop", ex);
+        }
+        Scene?.DrawTree(canvas);
+        RunRootNode.DrawTree(canvas);
+        target.Restore();
+    }
+
+    // ---- notices from the host -------------------------------------------------------------------------------------
+
+    public void SetFocus(bool focused)
+    {
+        using var _ = Enter();
+        if (!focused)
+            Input.CancelPress();
+        FocusChanged.Raise(focused);
+    }
+
+    public void SetBackground(bool background)
+    {
+        using var _ = Enter();
+        if (background)
+            Input.CancelPress();
+        BackgroundChanged.Raise(background);
+    }
+
+    /// <summary>Raises the quit notice once.</summary>
+    public void Quit()
+    {
+        if (quitting)
+            return;
+        using var _ = Enter();
+        quitting = true;
+        Quitting.Raise();
+    }
+
+    // ---- failures --------------------------------------------------------------------------------------------------
+
+    /// <summary>A step or sequence failed: logged with its stack; the app runs on.</summary>
+    public void ReportFailure(string where, Exception exception)
+    {
+        var text = $"{where} failed: {exception}";
+        failures.Add(text);
+        Host.Log.Error($"{where} failed", exception);
+    }
+
+    /// <summary>A text, picture or sound is missing.</summary>
+    public void ReportMissing(string kind, string name)
+    {
+        var text = $"missing {kind}: {name}";
+        if (Host.StrictFailures)
+            failures.Add(text);
+        Host.Log.Warn(text);
+    }
+
+    /// <summary>Makes this app the current one on this thread until disposed.</summary>
+    public Scope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new Scope(previous);
+    }
+
+    public void Dispose()
+    {
+        using var _ = Enter();
+        Scene?.Destroy();
+        RunRootNode.Destroy();
+        Audio.StopAll();
+        Assets.Dispose();
+        fonts?.Dispose();
+    }
+
+    /// <summary>Restores the previous current app.</summary>
+    public readonly struct Scope(Runtime? previous) : IDisposable
+    {
+        public void Dispose() => current = previous;
+    }
+}

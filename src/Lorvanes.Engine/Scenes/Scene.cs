@@ -1,0 +1,29 @@
+using Lorvanes.Engine.Drawing;
+
+namespace Lorvanes.Engine;
+
+/// <summary>
+/// The root of one screen. It is built when it loads and destroyed when the next one has loaded. Its backdrop
+/// fills the whole window, bleed included.
+/// </summary>
+public class Scene : Node
+{
+    internal bool Live;
+
+    /// <summary>The name it was loaded by.</summary>
+    public string SceneName { get; internal set; } = "";
+
+    /// <summary>Fills the window behind everything, bleed included.</summary>
+    public Color Backdrop { get; set; } = Color.Hex("#F0EEFB");
+
+    internal override bool IsLiveRoot => Live;
+
+    /// <summary>Draws what lies behind the stage; the default fills the backdrop colour over the visible area.</summary>
+    protected internal virtual void DrawBleed(Canvas canvas, Rect visible) => canvas.Rect(visible, Backdrop);
+}
+
+/// <summary>The nodes that are kept for the whole run; drawn over every scene.</summary>
+internal sealed class RunRoot : Node
+{
+    internal override bool IsLiveRoot => true;
+}
