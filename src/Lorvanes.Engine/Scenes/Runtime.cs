@@ -92,6 +92,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The app is about to end.</summary>
     public Signal Quitting { get; } = new();
 
+    /// <summary>A link opened from outside while the app runs (a second launch, a notification).</summary>
+    public Signal<string> DeepLinkReceived { get; } = new();
+
     /// <summary>Raised at the end of every frame, after all steps and before removals.</summary>
     public Signal EndOfFrame { get; } = new();
 
@@ -318,6 +321,13 @@ public sealed class Runtime : IDisposable
         if (background)
             Input.CancelPress();
         BackgroundChanged.Raise(background);
+    }
+
+    /// <summary>Hands a link from outside to the app.</summary>
+    public void ReceiveDeepLink(string url)
+    {
+        using var _ = Enter();
+        DeepLinkReceived.Raise(url);
     }
 
     /// <summary>Raises the quit notice once.</summary>
