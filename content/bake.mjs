@@ -402,7 +402,8 @@ function npmNotices() {
     const infoFile = path.join(dir, "info.json");
     if (fs.existsSync(infoFile)) {
       const info = JSON.parse(fs.readFileSync(infoFile, "utf8"));
-      if (info.license) licence = [info.license.title, info.license.spdx && `(${info.license.spdx})`].filter(Boolean).join(" ");
+      const { title, spdx } = info.license ?? {};
+      if (title || spdx) licence = title && spdx && title !== spdx ? `${title} (${spdx})` : (spdx ?? title);
       if (info.author?.name) authors = info.author.name;
       if (info.name) meta.description = info.name;
     }
