@@ -38,7 +38,7 @@ const LOCK_POLL_MS = 150;
 // A lock older than this whose owner cannot be asked is taken to be left over from a killed build.
 const LOCK_STALE_MS = 15 * 60 * 1000;
 
-class BakeError extends Error {}
+export class BakeError extends Error {}
 
 const fail = (where, message) => {
   throw new BakeError(`${path.relative(repo, where).split(path.sep).join("/")}: ${message}`);
@@ -212,7 +212,7 @@ function iconSet(set) {
 }
 
 /** The icon's body, following aliases (which name another icon, possibly with a turn or flip). */
-function iconBody(data, name, depth = 0) {
+export function iconBody(data, name, depth = 0) {
   if (data.icons[name]) return data.icons[name].body;
   const alias = data.aliases?.[name];
   if (!alias || depth > 5) return undefined;
@@ -227,7 +227,7 @@ function iconBody(data, name, depth = 0) {
   return turns.length ? `<g transform="${turns.join(" ")}">${body}</g>` : body;
 }
 
-function parseLibraryList(file) {
+export function parseLibraryList(file) {
   const entries = [];
   const lines = fs.readFileSync(file, "utf8").split(/\r?\n/);
   lines.forEach((raw, i) => {
@@ -329,15 +329,8 @@ function csvCell(value) {
   return /[",\r\n]/.test(value) || value !== value.trim() ? `"${value.replaceAll('"', '""')}"` : value;
 }
 
-function bakeTexts(written) {
-  const dir = path.join(here, "texts");
-  const files = walk(dir, (f) => f.endsWith(".csv") && path.dirname(f) === dir);
-  const output = path.join(baked, "texts.csv");
-  written.add(output);
-  const usernames = path.join(dir, "usernames.txt");
-  if (fs.existsSync(usernames)) copyIfStale(usernames, path.join(baked, "usernames.txt"), written);
-  // A removed file must also rebuild the table, so the folder's own time counts.
-  if (upToDate(output, [...files, dir])) return;
+/** The rows of every text file under one header, CRLF-separated; fails on a bad header, row or repeated id. */
+export function joinTexts(files) {
   const ids = new Map();
   const lines = [TEXT_HEADER.join(",")];
   for (const file of files) {
@@ -354,8 +347,21 @@ function bakeTexts(written) {
       lines.push(cells.map(csvCell).join(","));
     }
   }
+  return lines.join("\r\n") + "\r\n";
+}
+
+function bakeTexts(written) {
+  const dir = path.join(here, "texts");
+  const files = walk(dir, (f) => f.endsWith(".csv") && path.dirname(f) === dir);
+  const output = path.join(baked, "texts.csv");
+  written.add(output);
+  const usernames = path.join(dir, "usernames.txt");
+  if (fs.existsSync(usernames)) copyIfStale(usernames, path.join(baked, "usernames.txt"), written);
+  // A removed file must also rebuild the table, so the folder's own time counts.
+  if (upToDate(output, [...files, dir])) return;
+  const text = joinTexts(files);
   ensureDir(output);
-  fs.writeFileSync(output, lines.join("\r\n") + "\r\n", "utf8");
+  fs.writeFileSync(output, text, "utf8");
 }
 
 // ---------------------------------------------------------------------------------------------------------------
