@@ -133,12 +133,13 @@ SOUNDS = {
     "e_stpatrick_musica": event_music(),
     # Interface
     "buttonClick": effect(
-        part(HIGH_WOOD_BLOCK, hits([0.0], vel=70)),
-        part(MARIMBA, note("G5", hold=0.12, vel=80)),
+        part(HIGH_WOOD_BLOCK, hits([0.0], vel=38)),
+        part(MARIMBA, note("G5", hold=0.12, vel=92)),
     ),
     "Global_Tap": effect(part(MARIMBA, note("E5", hold=0.2, vel=90))),
     "Global_Pop": effect(
-        part(XYLOPHONE, run("C6 G6", step=0.04, hold=0.15, vel=88)),
+        part(MARIMBA, run("C6 G6", step=0.04, hold=0.18, vel=96)),
+        part(XYLOPHONE, run("C6 G6", step=0.04, hold=0.15, vel=60)),
         part(PIZZICATO, note("C5", hold=0.15, vel=70)),
     ),
     "Menu_pasarTarjetasMenu": effect(
@@ -146,8 +147,9 @@ SOUNDS = {
         part(SHAKER, hits([0.0], vel=50)),
     ),
     "alerta": effect(
-        part(XYLOPHONE, run("A5 A5", step=0.12, hold=0.1, vel=95)),
-        part(HIGH_WOOD_BLOCK, hits([0.0, 0.12], vel=75)),
+        part(MARIMBA, run("A5 A5", step=0.12, hold=0.16, vel=100)),
+        part(XYLOPHONE, run("A5 A5", step=0.12, hold=0.1, vel=70)),
+        part(HIGH_WOOD_BLOCK, hits([0.0, 0.12], vel=36)),
     ),
     # Success and failure in games
     "Global_GoodJob": effect(
@@ -171,8 +173,8 @@ SOUNDS = {
     # Rewards
     "star": effect(part(GLOCKENSPIEL, note("G6", hold=0.12, vel=78))),
     "Fin_conteoEstrellas": effect(
-        part(GLOCKENSPIEL, chord("C6 E6 G6", hold=0.8, vel=78)),
-        part(MARIMBA, chord("C5 G5", hold=0.5, vel=70)),
+        part(GLOCKENSPIEL, chord("C6 E6 G6", hold=0.8, vel=78, spread=0.012)),
+        part(VIBRAPHONE, chord("C5 E5 G5", hold=0.8, vel=80)),
     ),
     "coin_sound": effect(part(GLOCKENSPIEL, run("E6 C7", step=0.06, hold=0.3, vel=80))),
     "coin_explosion_sound": effect(
@@ -211,8 +213,8 @@ SOUNDS = {
         part(HIGH_WOOD_BLOCK, hits([0.3], vel=70)),
     ),
     "multiplicador_tap": effect(
-        part(HIGH_WOOD_BLOCK, hits([0.0], vel=100)),
-        part(MARIMBA, chord("C5 G5", hold=0.25, vel=95)),
+        part(HIGH_WOOD_BLOCK, hits([0.0], vel=50)),
+        part(MARIMBA, chord("C5 G5", hold=0.25, vel=100)),
         part(GLOCKENSPIEL, note("C7", at=0.05, hold=0.4, vel=60)),
     ),
     # Leaving is not a failure: the sweep falls, softly.

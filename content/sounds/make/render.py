@@ -32,6 +32,9 @@ MUSIC_TAIL = 6.0
 # Below this the ends of an effect count as silence (about -54 dB).
 SILENCE = "0.2%"
 OGG_QUALITY = "3"
+# Effects whose loudest 50 ms is louder than this are turned down to it, so that a dense chord and a single
+# note sound about as loud; quieter ones keep their -3 dB peak.
+EFFECT_LOUDNESS_DB = -14.0
 SYNTH_GAIN = "0.4"
 
 
@@ -92,7 +95,10 @@ def render_effect(sound, out, sf2, work):
     synthesize(midi_parts(sound.parts), last + EFFECT_TAIL, raw, sf2, work)
     run("sox", raw, trimmed, "silence", "1", "0.0005", SILENCE, "reverse", "silence", "1", "0.02", SILENCE, "reverse")
     # The fade needs a known length, which the silence trim does not give; hence the second pass.
-    run("sox", trimmed, "-b", "16", wav, "fade", "t", "0.002", "-0", "0.04", "norm", sound.level)
+    peaked = os.path.join(work, "peaked.wav")
+    run("sox", trimmed, peaked, "fade", "t", "0.002", "-0", "0.04", "norm", sound.level)
+    loudest = stats(peaked)["RMS Pk dB"]
+    run("sox", peaked, "-b", "16", wav, "gain", min(0.0, EFFECT_LOUDNESS_DB - loudest))
     run("oggenc", "-Q", "-q", OGG_QUALITY, "-o", out, wav)
 
 
@@ -107,28 +113,30 @@ def render_music(sound, out, sf2, work):
     run("oggenc", "-Q", "-q", OGG_QUALITY, "-o", out, wav)
 
 
+def stats(file):
+    """sox's statistics of the file mixed to one channel."""
+    text = subprocess.run(["sox", file, "-n", "remix", "-", "stats"], capture_output=True, text=True, check=True).stderr
+    values = {}
+    for line in text.splitlines():
+        match = re.match(r"^(\D+?)\s+(-?[0-9.]+)", line)
+        if match:
+            values[match.group(1).strip()] = float(match.group(2))
+    return values
+
+
 def measure():
-    print(f"{'sound':44} {'length s':>9} {'peak dB':>8} {'RMS dB':>8}")
+    print(f"{'sound':44} {'length s':>9} {'peak dB':>8} {'RMS dB':>8} {'loudest 50 ms dB':>17}")
     for feature in sorted(os.listdir(SOUNDS)):
         folder = os.path.join(SOUNDS, feature)
         if feature == "make" or not os.path.isdir(folder):
             continue
         for name in sorted(os.listdir(folder)):
-            if not name.endswith(".ogg"):
-                continue
-            stats = subprocess.run(
-                ["sox", os.path.join(folder, name), "-n", "stats"], capture_output=True, text=True, check=True
-            ).stderr
-            # Label, then the overall column (stereo files add one per channel after it).
-            values = {}
-            for line in stats.splitlines():
-                match = re.match(r"^(\D+?)\s+(-?[0-9.]+[k]?)", line)
-                if match:
-                    values[match.group(1).strip()] = match.group(2)
-            print(
-                f"{feature + '/' + name[:-4]:44} {float(values['Length s']):9.2f} "
-                f"{float(values['Pk lev dB']):8.1f} {float(values['RMS lev dB']):8.1f}"
-            )
+            if name.endswith(".ogg"):
+                v = stats(os.path.join(folder, name))
+                print(
+                    f"{feature + '/' + name[:-4]:44} {v['Length s']:9.2f} {v['Pk lev dB']:8.1f} "
+                    f"{v['RMS lev dB']:8.1f} {v['RMS Pk dB']:17.1f}"
+                )
 
 
 def main():
