@@ -50,9 +50,9 @@ def features():
 
 
 def load(feature):
-    spec = importlib.util.spec_from_file_location(f"sounds_{feature}", os.path.join(HERE, feature + ".py"))
-    module = importlib.util.module_from_spec(spec)
-    spec.loader.exec_module(module)
+    found = importlib.util.spec_from_file_location(f"sounds_{feature}", os.path.join(HERE, feature + ".py"))
+    module = importlib.util.module_from_spec(found)
+    found.loader.exec_module(module)
     return module.SOUNDS
 
 
