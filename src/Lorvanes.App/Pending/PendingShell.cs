@@ -60,6 +60,7 @@ public class Ctrl_Traduccion : Label
     protected override void Awake() { GestorTraducciones.Instance.Changed.Listen(this, Traducir); Traducir(); }
     public void Traducir()
     {
+        if (sCodigo.Length == 0) { Text = ""; return; }
         var t = GestorTraducciones.Instance.ObtTraduccion(sCodigo);
         Text = arg0 is null ? t : string.Format(CultureInfo.InvariantCulture, t, arg0);
     }
