@@ -68,7 +68,7 @@ public sealed class Audio
         StopMusic();
         var source = clip.Open();
         var voice = device.Play(source, volume * musicVolume, 1f, loop: true);
-        music = new Voice(clip, voice, volume, source);
+        music = new Voice(clip, voice, volume, source, loop: true);
         Started.Raise(clip);
     }
 
@@ -84,6 +84,19 @@ public sealed class Audio
         foreach (var e in effects)
             e.Stop();
         effects.Clear();
+        delayed.Clear();
+    }
+
+    /// <summary>Stops the effects played once and the ones waiting for their delay; looping effects go on.</summary>
+    public void StopOneShots()
+    {
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (effects[i].Loop)
+                continue;
+            effects[i].Stop();
+            effects.RemoveAt(i--);
+        }
         delayed.Clear();
     }
 
@@ -117,14 +130,16 @@ public sealed class Audio
     private SoundHandle Start(SoundClip clip, float volume, float pitch, bool loop)
     {
         var source = clip.Open();
-        var voice = new Voice(clip, device.Play(source, volume * fxVolume, pitch, loop), volume, source);
+        var voice = new Voice(clip, device.Play(source, volume * fxVolume, pitch, loop), volume, source, loop);
         effects.Add(voice);
         Started.Raise(clip);
         return new SoundHandle(voice);
     }
 
-    internal sealed class Voice(SoundClip clip, IVoice device, float volume, ISampleSource source)
+    internal sealed class Voice(SoundClip clip, IVoice device, float volume, ISampleSource source, bool loop)
     {
+        public bool Loop { get; } = loop;
+
         public SoundClip Clip { get; } = clip;
         public IVoice Device { get; } = device;
         public float Volume { get; } = volume;
