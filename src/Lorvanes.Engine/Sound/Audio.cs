@@ -40,6 +40,19 @@ public sealed class Audio
         }
     }
 
+    /// <summary>The playing music's own volume, 0 to 1, under the music mixer volume.</summary>
+    public float MusicTrackVolume
+    {
+        get => music?.Volume ?? 0;
+        set
+        {
+            if (music is null)
+                return;
+            music.Volume = Math.Clamp(value, 0, 1);
+            music.Device.Volume = music.Volume * musicVolume;
+        }
+    }
+
     public SoundClip? CurrentMusic => music?.Clip;
 
     /// <summary>Raised for every effect and music that starts, with the clip (the headless host records them).</summary>
@@ -142,7 +155,7 @@ public sealed class Audio
 
         public SoundClip Clip { get; } = clip;
         public IVoice Device { get; } = device;
-        public float Volume { get; } = volume;
+        public float Volume { get; set; } = volume;
 
         public void Stop()
         {
