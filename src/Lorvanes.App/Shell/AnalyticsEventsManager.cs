@@ -62,14 +62,15 @@ public sealed class AnalyticsEventsManager : Node
         runtime.KeepForRun(this);
     }
 
-    /// <summary>The facade of the app being stepped, or none before the hub has made it.</summary>
-    public static AnalyticsEventsManager? Instance => Runtime.Current?.Find<AnalyticsEventsManager>();
+    /// <summary>The facade of the app being stepped.</summary>
+    public static AnalyticsEventsManager Instance =>
+        Runtime.Current?.Get<AnalyticsEventsManager>() ?? throw GlobalAudioLibrary.NoApp();
 
     /// <summary>True once the analytics service is ready; it stays true for the run.</summary>
     public bool iniciado { get; private set; }
 
     /// <summary>Logs an event; numbers go as numbers, everything else as text.</summary>
-    public void Event(string sNombreEvento, IReadOnlyDictionary<string, object?>? dic)
+    public void Event(string sNombreEvento, IReadOnlyDictionary<string, object>? dic)
     {
         if (iniciado)
         {
@@ -85,16 +86,17 @@ public sealed class AnalyticsEventsManager : Node
         if (dic is not null)
         {
             foreach (var (name, value) in dic)
-                copy.Add(new(name, value ?? ""));
+                // An absent value still reaches the sink as text.
+                copy.Add(new(name, (object?)value ?? ""));
         }
         attribution.LogEvent(sNombreEvento, copy);
     }
 
     /// <summary>Logs an event without parameters.</summary>
-    public void Event(string sNombreEvento) => Event(sNombreEvento, (IReadOnlyDictionary<string, object?>?)null);
+    public void Event(string sNombreEvento) => Event(sNombreEvento, (IReadOnlyDictionary<string, object>?)null);
 
     /// <summary>Logs an event with one parameter.</summary>
-    public void Event(string s1, string s2, string s3) => Event(s1, new Dictionary<string, object?> { [s2] = s3 });
+    public void Event(string s1, string s2, string s3) => Event(s1, new Dictionary<string, object> { [s2] = s3 });
 
     /// <summary>Logs an event with parameters already typed; the attribution sink gets the name alone.</summary>
     public void Event(string name, KeyValuePair<string, object>[] parameters)
@@ -109,7 +111,7 @@ public sealed class AnalyticsEventsManager : Node
     public void EventoBotonClick(string sNombrePantalla, string sNombreBoton) =>
         Event(
             "boton_pulsado",
-            new Dictionary<string, object?> { ["pantalla"] = sNombrePantalla, ["nombre_boton"] = sNombreBoton }
+            new Dictionary<string, object> { ["pantalla"] = sNombrePantalla, ["nombre_boton"] = sNombreBoton }
         );
 
     public void JoinGroup(string groupName) => Event("join_group", "group_id", groupName);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Widgets;
 
@@ -7,10 +9,10 @@ namespace Lorvanes.App.Shell;
 public class Ctrl_Traduccion : Label
 {
     private string code;
-    private string? argument;
+    private object? argument;
 
     /// <param name="arg0">When given, replaces "{0}" in the translation.</param>
-    public Ctrl_Traduccion(string sCodigo, TextStyle style, string? arg0 = null)
+    public Ctrl_Traduccion(string sCodigo, TextStyle style, object? arg0 = null)
         : base("", style)
     {
         code = sCodigo;
@@ -29,7 +31,8 @@ public class Ctrl_Traduccion : Label
         }
     }
 
-    public string? arg0
+    /// <summary>What replaces "{0}" in the translation; numbers in the invariant culture.</summary>
+    public object? arg0
     {
         get => argument;
         set
@@ -43,23 +46,31 @@ public class Ctrl_Traduccion : Label
     /// <summary>Shows the translation of <see cref="sCodigo"/> in the current language, with <see cref="arg0"/> in it.</summary>
     public void Traducir()
     {
-        if (GestorTraducciones.Instance is not { } table)
+        // A label made before its text is known waits blank for its id.
+        if (code.Length == 0)
+        {
+            Text = "";
+            return;
+        }
+        if (Runtime.Current?.Find<GestorTraducciones>() is not { } table)
             return;
         var text = table.ObtTraduccion(code);
         // A plain replacement: a stray brace in a translation must not break the label.
-        Text = argument is null ? text : text.Replace("{0}", argument, StringComparison.Ordinal);
+        Text = argument is null
+            ? text
+            : text.Replace("{0}", Convert.ToString(argument, CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     protected override void Start()
     {
         base.Start();
         Traducir();
-        GestorTraducciones.Instance?.Register(this);
+        Runtime.Current?.Find<GestorTraducciones>()?.Register(this);
     }
 
     protected override void OnDestroy()
     {
-        GestorTraducciones.Instance?.Unregister(this);
+        Runtime.Current?.Find<GestorTraducciones>()?.Unregister(this);
         base.OnDestroy();
     }
 }

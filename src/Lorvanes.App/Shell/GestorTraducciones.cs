@@ -35,7 +35,11 @@ public sealed class GestorTraducciones
     private readonly Dictionary<string, Dictionary<string, string>> texts_ = new(StringComparer.Ordinal);
     private readonly List<Ctrl_Traduccion> lTraducciones = [];
 
-    /// <param name="idiomaCodigo">The hub's current language code.</param>
+    /// <summary>A table in the hub's current language; English until the hub has read the stored one.</summary>
+    public GestorTraducciones(Runtime runtime)
+        : this(runtime, () => runtime.Find<GameManagerDailyLorvanes>()?.idiomaCodigo ?? FallbackLanguage) { }
+
+    /// <param name="idiomaCodigo">The current language code.</param>
     public GestorTraducciones(Runtime runtime, Func<string> idiomaCodigo)
         : this(runtime, idiomaCodigo, runtime.Assets.Text(TableFile)) { }
 
@@ -48,8 +52,9 @@ public sealed class GestorTraducciones
             Texts(csv);
     }
 
-    /// <summary>The table of the app being stepped, or none before the hub has made it.</summary>
-    public static GestorTraducciones? Instance => Runtime.Current?.Find<GestorTraducciones>();
+    /// <summary>The table of the app being stepped.</summary>
+    public static GestorTraducciones Instance =>
+        Runtime.Current?.Get<GestorTraducciones>() ?? throw GlobalAudioLibrary.NoApp();
 
     /// <summary>The language codes the table holds, in column order.</summary>
     public IReadOnlyCollection<string> Languages => texts_.Keys;
@@ -68,6 +73,9 @@ public sealed class GestorTraducciones
 
     /// <summary>The language code of this device, for a first start.</summary>
     public static string ObtIdiomaSistema() => ObtIdiomaSistema(Runtime.Current?.Host.Platform.DeviceLanguage ?? "");
+
+    /// <summary>The language code of the device <paramref name="runtime"/> runs on.</summary>
+    public static string ObtIdiomaSistema(Runtime runtime) => ObtIdiomaSistema(runtime.Host.Platform.DeviceLanguage);
 
     /// <summary>
     /// The code for a device language given as a code ("eu", "pt-BR") or by name ("Basque"); any language the app

@@ -64,8 +64,8 @@ public sealed class GlobalAudioLibrary
         this.load = load;
     }
 
-    /// <summary>The table of the app being stepped, or none before the hub has made it.</summary>
-    public static GlobalAudioLibrary? Instance => Runtime.Current?.Find<GlobalAudioLibrary>();
+    /// <summary>The table of the app being stepped.</summary>
+    public static GlobalAudioLibrary Instance => Runtime.Current?.Get<GlobalAudioLibrary>() ?? throw NoApp();
 
     public IReadOnlyList<Sound> m_Sounds { get; }
 
@@ -81,6 +81,8 @@ public sealed class GlobalAudioLibrary
 
     /// <summary>Plays the button click; bound to buttons all over the app.</summary>
     public void OnButtonClickSFX() => QuilloryAudioManager.GetInstance()?.PlaySFX(GetAudioClip("buttonClick"), true);
+
+    internal static InvalidOperationException NoApp() => new("No app is being stepped on this thread.");
 
     internal static float VolumeOf(IEnumerable<Sound> sounds, string clipName) =>
         sounds.FirstOrDefault(s => s.m_Clip == clipName)?.m_Volume ?? DefaultVolume;

@@ -10,8 +10,8 @@ namespace Lorvanes.App.Shell;
 /// and pitched effects, under the player's music and sound settings.
 /// </summary>
 /// <remarks>
-/// Made by the hub after the store, its settings and the app-wide sound table, and before the first scene loads:
-/// the hub asks it to choose the music on every scene load.
+/// Made at boot after the plain preferences and the app-wide sound table, and before the hub wakes: the hub applies
+/// its settings through it and asks it to choose the music on every scene load. Its setting getters read the hub.
 /// </remarks>
 public sealed class QuilloryAudioManager
 {
@@ -32,6 +32,7 @@ public sealed class QuilloryAudioManager
     private readonly Node holder;
 
     private SoundClip? musicClip;
+    private float musicVolume = 1f;
     private float sfxVolume = 1f;
     private float loopVolume = 1f;
     private float pitchVolume = 1f;
@@ -57,6 +58,7 @@ public sealed class QuilloryAudioManager
         this.isSoundsOn = isSoundsOn;
         holder = new Node { Name = nameof(QuilloryAudioManager) + " (Singleton)" };
         runtime.KeepForRun(holder);
+        LoadAudioSettings();
     }
 
     /// <summary>The player of the app being stepped; none, with a warning, once the app is closing.</summary>
@@ -75,7 +77,8 @@ public sealed class QuilloryAudioManager
     /// <summary>The volume of the effects channel, set anew before each effect.</summary>
     public float SFXVolume => sfxVolume;
 
-    public float MusicVolume => audio.MusicVolume;
+    /// <summary>The volume of the music channel, under the music mixer volume.</summary>
+    public float MusicVolume => musicVolume;
 
     /// <summary>The clip on the music channel, playing or not.</summary>
     public SoundClip? MusicClip => musicClip;
@@ -83,7 +86,7 @@ public sealed class QuilloryAudioManager
     public bool IsLooping => loop is { Playing: true };
 
     /// <summary>Plays an effect once, at its table's volume, over any effect still sounding.</summary>
-    public void PlaySFX(SoundClip? clip, bool globalLibrary)
+    public void PlaySFX(SoundClip? clip, bool globalLibrary = true)
     {
         if (clip is null || !isSoundsOn())
             return;
@@ -182,7 +185,8 @@ public sealed class QuilloryAudioManager
 
     public void SetMusicVolume(float volume)
     {
-        audio.MusicVolume = volume;
+        musicVolume = volume;
+        audio.MusicTrackVolume = volume;
         preferences.SetFloat(MusicVolumeKey, volume);
     }
 
@@ -194,14 +198,14 @@ public sealed class QuilloryAudioManager
         // The clip is taken even with music off, so that switching music on plays what was chosen.
         musicClip = clip;
         if (isMusicOn())
-            audio.PlayMusic(clip);
+            audio.PlayMusic(clip, musicVolume);
     }
 
     /// <summary>Plays the clip on the music channel, whatever the setting; the hub calls it when music is switched on.</summary>
     public void PlayActualMusic()
     {
         if (musicClip is not null)
-            audio.PlayMusic(musicClip);
+            audio.PlayMusic(musicClip, musicVolume);
     }
 
     /// <summary>The asset name of the clip on the music channel, or the empty text.</summary>
@@ -210,7 +214,8 @@ public sealed class QuilloryAudioManager
     /// <summary>Reads both volumes from the plain preferences.</summary>
     public void LoadAudioSettings()
     {
-        audio.MusicVolume = preferences.GetFloat(MusicVolumeKey, DefaultVolume);
+        musicVolume = preferences.GetFloat(MusicVolumeKey, DefaultVolume);
+        audio.MusicTrackVolume = musicVolume;
         sfxVolume = preferences.GetFloat(SfxVolumeKey, DefaultVolume);
         if (preferences.HasKey(SfxVolumeKey))
             loopVolume = sfxVolume;
@@ -220,10 +225,9 @@ public sealed class QuilloryAudioManager
     /// The music of a freshly loaded scene: home scenes keep the home music going, normal games are silent, and a
     /// daily challenge starts the daily music from its beginning.
     /// </summary>
-    /// <param name="dailyChallenge">The hub's game mode is the daily challenge.</param>
-    public void ChooseMusic(string sceneName, bool dailyChallenge)
+    public void ChooseMusic(string sceneName, GameManagerDailyLorvanes.eGameMode mode)
     {
-        var library = GlobalAudioLibrary.Instance ?? runtime.Find<GlobalAudioLibrary>();
+        var library = runtime.Find<GlobalAudioLibrary>();
         if (Array.IndexOf(HomeScenes, sceneName) >= 0)
         {
             if (library is null)
@@ -234,7 +238,7 @@ public sealed class QuilloryAudioManager
             StartMusic(library, home);
             return;
         }
-        if (!dailyChallenge)
+        if (mode == GameManagerDailyLorvanes.eGameMode.normal)
         {
             StopMusic();
             musicClip = null;
@@ -259,7 +263,7 @@ public sealed class QuilloryAudioManager
 
     private float? TableVolume(SoundClip clip, bool globalLibrary)
     {
-        if (globalLibrary && GlobalAudioLibrary.Instance is { } global)
+        if (globalLibrary && runtime.Find<GlobalAudioLibrary>() is { } global)
             return global.GetSFXVolume(clip.Name);
         if (QuilloryAudioLibrary.GetInstance() is { } scene)
             return scene.GetSFXVolume(clip.Name);

@@ -6,8 +6,8 @@ namespace Lorvanes.App.Shell;
 /// <remarks>Made by the hub once its settings are read; a desktop passes no device, so every pulse does nothing.</remarks>
 public sealed class Vibrations(Func<bool> isVibrationOn, IHaptics? device = null)
 {
-    /// <summary>The feedback of the app being stepped, or none before the hub has made it.</summary>
-    public static Vibrations? Instance => Runtime.Current?.Find<Vibrations>();
+    /// <summary>The feedback of the app being stepped.</summary>
+    public static Vibrations Instance => Runtime.Current?.Get<Vibrations>() ?? throw GlobalAudioLibrary.NoApp();
 
     public void VibracionLeve() => Pulse(IHaptics.Strength.Light);
 

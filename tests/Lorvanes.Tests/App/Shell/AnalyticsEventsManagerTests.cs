@@ -71,14 +71,14 @@ public sealed class AnalyticsEventsManagerTests : IDisposable
         var facade = Ready();
         facade.Event(
             "game_end",
-            new Dictionary<string, object?>
+            new Dictionary<string, object>
             {
                 ["stars"] = "25",
                 ["level"] = 7,
                 ["ratio"] = 1.5f,
                 ["game"] = "g2048",
                 ["success"] = "True",
-                ["streak_days"] = null,
+                ["streak_days"] = null!,
                 ["odd"] = "Infinity",
             }
         );

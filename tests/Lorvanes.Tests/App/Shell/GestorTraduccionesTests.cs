@@ -104,8 +104,23 @@ public sealed class GestorTraduccionesTests
         Assert.Equal("Kaixo", plain.Text);
         Assert.Equal("Kaixo, Ane!", formatted.Text);
 
-        formatted.arg0 = "Jon";
-        Assert.Equal("Kaixo, Jon!", formatted.Text);
+        formatted.arg0 = 25;
+        Assert.Equal("Kaixo, 25!", formatted.Text);
+    }
+
+    [Fact]
+    public void A_label_without_an_id_stays_blank_until_it_gets_one()
+    {
+        using var app = new ShellApp();
+        app.Runtime.Set(Make(app));
+        var label = new Ctrl_Traduccion("", Style);
+        app.Scene.Add(label);
+        app.Step();
+        Assert.Equal("", label.Text);
+
+        label.sCodigo = "hello";
+        Assert.Equal("Hello", label.Text);
+        Assert.Empty(app.Runtime.Failures);
     }
 
     [Fact]

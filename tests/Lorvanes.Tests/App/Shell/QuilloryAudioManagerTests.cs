@@ -37,18 +37,18 @@ public sealed class QuilloryAudioManagerTests : IDisposable
     [Fact]
     public void Home_music_goes_on_across_home_scenes_stops_in_a_normal_game_and_restarts_for_each_daily_game()
     {
-        audio.ChooseMusic("Games", dailyChallenge: false);
-        audio.ChooseMusic("Ranking", dailyChallenge: false);
+        audio.ChooseMusic("Games", GameManagerDailyLorvanes.eGameMode.normal);
+        audio.ChooseMusic("Ranking", GameManagerDailyLorvanes.eGameMode.normal);
         Assert.Single(Played);
         Assert.Equal("global/HomeMusic", audio.GetMusicName());
         Assert.Equal(0.4f, audio.MusicVolume);
 
-        audio.ChooseMusic("g2048", dailyChallenge: false);
+        audio.ChooseMusic("g2048", GameManagerDailyLorvanes.eGameMode.normal);
         Assert.False(app.Runtime.Audio.MusicPlaying);
         Assert.Equal("", audio.GetMusicName());
 
-        audio.ChooseMusic("g2048", dailyChallenge: true);
-        audio.ChooseMusic("g2048", dailyChallenge: true);
+        audio.ChooseMusic("g2048", GameManagerDailyLorvanes.eGameMode.daily_challenge);
+        audio.ChooseMusic("g2048", GameManagerDailyLorvanes.eGameMode.daily_challenge);
         Assert.Equal(3, Played.Count);
         Assert.Equal("global/DailyMusic", app.Runtime.Audio.CurrentMusic?.Name);
         Assert.Equal(0.3f, preferences.GetFloat(QuilloryAudioManager.MusicVolumeKey));
@@ -58,7 +58,7 @@ public sealed class QuilloryAudioManagerTests : IDisposable
     public void With_music_off_a_scene_still_chooses_its_clip_so_switching_music_on_plays_it()
     {
         musicOn = false;
-        audio.ChooseMusic("Daily", dailyChallenge: false);
+        audio.ChooseMusic("Daily", GameManagerDailyLorvanes.eGameMode.normal);
         Assert.Empty(Played);
         Assert.Equal(0.4f, audio.MusicVolume);
 

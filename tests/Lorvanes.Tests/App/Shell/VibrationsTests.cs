@@ -26,7 +26,6 @@ public sealed class VibrationsTests
     public void The_instance_is_the_one_kept_for_the_run()
     {
         using var app = new ShellApp();
-        Assert.Null(Vibrations.Instance);
         var vibrations = new Vibrations(() => true);
         app.Runtime.Set(vibrations);
 
