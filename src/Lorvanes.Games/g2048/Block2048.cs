@@ -33,8 +33,8 @@ public sealed class Block2048 : Node
         m_Text = new Label("", Styles.Title) { Scale = new Vector2(LabelScale), Size = new Vector2(Side * 88, Side * 70), Wrap = false, Position = new Vector2(0, 0.03f) };
         Add(m_Text);
         Initialize(BlockType.Of(value));
-        QuilloryEventSystem.GetInstance().Subscribe("Hammer", EnableCollider);
-        QuilloryEventSystem.GetInstance().Subscribe("HammerEnd", DisableCollider);
+        QuilloryEventSystem.GetInstance()?.Subscribe("Hammer", EnableCollider);
+        QuilloryEventSystem.GetInstance()?.Subscribe("HammerEnd", DisableCollider);
     }
 
     public int m_Value { get; private set; }
@@ -63,8 +63,8 @@ public sealed class Block2048 : Node
 
     public void UnsubscribeEvents()
     {
-        QuilloryEventSystem.GetInstance().UnSubscribe("Hammer", EnableCollider);
-        QuilloryEventSystem.GetInstance().UnSubscribe("HammerEnd", DisableCollider);
+        QuilloryEventSystem.GetInstance()?.UnSubscribe("Hammer", EnableCollider);
+        QuilloryEventSystem.GetInstance()?.UnSubscribe("HammerEnd", DisableCollider);
     }
 
     protected override void OnDestroy() => UnsubscribeEvents();

@@ -460,10 +460,10 @@ public sealed class GameManager2048 : Game
 
     // ---- sound and look ------------------------------------------------------------------------------------------
 
-    public void PlaySound(string name) => QuilloryAudioManager.GetInstance().PlaySFX(App.Assets.Sound("g2048/" + name));
+    public void PlaySound(string name) => QuilloryAudioManager.GetInstance()?.PlaySFX(App.Assets.Sound("g2048/" + name));
 
     private static void PlayGlobal(string name) =>
-        QuilloryAudioManager.GetInstance().PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name));
+        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name));
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {

@@ -37,7 +37,7 @@ public sealed class LevelUpBanner : Node
         numberText.Style = numberText.Style.WithSize(value >= 1000 ? 32 : 44);
         goodJobText.sCodigo = "good_job_" + App.Random.Range(1, 11).ToString(CultureInfo.InvariantCulture);
         goodJobText.Traducir();
-        QuilloryAudioManager.GetInstance().PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
+        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
         _ = Play(++ticket);
     }
 

@@ -75,14 +75,14 @@ public sealed class PlayerController2048 : Node
         m_HammerAnimation.Arm();
         m_GameManager.PlaySound("RewardedActiveSFX");
         m_Hammer = true;
-        QuilloryEventSystem.GetInstance().TriggerEvent("Hammer");
+        QuilloryEventSystem.GetInstance()?.TriggerEvent("Hammer");
     }
 
     public async Routine HammerEnd()
     {
         m_HammerAnimation.Disarm();
         m_Hammer = false;
-        QuilloryEventSystem.GetInstance().TriggerEvent("HammerEnd");
+        QuilloryEventSystem.GetInstance()?.TriggerEvent("HammerEnd");
         await Ms(2000);
         if (!m_Hammer)
             m_HammerAnimation.Hide();
