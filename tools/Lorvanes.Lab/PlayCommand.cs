@@ -60,6 +60,7 @@ public static class PlayCommand
         var before = app.Hub.GetStars();
         Autoplay.For(app).UntilEndScreen();
         app.RunUntil(() => app.Game!.cEnd.DialShown, 10);
+        app.Run(0.6f);
         app.Click(app.Game!.cEnd.KeepButton);
         app.RunUntil(() => app.Game!.cEnd.ButtonsShown, 20);
         return $"end screen, {app.Hub.GetStars() - before} stars booked, {app.Runtime.Time.GameNow:0}s";

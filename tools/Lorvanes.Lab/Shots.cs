@@ -42,6 +42,7 @@ public static class Shots
                 app.OpenGame(id);
                 Autoplay.For(app).UntilEndScreen();
                 app.RunUntil(() => app.Game!.cEnd.DialShown, 10);
+                app.Run(0.6f);
                 app.Click(app.Game!.cEnd.MultiplyButton);
                 app.Run(4.5f);
             });

@@ -18,7 +18,7 @@ public static class ExpCalculator
 
 public sealed class Stats
 {
-    public static Stats Instance => Runtime.Current!.Get<Stats>();
+    public static Stats Instance => Runtime.Current!.Find<Stats>() ?? new Stats();
     public void PlayedThisGame(Game.eGame g) { }
     public void ObtainedXpInGame(Game.eGame g, int stars) { }
     public void CompletedChallenge(Game.eGame g) { }

@@ -13,6 +13,9 @@ public sealed class Autoplayer2048(TestApp app) : Autoplayer(app)
     protected override bool Ready =>
         base.Ready && Manager.GetGameState() is GameManager2048.GameState.WaitingInput or GameManager2048.GameState.HammingBlock;
 
+    protected override string Describe() =>
+        base.Describe() + $", state {Manager.GetGameState()}, hammer {Manager.Controller.m_Hammer}, tiles {Manager.GetBlocksAlive()}";
+
     protected override bool Move()
     {
         if (Manager.Controller.m_Hammer)
