@@ -14,7 +14,8 @@ internal sealed unsafe class GameLoop(
     GameWindow window,
     SdlPlatform platform,
     Runtime runtime,
-    SingleInstance? instance
+    SingleInstance? instance,
+    Action<string> note
 )
 {
     /// <summary>Steps per second while minimised: timers and music go on, nothing is drawn.</summary>
@@ -27,14 +28,13 @@ internal sealed unsafe class GameLoop(
     private bool exposed = true;
     private bool buttonHeld;
 
-    /// <summary>Nanoseconds from the start of the process until the first frame was shown.</summary>
-    public ulong FirstFrameNs { get; private set; }
-
     /// <summary>Asks the loop to end, from any thread (a signal handler).</summary>
     public void Signal() => quitSignalled = true;
 
-    public void Run(int fallbackRate)
+    /// <param name="started">Runs from the start of the process; the time to the first frame is noted.</param>
+    public void Run(int fallbackRate, Func<TimeSpan> started)
     {
+        var firstFrame = true;
         var (pw, ph) = window.PixelSize;
         runtime.Resize(pw, ph);
         var next = SDL_GetTicksNS();
@@ -58,8 +58,16 @@ internal sealed unsafe class GameLoop(
             {
                 exposed = false;
                 window.Present(runtime.Draw);
-                if (FirstFrameNs == 0)
-                    FirstFrameNs = SDL_GetTicksNS();
+                if (firstFrame)
+                {
+                    firstFrame = false;
+                    note(
+                        string.Create(
+                            System.Globalization.CultureInfo.InvariantCulture,
+                            $"first frame after {started().TotalMilliseconds:0} ms"
+                        )
+                    );
+                }
             }
 
             var rate =

@@ -45,7 +45,9 @@ public static unsafe class Program
 
     private static int Run(string? link, string? dataDirOption)
     {
-        var started = Stopwatch.StartNew();
+        // Counted from the start of the process, so that the runtime's own start-up is included.
+        var processStart = Process.GetCurrentProcess().StartTime;
+        TimeSpan started() => TimeProvider.System.GetLocalNow().DateTime - processStart;
         string dataDir;
         AppSettings settings;
         try
@@ -100,7 +102,7 @@ public static unsafe class Program
         AppSettings settings,
         LogFile log,
         SingleInstance? instance,
-        Stopwatch started
+        Func<TimeSpan> started
     )
     {
         // Wayland cannot be reached without a runtime folder, and trying prints noise of its own; X11 then gives
@@ -136,7 +138,7 @@ public static unsafe class Program
             using var platform = new SdlPlatform(window.Handle, RefreshRate(SDL_GetDisplayForWindow(window.Handle)));
             var host = new DesktopHost(sound, platform, new EngineLog(log));
             using var runtime = new Runtime(host);
-            var loop = new GameLoop(window, platform, runtime, instance);
+            var loop = new GameLoop(window, platform, runtime, instance, log.Info);
 
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
@@ -145,10 +147,10 @@ public static unsafe class Program
             log.Info(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"window {window.PixelSize.W}x{window.PixelSize.H}, {(window.Accelerated ? "OpenGL" : "software")} drawing, {platform.RefreshRate:0.#} Hz, sound {(sound.Available ? "on" : "off")}, ready after {started.ElapsedMilliseconds} ms"
+                    $"window {window.PixelSize.W}x{window.PixelSize.H}, {(window.Accelerated ? "OpenGL" : "software")} drawing, {platform.RefreshRate:0.#} Hz, sound {(sound.Available ? "on" : "off")}, ready after {started().TotalMilliseconds:0} ms"
                 )
             );
-            loop.Run(settings.FallbackFrameRate);
+            loop.Run(settings.FallbackFrameRate, started);
             log.Info("quit");
             return ExitOk;
 
