@@ -39,6 +39,12 @@ public static unsafe class Program
             link,
             dataDir,
         };
+        // A mistyped option would otherwise be taken for the link.
+        link.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } value && value.StartsWith('-'))
+                result.AddError($"Unknown option {value}.");
+        });
         root.SetAction(parsed => Run(parsed.GetValue(link), parsed.GetValue(dataDir)));
         return root.Parse(args).Invoke();
     }
