@@ -102,7 +102,6 @@ internal sealed unsafe class GameWindow : IDisposable
     private static GameWindow Finish(GameWindow window, float scale)
     {
         SDL_SetWindowMinimumSize(window.Handle, (int)(MinWidth * scale), (int)(MinHeight * scale));
-        SDL_ShowWindow(window.Handle);
         return window;
     }
 
@@ -121,6 +120,9 @@ internal sealed unsafe class GameWindow : IDisposable
         }
         return ((int)w, (int)h);
     }
+
+    /// <summary>Shows the window once its icon and size are set, so that it appears complete.</summary>
+    public void Show() => SDL_ShowWindow(Handle);
 
     /// <summary>Pixels of the drawing surface, which exceed the window's size on a dense display.</summary>
     public (int W, int H) PixelSize
@@ -149,17 +151,18 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public bool Minimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
-    public void SetIcon(string pngFile)
+    /// <summary>Shows the picture as the window's icon; returns why not when it cannot.</summary>
+    public string? SetIcon(string pngFile)
     {
         if (!File.Exists(pngFile))
-            return;
-        using var decoded = SKBitmap.Decode(pngFile);
-        if (decoded is null)
-            return;
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var rgba = new SKBitmap(info);
-        if (!decoded.CopyTo(rgba, SKColorType.Rgba8888))
-            return;
+            return "no icon at " + pngFile;
+        using var codec = SKCodec.Create(pngFile);
+        if (codec is null)
+            return "unreadable icon " + pngFile;
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var rgba = SKBitmap.Decode(codec, info);
+        if (rgba is null)
+            return "undecodable icon " + pngFile;
         // ABGR8888 names the packed word; in memory on a little-endian machine it is R, G, B, A.
         var icon = SDL_CreateSurfaceFrom(
             rgba.Width,
@@ -169,9 +172,10 @@ internal sealed unsafe class GameWindow : IDisposable
             rgba.RowBytes
         );
         if (icon is null)
-            return;
-        SDL_SetWindowIcon(Handle, icon);
+            return "icon: " + SDL_GetError();
+        var shown = SDL_SetWindowIcon(Handle, icon);
         SDL_DestroySurface(icon);
+        return shown ? null : "icon: " + SDL_GetError();
     }
 
     /// <summary>Drops the surfaces so that the next frame makes them at the new size.</summary>

@@ -139,7 +139,9 @@ public static unsafe class Program
             }
             if (windowNote is not null)
                 log.Warn(windowNote);
-            window.SetIcon(Path.Combine(AppContext.BaseDirectory, "content", "shell", "icon.png"));
+            if (window.SetIcon(Path.Combine(AppContext.BaseDirectory, "content", "icon.png")) is { } iconProblem)
+                log.Warn(iconProblem);
+            window.Show();
 
             using var platform = new SdlPlatform(window.Handle, RefreshRate(SDL_GetDisplayForWindow(window.Handle)));
             var host = new DesktopHost(sound, platform, new EngineLog(log));
