@@ -35,8 +35,8 @@ public sealed unsafe class SdlSoundDevice : ISoundDevice, IDisposable
             problem = "no sound: " + SDL_GetError();
             return new SdlSoundDevice(0);
         }
-        var spec = Spec();
-        var id = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec);
+        var format = StreamFormat();
+        var id = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format);
         if (id == 0)
             problem = "no sound device: " + SDL_GetError();
         return new SdlSoundDevice(id);
@@ -49,8 +49,8 @@ public sealed unsafe class SdlSoundDevice : ISoundDevice, IDisposable
         var voice = new Voice(source, loop);
         if (Available)
         {
-            var spec = Spec();
-            voice.Stream = SDL_CreateAudioStream(&spec, &spec);
+            var format = StreamFormat();
+            voice.Stream = SDL_CreateAudioStream(&format, &format);
             if (voice.Stream is null || !SDL_BindAudioStream(device, voice.Stream))
             {
                 if (voice.Stream is not null)
@@ -133,7 +133,7 @@ public sealed unsafe class SdlSoundDevice : ISoundDevice, IDisposable
         }
     }
 
-    private static SDL_AudioSpec Spec() =>
+    private static SDL_AudioSpec StreamFormat() =>
         new()
         {
             format = SDL_AudioFormat.SDL_AUDIO_F32LE,
