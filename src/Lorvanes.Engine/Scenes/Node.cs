@@ -19,6 +19,7 @@ public class Node : IEnumerable<Node>
     private bool activeSelf = true;
     private bool enabled = true;
     private int sortOrder;
+    private bool? stepsItself;
 
     public Node? Parent { get; private set; }
 
@@ -468,7 +469,12 @@ public class Node : IEnumerable<Node>
                 SafeCall(Start);
             }
             if (!IsGone && activeSelf && enabled)
+            {
+                stepsItself ??= App.StepsItself(GetType());
+                if (stepsItself == true)
+                    App.RequestDraw();
                 SafeUpdate(dt);
+            }
         }
         for (var i = 0; i < children.Count; i++)
             children[i].StepTree(dt);
