@@ -384,6 +384,8 @@ public class Node : IEnumerable<Node>
         {
             if (n.IsGone)
                 continue;
+            if (n.IsAwake && rt.IsLoadingScene)
+                continue;
             if (!n.IsAwake)
             {
                 n.IsAwake = true;
@@ -396,6 +398,19 @@ public class Node : IEnumerable<Node>
                     if (e.AutoPlay)
                         e.Play(backwards: false);
         }
+    }
+
+    /// <summary>Whether an active node of the subtree has not woken yet.</summary>
+    internal static bool HasSleeper(Node root)
+    {
+        if (!root.activeSelf || root.IsGone)
+            return false;
+        if (!root.IsAwake)
+            return true;
+        foreach (var c in root.children)
+            if (HasSleeper(c))
+                return true;
+        return false;
     }
 
     internal void CollectActive(List<Node> into)

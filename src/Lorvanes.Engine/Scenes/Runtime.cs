@@ -19,6 +19,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The interface is laid out in these units.</summary>
     public static readonly Vector2 StageSize = new(540, 960);
 
+    /// <summary>A load wakes nodes added by other wakes up to this depth.</summary>
+    private const int MaxWakePasses = 16;
+
     [ThreadStatic]
     private static Runtime? current;
 
@@ -289,7 +292,9 @@ public sealed class Runtime : IDisposable
         IsLoadingScene = true;
         try
         {
-            Node.WakeTree(scene, this);
+            // Nodes that a wake adds are woken too, before the scene-loaded notice.
+            for (var pass = 0; pass < MaxWakePasses && Node.HasSleeper(scene); pass++)
+                Node.WakeTree(scene, this);
         }
         finally
         {
