@@ -20,6 +20,7 @@ internal sealed class AreaSystem
     private readonly List<(Area Area, Node Other)> exited = [];
     private readonly HashSet<(Node, Node)> seen = [];
     private readonly HashSet<(Node, Node)> now = [];
+    private readonly List<Node> staying = [];
 
     private AreaSystem(Runtime runtime)
     {
@@ -50,7 +51,7 @@ internal sealed class AreaSystem
             if (a.Live)
                 live.Add(Prepare(a, null));
         var areaCount = live.Count;
-        if (areaCount == 0 && !areas.Any(a => a.InsideSet.Count > 0))
+        if (areaCount == 0 && !AnyInside())
             return;
         foreach (var w in worlds)
         {
@@ -123,12 +124,30 @@ internal sealed class AreaSystem
                 body.AreaEntered.Raise(area);
         }
         foreach (var area in areas)
-            if (area.Live)
-                foreach (var other in area.InsideSet.ToArray())
-                    if (!entered.Contains((area, other)))
-                        area.Stayed.Raise(other);
-        foreach (var gone in movers.Keys.Where(n => n.IsGone).ToList())
+        {
+            if (!area.Live || area.InsideSet.Count == 0)
+                continue;
+            staying.Clear();
+            staying.AddRange(area.InsideSet);
+            foreach (var other in staying)
+                if (!entered.Contains((area, other)))
+                    area.Stayed.Raise(other);
+        }
+        staying.Clear();
+        foreach (var (node, _) in movers)
+            if (node.IsGone)
+                staying.Add(node);
+        foreach (var gone in staying)
             movers.Remove(gone);
+        staying.Clear();
+    }
+
+    private bool AnyInside()
+    {
+        foreach (var a in areas)
+            if (a.InsideSet.Count > 0)
+                return true;
+        return false;
     }
 
     private Mover Prepare(Area? area, RigidBody? body)
@@ -139,7 +158,6 @@ internal sealed class AreaSystem
             m = new Mover(node);
             movers[node] = m;
         }
-        m.Pieces.Clear();
         if (area is not null)
         {
             area.StagePieces(m.Pieces);

@@ -38,8 +38,21 @@ public abstract record BodyShape
     /// <summary>The half-size of the shape's narrowest part: how far it may move before a sweep samples again.</summary>
     internal abstract float Thickness { get; }
 
-    /// <summary>Adds the convex pieces of the shape under <paramref name="transform"/> (local to a common space).</summary>
-    internal abstract void Pieces(Matrix3x2 transform, List<ConvexPiece> into);
+    /// <summary>Writes the convex pieces of the shape under <paramref name="transform"/> (local to a common space)
+    /// from <paramref name="index"/> on, reusing the pieces already there so that a frame allocates nothing.</summary>
+    internal abstract void Pieces(Matrix3x2 transform, List<ConvexPiece> into, ref int index);
+
+    private static void Put(List<ConvexPiece> into, ref int index, ConvexPiece piece)
+    {
+        if (index < into.Count)
+            into[index] = piece;
+        else
+            into.Add(piece);
+        index++;
+    }
+
+    private static Vector2[] Reuse(List<ConvexPiece> into, int index, int length) =>
+        index < into.Count && into[index].Points.Length == length ? into[index].Points : new Vector2[length];
 
     internal static float ScaleOf(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
 
@@ -47,15 +60,23 @@ public abstract record BodyShape
     {
         internal override float Thickness => Radius;
 
-        internal override void Pieces(Matrix3x2 transform, List<ConvexPiece> into) =>
-            into.Add(ConvexPiece.Round(Vector2.Transform(Center, transform), Radius * ScaleOf(transform)));
+        internal override void Pieces(Matrix3x2 transform, List<ConvexPiece> into, ref int index)
+        {
+            var points = Reuse(into, index, 1);
+            points[0] = Vector2.Transform(Center, transform);
+            Put(into, ref index, ConvexPiece.Round(points, Radius * ScaleOf(transform)));
+        }
     }
 
     internal sealed record BoxShape(Vector2 Size, Vector2 Center, float Angle) : BodyShape
     {
+        private Vector2[]? corners;
+
         internal override float Thickness => Math.Min(Size.X, Size.Y) / 2;
 
-        internal Vector2[] Corners()
+        internal Vector2[] Corners() => corners ??= MakeCorners();
+
+        private Vector2[] MakeCorners()
         {
             var h = Size / 2;
             var turn = Matrix3x2.CreateRotation(Angle * MathF.PI / 180f) * Matrix3x2.CreateTranslation(Center);
@@ -68,8 +89,8 @@ public abstract record BodyShape
             ];
         }
 
-        internal override void Pieces(Matrix3x2 transform, List<ConvexPiece> into) =>
-            into.Add(ConvexPiece.Polygon(Corners(), transform));
+        internal override void Pieces(Matrix3x2 transform, List<ConvexPiece> into, ref int index) =>
+            Put(into, ref index, ConvexPiece.Polygon(Corners(), transform, Reuse(into, index, 4)));
     }
 
     internal sealed record PolygonShape(Vector2[] Corners) : BodyShape
@@ -84,8 +105,8 @@ public abstract record BodyShape
             }
         }
 
-        internal override void Pieces(Matrix3x2 transform, List<ConvexPiece> into) =>
-            into.Add(ConvexPiece.Polygon(Corners, transform));
+        internal override void Pieces(Matrix3x2 transform, List<ConvexPiece> into, ref int index) =>
+            Put(into, ref index, ConvexPiece.Polygon(Corners, transform, Reuse(into, index, Corners.Length)));
     }
 
     internal sealed record ChainShape(Vector2[] Points, bool Loop) : BodyShape
@@ -93,11 +114,16 @@ public abstract record BodyShape
         // A segment has no width of its own; the other side of a sweep sets the sampling.
         internal override float Thickness => 0;
 
-        internal override void Pieces(Matrix3x2 transform, List<ConvexPiece> into)
+        internal override void Pieces(Matrix3x2 transform, List<ConvexPiece> into, ref int index)
         {
             var count = Loop ? Points.Length : Points.Length - 1;
             for (var i = 0; i < count; i++)
-                into.Add(ConvexPiece.Polygon([Points[i], Points[(i + 1) % Points.Length]], transform));
+            {
+                var ends = Reuse(into, index, 2);
+                ends[0] = Vector2.Transform(Points[i], transform);
+                ends[1] = Vector2.Transform(Points[(i + 1) % Points.Length], transform);
+                Put(into, ref index, ConvexPiece.Segment(ends));
+            }
         }
     }
 }

@@ -21,11 +21,14 @@ internal readonly struct ConvexPiece
 
     public bool IsRound => Radius > 0;
 
-    public static ConvexPiece Round(Vector2 center, float radius) => new([center], radius);
+    /// <summary>A disc around the one point of <paramref name="center"/>.</summary>
+    public static ConvexPiece Round(Vector2[] center, float radius) => new(center, radius);
 
-    public static ConvexPiece Polygon(Vector2[] local, Matrix3x2 transform)
+    public static ConvexPiece Segment(Vector2[] ends) => new(ends, 0);
+
+    /// <summary>The polygon <paramref name="local"/> under a transform, written into <paramref name="points"/>.</summary>
+    public static ConvexPiece Polygon(Vector2[] local, Matrix3x2 transform, Vector2[] points)
     {
-        var points = new Vector2[local.Length];
         for (var i = 0; i < local.Length; i++)
             points[i] = Vector2.Transform(local[i], transform);
         return new ConvexPiece(points, 0);
