@@ -180,6 +180,9 @@ public class ScrollView : Node, IDragClaimer, IWheelTarget, IClipsInput
 
     public bool ClaimsDrag(Vector2 pressStage, Vector2 nowStage)
     {
+        // Content that fits has nothing to scroll, and the button keeps its press.
+        if (MaxOffset <= 0)
+            return false;
         var d = FromStage(nowStage) - FromStage(pressStage);
         var along = MathF.Abs(Horizontal ? d.X : d.Y);
         var across = MathF.Abs(Horizontal ? d.Y : d.X);

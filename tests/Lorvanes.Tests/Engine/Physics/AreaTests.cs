@@ -134,4 +134,33 @@ public class AreaTests
         Assert.Equal(["hoop enter ball", "hoop exit ball"], log.Lines);
         Assert.Equal([hoop], ballSaw);
     }
+
+    [Fact]
+    public void An_interface_area_sees_a_body_of_a_world_seen_through_a_camera()
+    {
+        using var app = new EngineApp();
+        var camera = app.Add(new Camera(5));
+        var world = new PhysicsWorld(new Vector2(0, -9.8f));
+        camera.Add(world);
+        var ball = new RigidBody(world, BodyKind.Dynamic, BodyShape.Circle(0.25f))
+        {
+            Name = "ball",
+            Position = new(1, 4),
+        };
+        world.Add(ball);
+        // A strip of the stage, in interface units, at the height where world y = -2.
+        var strip = app.Add(
+            new Area(BodyShape.Box(new Vector2(540, 10)))
+            {
+                Name = "strip",
+                Position = new(0, -2 * camera.UnitsPerWorld),
+            }
+        );
+        var log = new Log();
+        log.Watch(strip, "strip");
+        app.Seconds(0.5);
+        Assert.Empty(log.Lines);
+        app.Seconds(1.5);
+        Assert.Equal(["strip enter ball", "strip exit ball"], log.Lines);
+    }
 }
