@@ -15,6 +15,7 @@ public class Animator : Node
     private readonly Dictionary<string, int> ints = [];
     private readonly Dictionary<string, bool> bools = [];
     private AnimationClip? current;
+    private string? afterAnyEnd;
     private float time;
 
     /// <summary>Starts in the first clip.</summary>
@@ -75,6 +76,14 @@ public class Animator : Node
         return this;
     }
 
+    /// <summary>Where a clip that does not loop goes when it ends and names no clip of its own.</summary>
+    public Animator WhenAnyEnded(string next)
+    {
+        Clip(next);
+        afterAnyEnd = next;
+        return this;
+    }
+
     // ---- parameters ------------------------------------------------------------------------------------------------
 
     public void SetTrigger(string name) => triggers.Add(name);
@@ -118,7 +127,7 @@ public class Animator : Node
         time += dt * Speed;
         if (TryTransition())
             return;
-        if (!c.Loop && time >= c.Length && onEnd.TryGetValue(c.Name, out var next))
+        if (!c.Loop && time >= c.Length && NextAfter(c) is { } next)
         {
             // The time past the end carries into the next clip, so a chain of clips keeps its pace.
             var over = c.Length > 0 ? time - c.Length : 0;
@@ -127,6 +136,11 @@ public class Animator : Node
         }
         Show(c);
     }
+
+    private string? NextAfter(AnimationClip clip) =>
+        onEnd.TryGetValue(clip.Name, out var next) ? next
+        : afterAnyEnd is not null && afterAnyEnd != clip.Name ? afterAnyEnd
+        : null;
 
     private bool TryTransition()
     {

@@ -14,6 +14,7 @@ public sealed class Grid : Node
     private Vector2 spacing;
     private bool frozen;
     private bool arranging;
+    private readonly List<Node> shown = [];
 
     public Grid(int columns, Vector2 cellSize, Vector2 spacing = default)
     {
@@ -102,7 +103,10 @@ public sealed class Grid : Node
         arranging = true;
         try
         {
-            var shown = Children.Where(c => c.Active && !c.IsGone).ToList();
+            shown.Clear();
+            foreach (var c in Children)
+                if (c.Active && !c.IsGone)
+                    shown.Add(c);
             var count = shown.Count;
             var used = Math.Min(columns, count);
             var rows = (count + columns - 1) / columns;
@@ -115,6 +119,7 @@ public sealed class Grid : Node
         }
         finally
         {
+            shown.Clear();
             arranging = false;
         }
     }

@@ -42,6 +42,25 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.CurrentClip);
     }
 
+    [Fact]
+    public void A_clip_that_ends_goes_to_its_own_next_clip_or_else_to_the_default()
+    {
+        var (app, _, animator) = Face(
+            Still("Idle"),
+            Still("Wink", 0.2f, false),
+            Still("Love", 0.2f, false),
+            Still("Hearts")
+        );
+        using var _ = app;
+        animator.WhenAnyEnded("Idle").WhenEnded("Love", "Hearts");
+        animator.Play("Wink");
+        app.Seconds(0.3);
+        Assert.Equal("Idle", animator.CurrentClip);
+        animator.Play("Love");
+        app.Seconds(0.3);
+        Assert.Equal("Hearts", animator.CurrentClip);
+    }
+
     [Theory]
     [InlineData("float", 0.5, false)]
     [InlineData("float", 2.0, true)]
