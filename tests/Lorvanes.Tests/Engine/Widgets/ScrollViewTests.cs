@@ -107,4 +107,31 @@ public class ScrollViewTests
         app.Step();
         Assert.Equal(0, view.Offset);
     }
+
+    [Fact]
+    public void A_horizontal_view_scrolls_sideways_and_leaves_an_upward_drag_to_its_buttons()
+    {
+        using var app = new EngineApp();
+        var clicks = 0;
+        var view = app.Add(new ScrollView(new Vector2(300, 100), horizontal: true));
+        for (var i = 0; i < 6; i++)
+            view.Content.Add(
+                new Button(new Vector2(100, 100), Looks.Button, () => clicks++)
+                {
+                    Position = new Vector2(50 + 100 * i, 0),
+                }
+            );
+        app.Step();
+        Assert.Equal(300, view.MaxOffset);
+
+        app.Drag(new Vector2(100, 0), new Vector2(-50, 0), frames: 15);
+        app.Seconds(2);
+        Assert.InRange(view.Offset, 150, 300);
+        Assert.Equal(0, clicks);
+
+        var offset = view.Offset;
+        app.Drag(new Vector2(0, -20), new Vector2(3, 20));
+        Assert.Equal(offset, view.Offset);
+        Assert.Equal(1, clicks);
+    }
 }
