@@ -361,17 +361,17 @@ public class RigidBody : Node
                 case BodyShape.PolygonShape p:
                     Finish(b.CreatePolygon(Corners(p.Corners, scale), density));
                     break;
-                case BodyShape.ChainShape chain when chain.Points.Length == 2 && !chain.Loop:
-                    Finish(
-                        b.CreateEdge(
-                            PhysicsWorld.ToAether(chain.Points[0] * scale),
-                            PhysicsWorld.ToAether(chain.Points[1] * scale)
-                        )
-                    );
-                    break;
                 case BodyShape.ChainShape chain:
-                    var points = new Vertices(chain.Points.Select(p => PhysicsWorld.ToAether(p * scale)));
-                    Finish(chain.Loop ? b.CreateLoopShape(points) : b.CreateChainShape(points));
+                    // One edge per segment: the library's own chains share a scratch shape between threads, and
+                    // apps run side by side on several.
+                    var count = chain.Loop ? chain.Points.Length : chain.Points.Length - 1;
+                    for (var i = 0; i < count; i++)
+                        Finish(
+                            b.CreateEdge(
+                                PhysicsWorld.ToAether(chain.Points[i] * scale),
+                                PhysicsWorld.ToAether(chain.Points[(i + 1) % chain.Points.Length] * scale)
+                            )
+                        );
                     break;
             }
         }

@@ -181,6 +181,35 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_closed_chain_holds_bodies_and_a_polygon_rests_on_a_slope()
+    {
+        using var app = new EngineApp();
+        var world = app.Add(new PhysicsWorld(Gravity));
+        var cup = new RigidBody(
+            world,
+            BodyKind.Static,
+            BodyShape.Chain([new(-2, 2), new(-2, -2), new(0, -3), new(2, -2), new(2, 2)], loop: true)
+        );
+        world.Add(cup);
+        var ball = Ball(world, new Vector2(-1, 0), 0.3f);
+        var gem = new RigidBody(
+            world,
+            BodyKind.Dynamic,
+            BodyShape.Polygon(new(0, 0.4f), new(-0.3f, 0), new(0, -0.4f), new(0.3f, 0))
+        )
+        {
+            Position = new(1, 0),
+            Friction = 1,
+        };
+        world.Add(gem);
+        ball.Velocity = new Vector2(0, -8);
+        app.Seconds(4);
+        Assert.InRange(ball.Position.Y, -3f, -2f);
+        Assert.InRange(gem.Position.Y, -3f, -2f);
+        Assert.InRange(ball.Position.X, -2f, 2f);
+    }
+
+    [Fact]
     public void A_point_query_finds_the_body_under_it()
     {
         using var app = new EngineApp();
