@@ -557,7 +557,7 @@ public class Node : IEnumerable<Node>
     {
         if (!activeSelf || IsGone || Opacity <= 0f || Scale.X == 0f || Scale.Y == 0f)
             return;
-        canvas.Push(LocalMatrix, Opacity, Tint, Greyscale);
+        canvas.Push(DrawMatrix, Opacity, Tint, Greyscale);
         try
         {
             Draw(canvas);
@@ -598,6 +598,9 @@ public class Node : IEnumerable<Node>
         Matrix3x2.CreateScale(Scale)
         * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
         * Matrix3x2.CreateTranslation(Position);
+
+    /// <summary>The local matrix this node is drawn with; a body drawn between two physics steps differs from its pose.</summary>
+    protected virtual Matrix3x2 DrawMatrix => LocalMatrix;
 
     /// <summary>Local to stage.</summary>
     public Matrix3x2 WorldMatrix
