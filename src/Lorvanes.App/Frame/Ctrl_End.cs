@@ -156,6 +156,9 @@ public sealed class Ctrl_End : Panel
 
     public bool Booked => booked;
 
+    /// <summary>The stars booked by this screen (0 until then).</summary>
+    public int BookedStars { get; private set; }
+
     public bool ButtonsShown => goBotones.Active;
 
     public MultiplierDial Dial => multiplicador;
@@ -321,6 +324,7 @@ public sealed class Ctrl_End : Panel
         if (booked)
             return;
         booked = true;
+        BookedStars = stars;
         var hub = GameManagerDailyLorvanes.Instance;
         var g = game();
         hub.AddStars(stars);
