@@ -7,6 +7,9 @@ public static class AvatarCatalogue
 {
     private const string LevelText = "p_pack_nivel";
 
+    // Declared before the packs, which read it while the class initialises.
+    private static readonly string[] Backgrounds = ["#FFE3B3", "#CDE8FF", "#D8F5C4", "#FFD6E6"];
+
     /// <summary>Open to every player from the start.</summary>
     public static IReadOnlyList<Avatar_datos> Free { get; } =
     [
@@ -84,8 +87,6 @@ public static class AvatarCatalogue
     /// <summary>The avatars of the four packs, the prizes and the free ones, each once.</summary>
     public static IEnumerable<Avatar_datos> All =>
         Free.Concat(Packs.SelectMany(p => p.avataresDelPack)).Concat(StreakPrizes);
-
-    private static readonly string[] Backgrounds = ["#FFE3B3", "#CDE8FF", "#D8F5C4", "#FFD6E6"];
 
     private static Avatar_datos Make(int id, string icon, string background) =>
         new(id, Color.Hex(background), "profile/" + icon);
