@@ -1,3 +1,4 @@
+using Lorvanes.App.Daily;
 using Lorvanes.App.Progression;
 using A = Lorvanes.App.Progression.Achievement_datos.eAchievement;
 
@@ -54,6 +55,51 @@ public class CatalogueTests
             .Concat(StickerCatalogue.All.Select(s => s.sImg))
             .Concat(AchievementCatalogue.All.Select(a => a.sprite));
         Assert.All(used, name => Assert.Contains(name, listed));
+    }
+
+    [Theory]
+    [InlineData("progression.csv")]
+    [InlineData("daily.csv")]
+    public void Every_text_key_has_all_languages_and_keeps_its_goal_slot(string file)
+    {
+        var rows = File.ReadAllLines(Path.Combine(RepoRoot(), "content", "texts", file)).Skip(1).Select(ParseRow).ToList();
+        Assert.All(rows, row => Assert.Equal(9, row.Length));
+        Assert.All(rows, row => Assert.All(row.Skip(1), text => Assert.Equal(row[1].Contains("{0}"), text.Contains("{0}"))));
+        var keys = rows.Select(r => r[0]).ToHashSet();
+        var needed = file == "daily.csv"
+            ? DailyChallengeCatalogue.CreatePool().Select(d => d.sExplication)
+            : AchievementCatalogue.All.Select(a => a.sDescripcion)
+                .Concat(AvatarCatalogue.Packs.SelectMany(p => new[] { p.nombreTraduccion, p.nivelDesbloqueoTraduccion }))
+                .Concat(StickerCatalogue.Packs.SelectMany(p => new[] { p.nombreTraduccion, p.nivelDesbloqueoTraduccion }));
+        Assert.All(needed, key => Assert.Contains(key, keys));
+    }
+
+    /// <summary>Splits one line of the text tables; a quoted field may hold commas.</summary>
+    private static string[] ParseRow(string line)
+    {
+        var fields = new List<string>();
+        var field = new System.Text.StringBuilder();
+        var quoted = false;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (quoted && c == '"' && i + 1 < line.Length && line[i + 1] == '"')
+            {
+                field.Append('"');
+                i++;
+            }
+            else if (c == '"')
+                quoted = !quoted;
+            else if (c == ',' && !quoted)
+            {
+                fields.Add(field.ToString());
+                field.Clear();
+            }
+            else
+                field.Append(c);
+        }
+        fields.Add(field.ToString());
+        return [.. fields];
     }
 
     private static string RepoRoot()
