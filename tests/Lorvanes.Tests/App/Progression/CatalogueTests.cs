@@ -62,15 +62,29 @@ public class CatalogueTests
     [InlineData("daily.csv")]
     public void Every_text_key_has_all_languages_and_keeps_its_goal_slot(string file)
     {
-        var rows = File.ReadAllLines(Path.Combine(RepoRoot(), "content", "texts", file)).Skip(1).Select(ParseRow).ToList();
+        var rows = File.ReadAllLines(Path.Combine(RepoRoot(), "content", "texts", file))
+            .Skip(1)
+            .Select(ParseRow)
+            .ToList();
         Assert.All(rows, row => Assert.Equal(9, row.Length));
-        Assert.All(rows, row => Assert.All(row.Skip(1), text => Assert.Equal(row[1].Contains("{0}"), text.Contains("{0}"))));
+        Assert.All(
+            rows,
+            row => Assert.All(row.Skip(1), text => Assert.Equal(row[1].Contains("{0}"), text.Contains("{0}")))
+        );
         var keys = rows.Select(r => r[0]).ToHashSet();
-        var needed = file == "daily.csv"
-            ? DailyChallengeCatalogue.CreatePool().Select(d => d.sExplication)
-            : AchievementCatalogue.All.Select(a => a.sDescripcion)
-                .Concat(AvatarCatalogue.Packs.SelectMany(p => new[] { p.nombreTraduccion, p.nivelDesbloqueoTraduccion }))
-                .Concat(StickerCatalogue.Packs.SelectMany(p => new[] { p.nombreTraduccion, p.nivelDesbloqueoTraduccion }));
+        var needed =
+            file == "daily.csv"
+                ? DailyChallengeCatalogue.CreatePool().Select(d => d.sExplication)
+                : AchievementCatalogue
+                    .All.Select(a => a.sDescripcion)
+                    .Concat(
+                        AvatarCatalogue.Packs.SelectMany(p => new[] { p.nombreTraduccion, p.nivelDesbloqueoTraduccion })
+                    )
+                    .Concat(
+                        StickerCatalogue.Packs.SelectMany(p =>
+                            new[] { p.nombreTraduccion, p.nivelDesbloqueoTraduccion }
+                        )
+                    );
         Assert.All(needed, key => Assert.Contains(key, keys));
     }
 
