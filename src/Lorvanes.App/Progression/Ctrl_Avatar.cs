@@ -157,12 +157,16 @@ public sealed class Ctrl_Avatar : Node
             12,
             0.25f
         );
+        var disc = Rect.Centered(Vector2.Zero, new Vector2(diameter, diameter));
+        canvas.BeginClip(disc, radius);
+        // Lit from the upper left, like every raised thing in the game.
         canvas.Radial(
-            new Vector2(-radius * 0.25f, radius * 0.3f),
-            radius * 1.3f,
-            background.Shade(0.18f),
-            background.Shade(-0.12f)
+            new Vector2(-radius * 0.3f, radius * 0.35f),
+            radius * 1.6f,
+            background.Shade(0.35f),
+            background.Shade(-0.08f)
         );
+        canvas.EndClip();
         canvas.Ring(Vector2.Zero, radius - ring / 2, ring, RingTrack);
         if (ringShown && ExpFill > 0)
         {
