@@ -8,6 +8,9 @@ namespace Lorvanes.App.Progression;
 /// <summary>Makes the run-long progression and daily managers, once per run, in the order their readers need.</summary>
 public static class ProgressionBoot
 {
+    /// <summary>The loading scene and the four tab scenes; reaching one ends any challenge replay.</summary>
+    private static readonly string[] HomeScenes = ["Home", "Ranking", "Daily", "Games", "Perfil"];
+
     /// <summary>Called by the hub right after the store opens. The order matters: the statistics load before the
     /// double stars read the day count; the pack managers look up their claims before the catalogues list their
     /// avatars and stickers; the catalogues exist before the leaderboard client reads the chosen ids, and the
@@ -57,6 +60,15 @@ public static class ProgressionBoot
         );
         daily.Start();
         app.Set(daily);
+        // A replay left by the back key never reaches its result, so its flag would hold back the next challenge.
+        app.SceneLoaded.Listen(
+            null,
+            scene =>
+            {
+                if (HomeScenes.Contains(scene))
+                    daily.EndReplay();
+            }
+        );
     }
 
     /// <summary>A home scene loaded on a new date: count the login day, pick the day's double-stars game and

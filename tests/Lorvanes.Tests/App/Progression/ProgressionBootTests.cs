@@ -53,6 +53,13 @@ public class ProgressionBootTests
             Assert.True(DobleStarsManager.Instance.activo);
             Assert.Equal(2, Stats.Instance!.m_ConsecutiveDays);
             Assert.Equal(2, store.GetInt("num_daily_cont"));
+
+            DailyManager.Instance.replying = true;
+            app.SceneLoaded.Raise("g2048");
+            Assert.True(DailyManager.Instance.replying);
+            app.SceneLoaded.Raise("Games");
+            Assert.False(DailyManager.Instance.replying);
+            Assert.NotNull(DailyManager.Instance.ObtSigDaily(true));
         }
         Assert.Null(Stats.Instance);
     }
