@@ -1,6 +1,5 @@
 using Lorvanes.App.Frame;
 using D = Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge;
-using L = Lorvanes.App.Frame.DailyChallenge_datos.Limits;
 
 namespace Lorvanes.App.Daily;
 
@@ -10,45 +9,35 @@ public static class DailyChallengeCatalogue
     /// <summary>A fresh pool: each record carries its goal for the day, so every app holds its own.</summary>
     public static List<DailyChallenge_datos> CreatePool() =>
         [
-            new(D.onet_mini, Game.eGame.Onet, "daily_onet_mini", new L(1, 1)),
-            new(D.onet_num_parejas, Game.eGame.Onet, "daily_onet_num_parejas", new L(8, 14)),
+            new(D.onet_mini, Game.eGame.Onet, "daily_onet_mini", (1, 1)),
+            new(D.onet_num_parejas, Game.eGame.Onet, "daily_onet_num_parejas", (8, 14)),
             // The fruit game reads x as its start layout (-1: none) and y as the fruit to grow.
-            new(D.frutas_conseguir_x_fruta, Game.eGame.FruitFusion, "daily_frutas_conseguir_x_fruta", new L(-1, 7)),
-            new(D.joinNumbers_conseguir_num, Game.eGame.JoinNumbers, "daily_joinnumbers_conseguir_num", new L(10, 14)),
-            new(
-                D.joinNumbers_juntar_cantidad,
-                Game.eGame.JoinNumbers,
-                "daily_joinnumbers_juntar_cantidad",
-                new L(5, 8)
-            ),
-            new(
-                D.blockpuzzle_romper_cantidad,
-                Game.eGame.BlockPuzzle,
-                "daily_blockpuzzle_romper_cantidad",
-                new L(20, 40)
-            ),
-            new(D.blockpuzzle_fila, Game.eGame.BlockPuzzle, "daily_blockpuzzle_fila", new L(2, 4)),
-            new(D.blockpuzzle_columna, Game.eGame.BlockPuzzle, "daily_blockpuzzle_columna", new L(2, 4)),
-            new(D.blockpuzzle_cuadrado, Game.eGame.BlockPuzzle, "daily_blockpuzzle_cuadrado", new L(1, 2)),
+            new(D.frutas_conseguir_x_fruta, Game.eGame.FruitFusion, "daily_frutas_conseguir_x_fruta", (-1, 7)),
+            new(D.joinNumbers_conseguir_num, Game.eGame.JoinNumbers, "daily_joinnumbers_conseguir_num", (10, 14)),
+            new(D.joinNumbers_juntar_cantidad, Game.eGame.JoinNumbers, "daily_joinnumbers_juntar_cantidad", (5, 8)),
+            new(D.blockpuzzle_romper_cantidad, Game.eGame.BlockPuzzle, "daily_blockpuzzle_romper_cantidad", (20, 40)),
+            new(D.blockpuzzle_fila, Game.eGame.BlockPuzzle, "daily_blockpuzzle_fila", (2, 4)),
+            new(D.blockpuzzle_columna, Game.eGame.BlockPuzzle, "daily_blockpuzzle_columna", (2, 4)),
+            new(D.blockpuzzle_cuadrado, Game.eGame.BlockPuzzle, "daily_blockpuzzle_cuadrado", (1, 2)),
             // 2048 wins on the tile x, so both bounds name it.
-            new(D._2048_consigue_x_numero, Game.eGame.g2048, "daily_2048_consigue_x_numero", new L(64, 64)),
+            new(D._2048_consigue_x_numero, Game.eGame.g2048, "daily_2048_consigue_x_numero", (64, 64)),
             // The dolls read x as the bot's difficulty.
-            new(D.matrioskas_ganar_a_x_dificultad, Game.eGame.Matrioskas, "daily_matrioskas_ganar", new L(1, 1)),
-            new(D.word_search_resolver_x_paneles, Game.eGame.WordSearch, "daily_word_search_paneles", new L(2, 2)),
-            new(D.basket_seguidas, Game.eGame.Basket, "daily_basket_seguidas", new L(3, 6)),
+            new(D.matrioskas_ganar_a_x_dificultad, Game.eGame.Matrioskas, "daily_matrioskas_ganar", (1, 1)),
+            new(D.word_search_resolver_x_paneles, Game.eGame.WordSearch, "daily_word_search_paneles", (2, 2)),
+            new(D.basket_seguidas, Game.eGame.Basket, "daily_basket_seguidas", (3, 6)),
             // The tubes read x as the number of shuffles of the board.
-            new(D.probetas_resolver_panel_x_elementos, Game.eGame.Probetas, "daily_probetas_resolver", new L(10, 10)),
-            new(D.spikes_seguidas, Game.eGame.Spikes, "daily_spikes_seguidas", new L(5, 10)),
-            new(D.tripletile_mini, Game.eGame.TripleTile, "daily_tripletile_mini", new L(1, 1)),
-            new(D.tripletile_num_parejas, Game.eGame.TripleTile, "daily_tripletile_num_parejas", new L(4, 8)),
-            new(D.oneline_paneles, Game.eGame.OneLine, "daily_oneline_paneles", new L(2, 3)),
+            new(D.probetas_resolver_panel_x_elementos, Game.eGame.Probetas, "daily_probetas_resolver", (10, 10)),
+            new(D.spikes_seguidas, Game.eGame.Spikes, "daily_spikes_seguidas", (5, 10)),
+            new(D.tripletile_mini, Game.eGame.TripleTile, "daily_tripletile_mini", (1, 1)),
+            new(D.tripletile_num_parejas, Game.eGame.TripleTile, "daily_tripletile_num_parejas", (4, 8)),
+            new(D.oneline_paneles, Game.eGame.OneLine, "daily_oneline_paneles", (2, 3)),
             // The first solved rail board wins, whatever the goal says.
-            new(D.trainflow_paneles, Game.eGame.TrainFlow, "daily_trainflow_paneles", new L(1, 1)),
-            new(D.supermarket_mini, Game.eGame.Supermarket, "daily_supermarket_mini", new L(1, 1)),
-            new(D.supermarket_trios, Game.eGame.Supermarket, "daily_supermarket_trios", new L(3, 6)),
-            new(D.hangman_find_word, Game.eGame.Hangman, "daily_hangman_find_word", new L(1, 1)),
-            new(D.planes_aterrizar, Game.eGame.Planes, "daily_planes_aterrizar", new L(6, 10)),
+            new(D.trainflow_paneles, Game.eGame.TrainFlow, "daily_trainflow_paneles", (1, 1)),
+            new(D.supermarket_mini, Game.eGame.Supermarket, "daily_supermarket_mini", (1, 1)),
+            new(D.supermarket_trios, Game.eGame.Supermarket, "daily_supermarket_trios", (3, 6)),
+            new(D.hangman_find_word, Game.eGame.Hangman, "daily_hangman_find_word", (1, 1)),
+            new(D.planes_aterrizar, Game.eGame.Planes, "daily_planes_aterrizar", (6, 10)),
             // The sushi bar always serves six customers.
-            new(D.sushibar_complete_customers, Game.eGame.SushiBar, "daily_sushibar_customers", new L(6, 6)),
+            new(D.sushibar_complete_customers, Game.eGame.SushiBar, "daily_sushibar_customers", (6, 6)),
         ];
 }

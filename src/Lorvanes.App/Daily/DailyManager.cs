@@ -153,13 +153,17 @@ public sealed class DailyManager
         SaveDailysData();
     }
 
-    /// <summary>Stores a result; a won entry stays won whatever a later result says.</summary>
-    public void SetDailyResult(DailyChallenge_datos daily, bool completed)
+    /// <summary>Stores a result; a won entry stays won whatever a later result says. Answers true when this
+    /// result won the challenge just now, which is when it pays.</summary>
+    public bool SetDailyResult(DailyChallenge_datos daily, bool completed)
     {
+        var wonNow = false;
         foreach (var entry in lDailysActivos)
         {
-            if (ReferenceEquals(entry.daily, daily) && entry.estado != eDailyEstado.conseguido)
-                entry.estado = completed ? eDailyEstado.conseguido : eDailyEstado.fallido;
+            if (!ReferenceEquals(entry.daily, daily) || entry.estado == eDailyEstado.conseguido)
+                continue;
+            entry.estado = completed ? eDailyEstado.conseguido : eDailyEstado.fallido;
+            wonNow |= completed;
         }
         RecomputeCompletado();
         if (lDailysActivos.Count(e => e.estado == eDailyEstado.conseguido) >= WinsForPictureCell)
@@ -169,6 +173,7 @@ public sealed class DailyManager
                 store.SetInt(key, 1);
         }
         SaveDailysData();
+        return wonNow;
     }
 
     /// <summary>The key of a day's cell of the monthly picture, such as "puzzle_2025-3-7".</summary>

@@ -1,11 +1,17 @@
-using Lorvanes.Engine.Time;
-
 namespace Lorvanes.App.Frame;
 
-/// <summary>One daily-challenge type: its game, its description key and the day's goal drawn within its bounds.</summary>
-public sealed class DailyChallenge_datos
+/// <summary>
+/// One daily-challenge type: the game it is played in, its description key (whose "{0}" is the goal), the day's goal
+/// and the inclusive bounds it is drawn from. The goal is written on the shared record, so every holder sees it.
+/// </summary>
+public sealed class DailyChallenge_datos(
+    DailyChallenge_datos.eDailyChallenge dailyChallenge,
+    Game.eGame game,
+    string sExplication,
+    (int x, int y) vLimites
+)
 {
-    /// <summary>The challenge types; the name is the analytics "challenge_name", the number is stored.</summary>
+    /// <summary>The 24 challenge types; the name is logged, the number stored in the day's list.</summary>
     public enum eDailyChallenge
     {
         onet_mini = 0,
@@ -34,30 +40,18 @@ public sealed class DailyChallenge_datos
         sushibar_complete_customers = 23,
     }
 
-    /// <summary>Inclusive bounds of the goal.</summary>
-    public readonly record struct Limits(int x, int y);
+    public eDailyChallenge dailyChallenge { get; } = dailyChallenge;
 
-    public DailyChallenge_datos(eDailyChallenge dailyChallenge, Game.eGame game, string sExplication, Limits vLimites)
-    {
-        this.dailyChallenge = dailyChallenge;
-        this.game = game;
-        this.sExplication = sExplication;
-        this.vLimites = vLimites;
-        iVariable = vLimites.x;
-    }
+    public Game.eGame game { get; } = game;
 
-    public eDailyChallenge dailyChallenge { get; }
+    public string sExplication { get; } = sExplication;
 
-    public Game.eGame game { get; }
+    public (int x, int y) vLimites { get; } = vLimites;
 
-    /// <summary>Translation key whose "{0}" is the goal.</summary>
-    public string sExplication { get; }
-
-    /// <summary>The day's goal, shared by every holder of this record.</summary>
-    public int iVariable { get; set; }
-
-    public Limits vLimites { get; }
+    /// <summary>The day's goal.</summary>
+    public int iVariable { get; set; } = vLimites.x;
 
     /// <summary>Draws the goal uniformly from the bounds, both included.</summary>
-    public void Iniciar(RandomSource random) => iVariable = random.Range(vLimites.x, vLimites.y + 1);
+    public void Iniciar(Lorvanes.Engine.Time.RandomSource random) =>
+        iVariable = random.Range(vLimites.x, vLimites.y + 1);
 }

@@ -62,10 +62,14 @@ public sealed class Ctrl_Avatar : Node
         }
     }
 
+    /// <summary>A widget of the player's own avatar with its level badge.</summary>
+    public Ctrl_Avatar(float diameter)
+        : this(user: true, showLevel: true, diameter) { }
+
     public bool user { get; }
 
     /// <summary>Motion set on the character whenever the widget is set up, if any.</summary>
-    public string triggerAnimationName { get; init; } = "";
+    public string triggerAnimationName { get; set; } = "";
 
     /// <summary>The character shown; replaced by every <see cref="SetAvatar"/>.</summary>
     public AvatarFigure? objAvatar { get; private set; }
@@ -109,6 +113,13 @@ public sealed class Ctrl_Avatar : Node
     {
         if (levelLabel is not null && App.Find<IPlayerProgress>() is { } player)
             levelLabel.Text = player.GetLevel().ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows a given level, for a count-up that runs ahead of the hub's total.</summary>
+    public void SetNivel(int level)
+    {
+        if (levelLabel is not null)
+            levelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Puts a new character on the disc; the old one goes, so one character stands here at a time.</summary>

@@ -15,12 +15,13 @@ public static class ProgressionBoot
     /// double stars read the day count; the pack managers look up their claims before the catalogues list their
     /// avatars and stickers; the catalogues exist before the leaderboard client reads the chosen ids, and the
     /// client before the achievements, whose claims resubmit the star total.</summary>
+    /// <param name="leaderboard">The leaderboard service, when the run has one; without it there is no client.</param>
     /// <param name="runningChallenge">The daily challenge the hub is running, if any.</param>
     public static void Install(
         Runtime app,
         IKeyValueStore store,
         IPlayerProgress player,
-        ILeaderboard leaderboard,
+        ILeaderboard? leaderboard,
         Func<DailyChallenge_datos?> runningChallenge
     )
     {
@@ -43,9 +44,13 @@ public static class ProgressionBoot
         var stickers = new StickerManager(store, stickerPacks, [], log);
         app.Set(stickers);
 
-        var ranking = new RankingManager(store, leaderboard, avatars.GetUserAvatarId, stickers.GetUserStickerId, log);
-        ranking.Start();
-        app.Set(ranking);
+        RankingManager? ranking = null;
+        if (leaderboard is not null)
+        {
+            ranking = new RankingManager(store, leaderboard, avatars.GetUserAvatarId, stickers.GetUserStickerId, log);
+            ranking.Start();
+            app.Set(ranking);
+        }
 
         app.Set(new ArchievementManager(store, player, ranking, AchievementCatalogue.All));
 

@@ -149,14 +149,15 @@ public class DailyManagerTests
         var daily = new Fixture().Run();
         var a = daily.LDailysActivos[0];
         var b = daily.LDailysActivos[1];
-        daily.SetDailyResult(a.daily, true);
-        daily.SetDailyResult(a.daily, false);
+        Assert.True(daily.SetDailyResult(a.daily, true));
+        Assert.False(daily.SetDailyResult(a.daily, true));
+        Assert.False(daily.SetDailyResult(a.daily, false));
         Assert.Equal(Estado.conseguido, a.estado);
         daily.SetDailyResult(b.daily, false);
         Assert.Equal(b.daily, daily.ObtSigDailyFallido());
         daily.SetDailyResult(b.daily, false);
         Assert.Equal(Estado.fallido, b.estado);
-        daily.SetDailyResult(b.daily, true);
+        Assert.True(daily.SetDailyResult(b.daily, true));
         Assert.Equal(Estado.conseguido, b.estado);
         Assert.Null(daily.ObtSigDailyFallido());
     }
@@ -195,7 +196,7 @@ public class DailyManagerTests
         daily.replying = true;
         Assert.Null(daily.ObtSigDaily(true));
         Assert.Same(daily.LDailysActivos[0].daily, daily.ObtSigDaily(true));
-        app.Running = new DailyChallenge_datos(default, Game.eGame.Onet, "x", new(1, 1));
+        app.Running = new DailyChallenge_datos(default, Game.eGame.Onet, "x", (1, 1));
         Assert.Null(daily.ObtSigDaily(false));
     }
 

@@ -119,8 +119,8 @@ public class CatalogueTests
     private static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content")))
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Lorvanes.slnx")))
             dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("No content folder above the tests.");
+        return dir?.FullName ?? throw new DirectoryNotFoundException("No repository above the tests.");
     }
 }
