@@ -119,12 +119,12 @@ public sealed class Ctrl_DailyChallenge : Panel
             Trigger("win");
             starsRow.Show();
             if (running is not null)
-                Stats.Instance.CompletedChallenge(running.game);
+                Stats.Instance?.CompletedChallenge(running.game);
             cAvatar.SetExpFill(hub.LevelPart());
             if (paid)
             {
                 hub.AddStars(starsWin);
-                RankingManager.Instance.AddScore(hub.GetStars());
+                RankingManager.Instance?.AddScore(hub.GetStars());
             }
             await Ms(4150);
             _ = SonarEstrellas();

@@ -188,7 +188,7 @@ public sealed class Ctrl_End : Panel
     {
         var g = game();
         var hub = GameManagerDailyLorvanes.Instance;
-        var doble = DobleStarsManager.Instance is { isActiveAndEnabled: true } d && d.game == g.game;
+        var doble = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == g.game;
         starsKnown = stars;
         Open();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
@@ -328,9 +328,9 @@ public sealed class Ctrl_End : Panel
         var hub = GameManagerDailyLorvanes.Instance;
         var g = game();
         hub.AddStars(stars);
-        Stats.Instance.PlayedThisGame(g.game);
-        Stats.Instance.ObtainedXpInGame(g.game, stars);
-        RankingManager.Instance.AddScore(hub.GetStars());
+        Stats.Instance?.PlayedThisGame(g.game);
+        Stats.Instance?.ObtainedXpInGame(g.game, stars);
+        RankingManager.Instance?.AddScore(hub.GetStars());
     }
 
     /// <summary>Leaving the screen before the count books what is known so far.</summary>

@@ -44,7 +44,7 @@ public sealed class Ctrl_BotonOrdenado : Button
     public bool newGame { get; }
 
     protected override void Start() =>
-        goDobleStars.Active = DobleStarsManager.Instance is { isActiveAndEnabled: true } d && d.game == game;
+        goDobleStars.Active = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == game;
 
     /// <summary>The "x2" sun badge.</summary>
     private sealed class DoubleBadge : Node
