@@ -100,11 +100,18 @@ public sealed class TestApp : IDisposable
         RunUntil(() => Game is { IsStarted: true } && !Hub.animTransiciones.Active, 10);
     }
 
-    /// <summary>Starts a daily challenge of a game, as the daily screens would.</summary>
+    /// <summary>The challenge records of a game in this app's pool.</summary>
+    public IReadOnlyList<DailyChallenge_datos> Challenges(Game.eGame game) =>
+        Runtime.Get<App.Daily.DailyManager>().lDailysPosibles.Where(d => d.game == game).ToList();
+
+    /// <summary>Starts a daily challenge of a game, as a challenge row would.</summary>
     public void PlayDaily(DailyChallenge_datos challenge)
     {
         using (Runtime.Enter())
+        {
+            Runtime.Get<App.Daily.DailyManager>().firstDaily = true;
             Hub.PlayDaily(challenge);
+        }
         RunUntil(() => Game is { IsStarted: true } && Game.IsDaily, 10);
     }
 

@@ -58,12 +58,11 @@ public static class Shots
                     app.Run(4.5f);
                 }
             );
-            if (g.Challenges.Count > 0)
                 yield return new Shot(
                     id + "-daily-intro",
                     app =>
                     {
-                        app.PlayDaily(g.Challenges[0]);
+                        app.PlayDaily(app.Challenges(id)[0]);
                         app.Run(1f);
                     }
                 );

@@ -59,7 +59,8 @@ public static class ProgressionBoot
             app.Random.Fork(),
             () => app.Host.LocalNow,
             runningChallenge,
-            DailyChallengeCatalogue.CreatePool(),
+            // Only the challenges of games in this build are drawn.
+            DailyChallengeCatalogue.CreatePool().Where(d => app.Find<Shell.GameCatalog>() is not { } games || games.Find(d.game) is not null).ToList(),
             [],
             log
         );
