@@ -19,6 +19,7 @@ public class Node : IEnumerable<Node>
     private bool activeSelf = true;
     private bool enabled = true;
     private int sortOrder;
+    private bool? stepsItself;
 
     public Node? Parent { get; private set; }
 
@@ -68,6 +69,38 @@ public class Node : IEnumerable<Node>
 
     /// <summary>An interface node: a press that it takes never reaches a board.</summary>
     public bool IsInterface { get; set; }
+
+    /// <summary>The size a layout gives this node: its box, or what it measures when it has none.</summary>
+    public virtual System.Numerics.Vector2 LayoutSize => Size;
+
+    /// <summary>A child was added, removed, shown or hidden (layouts rearrange).</summary>
+    protected internal virtual void ChildrenChanged() { }
+
+    private List<Tweens.Entrance>? entrances;
+
+    /// <summary>The entrance animations attached to this node.</summary>
+    public IReadOnlyList<Tweens.Entrance> Entrances => (IReadOnlyList<Tweens.Entrance>?)entrances ?? [];
+
+    /// <summary>Attaches an entrance animation; it plays forwards each time the node is shown.</summary>
+    public void AddEntrance(Tweens.Entrance entrance)
+    {
+        (entrances ??= []).Add(entrance);
+        entrance.Attach(this);
+    }
+
+    /// <summary>Plays every entrance animation of this subtree, forwards or backwards. Returns the longest.</summary>
+    public float PlayEntrances(bool backwards = false)
+    {
+        var longest = 0f;
+        foreach (var n in Descendants())
+        {
+            if (n.entrances is null)
+                continue;
+            foreach (var e in n.entrances)
+                longest = Math.Max(longest, e.Play(backwards));
+        }
+        return longest;
+    }
 
     public bool IsAwake { get; private set; }
 
@@ -190,6 +223,7 @@ public class Node : IEnumerable<Node>
         drawOrder = null;
         child.SetRuntime(runtime);
         child.AfterMove(wasActive);
+        ChildrenChanged();
     }
 
     /// <summary>Adds several children.</summary>
@@ -313,6 +347,7 @@ public class Node : IEnumerable<Node>
             return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        Parent?.ChildrenChanged();
         var now = ActiveInHierarchy;
         if (was == now)
             return;
@@ -349,6 +384,8 @@ public class Node : IEnumerable<Node>
         {
             if (n.IsGone)
                 continue;
+            if (n.IsAwake && rt.IsLoadingScene)
+                continue;
             if (!n.IsAwake)
             {
                 n.IsAwake = true;
@@ -356,7 +393,24 @@ public class Node : IEnumerable<Node>
             }
             if (n.enabled && !n.IsGone && n.ActiveInHierarchy)
                 n.SafeCall(n.OnEnable);
+            if (n.entrances is not null && !n.IsGone)
+                foreach (var e in n.entrances)
+                    if (e.AutoPlay)
+                        e.Play(backwards: false);
         }
+    }
+
+    /// <summary>Whether an active node of the subtree has not woken yet.</summary>
+    internal static bool HasSleeper(Node root)
+    {
+        if (!root.activeSelf || root.IsGone)
+            return false;
+        if (!root.IsAwake)
+            return true;
+        foreach (var c in root.children)
+            if (HasSleeper(c))
+                return true;
+        return false;
     }
 
     internal void CollectActive(List<Node> into)
@@ -406,6 +460,7 @@ public class Node : IEnumerable<Node>
     {
         children.Remove(child);
         drawOrder = null;
+        ChildrenChanged();
     }
 
     internal void SetRuntime(Runtime? rt)
@@ -429,7 +484,12 @@ public class Node : IEnumerable<Node>
                 SafeCall(Start);
             }
             if (!IsGone && activeSelf && enabled)
+            {
+                stepsItself ??= App.StepsItself(GetType());
+                if (stepsItself == true)
+                    App.RequestDraw();
                 SafeUpdate(dt);
+            }
         }
         for (var i = 0; i < children.Count; i++)
             children[i].StepTree(dt);
@@ -497,7 +557,7 @@ public class Node : IEnumerable<Node>
     {
         if (!activeSelf || IsGone || Opacity <= 0f || Scale.X == 0f || Scale.Y == 0f)
             return;
-        canvas.Push(LocalMatrix, Opacity, Tint, Greyscale);
+        canvas.Push(DrawMatrix, Opacity, Tint, Greyscale);
         try
         {
             Draw(canvas);
@@ -538,6 +598,9 @@ public class Node : IEnumerable<Node>
         Matrix3x2.CreateScale(Scale)
         * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
         * Matrix3x2.CreateTranslation(Position);
+
+    /// <summary>The local matrix this node is drawn with; a body drawn between two physics steps differs from its pose.</summary>
+    protected virtual Matrix3x2 DrawMatrix => LocalMatrix;
 
     /// <summary>Local to stage.</summary>
     public Matrix3x2 WorldMatrix

@@ -40,7 +40,23 @@ public sealed class Audio
         }
     }
 
+    /// <summary>The playing music's own volume, 0 to 1, under the music mixer volume.</summary>
+    public float MusicTrackVolume
+    {
+        get => music?.Volume ?? 0;
+        set
+        {
+            if (music is null)
+                return;
+            music.Volume = Math.Clamp(value, 0, 1);
+            music.Device.Volume = music.Volume * musicVolume;
+        }
+    }
+
     public SoundClip? CurrentMusic => music?.Clip;
+
+    /// <summary>Raised for every effect and music that starts, with the clip (the headless host records them).</summary>
+    public Signal<SoundClip> Started { get; } = new();
 
     public bool MusicPlaying => music is { Device.Playing: true };
 
@@ -56,7 +72,8 @@ public sealed class Audio
     }
 
     /// <summary>Plays an effect in a loop until its handle is stopped.</summary>
-    public SoundHandle PlayLoop(SoundClip clip, float volume = 1f, float pitch = 1f) => Start(clip, volume, pitch, loop: true);
+    public SoundHandle PlayLoop(SoundClip clip, float volume = 1f, float pitch = 1f) =>
+        Start(clip, volume, pitch, loop: true);
 
     /// <summary>Streams music in a loop, replacing what played before.</summary>
     public void PlayMusic(SoundClip clip, float volume = 1f)
@@ -64,7 +81,8 @@ public sealed class Audio
         StopMusic();
         var source = clip.Open();
         var voice = device.Play(source, volume * musicVolume, 1f, loop: true);
-        music = new Voice(clip, voice, volume, source);
+        music = new Voice(clip, voice, volume, source, loop: true);
+        Started.Raise(clip);
     }
 
     public void StopMusic()
@@ -79,6 +97,19 @@ public sealed class Audio
         foreach (var e in effects)
             e.Stop();
         effects.Clear();
+        delayed.Clear();
+    }
+
+    /// <summary>Stops the effects played once and the ones waiting for their delay; looping effects go on.</summary>
+    public void StopOneShots()
+    {
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (effects[i].Loop)
+                continue;
+            effects[i].Stop();
+            effects.RemoveAt(i--);
+        }
         delayed.Clear();
     }
 
@@ -112,16 +143,19 @@ public sealed class Audio
     private SoundHandle Start(SoundClip clip, float volume, float pitch, bool loop)
     {
         var source = clip.Open();
-        var voice = new Voice(clip, device.Play(source, volume * fxVolume, pitch, loop), volume, source);
+        var voice = new Voice(clip, device.Play(source, volume * fxVolume, pitch, loop), volume, source, loop);
         effects.Add(voice);
+        Started.Raise(clip);
         return new SoundHandle(voice);
     }
 
-    internal sealed class Voice(SoundClip clip, IVoice device, float volume, ISampleSource source)
+    internal sealed class Voice(SoundClip clip, IVoice device, float volume, ISampleSource source, bool loop)
     {
+        public bool Loop { get; } = loop;
+
         public SoundClip Clip { get; } = clip;
         public IVoice Device { get; } = device;
-        public float Volume { get; } = volume;
+        public float Volume { get; set; } = volume;
 
         public void Stop()
         {

@@ -8,14 +8,23 @@ internal sealed class Scheduler(Runtime runtime)
 
     public int Count => entries.Count;
 
-    public void Add(Node owner, Clock clock, double seconds, Func<bool>? condition, Action continuation, bool sameFrame = false)
+    public void Add(
+        Node owner,
+        Clock clock,
+        double seconds,
+        Func<bool>? condition,
+        Action continuation,
+        bool sameFrame = false
+    )
     {
         var now = clock == Clock.Game ? runtime.Time.GameNow : runtime.Time.RealNow;
-        entries.Add(new Entry(owner, clock, now + seconds, condition, continuation, sameFrame ? -1 : runtime.Time.Frame));
+        entries.Add(
+            new Entry(owner, clock, now + seconds, condition, continuation, sameFrame ? -1 : runtime.Time.Frame)
+        );
     }
 
-    /// <summary>Resumes every wait that is due. A wait never resumes in the frame it was made.</summary>
-    public void Run()
+    /// <summary>Resumes every wait that is due; true when any did. A wait never resumes in the frame it was made.</summary>
+    public bool Run()
     {
         var frame = runtime.Time.Frame;
         var game = runtime.Time.GameNow;
@@ -38,6 +47,7 @@ internal sealed class Scheduler(Runtime runtime)
             entries.RemoveAt(i--);
             due.Add(e);
         }
+        var resumed = due.Count > 0;
         foreach (var e in due)
         {
             if (e.Owner.IsGone)
@@ -52,6 +62,7 @@ internal sealed class Scheduler(Runtime runtime)
             }
         }
         due.Clear();
+        return resumed;
     }
 
     public void Clear() => entries.Clear();
