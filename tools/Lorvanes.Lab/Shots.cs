@@ -58,14 +58,14 @@ public static class Shots
                     app.Run(4.5f);
                 }
             );
-                yield return new Shot(
-                    id + "-daily-intro",
-                    app =>
-                    {
-                        app.PlayDaily(app.Challenges(id)[0]);
-                        app.Run(1f);
-                    }
-                );
+            yield return new Shot(
+                id + "-daily-intro",
+                app =>
+                {
+                    app.PlayDaily(app.Challenges(id)[0]);
+                    app.Run(1f);
+                }
+            );
         }
     }
 

@@ -60,7 +60,10 @@ public static class ProgressionBoot
             () => app.Host.LocalNow,
             runningChallenge,
             // Only the challenges of games in this build are drawn.
-            DailyChallengeCatalogue.CreatePool().Where(d => app.Find<Shell.GameCatalog>() is not { } games || games.Find(d.game) is not null).ToList(),
+            DailyChallengeCatalogue
+                .CreatePool()
+                .Where(d => app.Find<Shell.GameCatalog>() is not { } games || games.Find(d.game) is not null)
+                .ToList(),
             [],
             log
         );
