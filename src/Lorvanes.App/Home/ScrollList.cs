@@ -30,6 +30,14 @@ public sealed class ScrollList : Node, IDragClaimer, IWheelTarget, IClipsInput
 
     private float MaxOffset => Math.Max(0, ContentHeight - Size.Y);
 
+    /// <summary>Jumps to a distance from the top, kept inside the content.</summary>
+    public void ScrollTo(float fromTop)
+    {
+        offset = Math.Clamp(fromTop, 0, MaxOffset);
+        velocity = 0;
+        content.Position = new Vector2(0, offset);
+    }
+
     public bool ClaimsDrag(Vector2 pressStage, Vector2 nowStage) =>
         MathF.Abs(nowStage.Y - pressStage.Y) > MathF.Abs(nowStage.X - pressStage.X);
 
