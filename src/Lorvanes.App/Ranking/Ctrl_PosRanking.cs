@@ -83,6 +83,11 @@ public sealed class Ctrl_PosRanking : Node
 
     public string StarsText => txtEstrellas.Text;
 
+    /// <summary>The avatar and sticker ids shown.</summary>
+    public int AvatarId { get; private set; }
+
+    public int Sticker { get; private set; }
+
     public string GainText => txtPuestosGanados.Active ? puestosLabel.Text : "";
 
     public void Iniciar(RankingManager.PosicionJugador entry, string ownPlayerId)
@@ -94,7 +99,7 @@ public sealed class Ctrl_PosRanking : Node
         App.Host.Log.Info(
             "<Metadata " + entry.meta.avatar.ToString(CultureInfo.InvariantCulture) + " RANK " + entry.sTier
         );
-        ShowLook(avatar, entry);
+        (AvatarId, Sticker) = ShowLook(avatar, entry);
         own = ownPlayerId.Length > 0 && entry.sIdJugador == ownPlayerId;
         txtPosicion.Style = Styles.Heading.WithColor(own ? Palette.Paper : Palette.Ink);
         txtNombre.Style = Styles.Small.WithColor(own ? Palette.Paper : Palette.Ink);
@@ -149,23 +154,24 @@ public sealed class Ctrl_PosRanking : Node
         ExpCalculator.CalculateLevel(double.IsNaN(score) ? 0 : (int)Math.Clamp(score, 0, int.MaxValue));
 
     /// <summary>Puts an entry's avatar, sticker and level on a widget; a missing or unknown id shows the defaults.</summary>
-    public static void ShowLook(Ctrl_Avatar widget, RankingManager.PosicionJugador entry)
+    public static (int Avatar, int Sticker) ShowLook(Ctrl_Avatar widget, RankingManager.PosicionJugador entry)
     {
+        var avatarId = AvatarManager.DefaultAvatarId;
+        var stickerId = StickerManager.DefaultStickerId;
         if (AvatarManager.Instance is { } avatars)
         {
-            var id = avatars.Avatares.Any(a => a.idAvatar == entry.meta.avatar)
-                ? entry.meta.avatar
-                : AvatarManager.DefaultAvatarId;
-            widget.SetAvatar(avatars.GetAvatar(id));
+            if (avatars.Avatares.Any(a => a.idAvatar == entry.meta.avatar))
+                avatarId = entry.meta.avatar;
+            widget.SetAvatar(avatars.GetAvatar(avatarId));
         }
         if (StickerManager.Instance is { } stickers)
         {
-            var id = stickers.Stickers.Any(s => s.idSticker == entry.meta.sticker)
-                ? entry.meta.sticker
-                : StickerManager.DefaultStickerId;
-            widget.SetSticker(stickers.GetSticker(id));
+            if (stickers.Stickers.Any(s => s.idSticker == entry.meta.sticker))
+                stickerId = entry.meta.sticker;
+            widget.SetSticker(stickers.GetSticker(stickerId));
         }
         widget.SetNivel(Level(entry.iPuntos));
+        return (avatarId, stickerId);
     }
 
     protected override void Draw(Canvas canvas)

@@ -497,8 +497,10 @@ public sealed class Ctrl_Ranking : Node
     {
         App.Host.Log.Info("--AddRankingExtra stier:" + sTier);
         var added = 0;
+        // Only the positions right after the last row join, so a page the board answered after a change keeps
+        // the list without gaps.
         foreach (var entry in page)
-            if (entry.sTier == posJugador.sTier && entry.iPosicion > iPosUltimoRankingLogaAct)
+            if (entry.sTier == posJugador.sTier && entry.iPosicion == iPosUltimoRankingLogaAct + 1)
             {
                 AddRow(entry, -posJugadorTopTier.iPosicion, atTop: false);
                 added++;
@@ -511,7 +513,7 @@ public sealed class Ctrl_Ranking : Node
     {
         App.Host.Log.Info("--AddRankingExtra stier:" + sTier);
         for (var i = page.Count - 1; i >= 0; i--)
-            if (page[i].sTier == posJugador.sTier && page[i].iPosicion < iPosPrimeroRankingLogaAct)
+            if (page[i].sTier == posJugador.sTier && page[i].iPosicion == iPosPrimeroRankingLogaAct - 1)
                 AddRow(page[i], -posJugadorTopTier.iPosicion, atTop: true);
         EndPaging();
     }
