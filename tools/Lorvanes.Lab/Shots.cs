@@ -18,6 +18,7 @@ public static class Shots
             "ranking-locked",
             app =>
             {
+                Speak(app);
                 Leagues.SetStars(app, Leagues.StarsOfLevel(2) + 60);
                 Tab(app, 0);
             }
@@ -26,6 +27,7 @@ public static class Shots
             "ranking-join",
             app =>
             {
+                Speak(app);
                 Leagues.SetStars(app, Leagues.StarsOfLevel(3));
                 Tab(app, 0);
             }
@@ -34,6 +36,7 @@ public static class Shots
             "ranking-name",
             app =>
             {
+                Speak(app);
                 Leagues.SetStars(app, Leagues.StarsOfLevel(3));
                 Tab(app, 0);
                 app.Click(Leagues.Screen(app).JoinPanel.botJoinRanking);
@@ -44,6 +47,7 @@ public static class Shots
             "ranking-alone",
             app =>
             {
+                Speak(app);
                 Leagues.SetStars(app, Leagues.StarsOfLevel(3));
                 Tab(app, 0);
                 Leagues.Join(app);
@@ -54,6 +58,7 @@ public static class Shots
             "ranking-league",
             app =>
             {
+                Speak(app);
                 string[] names = ["Lumi", "Kestrel", "Orla#4411", "Bramblewood Fox", "Pip", "Nadia", "Theo", "Юлия"];
                 for (var i = 0; i < 14; i++)
                     app.Services.Board.AddPlayer(names[i % names.Length], 2150 + i * 97, 1 + i % 12, 1 + i % 5);
@@ -67,6 +72,7 @@ public static class Shots
             "ranking-empty",
             app =>
             {
+                Speak(app);
                 Leagues.SetStars(app, Leagues.StarsOfLevel(3));
                 Tab(app, 0);
                 var screen = Leagues.Join(app);
@@ -79,6 +85,7 @@ public static class Shots
             "ranking-promotion",
             app =>
             {
+                Speak(app);
                 Leagues.SetStars(app, 2100);
                 using (app.Runtime.Enter())
                     app.Hub.Store.SetInt("liga_subida", 1);
@@ -140,6 +147,14 @@ public static class Shots
                 }
             );
         }
+    }
+
+    /// <summary>Takes the shot's language as the player's choice, since a device language such as Russian is
+    /// only reached through the settings.</summary>
+    private static void Speak(TestApp app)
+    {
+        using (app.Runtime.Enter())
+            app.Hub.ChangeLanguage(app.Host.Platform.DeviceLanguage);
     }
 
     private static void Tab(TestApp app, int index)

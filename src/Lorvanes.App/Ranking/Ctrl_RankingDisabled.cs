@@ -54,7 +54,7 @@ public sealed class Ctrl_RankingDisabled : Node
             }
         );
 
-        goNecesitasNivel = new Node { Name = "level needed", Position = new Vector2(0, -130) };
+        goNecesitasNivel = new Node { Name = "level needed", Position = new Vector2(0, -140) };
         txtNecesitas = new Ctrl_Traduccion("ranking_need_level", Styles.Heading, RankingManager.iNivelNecesario)
         {
             Position = new Vector2(0, 56),
