@@ -22,13 +22,15 @@ public static class GameApp
         var data = options.DataDirectory;
         Directory.CreateDirectory(data);
         var clock = () => runtime.Host.LocalNow;
+        var leaderboard = Leaderboard(options.Setting("LeaderboardUrl"), data, log);
         var services = new AppServices(
             (password, salt) => new EncryptedStore(Path.Combine(data, StoreFile), password, salt, log),
             new PlainPreferences(Path.Combine(data, PreferencesFile), log),
             new JsonLinesAnalytics(data, clock, log),
             new JsonLinesAttribution(data, clock, log),
             new RemoteSettingsSource(options.Setting("RemoteSettingsSource"), data, log),
-            Leaderboard(options.Setting("LeaderboardUrl"), data, log)
+            leaderboard,
+            leaderboard is HttpLeaderboardService
         );
         AppBoot.Start(runtime, options, services, GameList.All());
     }

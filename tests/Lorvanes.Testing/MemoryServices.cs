@@ -88,10 +88,19 @@ public sealed class TestServices
     public TestLeaderboard Leaderboard =>
         leaderboard ??= new TestLeaderboard(Connect ?? (() => new SqliteLeaderboardService(Board.Board)));
 
-    /// <summary>Another way to the board, such as a server; the embedded board when null.</summary>
+    /// <summary>Another way to the board, a server that counts as shared; the embedded board when null.</summary>
     public Func<ILeaderboardService>? Connect { get; init; }
 
     private TestLeaderboard? leaderboard;
 
-    public AppServices ToAppServices() => new((_, _) => Store, Preferences, Analytics, Analytics, Remote, Leaderboard);
+    public AppServices ToAppServices() =>
+        new(
+            (_, _) => Store,
+            Preferences,
+            Analytics,
+            Analytics,
+            Remote,
+            Leaderboard,
+            LeaderboardShared: Connect is not null
+        );
 }

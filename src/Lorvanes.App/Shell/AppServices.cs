@@ -8,7 +8,7 @@ namespace Lorvanes.App.Shell;
 /// <summary>
 /// The outside services the app runs on, made by the process: the encrypted store (opened by the hub with the
 /// password and salt), the plain preferences, analytics, attribution, remote settings and the
-/// leaderboard (none in a run without one).
+/// leaderboard (none in a run without one; <paramref name="LeaderboardShared"/> when it is reached over the network).
 /// </summary>
 public sealed record AppServices(
     Func<string, string, IKeyValueStore> OpenStore,
@@ -16,5 +16,6 @@ public sealed record AppServices(
     IAnalytics Analytics,
     IAttribution Attribution,
     IRemoteSettings RemoteSettings,
-    ILeaderboardService? Leaderboard = null
+    ILeaderboardService? Leaderboard = null,
+    bool LeaderboardShared = false
 );

@@ -1,5 +1,4 @@
 using Lorvanes.App.Progression;
-using Lorvanes.Services.Leaderboard;
 
 namespace Lorvanes.App.Shell;
 
@@ -14,7 +13,7 @@ public sealed partial class GameManagerDailyLorvanes : IPlayerProgress
         LeaderboardClient? leaderboard = null;
         if (services.Leaderboard is { } board)
         {
-            leaderboard = new LeaderboardClient(board, Store, App, board is HttpLeaderboardService);
+            leaderboard = new LeaderboardClient(board, Store, App, services.LeaderboardShared);
             App.Set(leaderboard);
         }
         ProgressionBoot.Install(App, Store, this, leaderboard, () => dailyChallenge);

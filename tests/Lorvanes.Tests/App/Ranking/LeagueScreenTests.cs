@@ -208,6 +208,8 @@ public class LeagueScreenTests
         PlayToTheEnd(app);
         Assert.Equal(before + app.Game!.cEnd.BookedStars, app.Hub.GetStars());
         Assert.True(app.Hub.GetStars() > before);
+        // The embedded board needs no network: the notice never shows for it.
+        app.Host.Platform.InternetReachable = false;
         GoTo(app, "Ranking");
         var screen = Leagues.Screen(app);
         app.Run(3);

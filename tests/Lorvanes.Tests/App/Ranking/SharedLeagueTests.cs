@@ -52,5 +52,10 @@ public sealed class SharedLeagueTests : IDisposable
         Assert.True(hers.Rows[0].IsOwn);
         Assert.Equal(9, hers.Rows[1].AvatarId);
         Assert.False(hers.ShowsNoConnection);
+
+        // Without a network the shared board says so.
+        anaAgain.Host.Platform.InternetReachable = false;
+        anaAgain.OpenTab(2);
+        Assert.True(Leagues.Open(anaAgain).ShowsNoConnection);
     }
 }
