@@ -141,6 +141,33 @@ public class LeagueScreenTests
     }
 
     [Fact]
+    public void A_failed_page_clears_its_loading_row_and_the_next_page_can_be_asked_for()
+    {
+        var services = new TestServices();
+        for (var i = 0; i < 20; i++)
+            services.Board.AddPlayer("W" + i, 700 - i * 30);
+        var (app, screen) = Joined(Leagues.StarsOfLevel(3) + 360, services);
+        using var _ = app;
+        Assert.True(screen.MoreButton.ActiveInHierarchy);
+        var before = screen.Rows.Count;
+
+        services.Leaderboard.Down = true;
+        screen.PedirMasInfoSiguientes();
+        Assert.True(screen.pidiendoMasInfo);
+        Assert.True(screen.HasLoadingRow);
+        app.Step(2);
+        Assert.False(screen.pidiendoMasInfo);
+        Assert.False(screen.HasLoadingRow);
+        Assert.Equal(before, screen.Rows.Count);
+
+        services.Leaderboard.Down = false;
+        screen.PedirMasInfoSiguientes();
+        app.RunUntil(() => !screen.pidiendoMasInfo, 5);
+        Assert.True(screen.Rows.Count > before);
+        CheckList(screen);
+    }
+
+    [Fact]
     public void A_promotion_shows_once_for_six_seconds()
     {
         var services = new TestServices();
