@@ -255,8 +255,10 @@ public sealed class Ctrl_Ranking : Node
         var own = ask.GetAwaiter().GetResult();
         if (own.IsEmpty)
         {
-            // A join cut short leaves no entry; the star total makes one.
-            ranking.AddScore(GameManagerDailyLorvanes.Instance.GetStars());
+            // A join cut short leaves no entry; the name and the star total make one.
+            var hub = GameManagerDailyLorvanes.Instance;
+            ranking.SetUserName(hub.Store.GetString(GameManagerDailyLorvanes.KeyPlayerName));
+            ranking.AddScore(hub.GetStars());
             await RealMs(EmptyRetryMs);
             ask = ranking.GetPlayerScore();
             await Until(() => ask.IsCompleted);

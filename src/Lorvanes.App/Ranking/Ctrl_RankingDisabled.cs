@@ -141,8 +141,9 @@ public sealed class Ctrl_RankingDisabled : Node
         var hub = GameManagerDailyLorvanes.Instance;
         QuilloryEventSystem.GetInstance()?.TriggerEvent("NameChange");
         goNombreRanking.CloseNow();
+        // The hub owns the join, so that leaving the tab halfway does not cut it short.
         _ = ranking.ActivarRanking(
-            this,
+            hub,
             hub.Store.GetString(GameManagerDailyLorvanes.KeyPlayerName),
             hub.GetStars,
             name => QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name)),
@@ -157,6 +158,8 @@ public sealed class Ctrl_RankingDisabled : Node
 
     public void RankingJoined()
     {
+        if (IsGone)
+            return;
         goJoining.Hide();
         joinedEvent();
     }

@@ -90,6 +90,24 @@ public class LeagueScreenTests
     }
 
     [Fact]
+    public void Leaving_the_tab_while_joining_still_finishes_the_join()
+    {
+        var services = new TestServices();
+        services.Store.SetInt("NameChanged", 1);
+        services.Store.SetString("m_PlayerName", "Ana");
+        using var app = BootAt(Leagues.StarsOfLevel(3), services);
+        app.Click(Leagues.Open(app).JoinPanel.botJoinRanking);
+        app.Run(0.5f);
+        app.OpenTab(2);
+        app.Run(4);
+        var entry = services.Board.Board.GetEntry(PlayerId(app));
+        Assert.Equal("Ana", entry?.Name);
+        var screen = Leagues.Open(app);
+        Leagues.WaitForList(app);
+        Assert.True(Assert.Single(screen.Rows).IsOwn);
+    }
+
+    [Fact]
     public void The_own_league_counts_positions_within_itself_and_another_league_shows_its_first_ten()
     {
         var services = new TestServices();
