@@ -66,6 +66,20 @@ public class LeagueScreenTests
         var own = Assert.Single(screen.Rows);
         Assert.True(own.IsOwn);
         Assert.Equal(1, own.ShownPosition);
+        // Analytics and attribution share one recorder in tests, so each event is there twice.
+        Assert.Contains(
+            services.Analytics.Events,
+            e =>
+                e.Name == "ranking_view"
+                && e.Parameters.Any(p =>
+                    p.Key == "position"
+                    && Convert.ToDouble(p.Value, System.Globalization.CultureInfo.InvariantCulture) == 0
+                )
+        );
+        Assert.Contains(
+            services.Analytics.Events,
+            e => e.Name == "boton_pulsado" && e.Parameters.Any(p => Equals(p.Value, "join"))
+        );
 
         using var again = app.Restart();
         var screenAgain = Leagues.Open(again);
