@@ -201,7 +201,12 @@ public sealed class Canvas
         Rect(new Rect(r.X, r.Y, r.Width, r.Height - sink), edge, radius);
         Gradient(faceRect, face.Shade(0.16f), face, radius);
         // A soft gloss along the top third.
-        var gloss = new Rect(faceRect.X + radius * 0.5f, faceRect.Top - faceRect.Height * 0.42f, faceRect.Width - radius, faceRect.Height * 0.34f);
+        var gloss = new Rect(
+            faceRect.X + radius * 0.5f,
+            faceRect.Top - faceRect.Height * 0.42f,
+            faceRect.Width - radius,
+            faceRect.Height * 0.34f
+        );
         if (gloss.Width > 0 && gloss.Height > 0)
             Gradient(gloss, new Color(1, 1, 1, 0.28f), new Color(1, 1, 1, 0f), Math.Min(radius, gloss.Height / 2));
     }
@@ -251,7 +256,12 @@ public sealed class Canvas
             image = surface.Snapshot();
             shadowCache[key] = image;
         }
-        var dst = new SKRect(r.Left - pad / scale, r.Bottom - blur * 0.5f - pad / scale, r.Right + pad / scale, r.Top - blur * 0.5f + pad / scale);
+        var dst = new SKRect(
+            r.Left - pad / scale,
+            r.Bottom - blur * 0.5f - pad / scale,
+            r.Right + pad / scale,
+            r.Top - blur * 0.5f + pad / scale
+        );
         var ip = Paint(new Color(1, 1, 1, strength / 0.16f * 0.16f));
         Target.DrawImage(image, dst, Smooth, ip);
     }
@@ -293,18 +303,30 @@ public sealed class Canvas
         if (grey)
         {
             float l(float v) => v;
-            return SKColorFilter.CreateColorMatrix(
-                [
-                    0.2126f * l(c.R), 0.7152f * c.R, 0.0722f * c.R, 0, 0,
-                    0.2126f * c.G, 0.7152f * c.G, 0.0722f * c.G, 0, 0,
-                    0.2126f * c.B, 0.7152f * c.B, 0.0722f * c.B, 0, 0,
-                    0, 0, 0, 1, 0,
-                ]
-            );
+            return SKColorFilter.CreateColorMatrix([
+                0.2126f * l(c.R),
+                0.7152f * c.R,
+                0.0722f * c.R,
+                0,
+                0,
+                0.2126f * c.G,
+                0.7152f * c.G,
+                0.0722f * c.G,
+                0,
+                0,
+                0.2126f * c.B,
+                0.7152f * c.B,
+                0.0722f * c.B,
+                0,
+                0,
+                0,
+                0,
+                0,
+                1,
+                0,
+            ]);
         }
-        return SKColorFilter.CreateColorMatrix(
-            [c.R, 0, 0, 0, 0, 0, c.G, 0, 0, 0, 0, 0, c.B, 0, 0, 0, 0, 0, 1, 0]
-        );
+        return SKColorFilter.CreateColorMatrix([c.R, 0, 0, 0, 0, 0, c.G, 0, 0, 0, 0, 0, c.B, 0, 0, 0, 0, 0, 1, 0]);
     }
 
     // ---- masks -----------------------------------------------------------------------------------------------------
@@ -363,7 +385,14 @@ public sealed class Canvas
             var s = sprites[i];
             var scale = s.Size / iw;
             // The atlas draws in a y-down space; flip by turning the other way and mirroring through the scale.
-            xforms[i] = SKRotationScaleMatrix.Create(scale, -s.Rotation * MathF.PI / 180f, s.Position.X, s.Position.Y, iw / 2f, ih / 2f);
+            xforms[i] = SKRotationScaleMatrix.Create(
+                scale,
+                -s.Rotation * MathF.PI / 180f,
+                s.Position.X,
+                s.Position.Y,
+                iw / 2f,
+                ih / 2f
+            );
             rects[i] = new SKRect(0, 0, iw, ih);
             colors[i] = Apply(s.Color).ToSk();
         }
@@ -373,7 +402,14 @@ public sealed class Canvas
         {
             var s = sprites[i];
             var scale = s.Size / iw;
-            xforms[i] = SKRotationScaleMatrix.Create(scale, -s.Rotation * MathF.PI / 180f, s.Position.X, -s.Position.Y, iw / 2f, ih / 2f);
+            xforms[i] = SKRotationScaleMatrix.Create(
+                scale,
+                -s.Rotation * MathF.PI / 180f,
+                s.Position.X,
+                -s.Position.Y,
+                iw / 2f,
+                ih / 2f
+            );
         }
         using var p = new SKPaint { IsAntialias = true };
         Target.DrawAtlas(picture.Image, rects, xforms, colors, SKBlendMode.Modulate, Smooth, p);

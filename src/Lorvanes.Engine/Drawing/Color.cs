@@ -28,9 +28,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>Mixes towards white (positive) or black (negative) by the given amount.</summary>
     public Color Shade(float amount) =>
-        amount >= 0
-            ? Lerp(this, new Color(1, 1, 1, A), amount)
-            : Lerp(this, new Color(0.07f, 0.05f, 0.2f, A), -amount);
+        amount >= 0 ? Lerp(this, new Color(1, 1, 1, A), amount) : Lerp(this, new Color(0.07f, 0.05f, 0.2f, A), -amount);
 
     /// <summary>Perceived lightness, used to check that things told apart differ in more than hue.</summary>
     public float Luminance => 0.2126f * R + 0.7152f * G + 0.0722f * B;

@@ -25,7 +25,8 @@ public abstract record HitArea
 
     private sealed record CircleHit(float Radius, Vector2 Center) : HitArea
     {
-        public override bool Contains(Vector2 local, Node node) => Vector2.DistanceSquared(local, Center) <= Radius * Radius;
+        public override bool Contains(Vector2 local, Node node) =>
+            Vector2.DistanceSquared(local, Center) <= Radius * Radius;
     }
 
     private sealed record RectHit(Rect Rect) : HitArea

@@ -63,7 +63,15 @@ public sealed class InputSystem
     /// <summary>The pointer left the window with the button held, or focus was lost: ends a drag as a release.</summary>
     public void PointerCancel() => queue.Enqueue(new Event(EventKind.Cancel, lastPosition, default, null));
 
-    public void Wheel(Vector2 stage, float delta) => queue.Enqueue(new Event(EventKind.Wheel, stage, new KeyPress(Key.Other, false, false, false), delta.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    public void Wheel(Vector2 stage, float delta) =>
+        queue.Enqueue(
+            new Event(
+                EventKind.Wheel,
+                stage,
+                new KeyPress(Key.Other, false, false, false),
+                delta.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            )
+        );
 
     public void KeyDown(KeyPress key) => queue.Enqueue(new Event(EventKind.Key, lastPosition, key, null));
 
@@ -232,8 +240,14 @@ public sealed class InputSystem
         if (captured is not null && !captured.IsGone)
         {
             captured.OnRelease(pointer);
-            if (!cancelled && !captured.IsGone && captured.ActiveInHierarchy && captured.HitsStage(pointer.Position)
-                && HitTop(pointer.Position, n => n.Hit is not null) is { } top && (top == captured || top.IsDescendantOf(captured)))
+            if (
+                !cancelled
+                && !captured.IsGone
+                && captured.ActiveInHierarchy
+                && captured.HitsStage(pointer.Position)
+                && HitTop(pointer.Position, n => n.Hit is not null) is { } top
+                && (top == captured || top.IsDescendantOf(captured))
+            )
                 captured.OnClick(pointer);
             if (!cancelled && !captured.IsGone)
             {

@@ -69,6 +69,38 @@ public class Node : IEnumerable<Node>
     /// <summary>An interface node: a press that it takes never reaches a board.</summary>
     public bool IsInterface { get; set; }
 
+    /// <summary>The size a layout gives this node: its box, or what it measures when it has none.</summary>
+    public virtual System.Numerics.Vector2 LayoutSize => Size;
+
+    /// <summary>A child was added, removed, shown or hidden (layouts rearrange).</summary>
+    protected internal virtual void ChildrenChanged() { }
+
+    private List<Tweens.Entrance>? entrances;
+
+    /// <summary>The entrance animations attached to this node.</summary>
+    public IReadOnlyList<Tweens.Entrance> Entrances => (IReadOnlyList<Tweens.Entrance>?)entrances ?? [];
+
+    /// <summary>Attaches an entrance animation; it plays forwards each time the node is shown.</summary>
+    public void AddEntrance(Tweens.Entrance entrance)
+    {
+        (entrances ??= []).Add(entrance);
+        entrance.Attach(this);
+    }
+
+    /// <summary>Plays every entrance animation of this subtree, forwards or backwards. Returns the longest.</summary>
+    public float PlayEntrances(bool backwards = false)
+    {
+        var longest = 0f;
+        foreach (var n in Descendants())
+        {
+            if (n.entrances is null)
+                continue;
+            foreach (var e in n.entrances)
+                longest = Math.Max(longest, e.Play(backwards));
+        }
+        return longest;
+    }
+
     public bool IsAwake { get; private set; }
 
     public bool IsStarted { get; private set; }
@@ -190,6 +222,7 @@ public class Node : IEnumerable<Node>
         drawOrder = null;
         child.SetRuntime(runtime);
         child.AfterMove(wasActive);
+        ChildrenChanged();
     }
 
     /// <summary>Adds several children.</summary>
@@ -313,6 +346,7 @@ public class Node : IEnumerable<Node>
             return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        Parent?.ChildrenChanged();
         var now = ActiveInHierarchy;
         if (was == now)
             return;
@@ -356,6 +390,10 @@ public class Node : IEnumerable<Node>
             }
             if (n.enabled && !n.IsGone && n.ActiveInHierarchy)
                 n.SafeCall(n.OnEnable);
+            if (n.entrances is not null && !n.IsGone)
+                foreach (var e in n.entrances)
+                    if (e.AutoPlay)
+                        e.Play(backwards: false);
         }
     }
 
@@ -406,6 +444,7 @@ public class Node : IEnumerable<Node>
     {
         children.Remove(child);
         drawOrder = null;
+        ChildrenChanged();
     }
 
     internal void SetRuntime(Runtime? rt)

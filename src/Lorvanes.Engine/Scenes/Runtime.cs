@@ -121,7 +121,9 @@ public sealed class Runtime : IDisposable
 
     public T Get<T>()
         where T : class =>
-        services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"No {typeof(T).Name} in this app.");
+        services.TryGetValue(typeof(T), out var s)
+            ? (T)s
+            : throw new InvalidOperationException($"No {typeof(T).Name} in this app.");
 
     public T? Find<T>()
         where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;

@@ -42,6 +42,9 @@ public sealed class Audio
 
     public SoundClip? CurrentMusic => music?.Clip;
 
+    /// <summary>Raised for every effect and music that starts, with the clip (the headless host records them).</summary>
+    public Signal<SoundClip> Started { get; } = new();
+
     public bool MusicPlaying => music is { Device.Playing: true };
 
     /// <summary>Plays an effect once, after <paramref name="delay"/> wall seconds.</summary>
@@ -56,7 +59,8 @@ public sealed class Audio
     }
 
     /// <summary>Plays an effect in a loop until its handle is stopped.</summary>
-    public SoundHandle PlayLoop(SoundClip clip, float volume = 1f, float pitch = 1f) => Start(clip, volume, pitch, loop: true);
+    public SoundHandle PlayLoop(SoundClip clip, float volume = 1f, float pitch = 1f) =>
+        Start(clip, volume, pitch, loop: true);
 
     /// <summary>Streams music in a loop, replacing what played before.</summary>
     public void PlayMusic(SoundClip clip, float volume = 1f)
@@ -65,6 +69,7 @@ public sealed class Audio
         var source = clip.Open();
         var voice = device.Play(source, volume * musicVolume, 1f, loop: true);
         music = new Voice(clip, voice, volume, source);
+        Started.Raise(clip);
     }
 
     public void StopMusic()
@@ -114,6 +119,7 @@ public sealed class Audio
         var source = clip.Open();
         var voice = new Voice(clip, device.Play(source, volume * fxVolume, pitch, loop), volume, source);
         effects.Add(voice);
+        Started.Raise(clip);
         return new SoundHandle(voice);
     }
 

@@ -51,8 +51,7 @@ public sealed class SoundClip
         return new SoundClip(name, null, file, (float)reader.TotalTime.TotalSeconds);
     }
 
-    public ISampleSource Open() =>
-        path is null ? new MemorySource(samples!) : new VorbisSource(path);
+    public ISampleSource Open() => path is null ? new MemorySource(samples!) : new VorbisSource(path);
 
     private static void AppendAsStereo(List<float> into, float[] buffer, int count, int channels)
     {

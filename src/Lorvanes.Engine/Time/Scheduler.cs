@@ -8,10 +8,19 @@ internal sealed class Scheduler(Runtime runtime)
 
     public int Count => entries.Count;
 
-    public void Add(Node owner, Clock clock, double seconds, Func<bool>? condition, Action continuation, bool sameFrame = false)
+    public void Add(
+        Node owner,
+        Clock clock,
+        double seconds,
+        Func<bool>? condition,
+        Action continuation,
+        bool sameFrame = false
+    )
     {
         var now = clock == Clock.Game ? runtime.Time.GameNow : runtime.Time.RealNow;
-        entries.Add(new Entry(owner, clock, now + seconds, condition, continuation, sameFrame ? -1 : runtime.Time.Frame));
+        entries.Add(
+            new Entry(owner, clock, now + seconds, condition, continuation, sameFrame ? -1 : runtime.Time.Frame)
+        );
     }
 
     /// <summary>Resumes every wait that is due. A wait never resumes in the frame it was made.</summary>

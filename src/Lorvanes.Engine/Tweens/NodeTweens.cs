@@ -77,7 +77,13 @@ public static class NodeTweens
         return n.Tween(duration, () => from = n.Scale, t => n.Scale = Vector2.Lerp(from, to, t)).SetEase(ease);
     }
 
-    public static Tween RotateTo(this Node n, float degrees, float duration, RotateMode mode = RotateMode.Shortest, Ease ease = Ease.OutQuad)
+    public static Tween RotateTo(
+        this Node n,
+        float degrees,
+        float duration,
+        RotateMode mode = RotateMode.Shortest,
+        Ease ease = Ease.OutQuad
+    )
     {
         var from = 0f;
         var delta = 0f;
@@ -128,11 +134,24 @@ public static class NodeTweens
     }
 
     /// <summary>Counts a number from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static Tween Count(this Node n, float from, float to, float duration, Action<float> set, Ease ease = Ease.Linear) =>
-        n.Tween(duration, t => set(from + (to - from) * t)).SetEase(ease);
+    public static Tween Count(
+        this Node n,
+        float from,
+        float to,
+        float duration,
+        Action<float> set,
+        Ease ease = Ease.Linear
+    ) => n.Tween(duration, t => set(from + (to - from) * t)).SetEase(ease);
 
     /// <summary>Jumps to a point along arcs of the given height.</summary>
-    public static Tween JumpTo(this Node n, Vector2 to, float height, int jumps, float duration, Ease ease = Ease.Linear)
+    public static Tween JumpTo(
+        this Node n,
+        Vector2 to,
+        float height,
+        int jumps,
+        float duration,
+        Ease ease = Ease.Linear
+    )
     {
         var from = Vector2.Zero;
         var count = Math.Max(1, jumps);
@@ -154,23 +173,61 @@ public static class NodeTweens
 
     /// <summary>Shakes the position about where it stands: <paramref name="vibrato"/> moves a second, each turned by up
     /// to <paramref name="randomness"/> degrees, fading out when asked.</summary>
-    public static Tween ShakePosition(this Node n, float duration, float strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        Shake(n, duration, vibrato, randomness, fadeOut, () => n.Position, v => n.Position = v, new Vector2(strength));
+    public static Tween ShakePosition(
+        this Node n,
+        float duration,
+        float strength,
+        int vibrato = 10,
+        float randomness = 90,
+        bool fadeOut = true
+    ) => Shake(n, duration, vibrato, randomness, fadeOut, () => n.Position, v => n.Position = v, new Vector2(strength));
 
-    public static Tween ShakeScale(this Node n, float duration, float strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        Shake(n, duration, vibrato, randomness, fadeOut, () => n.Scale, v => n.Scale = v, new Vector2(strength));
+    public static Tween ShakeScale(
+        this Node n,
+        float duration,
+        float strength,
+        int vibrato = 10,
+        float randomness = 90,
+        bool fadeOut = true
+    ) => Shake(n, duration, vibrato, randomness, fadeOut, () => n.Scale, v => n.Scale = v, new Vector2(strength));
 
-    public static Tween ShakeRotation(this Node n, float duration, float strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        Shake(n, duration, vibrato, randomness, fadeOut, () => new Vector2(n.Rotation, 0), v => n.Rotation = v.X, new Vector2(strength, 0));
+    public static Tween ShakeRotation(
+        this Node n,
+        float duration,
+        float strength,
+        int vibrato = 10,
+        float randomness = 90,
+        bool fadeOut = true
+    ) =>
+        Shake(
+            n,
+            duration,
+            vibrato,
+            randomness,
+            fadeOut,
+            () => new Vector2(n.Rotation, 0),
+            v => n.Rotation = v.X,
+            new Vector2(strength, 0)
+        );
 
     /// <summary>Scales out and back once, like a heartbeat.</summary>
     public static Tween Punch(this Node n, float amount, float duration)
     {
         var from = Vector2.One;
-        return n.Tween(duration, () => from = n.Scale, t => n.Scale = from * (1 + amount * MathF.Sin(t * MathF.PI))).SetEase(Ease.Linear);
+        return n.Tween(duration, () => from = n.Scale, t => n.Scale = from * (1 + amount * MathF.Sin(t * MathF.PI)))
+            .SetEase(Ease.Linear);
     }
 
-    private static Tween Shake(Node n, float duration, int vibrato, float randomness, bool fadeOut, Func<Vector2> get, Action<Vector2> set, Vector2 strength)
+    private static Tween Shake(
+        Node n,
+        float duration,
+        int vibrato,
+        float randomness,
+        bool fadeOut,
+        Func<Vector2> get,
+        Action<Vector2> set,
+        Vector2 strength
+    )
     {
         var origin = Vector2.Zero;
         var steps = Math.Max(2, (int)(vibrato * duration));

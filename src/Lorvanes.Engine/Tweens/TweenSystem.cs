@@ -73,7 +73,12 @@ public sealed class TweenSystem
     /// <summary>Kills the tweens of a node and of its whole subtree.</summary>
     public void KillTree(Node node, bool complete = false)
     {
-        foreach (var t in tweens.Concat(adding).Where(t => t.Owner is { } o && (o == node || o.IsDescendantOf(node))).ToList())
+        foreach (
+            var t in tweens
+                .Concat(adding)
+                .Where(t => t.Owner is { } o && (o == node || o.IsDescendantOf(node)))
+                .ToList()
+        )
             t.Kill(complete);
     }
 
