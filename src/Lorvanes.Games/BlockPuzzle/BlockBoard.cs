@@ -92,29 +92,40 @@ public sealed class BlockBoard
         bool Full(int x, int y) => this[x, y] || (alsoFull?.Invoke(new BoardCell(x, y)) ?? false);
 
         for (var x = 0; x < Size; x++)
-            if (Enumerable.Range(0, Size).All(y => Full(x, y)))
-            {
-                columns++;
-                cells.AddRange(Enumerable.Range(0, Size).Select(y => new BoardCell(x, y)));
-            }
+        {
+            var full = true;
+            for (var y = 0; y < Size && full; y++)
+                full = Full(x, y);
+            if (!full)
+                continue;
+            columns++;
+            for (var y = 0; y < Size; y++)
+                cells.Add(new BoardCell(x, y));
+        }
         for (var y = 0; y < Size; y++)
-            if (Enumerable.Range(0, Size).All(x => Full(x, y)))
-            {
-                rows++;
-                cells.AddRange(Enumerable.Range(0, Size).Select(x => new BoardCell(x, y)));
-            }
+        {
+            var full = true;
+            for (var x = 0; x < Size && full; x++)
+                full = Full(x, y);
+            if (!full)
+                continue;
+            rows++;
+            for (var x = 0; x < Size; x++)
+                cells.Add(new BoardCell(x, y));
+        }
         for (var a = 0; a < SquareSize; a++)
         for (var b = 0; b < SquareSize; b++)
         {
-            var block = new List<BoardCell>();
+            var full = true;
+            for (var x = SquareSize * a; x < SquareSize * a + SquareSize && full; x++)
+            for (var y = SquareSize * b; y < SquareSize * b + SquareSize && full; y++)
+                full = Full(x, y);
+            if (!full)
+                continue;
+            squares++;
             for (var x = SquareSize * a; x < SquareSize * a + SquareSize; x++)
             for (var y = SquareSize * b; y < SquareSize * b + SquareSize; y++)
-                block.Add(new BoardCell(x, y));
-            if (block.All(c => Full(c.X, c.Y)))
-            {
-                squares++;
-                cells.AddRange(block);
-            }
+                cells.Add(new BoardCell(x, y));
         }
         return new CompleteAreas(cells, rows, columns, squares);
     }

@@ -11,9 +11,7 @@ public static class WreckingBall
         {
             var c = BoardCell.FromIndex(i);
             var hit =
-                c.X == tapped.X
-                || c.Y == tapped.Y
-                || (Math.Abs(c.X - tapped.X) <= 1 && Math.Abs(c.Y - tapped.Y) <= 1);
+                c.X == tapped.X || c.Y == tapped.Y || (Math.Abs(c.X - tapped.X) <= 1 && Math.Abs(c.Y - tapped.Y) <= 1);
             if (hit && board[c])
                 targets.Add(c);
         }

@@ -21,7 +21,20 @@ public static class FruitKinds
         "watermelon",
     ];
 
-    private static readonly float[] Radii = [0.22f, 0.30f, 0.39f, 0.48f, 0.59f, 0.72f, 0.86f, 1.02f, 1.20f, 1.40f, 1.62f];
+    private static readonly float[] Radii =
+    [
+        0.22f,
+        0.30f,
+        0.39f,
+        0.48f,
+        0.59f,
+        0.72f,
+        0.86f,
+        1.02f,
+        1.20f,
+        1.40f,
+        1.62f,
+    ];
 
     public static bool IsValue(int value) => value is >= Smallest and <= Largest;
 
