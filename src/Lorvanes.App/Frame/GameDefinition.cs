@@ -1,0 +1,24 @@
+using Lorvanes.Engine.Drawing;
+
+namespace Lorvanes.App.Frame;
+
+/// <summary>
+/// Everything the frame needs to know of one game: its catalogue record, whether it offers a last chance, its
+/// power-up icon, its daily challenges, its colour and how to make its manager.
+/// </summary>
+public sealed record GameDefinition(
+    Game.eGame Id,
+    DatosJuego Record,
+    bool HasLastChance,
+    string PowerUpIcon,
+    Color Accent,
+    IReadOnlyList<DailyChallenge_datos> Challenges,
+    Func<GameFrame, Game> CreateGame
+)
+{
+    /// <summary>The game has a power-up button.</summary>
+    public bool HasPowerUp { get; init; } = true;
+
+    /// <summary>Translation key of the power-up's name, shown under its button.</summary>
+    public string PowerUpKey { get; init; } = "powerup";
+}
