@@ -143,7 +143,7 @@ public sealed class Ctrl_DailyChallenge : Panel
         var star = GlobalAudioLibrary.Instance.GetAudioClip("star");
         for (var i = 0; i < 12; i++)
         {
-            QuilloryAudioManager.GetInstance().PlaySFX(star);
+            QuilloryAudioManager.GetInstance()?.PlaySFX(star);
             await Ms(100);
         }
     }

@@ -71,7 +71,7 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
         if (n < 0)
         {
             init = false;
-            QuilloryAudioManager.GetInstance().StopSFXLoop();
+            QuilloryAudioManager.GetInstance()?.StopSFXLoop();
             timeEnded = true;
             game().EndDailyChallenge(false);
             return;
@@ -84,11 +84,11 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
             alert = true;
             txtCount.Style = txtCount.Style.WithColor(Palette.Alert);
             this.Sequence().Append(this.ScaleTo(1.12f, 0.25f, Ease.OutQuad)).Append(this.ScaleTo(1f, 0.25f, Ease.InQuad)).SetLoops(-1);
-            QuilloryAudioManager.GetInstance().PlaySFXLoop(GlobalAudioLibrary.Instance.GetAudioClip("alerta"));
+            QuilloryAudioManager.GetInstance()?.PlaySFXLoop(GlobalAudioLibrary.Instance.GetAudioClip("alerta"));
         }
     }
 
-    protected override void OnDestroy() => QuilloryAudioManager.GetInstance().StopSFXLoop();
+    protected override void OnDestroy() => QuilloryAudioManager.GetInstance()?.StopSFXLoop();
 
     protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 10);
 

@@ -139,7 +139,7 @@ public sealed class Ctrl_End : Panel
         var doble = DobleStarsManager.Instance is { isActiveAndEnabled: true } d && d.game == g.game;
         starsKnown = stars;
         Open();
-        QuilloryAudioManager.GetInstance().PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
+        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
         txtPuntos.Text = Str(stars);
         var level = hub.GetLevel();
         txtStarsAct.Text = Str(hub.GetStars()) + " / " + Str(ExpCalculator.StarsForLevelUp(level));
@@ -287,7 +287,7 @@ public sealed class Ctrl_End : Panel
         var star = GlobalAudioLibrary.Instance.GetAudioClip("star");
         while (estrelleando)
         {
-            QuilloryAudioManager.GetInstance().PlaySFX(star);
+            QuilloryAudioManager.GetInstance()?.PlaySFX(star);
             await Ms(100);
         }
     }
@@ -323,7 +323,7 @@ public sealed class Ctrl_End : Panel
     }
 
     private static void PlayGlobal(string name) =>
-        QuilloryAudioManager.GetInstance().PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name));
+        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name));
 
     private static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -320,11 +320,11 @@ public abstract partial class Game : Node
     public void EndDailyChallenge(bool win)
     {
         GameEnded();
-        QuilloryAudioManager.GetInstance().StopSFXLoop();
+        QuilloryAudioManager.GetInstance()?.StopSFXLoop();
         if (dailyEnded)
             return;
         ending = true;
-        QuilloryAudioManager.GetInstance().StopMusic();
+        QuilloryAudioManager.GetInstance()?.StopMusic();
         dailyCountdown.Stop();
         // A result closes a last chance that is still waiting for its answer.
         if (pLastChance.IsOpen)

@@ -35,7 +35,7 @@ public sealed class GameFrame : Node
         DailyEnd = new Ctrl_DailyEnd();
         Pause = new Ctrl_Pause(G);
         End = new Ctrl_End(G);
-        Tutorial = new Ctrl_TutoFrase { Position = new Vector2(0, 300) };
+        Tutorial = new Ctrl_TutoFrase { Position = new Vector2(0, 318) };
         PauseButton = Buttons.Icon("pause", Buttons.CloudLook with { Radius = 22 }, () => G().Pause(true), PauseButtonSize);
         ((Icon)PauseButton.Children[0]).Color = Palette.Violet;
         PauseButton.Position = new Vector2(-Runtime.StageSize.X / 2 + Metrics.Margin + PauseButtonSize / 2, Runtime.StageSize.Y / 2 - Metrics.Margin - PauseButtonSize / 2);

@@ -16,9 +16,14 @@ public static class AppBoot
         runtime.Set(new HomeRunState());
         runtime.Set(services);
         runtime.Set(new GestorTraducciones(runtime));
-        runtime.Set(new AnalyticsEventsManager(runtime));
-        runtime.Set(new QuilloryAudioManager(runtime));
+        runtime.Set(new AnalyticsEventsManager(runtime, services.Analytics, services.Attribution, services.RemoteSettings));
+        runtime.Set(new QuilloryEventSystem(runtime));
+        runtime.Set(new AnimationManager(runtime));
         runtime.Set(new GlobalAudioLibrary(runtime));
+        // The settings live in the hub's store, which opens when the hub wakes; until then everything is silent.
+        Func<GameManagerDailyLorvanes?> hubAwake = runtime.Find<GameManagerDailyLorvanes>;
+        runtime.Set(new QuilloryAudioManager(runtime, services.Preferences, () => hubAwake()?.isMusicOn() ?? false, () => hubAwake()?.isSoundsOn() ?? false));
+        runtime.Set(new Vibrations(() => hubAwake()?.isVibrationOn() ?? false));
         runtime.Set(new SceneLoader(runtime));
         runtime.Set(new LinksManager(runtime));
         runtime.Set(new GameCatalog(games));

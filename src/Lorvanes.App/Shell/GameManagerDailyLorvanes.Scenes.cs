@@ -81,7 +81,7 @@ public sealed partial class GameManagerDailyLorvanes
             gameMode = eGameMode.normal;
             CheckNewDay();
         }
-        QuilloryAudioManager.GetInstance().ChooseMusic(name, gameMode);
+        QuilloryAudioManager.GetInstance()?.ChooseMusic(name, gameMode);
         if (transicionTab)
         {
             transicionTab = false;

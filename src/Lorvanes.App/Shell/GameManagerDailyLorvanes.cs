@@ -208,13 +208,13 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.SetInt(KeyMusic, on ? 1 : 0);
         if (on)
         {
-            audio.SetMusicVolume(0.5f);
-            audio.PlayActualMusic();
+            audio?.SetMusicVolume(0.5f);
+            audio?.PlayActualMusic();
         }
         else
         {
-            audio.SetMusicVolume(0);
-            audio.StopMusic();
+            audio?.SetMusicVolume(0);
+            audio?.StopMusic();
         }
         App.Audio.MusicVolume = on ? 1 : 0;
         Store.Save();
@@ -224,7 +224,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
     {
         App.Host.Log.Info("SETSOUND ON " + (on ? "True" : "False"));
         Store.SetInt(KeySounds, on ? 1 : 0);
-        QuilloryAudioManager.GetInstance().SetSFXVolume(on ? 0.5f : 0);
+        QuilloryAudioManager.GetInstance()?.SetSFXVolume(on ? 0.5f : 0);
         App.Audio.FxVolume = on ? 1 : 0;
         Store.Save();
     }

@@ -41,7 +41,7 @@ public sealed class SceneLoader
             if (rt.Find<GameManagerDailyLorvanes>() is { } hub)
                 hub.gameMode = GameManagerDailyLorvanes.eGameMode.normal;
         }
-        QuilloryAudioManager.GetInstance().StopAll();
+        QuilloryAudioManager.GetInstance()?.StopAll();
         rt.Tweens.KillAll();
         rt.LoadScene(name);
     }
