@@ -9,5 +9,6 @@ public static class GameList
     public static IReadOnlyList<GameDefinition> All() =>
     [
         G2048Definition.Create(),
+        BlockPuzzle.BlockPuzzleDefinition.Create(),
     ];
 }
