@@ -5,8 +5,8 @@ using Lorvanes.Games.BlockPuzzle;
 namespace Lorvanes.Testing.Players;
 
 /// <summary>
-/// Plays the block game by dragging pieces from their slots onto the board. In a normal game it plays only half its
-/// moves carefully, so that games end; in a challenge every move is its best. With the ball armed it taps the
+/// Plays the block game by dragging pieces from their slots onto the board. In a normal game it plays only a quarter of
+/// its moves carefully, so that games end; in a challenge every move is its best. With the ball armed it taps the
 /// fullest spot.
 /// </summary>
 public sealed class AutoplayerBlockPuzzle(TestApp app) : Autoplayer(app)
@@ -24,7 +24,7 @@ public sealed class AutoplayerBlockPuzzle(TestApp app) : Autoplayer(app)
         {
             var cell = Manager.Cells.OrderByDescending(c => WreckingBall.Targets(Manager.Board, c.Cell).Count).First();
             App.Click(cell);
-            App.Run(0.4f);
+            Settle();
             return true;
         }
         var pieces = Manager.Pieces;
@@ -41,11 +41,17 @@ public sealed class AutoplayerBlockPuzzle(TestApp app) : Autoplayer(app)
         var reference = piece.LocalOf(new CellOffset(0, 0)) * Ctrl_PiezaBlockPuzzle.DragScale;
         var lift = new Vector2(0, piece.Size.Y * Ctrl_PiezaBlockPuzzle.DragScale / 2 + 34);
         App.Drag(App.CenterOf(slot), target - reference - lift, DragFrames);
-        App.Run(0.3f);
+        Settle();
         return true;
     }
 
-    private bool Careful => Game.IsDaily || random.Range(0, 2) == 0;
+    private bool Careful => Game.IsDaily || random.Range(0, 4) == 0;
+
+    private void Settle()
+    {
+        App.Run(0.4f);
+        App.RunUntil(() => Manager.Idle || Game.IsEnding || Game.DailyEnded || !Game.BoardOpen, 10);
+    }
 
     private BlockBot.Choice? AnyFit(IReadOnlyList<IReadOnlyList<CellOffset>?> slots)
     {
