@@ -47,7 +47,7 @@ public abstract class Autoplayer(TestApp app)
             }
             Next();
         }
-        throw new TimeoutException($"{Game.game} did not reach its end screen (seed {App.Host.Seed}).");
+        throw new TimeoutException($"{Game.game} did not reach its end screen (seed {App.Host.Seed}; {Describe()}).");
     }
 
     /// <summary>Plays a daily challenge until its result has been handed over.</summary>
@@ -66,6 +66,10 @@ public abstract class Autoplayer(TestApp app)
         if (!Game.DailyEnded)
             throw new TimeoutException($"{Game.game} challenge did not end (seed {App.Host.Seed}).");
     }
+
+    /// <summary>What the game is doing, for a failure message.</summary>
+    protected virtual string Describe() =>
+        $"board open {Game.BoardOpen}, ending {Game.IsEnding}, scale {App.Runtime.Time.Scale}, covered {Game.Frame.CoversBoard}";
 
     private void Next()
     {

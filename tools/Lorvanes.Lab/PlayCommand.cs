@@ -15,13 +15,18 @@ public static class PlayCommand
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
         var runs = new Option<int>("--runs") { DefaultValueFactory = _ => 1 };
         var command = new Command("play", "An autoplayer plays through the pointer.") { game, daily, seed, runs };
-        command.SetAction(parse => Play(parse.GetValue(game)!, parse.GetValue(daily), parse.GetValue(seed), parse.GetValue(runs)));
+        command.SetAction(parse =>
+            Play(parse.GetValue(game)!, parse.GetValue(daily), parse.GetValue(seed), parse.GetValue(runs))
+        );
         return command;
     }
 
     private static int Play(string name, bool daily, int seed, int runs)
     {
-        var games = GameList.All().Where(g => name == "all" || g.Id.ToString().Equals(name, StringComparison.OrdinalIgnoreCase)).ToList();
+        var games = GameList
+            .All()
+            .Where(g => name == "all" || g.Id.ToString().Equals(name, StringComparison.OrdinalIgnoreCase))
+            .ToList();
         if (games.Count == 0)
         {
             Console.Error.WriteLine($"No game named {name}.");
@@ -60,6 +65,7 @@ public static class PlayCommand
         var before = app.Hub.GetStars();
         Autoplay.For(app).UntilEndScreen();
         app.RunUntil(() => app.Game!.cEnd.DialShown, 10);
+        app.Run(0.6f);
         app.Click(app.Game!.cEnd.KeepButton);
         app.RunUntil(() => app.Game!.cEnd.ButtonsShown, 20);
         return $"end screen, {app.Hub.GetStars() - before} stars booked, {app.Runtime.Time.GameNow:0}s";

@@ -122,7 +122,7 @@ public abstract partial class Game : Node
     public float TimeSinceStart => (float)App.Time.GameNow - tIni;
 
     /// <summary>The board may take the player's input now.</summary>
-    public bool BoardOpen => !ending && !gameEnded && App.Time.Scale > 0 && !Frame.CoversBoard;
+    public bool BoardOpen => !ending && App.Time.Scale > 0 && !Frame.CoversBoard;
 
     protected IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
 

@@ -21,4 +21,7 @@ public sealed record GameDefinition(
 
     /// <summary>Translation key of the power-up's name, shown under its button.</summary>
     public string PowerUpKey { get; init; } = "powerup";
+
+    /// <summary>The scene's own sound table: names the game asks for, and the baked clip of each.</summary>
+    public IReadOnlyList<Shell.GlobalAudioLibrary.Sound> Sounds { get; init; } = [];
 }
