@@ -1,4 +1,5 @@
 using Lorvanes.App.Frame;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.BlockPuzzle;
@@ -53,6 +54,18 @@ public static class BlockPuzzleDefinition
             CreateGame: frame => new Game_BlockPuzzle(frame)
         )
         {
-            PowerUpKey = "powerup_BlockPuzzle",
+            PowerUpKey = "BlockPuzzle_powerup",
+            Sounds = [.. SoundNames.Select(n => new GlobalAudioLibrary.Sound(n, "BlockPuzzle/" + n))],
         };
+
+    private static readonly string[] SoundNames =
+    [
+        "colocar_bloque",
+        "explotar_cubo",
+        "pieza_vuelve",
+        "powerup_activo",
+        "click",
+        "demolicion",
+        "subir_nivel",
+    ];
 }

@@ -442,7 +442,7 @@ public sealed class Game_BlockPuzzle : Game
         if (IsEnding)
             return;
         BeginEnding();
-        PlayGlobal("Global_perder");
+        PlayGlobalSound("Global_perder");
         PintarColor(BlockThemes.NoRoom);
         save.DeleteSaveGame();
         await Ms(EndDelayMs);
@@ -645,13 +645,7 @@ public sealed class Game_BlockPuzzle : Game
             ActualizarPosiblesMov();
     }
 
-    // ---- sound and look ------------------------------------------------------------------------------------------
-
-    public void PlaySound(string name) =>
-        QuilloryAudioManager.GetInstance()?.PlaySFX(App.Assets.Sound("BlockPuzzle/" + name));
-
-    private static void PlayGlobal(string name) =>
-        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name));
+    // ---- look -----------------------------------------------------------------------------------------------------
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
