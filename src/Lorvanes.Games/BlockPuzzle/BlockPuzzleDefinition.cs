@@ -48,7 +48,7 @@ public static class BlockPuzzleDefinition
                 "game/blockpuzzle"
             ),
             HasLastChance: true,
-            PowerUpIcon: "BlockPuzzle/wrecking_ball",
+            PowerUpIcon: "BlockPuzzle/ball_icon",
             Accent: Color.Hex("#7F8CF2"),
             Challenges: [RomperCantidad, Fila, Columna, Cuadrado],
             CreateGame: frame => new Game_BlockPuzzle(frame)
