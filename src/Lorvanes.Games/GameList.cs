@@ -10,5 +10,6 @@ public static class GameList
     [
         G2048Definition.Create(),
         BlockPuzzle.BlockPuzzleDefinition.Create(),
+        JoinNumbers.JoinNumbersDefinition.Create(),
     ];
 }
