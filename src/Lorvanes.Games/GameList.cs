@@ -10,6 +10,7 @@ public static class GameList
     [
         G2048Definition.Create(),
         BlockPuzzle.BlockPuzzleDefinition.Create(),
+        FruitFusion.FruitFusionDefinition.Create(),
         JoinNumbers.JoinNumbersDefinition.Create(),
     ];
 }

@@ -11,6 +11,7 @@ public static class Autoplay
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
         [Game.eGame.BlockPuzzle] = app => new AutoplayerBlockPuzzle(app),
         [Game.eGame.JoinNumbers] = app => new AutoplayerJoinNumbers(app),
+        [Game.eGame.FruitFusion] = app => new AutoplayerFruitFusion(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
