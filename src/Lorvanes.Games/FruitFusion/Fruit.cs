@@ -79,6 +79,17 @@ public sealed class Fruit : RigidBody
 
     public Face CurrentFace => face;
 
+    /// <summary>The drawn size against the body's own: small in the queue, full once held. The body itself never
+    /// scales, so the simulation always sees the true radius.</summary>
+    public float DrawScale { get; set; } = 1f;
+
+    /// <summary>Tweens the drawn size.</summary>
+    public Tween GrowTo(float to, float seconds, Ease ease)
+    {
+        var from = DrawScale;
+        return this.Tween(seconds, t => DrawScale = from + (to - from) * t).SetEase(ease);
+    }
+
     public bool CanFusion() => !m_Fusing && !Leaving && FruitKinds.CanFuse(m_FruitValue);
 
     private void OnContact(BodyContact contact)
@@ -175,7 +186,7 @@ public sealed class Fruit : RigidBody
             partner.ReleaseClaim();
         ReleaseClaim();
         manager.Splash(this);
-        this.ScaleTo(0.01f, m_FruitExplosionTime * 0.3f, Ease.InBack).OnComplete(Destroy);
+        GrowTo(0.01f, m_FruitExplosionTime * 0.3f, Ease.InBack).OnComplete(Destroy);
     }
 
     /// <summary>Fused away: leaves play at once.</summary>
@@ -188,7 +199,9 @@ public sealed class Fruit : RigidBody
 
     protected override void Draw(Canvas canvas)
     {
-        var side = 2 * Radius / PictureShare;
+        var side = 2 * Radius / PictureShare * DrawScale;
+        if (side < 0.01f)
+            return;
         canvas.PictureFit(App.Assets.Picture("FruitFusion/" + FruitKinds.Name(m_FruitValue)), Vector2.Zero, new Vector2(side));
         var faceName = face switch
         {

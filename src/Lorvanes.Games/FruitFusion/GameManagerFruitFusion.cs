@@ -249,7 +249,7 @@ public sealed class GameManagerFruitFusion : Game
         if (instant)
         {
             fruit.Position = SlotWorld(i);
-            fruit.Scale = new Vector2(m_FruitSizeAtQueue);
+            fruit.DrawScale = m_FruitSizeAtQueue;
         }
     }
 
@@ -281,7 +281,7 @@ public sealed class GameManagerFruitFusion : Game
         fruit.Sequence()
             .AppendInterval(m_InterfaceDelay)
             .Append(fruit.MoveTo(spawn, m_SpawnDuration, Ease.OutQuad))
-            .Join(fruit.ScaleTo(1f, m_SpawnDuration, Ease.OutBack))
+            .Join(fruit.GrowTo(1f, m_SpawnDuration, Ease.OutBack))
             .OnComplete(AfterPop);
     }
 
@@ -292,9 +292,9 @@ public sealed class GameManagerFruitFusion : Game
         var next = CreateQueued(value);
         m_FruitQueue.Enqueue(next);
         next.Position = SlotWorld(2);
-        next.Scale = Vector2.Zero;
+        next.DrawScale = 0;
         queueSlots[2] = next;
-        next.Sequence().AppendInterval(m_InterfaceDelay).Append(next.ScaleTo(m_FruitSizeAtQueue, m_SpawnDuration, Ease.OutBack));
+        next.Sequence().AppendInterval(m_InterfaceDelay).Append(next.GrowTo(m_FruitSizeAtQueue, m_SpawnDuration, Ease.OutBack));
         scaredBarOn = true;
         if (m_GameState == GameState.PopFruitQueue)
             m_GameState = GameState.WaitingInput;
@@ -319,7 +319,7 @@ public sealed class GameManagerFruitFusion : Game
         if (m_ActualFruit is { } fruit && !pLastChance.IsOpen && !cEnd.IsOpen && !IsEnding)
         {
             fruit.KillTweens(complete: true);
-            fruit.Scale = Vector2.One;
+            fruit.DrawScale = 1;
             fruit.Simulated = true;
             alreadyShowHelpHand = true;
             fruit.m_Fall = true;
@@ -354,7 +354,7 @@ public sealed class GameManagerFruitFusion : Game
         var born = NewFruit(value, place);
         born.m_FusionDelay = m_FunsionConcatenationDelay;
         m_SpawnedFruits.Add(born);
-        born.ApplyImpulse(new Vector2(0, FusionLiftSpeed * MathF.PI * born.Radius * born.Radius));
+        born.Velocity = new Vector2(0, FusionLiftSpeed);
         foreach (var gone in new[] { f1, f2 })
         {
             m_SpawnedFruits.Remove(gone);
