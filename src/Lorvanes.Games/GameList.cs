@@ -7,10 +7,10 @@ namespace Lorvanes.Games;
 public static class GameList
 {
     public static IReadOnlyList<GameDefinition> All() =>
-    [
-        G2048Definition.Create(),
-        BlockPuzzle.BlockPuzzleDefinition.Create(),
-        FruitFusion.FruitFusionDefinition.Create(),
-        JoinNumbers.JoinNumbersDefinition.Create(),
-    ];
+        [
+            G2048Definition.Create(),
+            BlockPuzzle.BlockPuzzleDefinition.Create(),
+            FruitFusion.FruitFusionDefinition.Create(),
+            JoinNumbers.JoinNumbersDefinition.Create(),
+        ];
 }

@@ -93,7 +93,13 @@ public sealed class Ctrl_CasillaBlockPuzzle : Node
         try
         {
             var distance = Vector2.Distance(StagePosition, centre) / game.Pitch;
-            await Ms((float)Math.Round(BreakDelayPerUnitMs * distance * Game_BlockPuzzle.WorldUnitsPerCell, MidpointRounding.ToEven));
+            await Ms(
+                (float)
+                    Math.Round(
+                        BreakDelayPerUnitMs * distance * Game_BlockPuzzle.WorldUnitsPerCell,
+                        MidpointRounding.ToEven
+                    )
+            );
             var r = App.Random.Range(1.7f, 2.5f);
             if (App.Random.Range(0, 100) >= 51)
                 r = -r;
@@ -154,10 +160,22 @@ public sealed class Ctrl_CasillaBlockPuzzle : Node
         {
             canvas.Target.Save();
             canvas.Target.RotateDegrees(squareRotation);
-            BlockSquare.Draw(canvas, gloss, Vector2.Zero, side * squareScale, game.Colors.Front, game.Colors.Back, Veiled ? 1 : 0);
+            BlockSquare.Draw(
+                canvas,
+                gloss,
+                Vector2.Zero,
+                side * squareScale,
+                game.Colors.Front,
+                game.Colors.Back,
+                Veiled ? 1 : 0
+            );
             canvas.Target.Restore();
         }
         else if (Shadowed)
-            canvas.Rect(Rect.Centered(Vector2.Zero, new Vector2(side * 0.86f)), game.Colors.Front.WithAlpha(0.45f), side * 0.18f);
+            canvas.Rect(
+                Rect.Centered(Vector2.Zero, new Vector2(side * 0.86f)),
+                game.Colors.Front.WithAlpha(0.45f),
+                side * 0.18f
+            );
     }
 }

@@ -154,8 +154,7 @@ public sealed class Game_BlockPuzzle : Game
     public IReadOnlyList<BlockDealer.DealtPiece>? WaitingPieces() =>
         aPiezas.All(p => p is not null) ? [.. aPiezas.Select(p => p!.Piece)] : null;
 
-    private static Vector2 CellLocal(BoardCell c) =>
-        new((c.X - 4) * CellPitch, (4 - c.Y) * CellPitch);
+    private static Vector2 CellLocal(BoardCell c) => new((c.X - 4) * CellPitch, (4 - c.Y) * CellPitch);
 
     public Vector2 CellStage(BoardCell c) => goMatriz.ToStage(CellLocal(c));
 
@@ -211,7 +210,8 @@ public sealed class Game_BlockPuzzle : Game
 
     // ---- pieces --------------------------------------------------------------------------------------------------
 
-    public void CrearNuevaPieza(int slot, bool recalcular) => Deal(slot, BlockDealer.Deal(iNivel, App.Random), recalcular);
+    public void CrearNuevaPieza(int slot, bool recalcular) =>
+        Deal(slot, BlockDealer.Deal(iNivel, App.Random), recalcular);
 
     private void Deal(int slot, BlockDealer.DealtPiece dealt, bool recalcular)
     {
@@ -261,7 +261,8 @@ public sealed class Game_BlockPuzzle : Game
 
     // The piece rides just above the finger so that the finger never hides it.
     private void Follow(Ctrl_PiezaBlockPuzzle piece, Vector2 pointer) =>
-        piece.Position = FromStage(pointer) + new Vector2(0, piece.Size.Y * Ctrl_PiezaBlockPuzzle.DragScale / 2 + DragLift);
+        piece.Position =
+            FromStage(pointer) + new Vector2(0, piece.Size.Y * Ctrl_PiezaBlockPuzzle.DragScale / 2 + DragLift);
 
     public void Soltar(Ctrl_PosPiezaNuevaBlockPuzzle slot, Vector2 pointer)
     {
@@ -593,7 +594,11 @@ public sealed class Game_BlockPuzzle : Game
     public override void GameEndAchivement()
     {
         ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.blockpuzzle_play, 1, true);
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.blockpuzzle_nivel, iNivel, false);
+        ArchievementManager.Instance.AddAvanceAchievement(
+            Achievement_datos.eAchievement.blockpuzzle_nivel,
+            iNivel,
+            false
+        );
     }
 
     public override void ShowHelpHand()
@@ -680,7 +685,11 @@ public sealed class Game_BlockPuzzle : Game
         public BallOverlay()
         {
             Name = "ball overlay";
-            ball = new Icon("BlockPuzzle/wrecking_ball", 120) { Position = new Vector2(200, 250), Pivot = new Vector2(0.5f, 1f) };
+            ball = new Icon("BlockPuzzle/wrecking_ball", 120)
+            {
+                Position = new Vector2(200, 250),
+                Pivot = new Vector2(0.5f, 1f),
+            };
             hint = new HintCard { Position = new Vector2(0, 405) };
             Add(ball);
             Add(hint);
@@ -695,7 +704,9 @@ public sealed class Game_BlockPuzzle : Game
             ball.Rotation = 14;
             ball.Scale = new Vector2(0.3f);
             ball.ScaleTo(1f, 0.35f, Ease.OutBack);
-            ball.Sequence().Append(ball.RotateTo(-14, 0.7f, RotateMode.Unwrapped, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+            ball.Sequence()
+                .Append(ball.RotateTo(-14, 0.7f, RotateMode.Unwrapped, Ease.InOutSine))
+                .SetLoops(-1, LoopType.Yoyo);
             hint.Scale = new Vector2(0.6f);
             hint.ScaleTo(1f, 0.3f, Ease.OutBack);
         }

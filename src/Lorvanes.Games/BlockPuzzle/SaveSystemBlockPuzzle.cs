@@ -22,7 +22,14 @@ public sealed class SaveSystemBlockPuzzle(Game_BlockPuzzle manager)
         {
             Puntos = manager.Puntos,
             Cuadrados = [.. manager.Board.Cells.Select(c => c ? 1 : 0)],
-            FichasAbajo = [.. pieces.Select(p => new BlockPuzzleSavedData.FichaAbajo { IdFicha = p.Shape.Id, Angulo = p.Rotation })],
+            FichasAbajo =
+            [
+                .. pieces.Select(p => new BlockPuzzleSavedData.FichaAbajo
+                {
+                    IdFicha = p.Shape.Id,
+                    Angulo = p.Rotation,
+                }),
+            ],
             PowerUpUsado = manager.powerUpusado,
             LastChanceUsado = manager.lastChanceUsed,
         };

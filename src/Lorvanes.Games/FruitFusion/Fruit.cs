@@ -202,7 +202,11 @@ public sealed class Fruit : RigidBody
         var side = 2 * Radius / PictureShare * DrawScale;
         if (side < 0.01f)
             return;
-        canvas.PictureFit(App.Assets.Picture("FruitFusion/" + FruitKinds.Name(m_FruitValue)), Vector2.Zero, new Vector2(side));
+        canvas.PictureFit(
+            App.Assets.Picture("FruitFusion/" + FruitKinds.Name(m_FruitValue)),
+            Vector2.Zero,
+            new Vector2(side)
+        );
         var faceName = face switch
         {
             Face.Happy => "face_happy",

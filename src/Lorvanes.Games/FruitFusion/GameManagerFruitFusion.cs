@@ -126,14 +126,30 @@ public sealed class GameManagerFruitFusion : Game
     public Vector2 ToStageFromWorld(Vector2 worldPoint) => camera.WorldToStage(worldPoint);
 
     public IEnumerable<FruitPlacement> FruitsInPlay() =>
-        m_SpawnedFruits.Where(f => !f.Leaving).Select(f => new FruitPlacement(f.m_FruitValue, f.Position.X, f.Position.Y));
+        m_SpawnedFruits
+            .Where(f => !f.Leaving)
+            .Select(f => new FruitPlacement(f.m_FruitValue, f.Position.X, f.Position.Y));
 
     private void BuildCrate()
     {
         var half = FruitContainer.HalfWidth + WallThickness / 2;
-        world.Add(new RigidBody(world, BodyKind.Static, BodyShape.Box(new Vector2(FruitContainer.Width + 2 * WallThickness, 0.6f))) { Position = new Vector2(0, -0.3f) });
+        world.Add(
+            new RigidBody(
+                world,
+                BodyKind.Static,
+                BodyShape.Box(new Vector2(FruitContainer.Width + 2 * WallThickness, 0.6f))
+            )
+            {
+                Position = new Vector2(0, -0.3f),
+            }
+        );
         foreach (var x in new[] { -half, half })
-            world.Add(new RigidBody(world, BodyKind.Static, BodyShape.Box(new Vector2(WallThickness, WallHeight))) { Position = new Vector2(x, WallHeight / 2 - 0.6f) });
+            world.Add(
+                new RigidBody(world, BodyKind.Static, BodyShape.Box(new Vector2(WallThickness, WallHeight)))
+                {
+                    Position = new Vector2(x, WallHeight / 2 - 0.6f),
+                }
+            );
     }
 
     // ---- start and states ----------------------------------------------------------------------------------------
@@ -273,12 +289,16 @@ public sealed class GameManagerFruitFusion : Game
             if (queueSlots[i] is { } moving)
             {
                 queueSlots[i - 1] = moving;
-                moving.Sequence().AppendInterval(m_InterfaceDelay).Append(moving.MoveTo(SlotWorld(i - 1), m_MovementDuration));
+                moving
+                    .Sequence()
+                    .AppendInterval(m_InterfaceDelay)
+                    .Append(moving.MoveTo(SlotWorld(i - 1), m_MovementDuration));
             }
             else
                 queueSlots[i - 1] = null;
         queueSlots[2] = null;
-        fruit.Sequence()
+        fruit
+            .Sequence()
             .AppendInterval(m_InterfaceDelay)
             .Append(fruit.MoveTo(spawn, m_SpawnDuration, Ease.OutQuad))
             .Join(fruit.GrowTo(1f, m_SpawnDuration, Ease.OutBack))
@@ -294,7 +314,9 @@ public sealed class GameManagerFruitFusion : Game
         next.Position = SlotWorld(2);
         next.DrawScale = 0;
         queueSlots[2] = next;
-        next.Sequence().AppendInterval(m_InterfaceDelay).Append(next.GrowTo(m_FruitSizeAtQueue, m_SpawnDuration, Ease.OutBack));
+        next.Sequence()
+            .AppendInterval(m_InterfaceDelay)
+            .Append(next.GrowTo(m_FruitSizeAtQueue, m_SpawnDuration, Ease.OutBack));
         scaredBarOn = true;
         if (m_GameState == GameState.PopFruitQueue)
             m_GameState = GameState.WaitingInput;
@@ -372,7 +394,11 @@ public sealed class GameManagerFruitFusion : Game
         UnlockFruit(value, playSfx: true);
         var (step, praise) = fusionChain.Fuse();
         if (QuilloryAudioManager.GetInstance() is { } audio)
-            audio.PlaySFXPitchModified(QuilloryAudioLibrary.GetInstance()?.GetAudioClip("NewFruitSFX"), audio.GetPitchScaleValue(step), false);
+            audio.PlaySFXPitchModified(
+                QuilloryAudioLibrary.GetInstance()?.GetAudioClip("NewFruitSFX"),
+                audio.GetPitchScaleValue(step),
+                false
+            );
         if (praise)
             m_MessageNotificator.ShowAnimation();
     }
@@ -450,11 +476,16 @@ public sealed class GameManagerFruitFusion : Game
             f.OnFruitsScared();
         PlaySound("JuicerSFX");
         After(0.5f, () => PlaySound("OhNoSFX"));
-        After(1f, () =>
-        {
-            if (m_JuicerIsOn)
-                QuilloryAudioManager.GetInstance()?.PlaySFXLoop(QuilloryAudioLibrary.GetInstance()?.GetAudioClip("ShakeScared"));
-        });
+        After(
+            1f,
+            () =>
+            {
+                if (m_JuicerIsOn)
+                    QuilloryAudioManager
+                        .GetInstance()
+                        ?.PlaySFXLoop(QuilloryAudioLibrary.GetInstance()?.GetAudioClip("ShakeScared"));
+            }
+        );
         ChangeGameState(GameState.DestroyFruits);
     }
 
@@ -473,7 +504,8 @@ public sealed class GameManagerFruitFusion : Game
         _ = CancelFruitDelete();
     }
 
-    public void Splash(Fruit fruit) => Frame.Board.Add(new JuiceBurst(ToStageFromWorld(fruit.Position), fruit.m_FruitValue));
+    public void Splash(Fruit fruit) =>
+        Frame.Board.Add(new JuiceBurst(ToStageFromWorld(fruit.Position), fruit.m_FruitValue));
 
     private async Routine CancelFruitDelete()
     {
@@ -521,7 +553,11 @@ public sealed class GameManagerFruitFusion : Game
     {
         ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.fruits_play, 1, true);
         var best = m_SpawnedFruits.Count == 0 ? 0 : m_SpawnedFruits.Max(f => f.m_FruitValue);
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.frutas_consigue_x_fruta, best, false);
+        ArchievementManager.Instance.AddAvanceAchievement(
+            Achievement_datos.eAchievement.frutas_consigue_x_fruta,
+            best,
+            false
+        );
     }
 
     public override void ShowHelpHand()
@@ -623,12 +659,22 @@ public sealed class GameManagerFruitFusion : Game
         {
             canvas.Picture(
                 App.Assets.Picture("FruitFusion/crate"),
-                new Rect(-FruitContainer.HalfWidth - WallThickness, Bottom, FruitContainer.Width + 2 * WallThickness, Height)
+                new Rect(
+                    -FruitContainer.HalfWidth - WallThickness,
+                    Bottom,
+                    FruitContainer.Width + 2 * WallThickness,
+                    Height
+                )
             );
             if (game.m_PlayerController.LineVisible && game.GetActualFruit() is { } held)
             {
                 var x = held.Position.X;
-                canvas.Line(new Vector2(x, held.Position.Y - held.Radius), new Vector2(x, 0), 0.05f, PlayerControllerFruitFusion.LineColor(held.m_FruitValue).WithAlpha(0.7f));
+                canvas.Line(
+                    new Vector2(x, held.Position.Y - held.Radius),
+                    new Vector2(x, 0),
+                    0.05f,
+                    PlayerControllerFruitFusion.LineColor(held.m_FruitValue).WithAlpha(0.7f)
+                );
             }
         }
     }
@@ -646,7 +692,12 @@ public sealed class GameManagerFruitFusion : Game
                 ? Palette.Alert.WithAlpha(0.6f + 0.4f * MathF.Abs(MathF.Sin((float)App.Time.GameNow * 8)))
                 : Palette.Paper.WithAlpha(0.75f);
             for (var x = -FruitContainer.HalfWidth; x < FruitContainer.HalfWidth; x += 2 * Dash)
-                canvas.Line(new Vector2(x, FruitContainer.LoseLineY), new Vector2(Math.Min(x + Dash, FruitContainer.HalfWidth), FruitContainer.LoseLineY), 0.06f, colour);
+                canvas.Line(
+                    new Vector2(x, FruitContainer.LoseLineY),
+                    new Vector2(Math.Min(x + Dash, FruitContainer.HalfWidth), FruitContainer.LoseLineY),
+                    0.06f,
+                    colour
+                );
         }
     }
 }

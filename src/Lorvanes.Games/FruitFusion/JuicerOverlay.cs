@@ -31,7 +31,10 @@ public sealed class JuicerOverlay : Node
         caption.Show();
         juicer.Scale = new Vector2(0.3f);
         juicer.ScaleTo(1f, 0.4f, Ease.OutBack);
-        juicer.Sequence().Append(juicer.RotateTo(8, 0.12f, RotateMode.Unwrapped, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+        juicer
+            .Sequence()
+            .Append(juicer.RotateTo(8, 0.12f, RotateMode.Unwrapped, Ease.InOutSine))
+            .SetLoops(-1, LoopType.Yoyo);
         caption.Scale = new Vector2(0.6f);
         caption.ScaleTo(1f, 0.3f, Ease.OutBack);
     }

@@ -43,7 +43,9 @@ public sealed class PlayerControllerFruitFusion : Node
 
     public bool CanGetInput() =>
         manager.BoardOpen
-        && manager.GetGameState() is GameManagerFruitFusion.GameState.WaitingInput or GameManagerFruitFusion.GameState.DestroyFruits;
+        && manager.GetGameState()
+            is GameManagerFruitFusion.GameState.WaitingInput
+                or GameManagerFruitFusion.GameState.DestroyFruits;
 
     /// <summary>The cooldown starts over and waits until it is let count again.</summary>
     public void RestartCooldown(bool hold)

@@ -21,7 +21,11 @@ public sealed class PraiseBanner : Node
     {
         Name = "praise";
         Size = new Vector2(340, 76);
-        text = new Ctrl_Traduccion("good_job_1", Styles.Heading.WithColor(Palette.Paper)) { Size = new Vector2(310, 50), Wrap = false };
+        text = new Ctrl_Traduccion("good_job_1", Styles.Heading.WithColor(Palette.Paper))
+        {
+            Size = new Vector2(310, 50),
+            Wrap = false,
+        };
         confetti = new Particles("frame/confetti", [Palette.Sun, Palette.Paper, Palette.Alert, Palette.Go]);
         Add(text);
         Add(confetti);
@@ -36,7 +40,8 @@ public sealed class PraiseBanner : Node
         _ = Play(++ticket);
     }
 
-    private static void PlayCheer() => QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
+    private static void PlayCheer() =>
+        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
 
     private async Routine Play(int mine)
     {
@@ -55,5 +60,6 @@ public sealed class PraiseBanner : Node
             Hide();
     }
 
-    protected override void Draw(Canvas canvas) => canvas.Raised(Box, Palette.Go, Palette.GoEdge, Metrics.CardRadius, 7);
+    protected override void Draw(Canvas canvas) =>
+        canvas.Raised(Box, Palette.Go, Palette.GoEdge, Metrics.CardRadius, 7);
 }

@@ -34,7 +34,11 @@ public sealed class Ctrl_BolaNum : Node
         Name = "ball";
         Size = new Vector2(pitch);
         Hit = HitArea.Circle(pitch * HitShare);
-        txtNum = new Label("", Styles.Counter.WithSize(40)) { Size = new Vector2(pitch * 0.9f, pitch * 0.6f), Wrap = false };
+        txtNum = new Label("", Styles.Counter.WithSize(40))
+        {
+            Size = new Vector2(pitch * 0.9f, pitch * 0.6f),
+            Wrap = false,
+        };
         goPartlevelUp = new Particles("frame/confetti", [Color.White])
         {
             SpeedRange = new Vector2(150, 380),
@@ -165,6 +169,10 @@ public sealed class Ctrl_BolaNum : Node
             canvas.Circle(Vector2.Zero, r, colour);
         canvas.PictureFit(App.Assets.Picture("JoinNumbers/ball_gloss"), Vector2.Zero, new Vector2(2 * r));
         if (goCrown)
-            canvas.PictureFit(App.Assets.Picture("JoinNumbers/crown"), new Vector2(r * 0.55f, r * 0.95f), new Vector2(r * 0.9f));
+            canvas.PictureFit(
+                App.Assets.Picture("JoinNumbers/crown"),
+                new Vector2(r * 0.55f, r * 0.95f),
+                new Vector2(r * 0.9f)
+            );
     }
 }

@@ -28,14 +28,26 @@ public sealed class Ctrl_NuevoNum : Node
         this.game = game;
         Name = "new number";
         Size = new Vector2(360, 260);
-        number = new Label("", Styles.Hero.WithColor(Palette.Paper)) { Position = new Vector2(0, 20), Size = new Vector2(150, 100), Wrap = false };
+        number = new Label("", Styles.Hero.WithColor(Palette.Paper))
+        {
+            Position = new Vector2(0, 20),
+            Size = new Vector2(150, 100),
+            Wrap = false,
+        };
         confetti = new Particles("frame/confetti", [Palette.Sun, Palette.Paper, Palette.Alert, Palette.Violet])
         {
             SpeedRange = new Vector2(300, 700),
             Lifetime = 1.2f,
         };
         Add(number);
-        Add(new Ctrl_Traduccion("joinnumbers_new_number", Styles.Heading) { Position = new Vector2(0, -95), Size = new Vector2(320, 40), Wrap = false });
+        Add(
+            new Ctrl_Traduccion("joinnumbers_new_number", Styles.Heading)
+            {
+                Position = new Vector2(0, -95),
+                Size = new Vector2(320, 40),
+                Wrap = false,
+            }
+        );
         Add(confetti);
         Active = false;
     }

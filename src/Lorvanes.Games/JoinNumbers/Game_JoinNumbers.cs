@@ -106,8 +106,7 @@ public sealed class Game_JoinNumbers : Game
 
     public Ctrl_BolaNum? BallAt(GridCell c) => mBolas[c.X, c.Y];
 
-    private static Vector2 CellPosition(int x, int y) =>
-        new((x - 2) * Pitch, BoardY + (2 - y) * Pitch);
+    private static Vector2 CellPosition(int x, int y) => new((x - 2) * Pitch, BoardY + (2 - y) * Pitch);
 
     private static Vector2 WaitingPosition(int x) => new((x - 2) * Pitch, BoardY + 3 * Pitch + 4);
 
@@ -296,7 +295,11 @@ public sealed class Game_JoinNumbers : Game
         last.SubirNivel(rise, sonido: true);
         await Ms(RefillAfterMergeMs);
         merging = false;
-        if (IsDaily && dailyAct is { dailyChallenge: DailyChallenge_datos.eDailyChallenge.joinNumbers_juntar_cantidad } d && n >= d.iVariable)
+        if (
+            IsDaily
+            && dailyAct is { dailyChallenge: DailyChallenge_datos.eDailyChallenge.joinNumbers_juntar_cantidad } d
+            && n >= d.iVariable
+        )
             EndDailyChallenge(true);
         alreadyShowHelpHand = true;
         await ReponerBolas(removed);
@@ -402,7 +405,11 @@ public sealed class Game_JoinNumbers : Game
     {
         numMax = iNum;
         _ = cNuevoNum.MostrarNuevoNum(iNum);
-        if (IsDaily && dailyAct is { dailyChallenge: DailyChallenge_datos.eDailyChallenge.joinNumbers_conseguir_num } d && iNum >= d.iVariable)
+        if (
+            IsDaily
+            && dailyAct is { dailyChallenge: DailyChallenge_datos.eDailyChallenge.joinNumbers_conseguir_num } d
+            && iNum >= d.iVariable
+        )
             EndDailyChallenge(true);
     }
 
@@ -504,7 +511,11 @@ public sealed class Game_JoinNumbers : Game
     public override void GameEndAchivement()
     {
         ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.joinnumbers_play, 1, true);
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.joinnumbers_conseguir_num, ObtMaxNum(), false);
+        ArchievementManager.Instance.AddAvanceAchievement(
+            Achievement_datos.eAchievement.joinnumbers_conseguir_num,
+            ObtMaxNum(),
+            false
+        );
     }
 
     public override void ShowHelpHand()
@@ -572,7 +583,11 @@ public sealed class Game_JoinNumbers : Game
     {
         if (QuilloryAudioManager.GetInstance() is not { } audio)
             return;
-        audio.PlaySFXPitchModified(QuilloryAudioLibrary.GetInstance()?.GetAudioClip(name), audio.GetPitchScaleValue(step), false);
+        audio.PlaySFXPitchModified(
+            QuilloryAudioLibrary.GetInstance()?.GetAudioClip(name),
+            audio.GetPitchScaleValue(step),
+            false
+        );
     }
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
@@ -624,7 +639,10 @@ public sealed class Game_JoinNumbers : Game
             hint.Show();
             unicorn.Scale = new Vector2(0.3f);
             unicorn.ScaleTo(1f, 0.4f, Ease.OutBack);
-            unicorn.Sequence().Append(unicorn.MoveBy(new Vector2(0, 14), 0.8f, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+            unicorn
+                .Sequence()
+                .Append(unicorn.MoveBy(new Vector2(0, 14), 0.8f, Ease.InOutSine))
+                .SetLoops(-1, LoopType.Yoyo);
             hint.Scale = new Vector2(0.6f);
             hint.ScaleTo(1f, 0.3f, Ease.OutBack);
         }
@@ -655,7 +673,13 @@ public sealed class Game_JoinNumbers : Game
         {
             Name = "lose header";
             Size = new Vector2(320, 64);
-            Add(new Ctrl_Traduccion("joinnumbers_no_moves", Styles.Heading.WithColor(Palette.Paper)) { Size = new Vector2(290, 44), Wrap = false });
+            Add(
+                new Ctrl_Traduccion("joinnumbers_no_moves", Styles.Heading.WithColor(Palette.Paper))
+                {
+                    Size = new Vector2(290, 44),
+                    Wrap = false,
+                }
+            );
             Active = false;
         }
 

@@ -37,9 +37,10 @@ public sealed class AutoplayerFruitFusion(TestApp app) : Autoplayer(app)
         var held = Manager.GetActualFruit()!;
         // A normal game is played carelessly half the time, so that it ends; a challenge is always played well.
         var limit = FruitContainer.AimLimit(held.m_FruitValue);
-        var x = Game.IsDaily || random.Range(0, 2) == 0
-            ? FruitBot.ChooseX([.. Manager.FruitsInPlay()], held.m_FruitValue)
-            : random.Range(-limit, limit);
+        var x =
+            Game.IsDaily || random.Range(0, 2) == 0
+                ? FruitBot.ChooseX([.. Manager.FruitsInPlay()], held.m_FruitValue)
+                : random.Range(-limit, limit);
         var from = new Vector2(Manager.ToStageFromWorld(held.Position).X, FingerY);
         var to = new Vector2(Manager.ToStageFromWorld(new Vector2(x, 0)).X, FingerY);
         App.Drag(from, to, DragFrames);

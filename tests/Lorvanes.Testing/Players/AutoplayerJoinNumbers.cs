@@ -40,11 +40,11 @@ public sealed class AutoplayerJoinNumbers(TestApp app) : Autoplayer(app)
         input.PointerDown(points[0]);
         App.Step();
         for (var i = 1; i < points.Count; i++)
-            for (var f = 1; f <= FramesPerBall; f++)
-            {
-                input.PointerMove(Vector2.Lerp(points[i - 1], points[i], f / (float)FramesPerBall));
-                App.Step();
-            }
+        for (var f = 1; f <= FramesPerBall; f++)
+        {
+            input.PointerMove(Vector2.Lerp(points[i - 1], points[i], f / (float)FramesPerBall));
+            App.Step();
+        }
         input.PointerUp(points[^1]);
         App.Step();
     }
