@@ -332,8 +332,6 @@ public sealed class GameManagerFruitFusion : Game
         aimX = FruitContainer.ClampAim(pos.X, limit);
         fruit.KillTweens(complete: true);
         fruit.Position = new Vector2(aimX, fruit.Position.Y);
-        if (m_GameState == GameState.WaitingInput)
-            m_GameState = GameState.WaitingInput;
     }
 
     private void DropHeldFruit()
@@ -454,8 +452,6 @@ public sealed class GameManagerFruitFusion : Game
         await Seconds(LoseDelaySeconds);
         ShowEnd(stars, eTipoFinal.normal);
     }
-
-    public int Stars => FruitScoring.Stars(m_SpawnedFruits.Select(f => f.m_FruitValue));
 
     // ---- the juicer ----------------------------------------------------------------------------------------------
 
