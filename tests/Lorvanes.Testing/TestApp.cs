@@ -27,9 +27,13 @@ public sealed class TestApp : IDisposable
     )
     {
         Host = new HeadlessHost(seed, date);
-        if (language is not null)
-            Host.Platform.DeviceLanguage = language;
         Services = services ?? new TestServices();
+        if (language is not null)
+        {
+            // As if the player had picked it: some languages are never chosen from the device.
+            Host.Platform.DeviceLanguage = language;
+            Services.Store.SetString(GameManagerDailyLorvanes.KeyIdioma, language);
+        }
         Fps = fps;
         Runtime = new Runtime(Host);
         // Test code reaches the app's managers the way the app's own code does.
