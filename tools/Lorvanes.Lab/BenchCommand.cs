@@ -95,7 +95,6 @@ public static unsafe class BenchCommand
     {
         using var app = TestApp.Boot(seed: 3);
         scene.Prepare(app);
-        var buildMs = app.Runtime.LastSceneBuildMs;
         var (w, h) = window.PixelSize;
         app.Runtime.Resize(w, h);
         var logic = new List<double>();
@@ -117,6 +116,10 @@ public static unsafe class BenchCommand
             draw.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
             bytes.Add(used);
         }
+        // Built again once its pictures and type are loaded, as every later visit builds it.
+        app.Runtime.LoadScene(app.SceneName);
+        app.Step();
+        var buildMs = app.Runtime.LastSceneBuildMs;
         app.ThrowOnFailure();
         var frame = logic.Zip(draw, (a, b) => a + b).ToList();
         var medianFrame = Percentile(frame, 0.5);
