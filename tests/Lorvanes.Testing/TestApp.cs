@@ -39,6 +39,7 @@ public sealed class TestApp : IDisposable
         // Test code reaches the app's managers the way the app's own code does.
         scope = Runtime.Enter();
         Runtime.Resize(540, 960);
+        Runtime.Audio.Started.Listen(null, clip => sounds.Add(clip.Name));
         var options = new BootOptions(
             Path.Combine(Path.GetTempPath(), "lorvanes-test"),
             null,
@@ -48,6 +49,10 @@ public sealed class TestApp : IDisposable
     }
 
     private readonly Runtime.Scope scope;
+    private readonly List<string> sounds = [];
+
+    /// <summary>Every effect and music started, by name, in order.</summary>
+    public IReadOnlyList<string> Sounds => sounds;
 
     public HeadlessHost Host { get; }
 
