@@ -1,1 +1,4 @@
-return 0;
+using Lorvanes.Server;
+
+var app = LeaderboardServer.Build(args);
+await app.RunAsync();

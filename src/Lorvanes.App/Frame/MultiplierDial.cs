@@ -14,6 +14,9 @@ public sealed class MultiplierDial : Node
 {
     public const float Radius = 150;
 
+    /// <summary>The colour of the outer ×3 zones.</summary>
+    private static readonly Color Three = Color.Hex("#FF8A3D");
+
     public MultiplierDial()
     {
         Name = "dial";
@@ -53,13 +56,13 @@ public sealed class MultiplierDial : Node
 
     protected override void Draw(Canvas canvas)
     {
-        Wedge(canvas, 53, 90, Palette.Go);
+        Wedge(canvas, 53, 90, Three);
         Wedge(canvas, 4.5f, 38, Palette.Violet);
         Wedge(canvas, -4.5f, 4.5f, Palette.Sun);
         Wedge(canvas, -38, -4.5f, Palette.Violet);
-        Wedge(canvas, -90, -38, Palette.Go);
-        Wedge(canvas, 38, 53, Palette.Go);
-        Wedge(canvas, -53, -38, Palette.Go);
+        Wedge(canvas, -90, -38, Three);
+        Wedge(canvas, 38, 53, Three);
+        Wedge(canvas, -53, -38, Three);
         canvas.Circle(Vector2.Zero, Radius * 0.34f, Palette.Paper);
     }
 
