@@ -40,7 +40,6 @@ public sealed class GameManagerFruitFusion : Game
     private readonly PlayerControllerFruitFusion m_PlayerController;
     private readonly FruitChart chart;
     private readonly JuicerOverlay m_Juicer;
-    private readonly PraiseBanner m_MessageNotificator;
     private readonly SaveSystemFruits save;
     private readonly FusionChain fusionChain = new();
     private readonly LoseLineWatch m_LimitLineFruits = new();
@@ -93,10 +92,8 @@ public sealed class GameManagerFruitFusion : Game
         BuildCrate();
         chart = new FruitChart { Position = new Vector2(-25, 444) };
         m_Juicer = new JuicerOverlay();
-        m_MessageNotificator = new PraiseBanner { Position = new Vector2(0, 120) };
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
-        frame.Hud.Add(m_MessageNotificator);
         frame.PowerUp.Bind(() => ThrowFruitDestructionPowerUp(fromButton: true));
     }
 
@@ -398,7 +395,7 @@ public sealed class GameManagerFruitFusion : Game
                 false
             );
         if (praise)
-            m_MessageNotificator.ShowAnimation();
+            Frame.GoodJob.ShowAnimation();
     }
 
     public void UnlockFruit(int value, bool playSfx)
@@ -547,9 +544,9 @@ public sealed class GameManagerFruitFusion : Game
 
     public override void GameEndAchivement()
     {
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.fruits_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.fruits_play, 1, true);
         var best = m_SpawnedFruits.Count == 0 ? 0 : m_SpawnedFruits.Max(f => f.m_FruitValue);
-        ArchievementManager.Instance.AddAvanceAchievement(
+        ArchievementManager.Instance?.AddAvanceAchievement(
             Achievement_datos.eAchievement.frutas_consigue_x_fruta,
             best,
             false

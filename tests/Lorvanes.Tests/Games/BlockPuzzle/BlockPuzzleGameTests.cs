@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.BlockPuzzle;
 using Lorvanes.Testing;
@@ -143,7 +144,10 @@ public class BlockPuzzleGameTests
         using var app = TestApp.Boot(seed: 11 + index);
         app.Hub.Store.SetString(SaveSystemBlockPuzzle.Key, "kept");
         app.Hub.Store.SetInt(SaveSystemBlockPuzzle.FlagKey, 1);
-        var challenge = BlockPuzzleDefinition.Create().Challenges[index];
+        var challenge = DailyChallengeCatalogue
+            .CreatePool()
+            .Where(c => c.game == Game.eGame.BlockPuzzle)
+            .ElementAt(index);
         challenge.iVariable = challenge.vLimites.y;
 
         app.PlayDaily(challenge);

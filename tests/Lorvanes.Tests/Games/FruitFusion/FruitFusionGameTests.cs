@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.FruitFusion;
 using Lorvanes.Testing;
@@ -149,7 +150,9 @@ public class FruitFusionGameTests
         {
             using var app = TestApp.Boot(seed);
             app.Hub.Store.SetString(SaveSystemFruits.Key, "kept");
-            app.PlayDaily(FruitFusionDefinition.ConseguirFruta);
+            var challenge = DailyChallengeCatalogue.CreatePool().Single(c => c.game == Game.eGame.FruitFusion);
+            challenge.Iniciar(app.Runtime.Random);
+            app.PlayDaily(challenge);
             Assert.Equal([6, 5, 4], Manager(app).SpawnedFruits.Select(f => f.m_FruitValue));
             Autoplay.For(app).UntilDailyResult();
             if (app.Game!.cDaily.LastTrigger == "win")
