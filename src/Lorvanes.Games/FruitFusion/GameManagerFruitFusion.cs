@@ -154,6 +154,8 @@ public sealed class GameManagerFruitFusion : Game
     protected override void Start()
     {
         base.Start();
+        // The fruit chart and the queue take the top of the screen, where other games show their name.
+        Frame.Title.Hide();
         CheckDailyChallenge();
         aimX = 0;
         ChangeGameState(GameState.GenerateBoard);
