@@ -580,9 +580,13 @@ public sealed class Game_BlockPuzzle : Game
             piece?.Pintar(fits: true, instant: false);
     }
 
+    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
+    public bool Leaving { get; private set; }
+
     public override void NewGame()
     {
         App.Host.Log.Info(">BlockPuzzle newGame");
+        Leaving = true;
         save.DeleteSaveGame();
         _ = Hub.ChangeScene(eGame.BlockPuzzle, 400);
     }

@@ -532,9 +532,13 @@ public sealed class GameManagerFruitFusion : Game
         ThrowFruitDestructionPowerUp(fromButton: false);
     }
 
+    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
+    public bool Leaving { get; private set; }
+
     public override void NewGame()
     {
         App.Host.Log.Info(">Fruit fusion newGame");
+        Leaving = true;
         save.DeleteSaveGame();
         m_ThereWasAtLeastOnefusion = false;
         _ = Hub.ChangeScene(eGame.FruitFusion, 400);
