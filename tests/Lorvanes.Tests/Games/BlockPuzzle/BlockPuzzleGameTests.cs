@@ -157,4 +157,20 @@ public class BlockPuzzleGameTests
         Assert.Equal("kept", app.Hub.Store.GetString(SaveSystemBlockPuzzle.Key));
         Assert.Equal(1, app.Hub.Store.GetInt(SaveSystemBlockPuzzle.FlagKey));
     }
+
+    [Fact]
+    public void At_every_frame_the_store_holds_no_game_or_one_that_can_be_played_on()
+    {
+        using var app = Ready(seed: 8);
+        var m = Manager(app);
+        var player = Autoplay.For(app);
+        for (var i = 0; i < 120 && !m.cEnd.IsOpen; i++)
+        {
+            if (m.pLastChance.IsOpen)
+                break;
+            player.Moves(1);
+            if (app.Hub.Store.GetInt(SaveSystemBlockPuzzle.FlagKey) == 1)
+                Assert.NotNull(SaveSystemBlockPuzzle.Load());
+        }
+    }
 }

@@ -149,4 +149,22 @@ public class JoinNumbersGameTests
         Assert.Equal("win", app.Game!.cDaily.LastTrigger);
         Assert.Equal("kept", app.Hub.Store.GetString(SaveSystemJoinNumbers.Key));
     }
+
+    [Fact]
+    public void At_every_step_the_store_holds_no_game_or_one_that_can_be_played_on()
+    {
+        using var app = Ready(seed: 9);
+        var m = Manager(app);
+        var player = Autoplay.For(app);
+        for (var i = 0; i < 400 && !m.IsEnding; i++)
+        {
+            player.Moves(1);
+            if (app.Hub.Store.GetInt(SaveSystemJoinNumbers.FlagKey) == 1)
+            {
+                var saved = SaveSystemJoinNumbers.Load();
+                Assert.NotNull(saved);
+                Assert.NotNull(MoveSearch.FindMove(saved!.ToGrid()));
+            }
+        }
+    }
 }
