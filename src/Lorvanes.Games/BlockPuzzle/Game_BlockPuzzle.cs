@@ -593,8 +593,8 @@ public sealed class Game_BlockPuzzle : Game
 
     public override void GameEndAchivement()
     {
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.blockpuzzle_play, 1, true);
-        ArchievementManager.Instance.AddAvanceAchievement(
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.blockpuzzle_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(
             Achievement_datos.eAchievement.blockpuzzle_nivel,
             iNivel,
             false

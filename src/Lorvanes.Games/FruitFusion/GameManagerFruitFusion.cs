@@ -547,9 +547,9 @@ public sealed class GameManagerFruitFusion : Game
 
     public override void GameEndAchivement()
     {
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.fruits_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.fruits_play, 1, true);
         var best = m_SpawnedFruits.Count == 0 ? 0 : m_SpawnedFruits.Max(f => f.m_FruitValue);
-        ArchievementManager.Instance.AddAvanceAchievement(
+        ArchievementManager.Instance?.AddAvanceAchievement(
             Achievement_datos.eAchievement.frutas_consigue_x_fruta,
             best,
             false

@@ -510,8 +510,8 @@ public sealed class Game_JoinNumbers : Game
 
     public override void GameEndAchivement()
     {
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.joinnumbers_play, 1, true);
-        ArchievementManager.Instance.AddAvanceAchievement(
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.joinnumbers_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(
             Achievement_datos.eAchievement.joinnumbers_conseguir_num,
             ObtMaxNum(),
             false
