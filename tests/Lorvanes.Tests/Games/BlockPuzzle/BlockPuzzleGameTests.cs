@@ -140,7 +140,7 @@ public class BlockPuzzleGameTests
     [MemberData(nameof(Challenges))]
     public void Each_challenge_is_won_at_its_highest_goal_without_touching_the_saved_game(int index)
     {
-        using var app = TestApp.Boot(seed: 11 + index);
+        using var app = TestApp.Boot(seed: 40 + index);
         app.Hub.Store.SetString(SaveSystemBlockPuzzle.Key, "kept");
         app.Hub.Store.SetInt(SaveSystemBlockPuzzle.FlagKey, 1);
         var challenge = BlockPuzzleDefinition.Create().Challenges[index];
