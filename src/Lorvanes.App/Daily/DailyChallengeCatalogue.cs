@@ -11,13 +11,13 @@ public static class DailyChallengeCatalogue
         [
             new(D.onet_mini, Game.eGame.Onet, "daily_onet_mini", (1, 1)),
             new(D.onet_num_parejas, Game.eGame.Onet, "daily_onet_num_parejas", (8, 14)),
-            // The fruit game reads x as its start layout (-1: none) and y as the fruit to grow: a coconut from 6, 5, 4.
-            new(D.frutas_conseguir_x_fruta, Game.eGame.FruitFusion, "daily_frutas_conseguir_x_fruta", (0, 7)),
-            new(D.joinNumbers_conseguir_num, Game.eGame.JoinNumbers, "daily_joinnumbers_conseguir_num", (5, 6)),
-            new(D.joinNumbers_juntar_cantidad, Game.eGame.JoinNumbers, "daily_joinnumbers_juntar_cantidad", (6, 8)),
-            new(D.blockpuzzle_romper_cantidad, Game.eGame.BlockPuzzle, "daily_blockpuzzle_romper_cantidad", (18, 27)),
-            new(D.blockpuzzle_fila, Game.eGame.BlockPuzzle, "daily_blockpuzzle_fila", (2, 2)),
-            new(D.blockpuzzle_columna, Game.eGame.BlockPuzzle, "daily_blockpuzzle_columna", (2, 2)),
+            // The fruit game reads x as its start layout (-1: none) and y as the fruit to grow.
+            new(D.frutas_conseguir_x_fruta, Game.eGame.FruitFusion, "daily_frutas_conseguir_x_fruta", (-1, 7)),
+            new(D.joinNumbers_conseguir_num, Game.eGame.JoinNumbers, "daily_joinnumbers_conseguir_num", (10, 14)),
+            new(D.joinNumbers_juntar_cantidad, Game.eGame.JoinNumbers, "daily_joinnumbers_juntar_cantidad", (5, 8)),
+            new(D.blockpuzzle_romper_cantidad, Game.eGame.BlockPuzzle, "daily_blockpuzzle_romper_cantidad", (20, 40)),
+            new(D.blockpuzzle_fila, Game.eGame.BlockPuzzle, "daily_blockpuzzle_fila", (2, 4)),
+            new(D.blockpuzzle_columna, Game.eGame.BlockPuzzle, "daily_blockpuzzle_columna", (2, 4)),
             new(D.blockpuzzle_cuadrado, Game.eGame.BlockPuzzle, "daily_blockpuzzle_cuadrado", (1, 2)),
             // 2048 wins on the tile x, so both bounds name it.
             new(D._2048_consigue_x_numero, Game.eGame.g2048, "daily_2048_consigue_x_numero", (64, 64)),

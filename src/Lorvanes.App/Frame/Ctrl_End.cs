@@ -225,6 +225,7 @@ public sealed class Ctrl_End : Panel
             .Needle.RotateTo(50, d, RotateMode.Shortest, Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo);
         multiplicarButton.Clicked = () => _ = Multiplicar(stars);
+        multiplicador.Pressed = () => _ = Multiplicar(stars);
         continuarButton.Clicked = () => Keep(stars);
     }
 
@@ -236,6 +237,7 @@ public sealed class Ctrl_End : Panel
         dialLocked = true;
         multiplicarButton.Interactable = false;
         continuarButton.Interactable = false;
+        multiplicador.Pressed = null;
         return true;
     }
 

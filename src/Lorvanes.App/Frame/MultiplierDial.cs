@@ -22,6 +22,9 @@ public sealed class MultiplierDial : Node
         Name = "dial";
         Size = new Vector2(Radius * 2, Radius);
         Pivot = new Vector2(0.5f, 0);
+        Hit = Lorvanes.Engine.Input.HitArea.BoxOf();
+        IsInterface = true;
+        HoverCursor = Lorvanes.Engine.Hosting.CursorKind.Hand;
         foreach (var (angle, text) in new[] { (0f, "x10"), (21f, "x2"), (-21f, "x2"), (64f, "x3"), (-64f, "x3") })
         {
             var rad = (90 + angle) * MathF.PI / 180;
@@ -39,6 +42,11 @@ public sealed class MultiplierDial : Node
     }
 
     public Node Needle { get; }
+
+    /// <summary>A press anywhere on the dial stops the needle, as its button does.</summary>
+    public Action? Pressed { get; set; }
+
+    protected override void OnClick(Lorvanes.Engine.Input.Pointer pointer) => Pressed?.Invoke();
 
     /// <summary>The multiplier for a needle angle as the engine reports it (0 to 360).</summary>
     public static int MultiplierFor(float z)

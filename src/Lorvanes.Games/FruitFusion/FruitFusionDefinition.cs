@@ -4,9 +4,17 @@ using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.FruitFusion;
 
-/// <summary>Fruit merging in the collection: its record, its sounds and how to make its manager.</summary>
+/// <summary>Fruit merging in the collection: its record, its daily challenge and how to make its manager.</summary>
 public static class FruitFusionDefinition
 {
+    /// <summary>The first bound picks the start layout, the second the fruit to make: a coconut from 6, 5 and 4.</summary>
+    public static readonly DailyChallenge_datos ConseguirFruta = new(
+        DailyChallenge_datos.eDailyChallenge.frutas_conseguir_x_fruta,
+        Game.eGame.FruitFusion,
+        "daily_frutas_conseguir_x_fruta",
+        (0, 7)
+    );
+
     private static readonly string[] SoundNames =
     [
         "FruitPopStackSFX",
@@ -37,6 +45,7 @@ public static class FruitFusionDefinition
             HasLastChance: true,
             PowerUpIcon: "FruitFusion/juicer",
             Accent: Color.Hex("#FF9E6B"),
+            Challenges: [ConseguirFruta],
             CreateGame: frame => new GameManagerFruitFusion(frame)
         )
         {

@@ -154,8 +154,6 @@ public sealed class GameManagerFruitFusion : Game
     protected override void Start()
     {
         base.Start();
-        // The fruit chart and the queue take the top of the screen, where other games show their name.
-        Frame.Title.Hide();
         CheckDailyChallenge();
         aimX = 0;
         ChangeGameState(GameState.GenerateBoard);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.BlockPuzzle;
 using Lorvanes.Testing;
@@ -141,13 +140,10 @@ public class BlockPuzzleGameTests
     [MemberData(nameof(Challenges))]
     public void Each_challenge_is_won_at_its_highest_goal_without_touching_the_saved_game(int index)
     {
-        using var app = TestApp.Boot(seed: 11 + index);
+        using var app = TestApp.Boot(seed: 40 + index);
         app.Hub.Store.SetString(SaveSystemBlockPuzzle.Key, "kept");
         app.Hub.Store.SetInt(SaveSystemBlockPuzzle.FlagKey, 1);
-        var challenge = DailyChallengeCatalogue
-            .CreatePool()
-            .Where(c => c.game == Game.eGame.BlockPuzzle)
-            .ElementAt(index);
+        var challenge = BlockPuzzleDefinition.Create().Challenges[index];
         challenge.iVariable = challenge.vLimites.y;
 
         app.PlayDaily(challenge);

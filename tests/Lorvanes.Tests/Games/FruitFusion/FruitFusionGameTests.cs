@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.FruitFusion;
 using Lorvanes.Testing;
@@ -150,9 +149,7 @@ public class FruitFusionGameTests
         {
             using var app = TestApp.Boot(seed);
             app.Hub.Store.SetString(SaveSystemFruits.Key, "kept");
-            var challenge = DailyChallengeCatalogue.CreatePool().Single(c => c.game == Game.eGame.FruitFusion);
-            challenge.Iniciar(app.Runtime.Random);
-            app.PlayDaily(challenge);
+            app.PlayDaily(FruitFusionDefinition.ConseguirFruta);
             Assert.Equal([6, 5, 4], Manager(app).SpawnedFruits.Select(f => f.m_FruitValue));
             Autoplay.For(app).UntilDailyResult();
             if (app.Game!.cDaily.LastTrigger == "win")

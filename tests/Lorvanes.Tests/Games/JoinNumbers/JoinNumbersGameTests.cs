@@ -1,4 +1,3 @@
-using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.JoinNumbers;
 using Lorvanes.Testing;
@@ -97,24 +96,14 @@ public class JoinNumbersGameTests
     [Fact]
     public void A_game_that_reached_seven_is_saved_and_resumes_with_its_board()
     {
-        // The first of a few seeds whose game reaches a 7 before it ends.
-        TestApp app;
-        Game_JoinNumbers m;
-        var seed = 7;
-        while (true)
-        {
-            app = Ready(seed++);
-            m = Manager(app);
-            var player = Autoplay.For(app);
-            while (m.numMax < JoinNumbersSavedData.MinimumHighest && !m.IsEnding)
-                player.Moves(1);
-            player.Moves(2);
-            app.RunUntil(() => m.Idle || m.IsEnding, 15);
-            if (!m.IsEnding)
-                break;
-            Assert.True(seed < 12, "no game reached a 7");
-            app.Dispose();
-        }
+        var app = Ready(seed: 9);
+        var m = Manager(app);
+        var player = Autoplay.For(app);
+        while (m.numMax < JoinNumbersSavedData.MinimumHighest && !m.IsEnding)
+            player.Moves(1);
+        player.Moves(2);
+        app.RunUntil(() => m.Idle || m.IsEnding, 15);
+        Assert.False(m.IsEnding);
         var saved = SaveSystemJoinNumbers.Load();
         Assert.NotNull(saved);
         Assert.Equal(m.Grid.RowMajor(), saved!.Nums);
@@ -137,10 +126,7 @@ public class JoinNumbersGameTests
     {
         using var app = TestApp.Boot(seed: 21 + index);
         app.Hub.Store.SetString(SaveSystemJoinNumbers.Key, "kept");
-        var challenge = DailyChallengeCatalogue
-            .CreatePool()
-            .Where(c => c.game == Game.eGame.JoinNumbers)
-            .ElementAt(index);
+        var challenge = JoinNumbersDefinition.Create().Challenges[index];
         challenge.iVariable = challenge.vLimites.y;
 
         app.PlayDaily(challenge);
