@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Lorvanes.App.Home;
 using Lorvanes.App.Kit;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
@@ -52,7 +51,7 @@ public sealed class Ctrl_Ranking : Node
     private readonly List<PodiumPlace> lPodium = [];
     private readonly LoadingDots goLoadingTop;
     private readonly LoadingDots goLoadingPosJugador;
-    private readonly ScrollList scrollRanking;
+    private readonly ScrollView scrollRanking;
     private readonly List<Ctrl_PosRanking> lPosRanking = [];
     private readonly Node goLigaVacia;
     private readonly Ctrl_Traduccion txtSolo;
@@ -112,7 +111,7 @@ public sealed class Ctrl_Ranking : Node
         goRankingActivo.Add(goLoadingTop);
 
         var listHeight = ListTop - ListBottom;
-        scrollRanking = new ScrollList(new Vector2(Runtime.StageSize.X, listHeight))
+        scrollRanking = new ScrollView(new Vector2(Runtime.StageSize.X, listHeight))
         {
             Position = new Vector2(0, (ListTop + ListBottom) / 2),
         };
@@ -595,7 +594,8 @@ public sealed class Ctrl_Ranking : Node
         foreach (var extra in new Node[] { botAnteriores, botSiguientes, txtSolo })
             if (!items.Any(i => i.Node == extra))
                 extra.Detach();
-        var y = scrollRanking.Size.Y / 2 - RowGap;
+        // The list's content hangs from the top of its box.
+        var y = -RowGap;
         foreach (var (node, height) in items)
         {
             if (node.Parent != content)
@@ -603,7 +603,7 @@ public sealed class Ctrl_Ranking : Node
             node.Position = new Vector2(0, y - height / 2);
             y -= height + RowGap;
         }
-        scrollRanking.ContentHeight = scrollRanking.Size.Y / 2 - y;
+        scrollRanking.FixedContentLength = -y;
     }
 
     /// <summary>Scrolls the list so that the player's own row stands in the middle of it.</summary>
@@ -611,8 +611,7 @@ public sealed class Ctrl_Ranking : Node
     {
         if (lPosRanking.FirstOrDefault(r => r.IsOwn) is not { } row)
             return;
-        var fromTop = scrollRanking.Size.Y / 2 - row.Position.Y;
-        scrollRanking.ScrollTo(fromTop - scrollRanking.Size.Y / 2);
+        scrollRanking.Offset = -row.Position.Y - scrollRanking.Size.Y / 2;
     }
 
     private Button EdgeButton(string textKey, string icon, Action onClick)
