@@ -59,10 +59,7 @@ public sealed class WordFile
             }
             current?.Add(line);
         }
-        var categories = order
-            .Where(n => words[n].Count > 0)
-            .Select(n => new WordCategory(n, words[n]))
-            .ToList();
+        var categories = order.Where(n => words[n].Count > 0).Select(n => new WordCategory(n, words[n])).ToList();
         return new WordFile(alphabet, categories);
     }
 

@@ -16,7 +16,9 @@ public sealed class HangmanSaveDataTests
             wordsCompleted = 2,
             category = "FRUIT",
             choosenWord = "LIMÓN",
-            letters = Keyboard.Select(k => new HangmanSaveData.LetterData { letter = k, marked = k is "L" or "Q" }).ToList(),
+            letters = Keyboard
+                .Select(k => new HangmanSaveData.LetterData { letter = k, marked = k is "L" or "Q" })
+                .ToList(),
         };
 
     [Fact]

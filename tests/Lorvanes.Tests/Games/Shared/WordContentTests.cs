@@ -53,10 +53,7 @@ public sealed class WordContentTests
         var file = WordFile.Parse(Read(name));
         var hangman = file.ForHangman(HangmanRules.Slots);
 
-        Assert.Equal(
-            file.Categories.Sum(c => c.Words.Count),
-            hangman.Categories.Sum(c => c.Words.Count)
-        );
+        Assert.Equal(file.Categories.Sum(c => c.Words.Count), hangman.Categories.Sum(c => c.Words.Count));
         Assert.All(
             hangman.Categories.SelectMany(c => c.Words),
             w => Assert.True(new HangmanWord("", w).CanBeSpeltWith(file.Alphabet), w)

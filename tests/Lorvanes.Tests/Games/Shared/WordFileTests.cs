@@ -7,8 +7,7 @@ public sealed class WordFileTests
     [Fact]
     public void A_file_is_read_with_its_awkward_lines_tidied_or_dropped()
     {
-        const string text =
-            "header\r\nA,B,,C, D\r\nLOST\n#ONE\nCAB  \r\n\n#TWO#\nBAD\n#EMPTY\n# ONE\nDAB\n";
+        const string text = "header\r\nA,B,,C, D\r\nLOST\n#ONE\nCAB  \r\n\n#TWO#\nBAD\n#EMPTY\n# ONE\nDAB\n";
         var file = WordFile.Parse(text);
 
         Assert.Equal(["A", "B", "C", "D"], file.Alphabet);

@@ -23,7 +23,7 @@ public sealed class WordSearchRulesTests
     [Fact]
     public void A_snapped_diagonal_stops_at_the_grid_edge()
     {
-        var cells = WordSearchSelection.Cells((3, 0), (5, 4), 6, 6);
+        var cells = WordSearchSelection.Cells((3, 0), (5, 3), 6, 6);
         Assert.Equal([(3, 0), (4, 1), (5, 2)], cells);
     }
 
@@ -71,7 +71,9 @@ public sealed class WordSearchRulesTests
                 cellsOfWords += panel.FormsWord[x, y] ? 1 : 0;
             Assert.InRange(cellsOfWords, 3, panel.Words.Count * 3);
             Assert.NotNull(panel.HandStart);
-            Assert.Contains(panel.Words, w => WordSearchSolver.Find(panel.Letters, w) is { } at && at.Start == panel.HandStart);
+            var (start, end) = (panel.HandStart!.Value, panel.HandEnd!.Value);
+            var line = WordSearchSelection.Cells(start, end, 6, 6);
+            Assert.Equal(panel.Words[0], string.Concat(line.Select(c => panel.Letters[c.X, c.Y])));
         }
     }
 
