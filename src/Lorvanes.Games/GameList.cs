@@ -1,4 +1,5 @@
 using Lorvanes.App.Frame;
+using Lorvanes.Games.Domino;
 using Lorvanes.Games.g2048;
 using Lorvanes.Games.Hangman;
 using Lorvanes.Games.WordSearch;
@@ -9,5 +10,10 @@ namespace Lorvanes.Games;
 public static class GameList
 {
     public static IReadOnlyList<GameDefinition> All() =>
-        [G2048Definition.Create(), HangmanDefinition.Create(), WordSearchDefinition.Create()];
+        [
+            G2048Definition.Create(),
+            HangmanDefinition.Create(),
+            WordSearchDefinition.Create(),
+            DominoDefinition.Create(),
+        ];
 }

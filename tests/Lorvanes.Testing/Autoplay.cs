@@ -11,6 +11,7 @@ public static class Autoplay
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
         [Game.eGame.Hangman] = app => new AutoplayerHangman(app),
         [Game.eGame.WordSearch] = app => new AutoplayerWordSearch(app),
+        [Game.eGame.Domino] = app => new AutoplayerDomino(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);

@@ -58,6 +58,7 @@ public static class Shots
                     app.Run(4.5f);
                 }
             );
+            if (App.Daily.DailyChallengeCatalogue.CreatePool().Any(d => d.game == id))
                 yield return new Shot(
                     id + "-daily-intro",
                     app =>
