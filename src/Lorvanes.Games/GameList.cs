@@ -2,6 +2,7 @@ using Lorvanes.App.Frame;
 using Lorvanes.Games.Domino;
 using Lorvanes.Games.g2048;
 using Lorvanes.Games.Hangman;
+using Lorvanes.Games.Matrioskas;
 using Lorvanes.Games.WordSearch;
 
 namespace Lorvanes.Games;
@@ -15,5 +16,6 @@ public static class GameList
             HangmanDefinition.Create(),
             WordSearchDefinition.Create(),
             DominoDefinition.Create(),
+            MatrioskasDefinition.Create(),
         ];
 }

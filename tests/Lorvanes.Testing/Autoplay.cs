@@ -12,6 +12,7 @@ public static class Autoplay
         [Game.eGame.Hangman] = app => new AutoplayerHangman(app),
         [Game.eGame.WordSearch] = app => new AutoplayerWordSearch(app),
         [Game.eGame.Domino] = app => new AutoplayerDomino(app),
+        [Game.eGame.Matrioskas] = app => new AutoplayerMatrioskas(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
