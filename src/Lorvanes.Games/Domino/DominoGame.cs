@@ -37,6 +37,9 @@ public sealed class DominoGame : Game
     private const float HandRowPitch = 93;
     private const float SpotLift = 7;
 
+    /// <summary>Pips of a tile that cannot be played this turn fade to this, still readable.</summary>
+    private const float DimLight = 0.4f;
+
     private const float BotScale = 0.6f;
     private const float BotPitch = 23;
     private const float BotY = 352;
@@ -171,7 +174,7 @@ public sealed class DominoGame : Game
             UpperNumber = tile.Top,
             LowerNumber = tile.Bot,
             FaceDown = side == PlayerType.Bot,
-            Light = side == PlayerType.Bot ? 1 : 0.2f,
+            Light = 1,
             Position = pileCounter.Position,
         };
         handNode.Add(piece);
@@ -236,7 +239,7 @@ public sealed class DominoGame : Game
         foreach (var piece in playerHand)
         {
             var valid = DominoRules.ValidMove(piece.Tile, ends);
-            piece.Light = valid ? 1 : 0.2f;
+            piece.Light = valid ? 1 : DimLight;
             piece.Pickable = valid;
             piece.MoveTo(piece.HandPosition + (valid ? new Vector2(0, SpotLift) : Vector2.Zero), 0.25f);
         }
@@ -247,7 +250,7 @@ public sealed class DominoGame : Game
         handLit = false;
         foreach (var piece in playerHand)
         {
-            piece.Light = 0.2f;
+            piece.Light = 1;
             piece.Pickable = false;
             if (piece != m_MovingTile)
                 piece.MoveTo(piece.HandPosition, 0.25f);

@@ -52,7 +52,7 @@ public sealed class DominoPiece : Node
     public DominoRules.PlayerType Owner { get; set; }
     public bool FaceDown { get; set; }
 
-    /// <summary>Pip brightness: 1 lit, 0.2 dimmed.</summary>
+    /// <summary>Pip brightness: 1 lit, lower when the tile cannot be played.</summary>
     public float Light { get; set; } = 1;
 
     public bool ShowCloser { get; set; }

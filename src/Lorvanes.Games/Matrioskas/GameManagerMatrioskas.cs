@@ -274,6 +274,19 @@ public sealed class GameManagerMatrioskas : Game
         d.Covered = false;
         d.Show();
         d.MoveTo(d.m_OriginalPosition, 1f);
+        RestoreDrawingOrder();
+    }
+
+    /// <summary>Dolls off the board first, then each cell's stack from the bottom up, the carried doll on top.</summary>
+    private void RestoreDrawingOrder()
+    {
+        foreach (var d in dolls.Where(d => board.CellOf(d.Doll) < 0 && d != carried))
+            d.BringToFront();
+        for (var level = 0; level < 3; level++)
+        for (var c = 0; c < Cells; c++)
+            if (board.Stack(c).Count > level)
+                DollOf(board.Stack(c)[level]).BringToFront();
+        carried?.BringToFront();
     }
 
     // ---- the player's move ---------------------------------------------------------------------------------------
@@ -383,6 +396,7 @@ public sealed class GameManagerMatrioskas : Game
         doll.CloseMatrioska();
         if (eating)
             Vibrations.Instance.VibracionLeve();
+        RestoreDrawingOrder();
         then();
     }
 
@@ -390,9 +404,7 @@ public sealed class GameManagerMatrioskas : Game
     {
         if (board.Top(cell) is { } under)
         {
-            var d = DollOf(under);
-            d.Covered = true;
-            d.SendToBack();
+            DollOf(under).Covered = true;
         }
     }
 
