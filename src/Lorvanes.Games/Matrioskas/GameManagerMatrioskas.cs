@@ -72,6 +72,7 @@ public sealed class GameManagerMatrioskas : Game
         pips = new ScorePips { Position = new Vector2(0, 424) };
         freezeHint = new FreezeHint { Position = new Vector2(0, -170) };
         Add(boardView);
+        Add(new TurnGlow(this, PlayerRowY, BotRowY));
         Add(pips);
         var id = 0;
         foreach (var team in new[] { TEAM.Blue, TEAM.Red })
