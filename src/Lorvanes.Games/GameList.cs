@@ -17,5 +17,8 @@ public static class GameList
             WordSearchDefinition.Create(),
             DominoDefinition.Create(),
             MatrioskasDefinition.Create(),
+            BlockPuzzle.BlockPuzzleDefinition.Create(),
+            FruitFusion.FruitFusionDefinition.Create(),
+            JoinNumbers.JoinNumbersDefinition.Create(),
         ];
 }

@@ -13,6 +13,9 @@ public static class Autoplay
         [Game.eGame.WordSearch] = app => new AutoplayerWordSearch(app),
         [Game.eGame.Domino] = app => new AutoplayerDomino(app),
         [Game.eGame.Matrioskas] = app => new AutoplayerMatrioskas(app),
+        [Game.eGame.BlockPuzzle] = app => new AutoplayerBlockPuzzle(app),
+        [Game.eGame.JoinNumbers] = app => new AutoplayerJoinNumbers(app),
+        [Game.eGame.FruitFusion] = app => new AutoplayerFruitFusion(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);

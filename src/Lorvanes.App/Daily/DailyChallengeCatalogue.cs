@@ -22,8 +22,8 @@ public static class DailyChallengeCatalogue
             // 2048 wins on the tile x, so both bounds name it.
             new(D._2048_consigue_x_numero, Game.eGame.g2048, "daily_2048_consigue_x_numero", (64, 64)),
             // The dolls read x as the bot's difficulty.
-            new(D.matrioskas_ganar_a_x_dificultad, Game.eGame.Matrioskas, "daily_matrioskas_ganar", (5, 5)),
-            new(D.word_search_resolver_x_paneles, Game.eGame.WordSearch, "daily_word_search_paneles", (1, 1)),
+            new(D.matrioskas_ganar_a_x_dificultad, Game.eGame.Matrioskas, "daily_matrioskas_ganar", (1, 1)),
+            new(D.word_search_resolver_x_paneles, Game.eGame.WordSearch, "daily_word_search_paneles", (2, 2)),
             new(D.basket_seguidas, Game.eGame.Basket, "daily_basket_seguidas", (3, 6)),
             // The tubes read x as the number of shuffles of the board.
             new(D.probetas_resolver_panel_x_elementos, Game.eGame.Probetas, "daily_probetas_resolver", (10, 10)),

@@ -24,6 +24,8 @@ public static class DominoDefinition
             HasLastChance: false,
             PowerUpIcon: "Domino/peek",
             Accent: Color.Hex("#1B7A4C"),
+            // The game has no challenge type of its own, so the day's set never holds one.
+            Challenges: [],
             CreateGame: frame => new DominoGame(frame)
         )
         {

@@ -32,6 +32,7 @@ public static class HangmanDefinition
             HasLastChance: true,
             PowerUpIcon: "Hangman/eraser",
             Accent: Color.Hex("#6E98D0"),
+            Challenges: [],
             CreateGame: frame => new HangmanManager(frame)
         )
         {

@@ -36,6 +36,16 @@ public static class MatrioskasDefinition
             HasLastChance: false,
             PowerUpIcon: "Matrioskas/snowflake",
             Accent: Color.Hex("#E0603A"),
+            // The dolls read x as the rival's difficulty.
+            Challenges:
+            [
+                new(
+                    DailyChallenge_datos.eDailyChallenge.matrioskas_ganar_a_x_dificultad,
+                    Game.eGame.Matrioskas,
+                    "daily_matrioskas_ganar",
+                    (5, 5)
+                ),
+            ],
             CreateGame: frame => new GameManagerMatrioskas(frame)
         )
         {

@@ -24,6 +24,15 @@ public static class WordSearchDefinition
             HasLastChance: false,
             PowerUpIcon: "WordSearch/fan",
             Accent: Color.Hex("#2F9C8E"),
+            Challenges:
+            [
+                new(
+                    DailyChallenge_datos.eDailyChallenge.word_search_resolver_x_paneles,
+                    Game.eGame.WordSearch,
+                    "daily_word_search_paneles",
+                    (1, 1)
+                ),
+            ],
             CreateGame: frame => new WordSearchManager(frame)
         )
         {
