@@ -29,7 +29,7 @@ public static class WordSearchDefinition
                 new(
                     DailyChallenge_datos.eDailyChallenge.word_search_resolver_x_paneles,
                     Game.eGame.WordSearch,
-                    "daily_word_search_paneles",
+                    "daily_WordSearch_paneles",
                     (1, 1)
                 ),
             ],
