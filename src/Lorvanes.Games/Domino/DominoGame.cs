@@ -21,7 +21,7 @@ namespace Lorvanes.Games.Domino;
 public sealed class DominoGame : Game
 {
     private const float BoardY = 96;
-    private const float BoardWidth = 500;
+    private const float BoardWidth = 470;
     private const float BoardHeight = 420;
 
     /// <summary>Board units are the tile's 40 x 80, shown at 1.5 on this stage.</summary>
@@ -74,6 +74,7 @@ public sealed class DominoGame : Game
     private DominoPiece? m_MovingTile;
     private float boardScale = 1;
     private bool handLit;
+    private bool holding;
     private bool botMoving;
 
     public DominoGame(GameFrame frame)
@@ -116,6 +117,9 @@ public sealed class DominoGame : Game
     public DominoPiece? RightEnd => rightEnd;
     public float BoardScale => boardScale;
 
+    /// <summary>Each tile of the line with where it lies, in the order laid.</summary>
+    public IReadOnlyList<(DominoPiece Piece, DominoLayout.Placement At)> Placements => line;
+
     /// <summary>The player may pick a tile up now.</summary>
     public bool HandLit => handLit && m_Turn == PlayerType.Player && !m_AlreadyMovedTile && BoardOpen;
 
@@ -131,7 +135,7 @@ public sealed class DominoGame : Game
         if (!IsDaily)
             UpdateHandTimer();
         pileCounter.Count = pile.Count;
-        if (m_MovingTile is not null)
+        if (holding)
             ShowCloserLeftRight();
     }
 
@@ -263,6 +267,7 @@ public sealed class DominoGame : Game
             return;
         m_AlreadyMovedTile = true;
         m_MovingTile = piece;
+        holding = true;
         Vibrations.Instance.VibracionLeve();
         OcultarTuto();
         timeSinceLastAction = 0;
@@ -273,15 +278,16 @@ public sealed class DominoGame : Game
 
     public void DragTile(DominoPiece piece, Pointer pointer)
     {
-        if (m_MovingTile != piece)
+        if (m_MovingTile != piece || !holding)
             return;
         piece.Position = handNode.FromStage(pointer.Position);
     }
 
     public void ReleaseTile(DominoPiece piece)
     {
-        if (m_MovingTile != piece || piece.Owner != PlayerType.Player)
+        if (m_MovingTile != piece || piece.Owner != PlayerType.Player || !holding)
             return;
+        holding = false;
         Vibrations.Instance.VibracionLeve();
         var chooseRight = false;
         if (DominoRules.MoreThanOneOption(piece.Tile, ends, line.Count) && leftEnd is not null && rightEnd is not null)
