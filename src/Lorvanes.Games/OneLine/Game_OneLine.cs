@@ -53,7 +53,7 @@ public sealed class Game_OneLine : Game
         linea = new OneLineRaya();
         goGoodJob = new PraiseBanner { Position = new Vector2(0, 150) };
         goPowerUpOverlay = new PowerUpBanner("OneLine_hint_banner") { Position = new Vector2(0, 318) };
-        dots = new PanelDots { Position = new Vector2(0, -312) };
+        dots = new PanelDots { Position = new Vector2(0, 440) };
         for (var y = 0; y < tamY; y++)
         for (var x = 0; x < tamX; x++)
         {
@@ -149,6 +149,8 @@ public sealed class Game_OneLine : Game
         if (!IsDaily)
             iCuadrados = lPatrones.Sum(p => p.sSolucion.Length);
         dots.Count = lPatrones.Count;
+        // The countdown of a challenge sits where the marks would.
+        dots.Active = !IsDaily;
         dots.Done = iPatron;
     }
 

@@ -5,7 +5,7 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Tweens;
 
-namespace Lorvanes.Games.OneLine;
+namespace Lorvanes.Games.Shared;
 
 /// <summary>The white praise card shown after each finished panel, with a freshly drawn "good job" text.</summary>
 public sealed class PraiseBanner : Node
