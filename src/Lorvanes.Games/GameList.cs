@@ -1,6 +1,7 @@
 using Lorvanes.App.Frame;
 using Lorvanes.Games.g2048;
 using Lorvanes.Games.OneLine;
+using Lorvanes.Games.Probetas;
 using Lorvanes.Games.TrainFlow;
 
 namespace Lorvanes.Games;
@@ -9,5 +10,10 @@ namespace Lorvanes.Games;
 public static class GameList
 {
     public static IReadOnlyList<GameDefinition> All() =>
-        [G2048Definition.Create(), OneLineDefinition.Create(), TrainFlowDefinition.Create()];
+        [
+            G2048Definition.Create(),
+            OneLineDefinition.Create(),
+            TrainFlowDefinition.Create(),
+            ProbetasDefinition.Create(),
+        ];
 }

@@ -11,6 +11,7 @@ public static class Autoplay
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
         [Game.eGame.OneLine] = app => new AutoplayerOneLine(app),
         [Game.eGame.TrainFlow] = app => new AutoplayerTrainFlow(app),
+        [Game.eGame.Probetas] = app => new AutoplayerProbetas(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
