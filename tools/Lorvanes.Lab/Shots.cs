@@ -28,6 +28,17 @@ public static class Shots
                     Autoplay.For(app).Moves(12);
                 }
             );
+            if (g.HasPowerUp)
+                yield return new Shot(
+                    id + "-powerup",
+                    app =>
+                    {
+                        app.OpenGame(id);
+                        app.Run(1.5f);
+                        app.Click(app.Game!.Frame.PowerUp);
+                        app.Run(1.5f);
+                    }
+                );
             yield return new Shot(
                 id + "-pause",
                 app =>
@@ -64,6 +75,16 @@ public static class Shots
                     app =>
                     {
                         app.PlayDaily(g.Challenges[0]);
+                        app.Run(1f);
+                    }
+                );
+            if (g.Challenges.Count > 0)
+                yield return new Shot(
+                    id + "-daily-play",
+                    app =>
+                    {
+                        app.PlayDaily(g.Challenges[0]);
+                        app.RunUntil(() => app.Game!.dailyCountdown.init, 15);
                         app.Run(1f);
                     }
                 );
