@@ -37,7 +37,7 @@ public sealed class ProbetasManager : Game
     public const float movementDuration = 0.35f;
     public const float durationPerTransfer = 0.2f;
     private const float PourAbove = 150;
-    private const float PourBeside = 56;
+    private const float PourBeside = 84;
     private const float EndDelay = 1f;
 
     private readonly ProbetasGenerator generator;
@@ -248,7 +248,7 @@ public sealed class ProbetasManager : Game
                 2 => 86f,
                 _ => 98f,
             };
-            s.RotateTo(-side * tilt, 0.25f);
+            s.RotateTo(side * tilt, 0.25f);
             await Ms(250);
             var colour = s.Model.GetTopElementValue();
             PlaySound("ProbetaLiquid");
@@ -259,7 +259,7 @@ public sealed class ProbetasManager : Game
             s.RemovingTopElement(durationPerTransfer);
             await Ms(80);
         }
-        s.RotateTo(-side * 40f, 0.15f);
+        s.RotateTo(side * 40f, 0.15f);
         await Ms(150);
         s.StopStream();
         await Ms(200);
