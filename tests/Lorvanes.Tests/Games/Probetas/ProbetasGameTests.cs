@@ -223,4 +223,37 @@ public class ProbetasGameTests
         Assert.NotEmpty(results);
         Assert.Equal("kept", app.Services.Store.GetString(ProbetasSaveData.Key));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Quick_random_taps_never_lose_or_double_a_unit_and_end_at_most_once(int seed)
+    {
+        using var app = Fresh(seed);
+        var m = Manager(app);
+        var random = new Lorvanes.Engine.Time.RandomSource(seed);
+        for (var i = 0; i < 600 && !m.cEnd.IsOpen; i++)
+        {
+            if (m.pLastChance.IsOpen)
+            {
+                app.Run(0.6f);
+                app.Click(app.Find<Button>(b => b.Name == "lastchance_yes" && b.ActiveInHierarchy));
+                continue;
+            }
+            var shown = m.allCapsules.Where(c => c.Active).ToList();
+            app.Click(shown[random.Range(0, shown.Count)]);
+            if (random.Chance(0.1f))
+                app.Click(m.Frame.PowerUp);
+            app.Step(random.Range(0, 20));
+            var counts = m.Tubes.SelectMany(t => t.Units).GroupBy(u => u).Select(g => g.Count());
+            Assert.All(counts, n => Assert.Equal(Tube.Capacity, n));
+        }
+        app.Run(3);
+        // Each event reaches analytics and attribution alike: one ending shows as many times as one start.
+        Assert.Equal(
+            Events(app, "game_end", "game_name").Count,
+            m.cEnd.IsOpen ? Events(app, "game_start", "game_name").Count : 0
+        );
+    }
 }
