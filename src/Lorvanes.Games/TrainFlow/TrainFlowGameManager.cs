@@ -156,6 +156,13 @@ public sealed class TrainFlowGameManager : Game
         OcultarTuto();
         foreach (var c in cells.Where(c => c.Cell.pathId == id))
             c.EffectCompleted();
+        if (board.Station(id, 1 - Stations.GetStationStartId(id)) is { } partner)
+        {
+            var colour = PairColour(id);
+            Frame.Board.Add(
+                new Confetti(ControllerOf(partner).StagePosition, [colour, colour.Shade(0.4f), Color.White], 18)
+            );
+        }
         var route = board.Rails(id);
         if (route.Count > 0)
             trainsNode.Add(new TrainController(this, id, route));
