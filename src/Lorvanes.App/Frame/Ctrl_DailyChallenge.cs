@@ -119,12 +119,12 @@ public sealed class Ctrl_DailyChallenge : Panel
             Trigger("win");
             starsRow.Show();
             if (running is not null)
-                Stats.Instance.CompletedChallenge(running.game);
+                Stats.Instance?.CompletedChallenge(running.game);
             cAvatar.SetExpFill(hub.LevelPart());
             if (paid)
             {
                 hub.AddStars(starsWin);
-                RankingManager.Instance.AddScore(hub.GetStars());
+                RankingManager.Instance?.AddScore(hub.GetStars());
             }
             await Ms(4150);
             _ = SonarEstrellas();
@@ -199,9 +199,9 @@ public sealed class Ctrl_DailyChallenge : Panel
         };
         txtTitulo.sCodigo = key;
         txtTitulo.Traducir();
-        card.KillTweens();
-        card.Scale = Vector2.One;
-        card.Punch(0.06f, 0.3f).Unscaled();
+        txtTitulo.KillTweens();
+        txtTitulo.Scale = Vector2.One;
+        txtTitulo.Punch(0.12f, 0.35f).Unscaled();
     }
 
     /// <summary>The white card of the panel.</summary>

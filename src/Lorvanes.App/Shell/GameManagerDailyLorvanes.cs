@@ -103,6 +103,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
         }
         if (Store.GetString(KeyPlayerName).Length == 0)
             PickRandomName();
+        InstallProgression();
         _ = IntroTransition();
         lastHomeDate = App.Host.LocalNow.Date;
         App.DeepLinkReceived.Listen(this, OnDeepLinkActivated);
@@ -191,8 +192,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
         var after = GetLevel();
         if (after > before)
         {
-            Ctrl_AvatarPacksManager.Instance.ComprobarPacks();
-            if (after == RankingManager.Instance.iNivelNecesario)
+            Ctrl_AvatarPacksManager.Instance?.ComprobarPacks();
+            if (after == RankingManager.iNivelNecesario)
                 MarcarAvisoTab("ranking");
             if (after % 5 == 0)
             {

@@ -53,7 +53,7 @@ public sealed class Game_OneLine : Game
         linea = new OneLineRaya();
         goGoodJob = new PraiseBanner { Position = new Vector2(0, 150) };
         goPowerUpOverlay = new PowerUpBanner("OneLine_hint_banner") { Position = new Vector2(0, 318) };
-        dots = new PanelDots { Position = new Vector2(0, 440) };
+        dots = new PanelDots { Position = new Vector2(196, 440) };
         for (var y = 0; y < tamY; y++)
         for (var x = 0; x < tamX; x++)
         {
@@ -424,7 +424,7 @@ public sealed class Game_OneLine : Game
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
     public override void GameEndAchivement() =>
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.oneline_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.oneline_play, 1, true);
 
     public override void NewGame()
     {

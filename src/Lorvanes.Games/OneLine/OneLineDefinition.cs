@@ -11,7 +11,7 @@ public static class OneLineDefinition
     public static readonly DailyChallenge_datos Paneles = new(
         DailyChallenge_datos.eDailyChallenge.oneline_paneles,
         Game.eGame.OneLine,
-        "daily_oneline_paneles",
+        "daily_oneline_shapes",
         (1, 2)
     );
 
@@ -35,6 +35,7 @@ public static class OneLineDefinition
         )
         {
             PowerUpKey = "OneLine_powerup",
+            ShowsTitle = true,
             Sounds = new[] { "add", "meta" }.Select(n => new GlobalAudioLibrary.Sound(n, "OneLine/" + n)).ToList(),
         };
 }

@@ -35,6 +35,7 @@ public static class ProbetasDefinition
         )
         {
             PowerUpKey = "Probetas_powerup",
+            ShowsTitle = true,
             Sounds = new[] { "ProbetaLiquid", "ProbetaDone" }
                 .Select(n => new GlobalAudioLibrary.Sound(n, "Probetas/" + n))
                 .ToList(),

@@ -76,7 +76,7 @@ public sealed class ProbetasManager : Game
     public int numberOfShuffles { get; private set; } = 80;
 
     /// <summary>Games of this kind the player had finished before this one.</summary>
-    public int PlayedGames => Store.GetInt("m_PlayedGames" + game);
+    public int PlayedGames => Stats.Instance?.m_PlayedGames.GetValueOrDefault(game) ?? 0;
 
     public IReadOnlyList<Tube> Tubes => allCapsules.Select(c => c.Model).ToList();
 
@@ -430,7 +430,7 @@ public sealed class ProbetasManager : Game
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
     public override void GameEndAchivement() =>
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.probetas_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.probetas_play, 1, true);
 
     public override void NewGame()
     {

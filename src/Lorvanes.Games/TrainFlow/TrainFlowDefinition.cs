@@ -35,6 +35,7 @@ public static class TrainFlowDefinition
         )
         {
             PowerUpKey = "TrainFlow_powerup",
+            ShowsTitle = true,
             Sounds = new[] { "add", "end", "meta" }
                 .Select(n => new GlobalAudioLibrary.Sound(n, "TrainFlow/" + n))
                 .ToList(),

@@ -54,7 +54,7 @@ public sealed class TrainFlowGameManager : Game
         Add(boardNode);
         pPanelResuelto = new PraiseBanner { Position = new Vector2(0, 150) };
         overlayRewarded = new PowerUpBanner("TrainFlow_hint_banner") { Position = new Vector2(0, 318) };
-        m_PuntosPanel = new PanelDots { Position = new Vector2(0, 440), Count = panelsToComplete };
+        m_PuntosPanel = new PanelDots { Position = new Vector2(196, 440), Count = panelsToComplete };
         Add(m_PuntosPanel);
         frame.Hud.Add(pPanelResuelto);
         frame.Hud.Add(overlayRewarded);
@@ -85,7 +85,7 @@ public sealed class TrainFlowGameManager : Game
     public bool Playable => BoardOpen && !rails.Solved;
 
     /// <summary>Games of this kind the player had finished before this one.</summary>
-    public int PlayedGames => Store.GetInt("m_PlayedGames" + game);
+    public int PlayedGames => Stats.Instance?.m_PlayedGames.GetValueOrDefault(game) ?? 0;
 
     public Color PairColour(int id) => id >= 0 && id < colors.Length ? colors[id] : TrainFlowPalette.Tile;
 
@@ -314,7 +314,7 @@ public sealed class TrainFlowGameManager : Game
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
     public override void GameEndAchivement() =>
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.trainflow_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.trainflow_play, 1, true);
 
     public override void NewGame() => _ = Hub.ChangeScene(eGame.TrainFlow, 400);
 

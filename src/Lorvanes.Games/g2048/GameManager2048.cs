@@ -428,8 +428,8 @@ public sealed class GameManager2048 : Game
 
     public override void GameEndAchivement()
     {
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.G2048_play, 1, true);
-        ArchievementManager.Instance.AddAvanceAchievement(
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.G2048_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(
             Achievement_datos.eAchievement.g2048_alcanza_numero,
             m_MaxGotNumber,
             false

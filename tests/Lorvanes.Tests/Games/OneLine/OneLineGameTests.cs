@@ -87,8 +87,9 @@ public class OneLineGameTests
         using var app = TestApp.Boot(seed: 5);
         app.Services.Store.SetInt("OneLine_HasSaveData", 1);
         app.Services.Store.SetString(OneLineSavedData.Key, "kept");
-        OneLineDefinition.Paneles.iVariable = 2;
-        app.PlayDaily(OneLineDefinition.Paneles);
+        var challenge = app.Challenges(Game.eGame.OneLine).Single();
+        challenge.iVariable = 2;
+        app.PlayDaily(challenge);
         var m = Manager(app);
         Assert.Equal(2, m.lPatrones.Count);
         Autoplay.For(app).UntilDailyResult();
@@ -99,7 +100,6 @@ public class OneLineGameTests
         Assert.Equal(1, m.iPatron);
         Assert.True(m.completo);
         Assert.Equal("kept", app.Services.Store.GetString(OneLineSavedData.Key));
-        OneLineDefinition.Paneles.iVariable = OneLineDefinition.Paneles.vLimites.x;
     }
 
     [Fact]

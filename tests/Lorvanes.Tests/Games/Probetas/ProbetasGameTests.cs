@@ -213,7 +213,7 @@ public class ProbetasGameTests
     {
         using var app = TestApp.Boot(seed: 6);
         app.Services.Store.SetString(ProbetasSaveData.Key, "kept");
-        app.PlayDaily(ProbetasDefinition.ResolverPanel);
+        app.PlayDaily(app.Challenges(Game.eGame.Probetas).Single());
         var m = Manager(app);
         Assert.Equal(20, m.numberOfShuffles);
         Assert.False(m.allCapsules[^1].Model.Shown);

@@ -120,10 +120,10 @@ public class TrainFlowGameTests
     public void A_challenge_is_won_by_the_first_solved_board_whatever_its_goal()
     {
         using var app = TestApp.Boot(seed: 4);
-        TrainFlowDefinition.Paneles.iVariable = 3;
-        app.PlayDaily(TrainFlowDefinition.Paneles);
+        var challenge = app.Challenges(Game.eGame.TrainFlow).Single();
+        challenge.iVariable = 3;
+        app.PlayDaily(challenge);
         Autoplay.For(app).UntilDailyResult();
-        TrainFlowDefinition.Paneles.iVariable = 1;
         var results = Events(app, "daily_challenge_finish", "success");
         Assert.Equal(Events(app, "daily_challenges_start", "game_name").Count, results.Count);
         Assert.All(results, r => Assert.Equal("win", r));
