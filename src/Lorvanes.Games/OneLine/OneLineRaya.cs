@@ -13,6 +13,12 @@ public sealed class OneLineRaya : Node
 
     private readonly List<Vector2> points = [];
 
+    // The strokes are built when the line changes, not every frame.
+    private Vector2[] lifted = [];
+    private Vector2[] shadow = [];
+    private Vector2[] gloss = [];
+    private float builtWidth = -1;
+
     public OneLineRaya() => Name = "line";
 
     public Color Color { get; set; } = Color.White;
@@ -23,6 +29,15 @@ public sealed class OneLineRaya : Node
     {
         points.Clear();
         points.AddRange(cells);
+        builtWidth = -1;
+    }
+
+    private void Build()
+    {
+        lifted = points.Select(p => p + new Vector2(0, 3)).ToArray();
+        shadow = lifted.Select(p => p + new Vector2(0, -2)).ToArray();
+        gloss = lifted.Select(p => p + new Vector2(-Width * 0.1f, Width * 0.12f)).ToArray();
+        builtWidth = Width;
     }
 
     public int PointCount => points.Count;
@@ -31,7 +46,8 @@ public sealed class OneLineRaya : Node
     {
         if (points.Count == 0 || Width <= 0.5f)
             return;
-        var lifted = points.Select(p => p + new Vector2(0, 3)).ToArray();
+        if (builtWidth != Width)
+            Build();
         if (lifted.Length == 1)
         {
             DrawMarkers(canvas, lifted);
@@ -43,11 +59,7 @@ public sealed class OneLineRaya : Node
             Color.Shade(-0.25f).WithAlpha(0.5f)
         );
         canvas.Polyline(lifted, Width, Color);
-        canvas.Polyline(
-            lifted.Select(p => p + new Vector2(-Width * 0.1f, Width * 0.12f)).ToArray(),
-            Width * 0.22f,
-            Color.White.WithAlpha(0.22f)
-        );
+        canvas.Polyline(gloss, Width * 0.22f, Color.White.WithAlpha(0.22f));
         DrawMarkers(canvas, lifted);
     }
 

@@ -25,6 +25,11 @@ public sealed class Capsule : Node
     /// <summary>How far a lifted tube rises.</summary>
     public const float LiftHeight = 26;
 
+    private static readonly string[] Symbols = Enumerable
+        .Range(0, ProbetasPalette.elementTypes.Length)
+        .Select(i => "Probetas/sym" + i)
+        .ToArray();
+
     private readonly ProbetasManager manager;
     private readonly List<(int Colour, float Amount)> visual = [];
     private float done;
@@ -213,7 +218,7 @@ public sealed class Capsule : Node
             var symbolY = y + h - UnitHeight * squash / 2;
             if (amount > 0.6f && MathF.Abs(Rotation) < 1)
                 canvas.PictureFit(
-                    App.Assets.Picture("Probetas/sym" + c),
+                    App.Assets.Picture(Symbols[Math.Clamp(c, 0, Symbols.Length - 1)]),
                     new Vector2(0, symbolY),
                     new Vector2(18),
                     Color.White.WithAlpha(0.45f)

@@ -41,8 +41,7 @@ public sealed class TrainController : Node
 
     protected override void Update(float dt)
     {
-        var rails = manager.Board.Rails(pathId);
-        if (!manager.Stations.AreStationsConnected(pathId) || !rails.SequenceEqual(route))
+        if (!manager.Stations.AreStationsConnected(pathId) || !RouteHolds())
         {
             StopTrain();
             return;
@@ -63,6 +62,15 @@ public sealed class TrainController : Node
         }
         else
             Position += Vector2.Normalize(left) * travel;
+    }
+
+    /// <summary>Every rail of the route is still on the pair's line, in its place.</summary>
+    private bool RouteHolds()
+    {
+        for (var i = 0; i < route.Count; i++)
+            if (route[i].pathId != pathId || route[i].pathOrder != i + 1 || route[i].isStation)
+                return false;
+        return true;
     }
 
     private static float Heading(TrainFlowCell from, TrainFlowCell to) =>

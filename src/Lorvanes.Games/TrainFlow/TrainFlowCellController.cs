@@ -23,6 +23,15 @@ public sealed class TrainFlowCellController : Node
         "TrainFlow/flowers",
     ];
 
+    private static readonly string[] Symbols = Enumerable
+        .Range(0, TrainFlowPalette.colors.Length)
+        .Select(i => "TrainFlow/sym" + i)
+        .ToArray();
+
+    private static readonly Dictionary<RailPieces.Piece, string> Rails = Enum.GetValues<RailPieces.Piece>()
+        .Where(p => p != RailPieces.Piece.None)
+        .ToDictionary(p => p, p => "TrainFlow/rail_" + PieceName(p));
+
     private readonly TrainFlowGameManager manager;
     private float hint;
     private float linkedFlash;
@@ -85,7 +94,7 @@ public sealed class TrainFlowCellController : Node
         var piece = RailPieces.PieceAt(manager.Board, manager.Stations, c);
         if (piece != RailPieces.Piece.None)
             canvas.PictureFit(
-                App.Assets.Picture("TrainFlow/rail_" + PieceName(piece)),
+                App.Assets.Picture(Rails[piece]),
                 new Vector2(0, s * 0.03f),
                 new Vector2(s),
                 manager.PairColour(c.pathId)
@@ -106,7 +115,7 @@ public sealed class TrainFlowCellController : Node
                 colour
             );
             canvas.PictureFit(
-                App.Assets.Picture("TrainFlow/sym" + manager.SymbolOf(c.pathId)),
+                App.Assets.Picture(Symbols[manager.SymbolOf(c.pathId) % Symbols.Length]),
                 new Vector2(0, -s * 0.09f),
                 new Vector2(s * 0.3f),
                 colour.Shade(-0.35f)
