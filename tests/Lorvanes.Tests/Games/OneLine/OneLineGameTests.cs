@@ -176,4 +176,38 @@ public class OneLineGameTests
         using (app.Runtime.Enter())
             Assert.True(m.CanUsePowerUp());
     }
+
+    [Fact]
+    public void Left_at_any_moment_the_store_holds_no_record_or_one_that_plays_on()
+    {
+        using var app = TestApp.InGame(Game.eGame.OneLine, seed: 9);
+        var m = Manager(app);
+        var checks = 0;
+        while (!m.cEnd.IsOpen)
+        {
+            app.RunUntil(() => m.ready || m.cEnd.IsOpen, 15);
+            if (m.cEnd.IsOpen)
+                break;
+            var solution = m.patron!.SolutionCells()!;
+            var points = solution.Select(c => app.CenterOf(m.ObtCasilla(c.X, c.Y))).ToList();
+            app.Step();
+            app.Runtime.Input.PointerMove(points[0]);
+            app.Runtime.Input.PointerDown(points[0]);
+            foreach (var p in points.Skip(1).Append(points[^1]))
+            {
+                app.Runtime.Input.PointerMove(p);
+                app.Step();
+                if (app.Services.Store.GetInt("OneLine_HasSaveData") != 1)
+                    continue;
+                checks++;
+                var record = OneLineSavedData.FromJson(app.Services.Store.GetString(OneLineSavedData.Key));
+                Assert.True(record is not null && record.IsPlayable());
+                Assert.InRange(record.iPanel, 1, m.iPatron);
+            }
+            app.Runtime.Input.PointerUp(points[^1]);
+            app.Step();
+        }
+        Assert.True(checks > 20);
+        Assert.Equal(0, app.Services.Store.GetInt("OneLine_HasSaveData"));
+    }
 }

@@ -256,4 +256,30 @@ public class ProbetasGameTests
             m.cEnd.IsOpen ? Events(app, "game_start", "game_name").Count : 0
         );
     }
+
+    [Fact]
+    public void Left_at_any_moment_the_store_holds_no_record_or_one_that_plays_on()
+    {
+        var services = new TestServices();
+        services.Store.SetInt("m_PlayedGamesProbetas", 9);
+        using var app = TestApp.InGame(Game.eGame.Probetas, 4, services);
+        var player = Autoplay.For(app);
+        var checks = 0;
+        for (var i = 0; i < 200 && !app.Game!.cEnd.IsOpen; i++)
+        {
+            player.Moves(1);
+            for (var f = 0; f < 12; f++)
+            {
+                app.Step();
+                if (services.Store.GetInt(SaveSystemProbetas.FlagKey) != 1)
+                    continue;
+                checks++;
+                var board = ProbetasSaveData.FromJson(services.Store.GetString(ProbetasSaveData.Key))?.ToTubes();
+                Assert.NotNull(board);
+                Assert.True(ProbetasRules.HasMove(board) || ProbetasRules.CheckIfComplete(board));
+            }
+        }
+        Assert.True(checks > 20);
+        Assert.Equal(0, services.Store.GetInt(SaveSystemProbetas.FlagKey));
+    }
 }
