@@ -16,6 +16,9 @@ public static class Autoplay
         [Game.eGame.BlockPuzzle] = app => new AutoplayerBlockPuzzle(app),
         [Game.eGame.JoinNumbers] = app => new AutoplayerJoinNumbers(app),
         [Game.eGame.FruitFusion] = app => new AutoplayerFruitFusion(app),
+        [Game.eGame.OneLine] = app => new AutoplayerOneLine(app),
+        [Game.eGame.TrainFlow] = app => new AutoplayerTrainFlow(app),
+        [Game.eGame.Probetas] = app => new AutoplayerProbetas(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);

@@ -108,6 +108,17 @@ public static class Shots
                     Autoplay.For(app).Moves(12);
                 }
             );
+            if (g.HasPowerUp)
+                yield return new Shot(
+                    id + "-powerup",
+                    app =>
+                    {
+                        app.OpenGame(id);
+                        app.Run(1.5f);
+                        app.Click(app.Game!.Frame.PowerUp);
+                        app.Run(1.5f);
+                    }
+                );
             yield return new Shot(
                 id + "-pause",
                 app =>
@@ -163,6 +174,15 @@ public static class Shots
                 app =>
                 {
                     app.PlayDaily(app.Challenges(id)[0]);
+                    app.Run(1f);
+                }
+            );
+            yield return new Shot(
+                id + "-daily-play",
+                app =>
+                {
+                    app.PlayDaily(app.Challenges(id)[0]);
+                    app.RunUntil(() => app.Game!.dailyCountdown.init, 15);
                     app.Run(1f);
                 }
             );
