@@ -16,6 +16,11 @@ public static class Shots
         yield return new Shot("home-ranking", app => Tab(app, 0));
         yield return new Shot("home-daily", app => Tab(app, 1));
         yield return new Shot("home-profile", app => Tab(app, 3));
+        yield return new Shot("daily-reveal", DailyShots.Reveal);
+        yield return new Shot("daily-all-won", DailyShots.AllWon);
+        yield return new Shot("daily-complete-month", DailyShots.CompleteMonth);
+        yield return new Shot("login-track", DailyShots.LoginTrack);
+        yield return new Shot("streak-offer", DailyShots.StreakOffer);
         foreach (var g in GameList.All())
         {
             var id = g.Id;

@@ -19,6 +19,7 @@ public sealed class GamesScene : HomeScene
             Position = new Vector2(0, Runtime.StageSize.Y / 2 - 130 - height / 2),
         };
         Content.Add(List);
+        Add(new Daily.LoginPanels());
     }
 
     public Ctrl_ListaBotonesOrdenados List { get; }

@@ -39,6 +39,16 @@ public static class ProgressionBoot
         var stickerPacks = new Ctrl_StickerPackManager(store, player, StickerCatalogue.Free, StickerCatalogue.Packs);
         app.Set(stickerPacks);
 
+        var racha = new Daily.RachaManager(
+            store,
+            avatarPacks,
+            Daily.RachaManager.DefaultPrizes,
+            AvatarCatalogue.StreakPrizes,
+            () => app.Host.LocalNow
+        );
+        racha.ComprobarAvataresPremioRacha();
+        app.Set(racha);
+
         var avatars = new AvatarManager(store, avatarPacks, AvatarCatalogue.StreakPrizes, log);
         app.Set(avatars);
         var stickers = new StickerManager(store, stickerPacks, [], log);
