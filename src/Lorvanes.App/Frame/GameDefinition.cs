@@ -4,7 +4,8 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// Everything the frame needs to know of one game: its catalogue record, whether it offers a last chance, its
-/// power-up icon, its daily challenges, its colour and how to make its manager.
+/// power-up icon, its colour, its sounds and how to make its manager. Its daily challenges are in the daily
+/// challenge catalogue.
 /// </summary>
 public sealed record GameDefinition(
     Game.eGame Id,
@@ -12,7 +13,6 @@ public sealed record GameDefinition(
     bool HasLastChance,
     string PowerUpIcon,
     Color Accent,
-    IReadOnlyList<DailyChallenge_datos> Challenges,
     Func<GameFrame, Game> CreateGame
 )
 {

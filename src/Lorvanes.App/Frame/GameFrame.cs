@@ -36,6 +36,7 @@ public sealed class GameFrame : Node
         Pause = new Ctrl_Pause(G);
         End = new Ctrl_End(G);
         Tutorial = new Ctrl_TutoFrase { Position = new Vector2(0, 318) };
+        GoodJob = new GoodJobNotificator { Position = new Vector2(0, 180) };
         PauseButton = Buttons.Icon(
             "pause",
             Buttons.CloudLook with
@@ -57,6 +58,7 @@ public sealed class GameFrame : Node
         if (!definition.HasPowerUp)
             PowerUp.Active = false;
         Hud.Add(Tutorial);
+        Hud.Add(GoodJob);
         Hud.Add(Countdown);
         Hud.Add(PowerUp);
         Hud.Add(PauseButton);
@@ -100,6 +102,9 @@ public sealed class GameFrame : Node
     public Ctrl_End End { get; }
 
     public Ctrl_TutoFrase Tutorial { get; }
+
+    /// <summary>The praise banner of a good move.</summary>
+    public GoodJobNotificator GoodJob { get; }
 
     public Button PauseButton { get; }
 

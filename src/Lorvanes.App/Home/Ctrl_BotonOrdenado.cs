@@ -37,6 +37,7 @@ public sealed class Ctrl_BotonOrdenado : Button
         Add(goDobleStars);
         var scene = definition.Record.sEscena;
         Clicked = () => _ = SceneLoader.Instance.LoadGameNormalModeButtonAnimation(this, scene);
+        Add(new GameTimeUnlockEvent(definition.Id, () => Clicked?.Invoke()));
     }
 
     public Game.eGame game { get; }

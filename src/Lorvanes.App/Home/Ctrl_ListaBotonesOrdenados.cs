@@ -3,6 +3,7 @@ using System.Numerics;
 using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.App.Home;
 
@@ -11,13 +12,13 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
 {
     private const float Gap = 20;
     private readonly List<Ctrl_BotonOrdenado> lBotones;
-    private readonly ScrollList scroll;
+    private readonly ScrollView scroll;
 
     public Ctrl_ListaBotonesOrdenados(IEnumerable<GameDefinition> games, Vector2 size, string sListaOrdenada)
     {
         this.sListaOrdenada = sListaOrdenada;
         Name = "game list";
-        scroll = new ScrollList(size);
+        scroll = new ScrollView(size);
         Add(scroll);
         lBotones = games.Select(g => new Ctrl_BotonOrdenado(g, newGame: false)).ToList();
         foreach (var b in lBotones)
@@ -70,7 +71,8 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
     private void Layout()
     {
         var cards = Ordered;
-        var top = scroll.Size.Y / 2 - Ctrl_BotonOrdenado.Height / 2 - 10;
+        // The scroll view's content starts at its top edge.
+        var top = -Ctrl_BotonOrdenado.Height / 2 - 10;
         for (var i = 0; i < cards.Count; i++)
         {
             var col = i % 2;
@@ -80,6 +82,6 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
                 top - row * (Ctrl_BotonOrdenado.Height + Gap)
             );
         }
-        scroll.ContentHeight = (cards.Count + 1) / 2 * (Ctrl_BotonOrdenado.Height + Gap) + 30;
+        scroll.FixedContentLength = (cards.Count + 1) / 2 * (Ctrl_BotonOrdenado.Height + Gap) + 30;
     }
 }

@@ -69,7 +69,11 @@ public static class ProgressionBoot
             app.Random.Fork(),
             () => app.Host.LocalNow,
             runningChallenge,
-            PoolOfPresentGames(app),
+            // Only the challenges of games in this build are drawn.
+            DailyChallengeCatalogue
+                .CreatePool()
+                .Where(d => app.Find<Shell.GameCatalog>() is not { } games || games.Find(d.game) is not null)
+                .ToList(),
             [],
             log
         );
@@ -84,15 +88,6 @@ public static class ProgressionBoot
                     daily.EndReplay();
             }
         );
-    }
-
-    /// <summary>The challenges of the games this build holds; a run without a game list draws from them all.</summary>
-    private static List<DailyChallenge_datos> PoolOfPresentGames(Runtime app)
-    {
-        var pool = DailyChallengeCatalogue.CreatePool();
-        return app.Find<Shell.GameCatalog>() is { } catalog
-            ? pool.Where(d => catalog.Find(d.game) is not null).ToList()
-            : pool;
     }
 
     /// <summary>A home scene loaded on a new date: count the login day, pick the day's double-stars game and
