@@ -245,6 +245,18 @@ public sealed class Ctrl_DibujoOculto : Node
 
     /// <summary>Builds the grid, then reveals and pays the days unlocked since the last visit. A later month load
     /// stops the pass; the days it did not reach stay unseen and pay on the next visit.</summary>
+    /// <summary>The empty cells before a month's first day and the rows its days fill, with the first column on
+    /// the weekday <paramref name="weekStart"/> (Sunday 0).</summary>
+    public static (int Offset, int Rows) GridShape(DateTime month, int weekStart)
+    {
+        var first = new DateTime(month.Year, month.Month, 1);
+        var offset = (int)first.DayOfWeek - weekStart;
+        if (offset < 0)
+            offset += 7;
+        var days = DateTime.DaysInMonth(first.Year, first.Month);
+        return (offset, (days + offset + 6) / 7);
+    }
+
     private async Routine CargarCasillas(DateTime first)
     {
         var ticket = ++loadTicket;
@@ -253,11 +265,9 @@ public sealed class Ctrl_DibujoOculto : Node
             GestorTraducciones.Instance.ObtTraduccion(nombresMeses[mesActual - 1])
             + " "
             + anoActual.ToString(CultureInfo.InvariantCulture);
-        var offset = (int)first.DayOfWeek - WeekStartsOn();
-        if (offset < 0)
-            offset += 7;
+        var (offset, rows) = GridShape(first, WeekStartsOn());
         var days = DateTime.DaysInMonth(anoActual, mesActual);
-        Rows = (days + offset + 6) / 7;
+        Rows = rows;
         var cellSize = new Vector2(PictureWidth / 7, PictureHeight / Rows);
         var complete = MesCompletado(first);
         var allOpen = true;
