@@ -13,14 +13,29 @@ public sealed class GamesScene : HomeScene
     public GamesScene(IEnumerable<GameDefinition> games)
         : base(2, "tab_games")
     {
-        var height = Runtime.StageSize.Y - 150 - Ctrl_Tabs.Height;
+        var top = Runtime.StageSize.Y / 2 - 130;
+        Strip = new Daily.DailysHome { Position = new Vector2(0, top - Daily.DailysHome.Height / 2) };
+        Content.Add(Strip);
+        top -= Daily.DailysHome.Height + StripGap;
+        var height = top + Runtime.StageSize.Y / 2 - Ctrl_Tabs.Height;
         List = new Ctrl_ListaBotonesOrdenados(games, new Vector2(Runtime.StageSize.X, height), DefaultOrder)
         {
-            Position = new Vector2(0, Runtime.StageSize.Y / 2 - 130 - height / 2),
+            Position = new Vector2(0, top - height / 2),
         };
         Content.Add(List);
-        Add(new Daily.LoginPanels());
+        var panels = new Daily.LoginPanels();
+        Streak = new Daily.RachaController(panels) { Position = new Vector2(40, Header.Position.Y) };
+        Add(Streak);
+        Add(panels);
     }
 
+    private const float StripGap = 12;
+
     public Ctrl_ListaBotonesOrdenados List { get; }
+
+    /// <summary>Today's challenges with a play button.</summary>
+    public Daily.DailysHome Strip { get; }
+
+    /// <summary>The days-in-a-row badge.</summary>
+    public Daily.RachaController Streak { get; }
 }
