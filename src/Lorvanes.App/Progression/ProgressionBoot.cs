@@ -79,6 +79,7 @@ public static class ProgressionBoot
         );
         daily.Start();
         app.Set(daily);
+        app.KeepForRun(new Daily.NotificationManager());
         // A replay left by the back key never reaches its result, so its flag would hold back the next challenge.
         app.SceneLoaded.Listen(
             null,
