@@ -80,6 +80,7 @@ public static class ProgressionBoot
         daily.Start();
         app.Set(daily);
         app.KeepForRun(new Daily.NotificationManager());
+        app.KeepForRun(new Daily.LlavesManager(store));
         // A replay left by the back key never reaches its result, so its flag would hold back the next challenge.
         app.SceneLoaded.Listen(
             null,
