@@ -13,7 +13,13 @@ public sealed class GamesScene : HomeScene
     public GamesScene(IEnumerable<GameDefinition> games)
         : base(2, "tab_games")
     {
-        var top = Runtime.StageSize.Y / 2 - 130;
+        var top = Runtime.StageSize.Y / 2 - 120;
+        Cards = new Daily.Ctrl_NotificacionesHome(Daily.Notificacion.Catalogue())
+        {
+            Position = new Vector2(0, top - Daily.Ctrl_NotificacionesHome.CardsHeight / 2),
+        };
+        Content.Add(Cards);
+        top -= Daily.Ctrl_NotificacionesHome.CardsHeight + StripGap;
         Strip = new Daily.DailysHome { Position = new Vector2(0, top - Daily.DailysHome.Height / 2) };
         Content.Add(Strip);
         top -= Daily.DailysHome.Height + StripGap;
@@ -32,6 +38,9 @@ public sealed class GamesScene : HomeScene
     private const float StripGap = 12;
 
     public Ctrl_ListaBotonesOrdenados List { get; }
+
+    /// <summary>The home cards.</summary>
+    public Daily.Ctrl_NotificacionesHome Cards { get; }
 
     /// <summary>Today's challenges with a play button.</summary>
     public Daily.DailysHome Strip { get; }
