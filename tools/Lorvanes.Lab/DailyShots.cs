@@ -71,6 +71,58 @@ public static class DailyShots
         app.Run(1.5f);
     }
 
+    public static void EventTeaser(TestApp app) => OpenEvent(app, on: false);
+
+    public static void EventIntro(TestApp app) => OpenEvent(app, on: true);
+
+    public static void EventProgress(TestApp app)
+    {
+        var screen = OpenEvent(app, on: true);
+        app.Click(screen.Manager.m_EventControllers[0].m_StartEventButton);
+        app.Run(0.5f);
+        screen.Manager.AddPoints(120);
+        _ = screen.Close();
+        app.Run(0.6f);
+        using (app.Runtime.Enter())
+            screen.Open();
+        app.Run(4.6f);
+    }
+
+    public static void EventPrize(TestApp app)
+    {
+        var screen = OpenEvent(app, on: true);
+        var controller = screen.Manager.m_EventControllers[0];
+        app.Click(controller.m_StartEventButton);
+        app.Run(0.5f);
+        screen.Manager.DebugCompletarEvento();
+        _ = screen.Close();
+        app.Run(0.6f);
+        using (app.Runtime.Enter())
+            screen.Open();
+        app.RunUntil(() => controller.m_TapObject.Active, 8);
+        app.Run(0.6f);
+        app.Click(controller.m_TapObject);
+        app.Run(1f);
+    }
+
+    private static EventScreen OpenEvent(TestApp app, bool on)
+    {
+        if (on)
+        {
+            var remote = app.Services.Remote.Values;
+            remote["id_evento"] = "0";
+            remote["fecha_fin_evento"] = app
+                .Host.LocalNow.Date.AddDays(9)
+                .ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            remote["mostrar_evento"] = "true";
+        }
+        OpenDaily(app);
+        var scene = (DailyScene)app.Scene!;
+        app.Click(scene.Calendario.EventButton);
+        app.Run(1f);
+        return scene.Event;
+    }
+
     /// <summary>Moves the clock to the same hour of the next day and comes back to the game list.</summary>
     public static void NextDay(TestApp app)
     {

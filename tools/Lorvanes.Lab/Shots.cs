@@ -21,6 +21,10 @@ public static class Shots
         yield return new Shot("daily-complete-month", DailyShots.CompleteMonth);
         yield return new Shot("login-track", DailyShots.LoginTrack);
         yield return new Shot("streak-offer", DailyShots.StreakOffer);
+        yield return new Shot("event-teaser", DailyShots.EventTeaser);
+        yield return new Shot("event-intro", DailyShots.EventIntro);
+        yield return new Shot("event-progress", DailyShots.EventProgress);
+        yield return new Shot("event-prize", DailyShots.EventPrize);
         foreach (var g in GameList.All())
         {
             var id = g.Id;

@@ -28,8 +28,8 @@ public sealed class DailyCalendario : Node
         txtFechaHoy = new Label("", Styles.Heading)
         {
             Name = "today",
-            Position = new Vector2(-70, 26),
-            Size = new Vector2(340, 36),
+            Position = new Vector2(-130, 26),
+            Size = new Vector2(220, 36),
             Wrap = false,
             Align = TextAlign.Left,
         };
@@ -46,6 +46,25 @@ public sealed class DailyCalendario : Node
             slots.Add(slot);
             header.Add(slot);
         }
+        EventButton = new Button(
+            new Vector2(136, 40),
+            new ButtonLook(Palette.Sun, Palette.SunEdge, 20, 4),
+            Buttons.WithClick(() => EventRequested.Raise())
+        )
+        {
+            Name = "event button",
+            Position = new Vector2(62, 26),
+        };
+        EventButton.Add(new Icon("daily/clover", 30) { Position = new Vector2(-46, 0) });
+        EventButton.Add(
+            new Ctrl_Traduccion("event_button", Styles.Small.WithColor(Palette.Paper).Outlined(Palette.SunEdge, 1.5f))
+            {
+                Position = new Vector2(14, 0),
+                Size = new Vector2(92, 28),
+                Wrap = false,
+            }
+        );
+        Add(EventButton);
         goPlayButton = Buttons.Icon("kit/play", Buttons.GoLook, Play, 76);
         goPlayButton.Name = "daily play";
         goPlayButton.Position = new Vector2(Width / 2 - 56, -2);
@@ -57,6 +76,11 @@ public sealed class DailyCalendario : Node
     public IReadOnlyList<BtnDailyHome> lDailys => slots;
 
     public Button goPlayButton { get; }
+
+    /// <summary>Opens the event screen.</summary>
+    public Button EventButton { get; }
+
+    public Signal EventRequested { get; } = new();
 
     public Node goCompletado { get; }
 

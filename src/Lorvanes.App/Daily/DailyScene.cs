@@ -27,7 +27,13 @@ public sealed class DailyScene : HomeScene
             Position = new Vector2(0, bottom + Ctrl_DibujoOculto.Height / 2),
         };
         Content.Add(Picture);
+        Event = new EventScreen { Active = false, SortOrder = 700 };
+        Add(Event);
+        Calendario.EventRequested.Listen(this, Event.Open);
     }
+
+    /// <summary>The event screen, opened from today's card.</summary>
+    public EventScreen Event { get; }
 
     public DailyCalendario Calendario { get; }
 

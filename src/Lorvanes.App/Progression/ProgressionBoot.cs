@@ -79,6 +79,7 @@ public static class ProgressionBoot
         );
         daily.Start();
         app.Set(daily);
+        daily.ChallengeWon.Listen(null, _ => Daily.ManagerEventosTemporales.OnChallengeWon(app));
         app.KeepForRun(new Daily.NotificationManager());
         app.KeepForRun(new Daily.LlavesManager(store));
         // A replay left by the back key never reaches its result, so its flag would hold back the next challenge.
