@@ -32,14 +32,12 @@ public sealed record EventSettings(int? RunningId, DateTime? End, int? NextId, b
         if (DateTime.TryParseExact(text, dateOnly, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
             return EndOfDay(day);
         if (
-            DateTime.TryParse(
-                text,
-                CultureInfo.InvariantCulture,
-                DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal,
-                out var iso
-            ) && text.Contains('T')
+            text.Contains('T')
+            && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var iso)
         )
-            return iso.ToLocalTime();
+            return iso.Kind == DateTimeKind.Utc
+                ? iso.ToLocalTime()
+                : DateTime.SpecifyKind(iso, DateTimeKind.Unspecified);
         var culture = regional ?? CultureInfo.CurrentCulture;
         if (DateTime.TryParse(text, culture, DateTimeStyles.AllowWhiteSpaces, out var local))
             return local.TimeOfDay == TimeSpan.Zero && !text.Contains(':') ? EndOfDay(local) : local;
