@@ -159,9 +159,8 @@ internal sealed unsafe class GameLoop(
                 if (e.text.text is not null && Marshal.PtrToStringUTF8((nint)e.text.text) is { Length: > 0 } text)
                     runtime.Input.Text(text);
                 break;
-            // The binding names no number for a click on a notice; any event it does not know is checked for one.
-            case var other when !Enum.IsDefined(other) && DesktopNotifications.TryReadClick(e, out var notice):
-                platform.NoticeClicked(notice);
+            case SDL_EventType.SDL_EVENT_NOTIFICATION_ACTION_INVOKED:
+                platform.NoticeClicked(e.notification.which);
                 break;
         }
     }
