@@ -71,6 +71,17 @@ public static class DailyShots
         app.Run(1.5f);
     }
 
+    /// <summary>A shot of another moment in Russian, which the device language cannot choose at a first start.</summary>
+    public static Action<TestApp> InRussian(Action<TestApp> prepare) =>
+        app =>
+        {
+            using (app.Runtime.Enter())
+                app.Hub.ChangeLanguage("ru");
+            prepare(app);
+        };
+
+    public static void GamesList(TestApp app) => app.Run(1f);
+
     public static void EventTeaser(TestApp app) => OpenEvent(app, on: false);
 
     public static void EventIntro(TestApp app) => OpenEvent(app, on: true);

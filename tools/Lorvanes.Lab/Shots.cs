@@ -25,6 +25,12 @@ public static class Shots
         yield return new Shot("event-intro", DailyShots.EventIntro);
         yield return new Shot("event-progress", DailyShots.EventProgress);
         yield return new Shot("event-prize", DailyShots.EventPrize);
+        yield return new Shot("ru-daily-reveal", DailyShots.InRussian(DailyShots.Reveal));
+        yield return new Shot("ru-games", DailyShots.InRussian(DailyShots.GamesList));
+        yield return new Shot("ru-login-track", DailyShots.InRussian(DailyShots.LoginTrack));
+        yield return new Shot("ru-streak-offer", DailyShots.InRussian(DailyShots.StreakOffer));
+        yield return new Shot("ru-event-progress", DailyShots.InRussian(DailyShots.EventProgress));
+        yield return new Shot("ru-event-intro", DailyShots.InRussian(DailyShots.EventIntro));
         foreach (var g in GameList.All())
         {
             var id = g.Id;

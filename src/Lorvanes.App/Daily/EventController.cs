@@ -75,7 +75,7 @@ public sealed class EventController : Node
         m_EventoActivo.Add(m_ReplayDaily);
         m_EventoActivo.Add(m_DoneDaily);
         m_HelpButton = Buttons.Icon("kit/help", Buttons.VioletLook, () => AyudaEvento(), 52, round: true);
-        m_HelpButton.Position = new Vector2(-Width / 2 + 40, 100);
+        m_HelpButton.Position = new Vector2(-EventScreen.Width / 2 + 20, EventScreen.Height / 2 + 10);
         m_EventoActivo.Add(m_HelpButton);
         m_PointsFallingPS = new Particles(data.m_PointSprite, [Color.White])
         {
