@@ -10,7 +10,8 @@ namespace Lorvanes.App.Home;
 /// <summary>The game list: the cards in two columns, ordered by the remote setting "orden_juegos".</summary>
 public sealed class Ctrl_ListaBotonesOrdenados : Node
 {
-    private const float Gap = 20;
+    private const float Gap = 16;
+    private const int Columns = 3;
     private readonly List<Ctrl_BotonOrdenado> lBotones;
     private readonly ScrollView scroll;
 
@@ -75,13 +76,13 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
         var top = -Ctrl_BotonOrdenado.Height / 2 - 10;
         for (var i = 0; i < cards.Count; i++)
         {
-            var col = i % 2;
-            var row = i / 2;
+            var col = i % Columns;
+            var row = i / Columns;
             cards[i].Position = new Vector2(
-                (col - 0.5f) * (Ctrl_BotonOrdenado.Width + Gap),
+                (col - (Columns - 1) / 2f) * (Ctrl_BotonOrdenado.Width + Gap),
                 top - row * (Ctrl_BotonOrdenado.Height + Gap)
             );
         }
-        scroll.FixedContentLength = (cards.Count + 1) / 2 * (Ctrl_BotonOrdenado.Height + Gap) + 30;
+        scroll.FixedContentLength = (cards.Count + Columns - 1) / Columns * (Ctrl_BotonOrdenado.Height + Gap) + 30;
     }
 }
