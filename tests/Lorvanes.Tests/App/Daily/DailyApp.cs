@@ -10,10 +10,13 @@ namespace Lorvanes.Tests.App.Daily;
 /// screens that order several challenges.</summary>
 internal static class DailyApp
 {
+    /// <summary>A build of 2048 alone, for screens that hold one challenge a day.</summary>
+    public static IReadOnlyList<GameDefinition> Only2048() => [GameList.All().First(g => g.Id == Game.eGame.g2048)];
+
     /// <summary>2048 and copies of it under other game ids, each with a challenge of its own id.</summary>
     public static IReadOnlyList<GameDefinition> SeveralGames(params Game.eGame[] others)
     {
-        var basis = GameList.All()[0];
+        var basis = Only2048()[0];
         var list = new List<GameDefinition> { basis };
         foreach (var id in others)
             list.Add(

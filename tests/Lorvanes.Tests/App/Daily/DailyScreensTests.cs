@@ -58,7 +58,7 @@ public class DailyScreensTests
     [Fact]
     public void A_pending_row_sets_the_long_intro_but_the_card_play_button_does_not()
     {
-        using var app = TestApp.Boot();
+        using var app = TestApp.Boot(games: DailyApp.Only2048());
         var screen = DailyApp.OpenDaily(app);
         var manager = DailyApp.Manager(app);
 
@@ -69,7 +69,7 @@ public class DailyScreensTests
         app.RunUntil(() => app.Game is { IsStarted: true, IsDaily: true }, 10);
 
         app.Dispose();
-        using var second = TestApp.Boot();
+        using var second = TestApp.Boot(games: DailyApp.Only2048());
         var row = DailyApp.OpenDaily(second).Challenges.lBotonesDailys.Single();
         second.Click(row);
         Assert.True(DailyApp.Manager(second).firstDaily);

@@ -62,7 +62,7 @@ public class HomeCardsTests
     [Fact]
     public void A_short_press_follows_the_card_and_one_card_alone_never_turns()
     {
-        using var app = TestApp.Boot();
+        using var app = TestApp.Boot(games: DailyApp.Only2048());
         var cards = ((GamesScene)app.Scene!).Cards;
         var card = Assert.Single(cards.lNotificaciones);
         app.Run(7f);
@@ -77,7 +77,7 @@ public class HomeCardsTests
     [Fact]
     public void With_every_challenge_won_and_nothing_else_to_say_the_cards_hide()
     {
-        using var app = TestApp.Boot();
+        using var app = TestApp.Boot(games: DailyApp.Only2048());
         DailyApp.SetResult(app, E.g2048, won: true);
         DailyApp.GoTo(app, "Daily");
         DailyApp.GoTo(app, "Games");

@@ -32,7 +32,7 @@ public class HomeStripTests
     [Fact]
     public void With_every_challenge_won_the_play_button_rests()
     {
-        using var app = TestApp.Boot();
+        using var app = TestApp.Boot(games: DailyApp.Only2048());
         DailyApp.SetResult(app, E.g2048, won: true);
         DailyApp.GoTo(app, "Daily");
         DailyApp.GoTo(app, "Games");
