@@ -41,7 +41,7 @@ public sealed class RachaOffer : Dialog
             {
                 Name = "prize " + i,
             };
-            var avatar = new Ctrl_Avatar(SlotSize - 20) { Position = new Vector2(0, 4) };
+            var avatar = new Ctrl_Avatar(user: false, showLevel: false, SlotSize - 20) { Position = new Vector2(0, 4) };
             slot.Add(avatar);
             slot.Add(new Icon("kit/help", 40, Palette.Paper) { Name = "cover mark", Position = new Vector2(0, 4) });
             slots.Add(slot);
