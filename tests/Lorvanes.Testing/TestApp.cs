@@ -45,7 +45,8 @@ public sealed class TestApp : IDisposable
             null,
             new Dictionary<string, string?>()
         );
-        AppBoot.Start(Runtime, options, Services.ToAppServices(), games ?? GameList.All());
+        Games = games ?? GameList.All();
+        AppBoot.Start(Runtime, options, Services.ToAppServices(), Games);
     }
 
     private readonly Runtime.Scope scope;
@@ -55,6 +56,9 @@ public sealed class TestApp : IDisposable
     public IReadOnlyList<string> Sounds => sounds;
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The games of this build; a restart keeps them.</summary>
+    public IReadOnlyList<GameDefinition> Games { get; }
 
     public Runtime Runtime { get; }
 
@@ -147,7 +151,7 @@ public sealed class TestApp : IDisposable
         };
         Services.OwnsBoard = false;
         Dispose();
-        return Boot(seed ?? Host.Seed + 1, Host.LocalNow, services, Fps);
+        return Boot(seed ?? Host.Seed + 1, Host.LocalNow, services, Fps, games: Games);
     }
 
     // ---- time ----------------------------------------------------------------------------------------------------

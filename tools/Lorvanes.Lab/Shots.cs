@@ -96,6 +96,21 @@ public static class Shots
         );
         yield return new Shot("home-daily", app => Tab(app, 1));
         yield return new Shot("home-profile", app => Tab(app, 3));
+        yield return new Shot("daily-reveal", DailyShots.Reveal);
+        yield return new Shot("daily-all-won", DailyShots.AllWon);
+        yield return new Shot("daily-complete-month", DailyShots.CompleteMonth);
+        yield return new Shot("login-track", DailyShots.LoginTrack);
+        yield return new Shot("streak-offer", DailyShots.StreakOffer);
+        yield return new Shot("event-teaser", DailyShots.EventTeaser);
+        yield return new Shot("event-intro", DailyShots.EventIntro);
+        yield return new Shot("event-progress", DailyShots.EventProgress);
+        yield return new Shot("event-prize", DailyShots.EventPrize);
+        yield return new Shot("ru-daily-reveal", DailyShots.InRussian(DailyShots.Reveal));
+        yield return new Shot("ru-games", DailyShots.InRussian(DailyShots.GamesList));
+        yield return new Shot("ru-login-track", DailyShots.InRussian(DailyShots.LoginTrack));
+        yield return new Shot("ru-streak-offer", DailyShots.InRussian(DailyShots.StreakOffer));
+        yield return new Shot("ru-event-progress", DailyShots.InRussian(DailyShots.EventProgress));
+        yield return new Shot("ru-event-intro", DailyShots.InRussian(DailyShots.EventIntro));
         foreach (var g in GameList.All())
         {
             var id = g.Id;
