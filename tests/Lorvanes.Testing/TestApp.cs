@@ -72,7 +72,13 @@ public sealed class TestApp : IDisposable
     )
     {
         var app = new TestApp(seed, date, services, fps, language, games);
-        app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active, 30);
+        app.RunUntil(
+            () =>
+                app.SceneName == "Games"
+                && !app.Hub.animTransiciones.Active
+                && app.Scene is App.Home.GamesScene { Greeting.Running: false },
+            30
+        );
         return app;
     }
 
@@ -113,7 +119,13 @@ public sealed class TestApp : IDisposable
     {
         using (Runtime.Enter())
             Runtime.Quit();
-        var services = new TestServices { Store = Services.Store, Preferences = Services.Preferences };
+        var services = new TestServices
+        {
+            Store = Services.Store,
+            Preferences = Services.Preferences,
+            Achievements = Services.Achievements,
+            Mail = Services.Mail,
+        };
         Dispose();
         return Boot(seed ?? Host.Seed + 1, Host.LocalNow, services, Fps);
     }

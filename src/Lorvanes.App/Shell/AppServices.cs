@@ -1,4 +1,6 @@
+using Lorvanes.Services.Achievements;
 using Lorvanes.Services.Analytics;
+using Lorvanes.Services.Feedback;
 using Lorvanes.Services.RemoteSettings;
 using Lorvanes.Services.Store;
 
@@ -6,7 +8,8 @@ namespace Lorvanes.App.Shell;
 
 /// <summary>
 /// The outside services the app runs on, made by the process: the encrypted store (opened by the hub with the
-/// password and salt), the plain preferences, analytics, attribution and remote settings.
+/// password and salt), the plain preferences, analytics, attribution and remote settings, and optionally the
+/// platform achievements and the feedback mail (kept in the data folder when not given).
 /// </summary>
 public sealed record AppServices(
     Func<string, string, IKeyValueStore> OpenStore,
@@ -14,4 +17,10 @@ public sealed record AppServices(
     IAnalytics Analytics,
     IAttribution Attribution,
     IRemoteSettings RemoteSettings
-);
+)
+{
+    public IPlatformAchievements? PlatformAchievements { get; init; }
+
+    /// <summary>Keeps one feedback mail for sending; the task gives where it went, or null when it failed.</summary>
+    public Func<FeedbackDocument, Task<string?>>? Mail { get; init; }
+}
