@@ -16,6 +16,67 @@ public static class Shots
         yield return new Shot("home-ranking", app => Tab(app, 0));
         yield return new Shot("home-daily", app => Tab(app, 1));
         yield return new Shot("home-profile", app => Tab(app, 3));
+        yield return new Shot("home-greeting", Greeting);
+        foreach (var (moment, hour) in new[] { ("night", 2), ("morning", 9), ("afternoon", 16), ("evening", 21) })
+            yield return new Shot(
+                "home-landscape-" + moment,
+                app =>
+                {
+                    app.Host.LocalNow = app.Host.LocalNow.Date.AddHours(hour);
+                    using (app.Runtime.Enter())
+                        ((App.Home.HomeScene)app.Scene!).Landscape.Recompute();
+                    app.Run(2f);
+                }
+            );
+        yield return new Shot("home-settings", app => OpenSettings(app));
+        yield return new Shot(
+            "home-settings-code",
+            app =>
+            {
+                var settings = OpenSettings(app);
+                for (var i = 0; i < App.Home.Ctrl_Settings.iSecreto; i++)
+                    app.Click(settings.VersionSpot);
+                app.Run(0.3f);
+            }
+        );
+        yield return new Shot(
+            "home-settings-language",
+            app =>
+            {
+                var settings = OpenSettings(app);
+                app.Click(settings.Language);
+                app.Run(0.4f);
+            }
+        );
+        yield return new Shot("home-rate", app => OpenRate(app));
+        yield return new Shot(
+            "home-rate-stars",
+            app =>
+            {
+                var rate = OpenRate(app);
+                app.Click(rate.StarButtons[3]);
+                app.Run(0.5f);
+            }
+        );
+        yield return new Shot(
+            "home-feedback",
+            app =>
+            {
+                var rate = OpenRate(app);
+                app.Click(rate.StarButtons[1]);
+                app.Click(rate.SendButton);
+                app.Run(0.5f);
+            }
+        );
+        yield return new Shot(
+            "home-survey",
+            app =>
+            {
+                using (app.Runtime.Enter())
+                    app.Hub.MostrarSurvey();
+                app.Run(0.6f);
+            }
+        );
         foreach (var g in GameList.All())
         {
             var id = g.Id;
@@ -68,6 +129,36 @@ public static class Shots
                     }
                 );
         }
+    }
+
+    private static void Greeting(TestApp app)
+    {
+        using (app.Runtime.Enter())
+            app.Hub.messageGoodMorningShow = false;
+        app.Hub.Store.SetInt(App.Home.Ctrl_MensajeInicioSesion.KeyNameChanged, 1);
+        using (app.Runtime.Enter())
+            _ = app.Hub.ChangeScene("Games", 0);
+        app.RunUntil(
+            () => app.Scene is App.Home.GamesScene { Greeting.Running: true } && !app.Hub.animTransiciones.Active,
+            5
+        );
+        app.Run(1.2f);
+    }
+
+    private static App.Home.Ctrl_Settings OpenSettings(TestApp app)
+    {
+        var scene = (App.Home.HomeScene)app.Scene!;
+        app.Click(scene.Header.SettingsButton);
+        app.Run(0.6f);
+        return scene.Settings;
+    }
+
+    private static App.Home.Ctrl_Rate OpenRate(TestApp app)
+    {
+        using (app.Runtime.Enter())
+            app.Hub.RatePopUp();
+        app.Run(0.6f);
+        return ((App.Home.HomeScene)app.Scene!).Rate;
     }
 
     private static void Tab(TestApp app, int index)

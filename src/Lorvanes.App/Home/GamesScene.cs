@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 
 namespace Lorvanes.App.Home;
@@ -19,7 +21,13 @@ public sealed class GamesScene : HomeScene
             Position = new Vector2(0, Runtime.StageSize.Y / 2 - 130 - height / 2),
         };
         Content.Add(List);
+        List.Foot = Buttons.Quiet("survey_open", () => GameManagerDailyLorvanes.Instance.MostrarSurvey(), 340);
+        Greeting = new Ctrl_MensajeInicioSesion(Tabs, List, Header);
+        Add(Greeting);
     }
 
     public Ctrl_ListaBotonesOrdenados List { get; }
+
+    /// <summary>The greeting overlay; gone once it has closed.</summary>
+    public Ctrl_MensajeInicioSesion Greeting { get; }
 }
