@@ -17,6 +17,62 @@ public static class Shots
         yield return new Shot("home-daily", app => Tab(app, 1));
         yield return new Shot("home-profile", app => Tab(app, 3));
         yield return new Shot("home-greeting", Greeting);
+        yield return new Shot(
+            "profile-stats",
+            app =>
+            {
+                Tab(app, 3);
+                ProfileStats(app);
+            }
+        );
+        yield return new Shot(
+            "profile-achievement-claim",
+            app =>
+            {
+                app.Hub.Store.SetInt("achievement_G2048_play", 5);
+                app.Hub.Store.SetInt("achievement_blockpuzzle_play", 30);
+                Tab(app, 3);
+                ProfileStats(app);
+            }
+        );
+        yield return new Shot(
+            "profile-avatars",
+            app =>
+            {
+                Tab(app, 3);
+                app.Run(4f);
+            }
+        );
+        yield return new Shot(
+            "profile-avatars-claiming",
+            app =>
+            {
+                Tab(app, 3);
+                app.Run(0.8f);
+            }
+        );
+        yield return new Shot(
+            "profile-stickers",
+            app =>
+            {
+                Tab(app, 3);
+                app.Run(4f);
+                var profile = (App.Profile.ProfileScene)app.Scene!;
+                app.Click(profile.ButtonController.Buttons[2]);
+                app.Run(4f);
+            }
+        );
+        yield return new Shot(
+            "profile-logros",
+            app =>
+            {
+                Tab(app, 3);
+                app.Run(4f);
+                var profile = (App.Profile.ProfileScene)app.Scene!;
+                app.Click(profile.LogrosButton);
+                app.Run(0.6f);
+            }
+        );
         foreach (var (moment, hour) in new[] { ("night", 2), ("morning", 9), ("afternoon", 16), ("evening", 21) })
             yield return new Shot(
                 "home-landscape-" + moment,
@@ -143,6 +199,16 @@ public static class Shots
             5
         );
         app.Run(1.2f);
+    }
+
+    /// <summary>Waits for the profile's opening claims, then shows the statistics and the achievements.</summary>
+    private static void ProfileStats(TestApp app)
+    {
+        var profile = (App.Profile.ProfileScene)app.Scene!;
+        app.RunUntil(() => profile.AvatarPage.Claiming == 0 && profile.StickerPage.Claiming == 0, 10);
+        app.Click(profile.ButtonController.Buttons[0]);
+        app.RunUntil(() => profile.Achievements.Built, 5);
+        app.Run(0.5f);
     }
 
     private static App.Home.Ctrl_Settings OpenSettings(TestApp app)

@@ -54,7 +54,7 @@ public static class AppBoot
         runtime.RegisterScene("Games", () => new GamesScene(games));
         runtime.RegisterScene("Ranking", () => new HomeScene(0, "tab_ranking"));
         runtime.RegisterScene("Daily", () => new HomeScene(1, "tab_daily"));
-        runtime.RegisterScene("Perfil", () => new HomeScene(3, "tab_profile"));
+        runtime.RegisterScene("Perfil", () => new Profile.ProfileScene());
         foreach (var g in games)
         {
             var definition = g;
