@@ -77,6 +77,9 @@ public sealed class TestServices
     public MemoryStore Store { get; init; } = new();
     public MemoryStore Preferences { get; init; } = new();
     public MemoryAnalytics Analytics { get; } = new();
+
+    /// <summary>What the attribution service received: every event, from the start.</summary>
+    public MemoryAnalytics Attribution { get; } = new();
     public MemoryRemoteSettings Remote { get; } = new();
 
     /// <summary>The platform achievements; passed on by a restart like the store.</summary>
@@ -86,7 +89,7 @@ public sealed class TestServices
     public List<FeedbackDocument> Mail { get; init; } = [];
 
     public AppServices ToAppServices() =>
-        new((_, _) => Store, Preferences, Analytics, Analytics, Remote)
+        new((_, _) => Store, Preferences, Analytics, Attribution, Remote)
         {
             PlatformAchievements = Achievements,
             Mail = document =>

@@ -54,6 +54,9 @@ public abstract class CollectionTab : ScrollPage
 
     protected abstract string ChangedEvent { get; }
 
+    /// <summary>Whether the page scrolls to the last pack being claimed once the rows are in.</summary>
+    protected virtual bool RevealsClaims => true;
+
     protected abstract IReadOnlyList<int> FreeIds { get; }
 
     protected abstract IReadOnlyList<CollectionPack> Packs { get; }
@@ -120,8 +123,11 @@ public abstract class CollectionTab : ScrollPage
         }
         RefreshSelection();
         Built = true;
-        if (packsUI.LastOrDefault(r => r.reclamando) is { } last)
-            ScrollToShow(last);
+        if (RevealsClaims && packsUI.LastOrDefault(r => r.reclamando) is { } last)
+        {
+            await NextFrame();
+            Reveal(last);
+        }
         else
             Offset = 0;
     }

@@ -222,7 +222,8 @@ public sealed class Ctrl_Achievement : WhiteCard
 
     protected override void OnClick(Pointer pointer)
     {
-        if (achievement.sLink.Length == 0)
+        // A second press on a claim lands on the card once its button has gone; it must not leave the profile.
+        if (claiming || achievement.sLink.Length == 0)
             return;
         GlobalAudioLibrary.Instance.OnButtonClickSFX();
         LinksManager.Instance.NavegarLink(achievement.sLink);

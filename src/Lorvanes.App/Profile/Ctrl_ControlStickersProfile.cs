@@ -16,6 +16,8 @@ public sealed class Ctrl_ControlStickersProfile : CollectionTab
 
     protected override string ChangedEvent => "StickerChanged";
 
+    protected override bool RevealsClaims => false;
+
     protected override IReadOnlyList<int> FreeIds => Packs_.stickerDesbloqueados.Select(s => s.idSticker).ToList();
 
     protected override IReadOnlyList<CollectionPack> Packs => Packs_.packsStickers.Select(CollectionPack.Of).ToList();

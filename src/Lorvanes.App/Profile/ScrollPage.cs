@@ -21,10 +21,28 @@ public class ScrollPage : ScrollView
 
     protected override void Update(float dt)
     {
+        Measure();
+        base.Update(dt);
+    }
+
+    /// <summary>Places the stack at the top and takes its length as the page's.</summary>
+    private void Measure()
+    {
         var height = Stack.LayoutSize.Y;
         Stack.Position = new Vector2(0, -TopPadding - height / 2);
         FixedContentLength = height + TopPadding + BottomPadding;
-        base.Update(dt);
+    }
+
+    /// <summary>Scrolls so that a node anywhere on the page is wholly in view.</summary>
+    public void Reveal(Node node)
+    {
+        Measure();
+        var top = FromStage(node.ToStage(new Vector2(0, node.Box.Top))).Y;
+        var bottom = FromStage(node.ToStage(new Vector2(0, node.Box.Bottom))).Y;
+        if (top > Box.Top)
+            Offset -= top - Box.Top;
+        else if (bottom < Box.Bottom)
+            Offset += Box.Bottom - bottom;
     }
 
     /// <summary>Adds a section at the end of the page.</summary>
