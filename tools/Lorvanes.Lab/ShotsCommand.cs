@@ -38,6 +38,10 @@ public static class ShotsCommand
             try
             {
                 using var app = TestApp.Boot(seed: 3, language: language);
+                // A language the first start does not take from the device (Russian) is chosen as a player would.
+                if (app.Hub.idiomaCodigo != language)
+                    using (app.Runtime.Enter())
+                        app.Hub.ChangeLanguage(language);
                 shot.Prepare(app);
                 var file = Path.Combine(folder, $"{shot.Name}-{language}.png");
                 app.Screenshot(file);

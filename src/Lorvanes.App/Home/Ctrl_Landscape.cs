@@ -158,9 +158,9 @@ public sealed class Ctrl_Landscape : Node
                 canvas.Circle(spot, r, Color.White.WithAlpha(0.85f * look.Stars));
             }
         DrawBody(canvas, look);
-        DrawCloud(canvas, new Vector2(-150, 330), 1.0f, look.Cloud);
-        DrawCloud(canvas, new Vector2(170, 250), 0.75f, look.Cloud);
-        DrawCloud(canvas, new Vector2(-10, 180), 0.6f, look.Cloud.WithAlpha(look.Cloud.A * 0.8f));
+        DrawCloud(canvas, new Vector2(-160, 210), 1.0f, look.Cloud);
+        DrawCloud(canvas, new Vector2(175, 290), 0.75f, look.Cloud);
+        DrawCloud(canvas, new Vector2(-20, 110), 0.6f, look.Cloud.WithAlpha(look.Cloud.A * 0.8f));
         DrawHills(canvas, visible, look);
     }
 

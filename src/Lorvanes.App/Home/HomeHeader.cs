@@ -58,6 +58,9 @@ public sealed class HomeHeader : Node
     /// <summary>Where the star total stands, for rewards that fly to it.</summary>
     public Node StarTarget => stars;
 
+    protected override void Awake() =>
+        QuilloryEventSystem.GetInstance()?.Subscribe("LevelUp", Avatar.RefreshLevel, this);
+
     protected override void Update(float dt)
     {
         var hub = GameManagerDailyLorvanes.Instance;
@@ -77,21 +80,4 @@ public sealed class HomeHeader : Node
         protected override void Draw(Canvas canvas) =>
             canvas.Card(Rect.Centered(Vector2.Zero, new Vector2(150, 56)), Palette.Paper, 28, 10);
     }
-}
-
-/// <summary>An invisible spot that runs an action when clicked, with the hand cursor.</summary>
-public sealed class Tappable : Node
-{
-    private readonly Action click;
-
-    public Tappable(Vector2 size, Action click)
-    {
-        this.click = click;
-        Size = size;
-        Hit = HitArea.BoxOf();
-        IsInterface = true;
-        HoverCursor = Engine.Hosting.CursorKind.Hand;
-    }
-
-    protected override void OnClick(Pointer pointer) => click();
 }

@@ -123,7 +123,11 @@ public sealed class ProfileScene : HomeScene
         ShowLevel();
     }
 
-    private void ShowLevel() => level.arg0 = GameManagerDailyLorvanes.Instance.GetLevel();
+    private void ShowLevel()
+    {
+        level.arg0 = GameManagerDailyLorvanes.Instance.GetLevel();
+        AvatarProfile.RefreshLevel();
+    }
 
     protected override void Update(float dt)
     {
