@@ -6,5 +6,11 @@ namespace Lorvanes.Games;
 /// <summary>The games of the collection. A game is its folder plus one line here.</summary>
 public static class GameList
 {
-    public static IReadOnlyList<GameDefinition> All() => [G2048Definition.Create()];
+    public static IReadOnlyList<GameDefinition> All() =>
+        [
+            G2048Definition.Create(),
+            BlockPuzzle.BlockPuzzleDefinition.Create(),
+            FruitFusion.FruitFusionDefinition.Create(),
+            JoinNumbers.JoinNumbersDefinition.Create(),
+        ];
 }

@@ -74,9 +74,13 @@ public static class PlayCommand
     private static string PlayDaily(GameDefinition g, int seed)
     {
         var results = new List<string>();
-        foreach (var challenge in g.Challenges)
+        using var probe = TestApp.Boot(seed);
+        var types = probe.Challenges(g.Id).Select(c => c.dailyChallenge).ToList();
+        probe.Dispose();
+        foreach (var type in types)
         {
             using var app = TestApp.Boot(seed);
+            var challenge = app.Challenges(g.Id).First(c => c.dailyChallenge == type);
             challenge.Iniciar(app.Runtime.Random);
             app.PlayDaily(challenge);
             Autoplay.For(app).UntilDailyResult();

@@ -4,7 +4,8 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// Everything the frame needs to know of one game: its catalogue record, whether it offers a last chance, its
-/// power-up icon, its daily challenges, its colour and how to make its manager.
+/// power-up icon, its colour, its daily challenges (none: the catalogue's records of the game), its sounds and how
+/// to make its manager.
 /// </summary>
 public sealed record GameDefinition(
     Game.eGame Id,
@@ -16,6 +17,10 @@ public sealed record GameDefinition(
     Func<GameFrame, Game> CreateGame
 )
 {
+    /// <summary>The game's name stands at the top of its scene, beside the pause button (games whose own
+    /// interface uses the top leave it off).</summary>
+    public bool ShowsTitle { get; init; }
+
     /// <summary>The game has a power-up button.</summary>
     public bool HasPowerUp { get; init; } = true;
 

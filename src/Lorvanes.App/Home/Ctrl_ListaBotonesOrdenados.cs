@@ -3,22 +3,24 @@ using System.Numerics;
 using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.App.Home;
 
 /// <summary>The game list: the cards in two columns, ordered by the remote setting "orden_juegos".</summary>
 public sealed class Ctrl_ListaBotonesOrdenados : Node
 {
-    private const float Gap = 20;
+    private const float Gap = 16;
+    private const int Columns = 3;
     private readonly List<Ctrl_BotonOrdenado> lBotones;
-    private readonly ScrollList scroll;
+    private readonly ScrollView scroll;
     private Node? foot;
 
     public Ctrl_ListaBotonesOrdenados(IEnumerable<GameDefinition> games, Vector2 size, string sListaOrdenada)
     {
         this.sListaOrdenada = sListaOrdenada;
         Name = "game list";
-        scroll = new ScrollList(size);
+        scroll = new ScrollView(size);
         Add(scroll);
         lBotones = games.Select(g => new Ctrl_BotonOrdenado(g, newGame: false)).ToList();
         foreach (var b in lBotones)
@@ -85,18 +87,19 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
     private void Layout()
     {
         var cards = Ordered;
-        var top = scroll.Size.Y / 2 - Ctrl_BotonOrdenado.Height / 2 - 10;
+        // The scroll view's content starts at its top edge.
+        var top = -Ctrl_BotonOrdenado.Height / 2 - 10;
         for (var i = 0; i < cards.Count; i++)
         {
-            var col = i % 2;
-            var row = i / 2;
+            var col = i % Columns;
+            var row = i / Columns;
             cards[i].Position = new Vector2(
-                (col - 0.5f) * (Ctrl_BotonOrdenado.Width + Gap),
+                (col - (Columns - 1) / 2f) * (Ctrl_BotonOrdenado.Width + Gap),
                 top - row * (Ctrl_BotonOrdenado.Height + Gap)
             );
         }
-        var rows = (cards.Count + 1) / 2;
-        scroll.ContentHeight = rows * (Ctrl_BotonOrdenado.Height + Gap) + 30;
+        var rows = (cards.Count + Columns - 1) / Columns;
+        var length = rows * (Ctrl_BotonOrdenado.Height + Gap) + 30;
         if (foot is not null)
         {
             var footHeight = foot.LayoutSize.Y;
@@ -104,7 +107,8 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
                 0,
                 top + Ctrl_BotonOrdenado.Height / 2 - rows * (Ctrl_BotonOrdenado.Height + Gap) - footHeight / 2
             );
-            scroll.ContentHeight += footHeight + Gap;
+            length += footHeight + Gap;
         }
+        scroll.FixedContentLength = length;
     }
 }

@@ -20,6 +20,9 @@ public static class AppBoot
         using var _ = runtime.Enter();
         runtime.Set(new HomeRunState());
         runtime.Set(services);
+        // The plain preferences are written with the frame's other writes, and last when the app quits.
+        runtime.EndOfFrame.Listen(null, services.Preferences.Commit);
+        runtime.Quitting.Listen(null, services.Preferences.Flush);
         runtime.Set(new GestorTraducciones(runtime));
         runtime.Set(
             new AnalyticsEventsManager(runtime, services.Analytics, services.Attribution, services.RemoteSettings)

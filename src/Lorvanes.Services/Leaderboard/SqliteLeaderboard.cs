@@ -50,6 +50,9 @@ public sealed class SqliteLeaderboard
             CREATE INDEX IF NOT EXISTS entries_by_rank ON entries (score DESC, seq ASC);
             CREATE TABLE IF NOT EXISTS sequence (next INTEGER NOT NULL);
             INSERT INTO sequence (next) SELECT 1 WHERE NOT EXISTS (SELECT 1 FROM sequence);
+            CREATE TABLE IF NOT EXISTS score_counts (score REAL PRIMARY KEY, n INTEGER NOT NULL) WITHOUT ROWID;
+            INSERT INTO score_counts (score, n)
+                SELECT score, COUNT(*) FROM entries WHERE NOT EXISTS (SELECT 1 FROM score_counts) GROUP BY score;
             """
         );
     }
@@ -127,6 +130,14 @@ public sealed class SqliteLeaderboard
                 if (Convert.ToInt64(exists.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0)
                     throw new LeaderboardException(LeaderboardFailure.Unauthorized, "Unknown player.");
             }
+            double? previous;
+            using (var old = connection.CreateCommand())
+            {
+                old.Transaction = transaction;
+                old.CommandText = "SELECT score FROM entries WHERE player_id = $id";
+                old.Parameters.AddWithValue("$id", playerId);
+                previous = old.ExecuteScalar() is double d ? d : null;
+            }
             using (var upsert = connection.CreateCommand())
             {
                 upsert.Transaction = transaction;
@@ -144,10 +155,32 @@ public sealed class SqliteLeaderboard
                 upsert.Parameters.AddWithValue("$metadata", metadataJson);
                 upsert.ExecuteNonQuery();
             }
+            if (previous != score)
+                MoveScoreCount(connection, transaction, previous, score);
             transaction.Commit();
             return GetEntry(connection, playerId)
                 ?? throw new LeaderboardException(LeaderboardFailure.Unavailable, "The entry was not kept.");
         }
+    }
+
+    // How many entries hold each score, so that a rank is a sum over distinct scores rather than a count of entries.
+    private static void MoveScoreCount(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        double? from,
+        double to
+    )
+    {
+        using var move = connection.CreateCommand();
+        move.Transaction = transaction;
+        move.CommandText = """
+            UPDATE score_counts SET n = n - 1 WHERE score = $from;
+            DELETE FROM score_counts WHERE score = $from AND n <= 0;
+            INSERT INTO score_counts (score, n) VALUES ($to, 1) ON CONFLICT (score) DO UPDATE SET n = n + 1;
+            """;
+        move.Parameters.AddWithValue("$from", from is { } f ? f : DBNull.Value);
+        move.Parameters.AddWithValue("$to", to);
+        move.ExecuteNonQuery();
     }
 
     public LeaderboardEntry? GetEntry(string playerId)
@@ -184,27 +217,69 @@ public sealed class SqliteLeaderboard
     public IReadOnlyList<LeaderboardEntry> GetRangeAround(string playerId)
     {
         using var connection = OpenConnection();
-        var own = GetEntry(connection, playerId);
+        var own = GetEntry(connection, playerId, out var seq);
         if (own is null)
             return [];
-        var offset = Math.Max(0, own.Rank - LeaderboardRules.RangeSide);
-        return ReadPage(connection, offset, own.Rank - offset + LeaderboardRules.RangeSide + 1);
+        // Walks outwards from the player along the rank index instead of counting an offset from the top, which
+        // would read every entry above a player far down the board.
+        var above = Neighbours(connection, own.Score, seq, above: true);
+        var below = Neighbours(connection, own.Score, seq, above: false);
+        var range = new List<LeaderboardEntry>(above.Count + 1 + below.Count);
+        for (var i = above.Count - 1; i >= 0; i--)
+            range.Add(above[i] with { Rank = own.Rank - 1 - i });
+        range.Add(own);
+        for (var i = 0; i < below.Count; i++)
+            range.Add(below[i] with { Rank = own.Rank + 1 + i });
+        return range;
+    }
+
+    /// <summary>The entries nearest to a place on the board, nearest first: equal scores by order, then the rest.</summary>
+    private static List<LeaderboardEntry> Neighbours(SqliteConnection connection, double score, long seq, bool above)
+    {
+        using var select = connection.CreateCommand();
+        select.CommandText = above
+            ? """
+                SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+                    WHERE e.score = $score AND e.seq < $seq ORDER BY e.seq DESC LIMIT $side)
+                UNION ALL
+                SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+                    WHERE e.score > $score ORDER BY e.score ASC, e.seq DESC LIMIT $side)
+                """
+            : """
+                SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+                    WHERE e.score = $score AND e.seq > $seq ORDER BY e.seq ASC LIMIT $side)
+                UNION ALL
+                SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+                    WHERE e.score < $score ORDER BY e.score DESC, e.seq ASC LIMIT $side)
+                """;
+        select.Parameters.AddWithValue("$score", score);
+        select.Parameters.AddWithValue("$seq", seq);
+        select.Parameters.AddWithValue("$side", LeaderboardRules.RangeSide);
+        var entries = ReadEntries(select, firstRank: 0);
+        return entries.Count > LeaderboardRules.RangeSide ? entries[..LeaderboardRules.RangeSide] : entries;
     }
 
     private static IReadOnlyList<LeaderboardEntry> ReadPage(SqliteConnection connection, int offset, int limit)
     {
+        // The offset is counted on the rank index alone; only the rows of the page are joined.
         using var select = connection.CreateCommand();
         select.CommandText = """
-            SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
-            ORDER BY e.score DESC, e.seq ASC LIMIT $limit OFFSET $offset
+            SELECT e.player_id, p.name, e.score, e.metadata
+            FROM (SELECT rowid AS id FROM entries ORDER BY score DESC, seq ASC LIMIT $limit OFFSET $offset) page
+            JOIN entries e ON e.rowid = page.id JOIN players p ON p.id = e.player_id
+            ORDER BY e.score DESC, e.seq ASC
             """;
         select.Parameters.AddWithValue("$limit", limit);
         select.Parameters.AddWithValue("$offset", offset);
         return ReadEntries(select, offset);
     }
 
-    private static LeaderboardEntry? GetEntry(SqliteConnection connection, string playerId)
+    private static LeaderboardEntry? GetEntry(SqliteConnection connection, string playerId) =>
+        GetEntry(connection, playerId, out _);
+
+    private static LeaderboardEntry? GetEntry(SqliteConnection connection, string playerId, out long seq)
     {
+        seq = 0;
         using var select = connection.CreateCommand();
         select.CommandText = """
             SELECT p.name, e.score, e.seq, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
@@ -214,7 +289,6 @@ public sealed class SqliteLeaderboard
         string name,
             metadata;
         double score;
-        long seq;
         using (var reader = select.ExecuteReader())
         {
             if (!reader.Read())
@@ -224,10 +298,10 @@ public sealed class SqliteLeaderboard
             seq = reader.GetInt64(2);
             metadata = reader.GetString(3);
         }
-        // Two counts, each an index range, rather than one OR that the planner would scan.
+        // Entries above by the per-score counts, then the equal scores that came earlier.
         using var rank = connection.CreateCommand();
         rank.CommandText = """
-            SELECT (SELECT COUNT(*) FROM entries WHERE score > $score)
+            SELECT (SELECT COALESCE(SUM(n), 0) FROM score_counts WHERE score > $score)
                  + (SELECT COUNT(*) FROM entries WHERE score = $score AND seq < $seq)
             """;
         rank.Parameters.AddWithValue("$score", score);

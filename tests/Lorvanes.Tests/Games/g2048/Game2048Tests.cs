@@ -24,6 +24,7 @@ public class Game2048Tests
         var end = app.Game!.cEnd;
         for (var i = 0; i < 5; i++)
         {
+            app.Click(end.Dial);
             app.Click(end.MultiplyButton);
             app.Click(end.KeepButton);
         }
@@ -47,7 +48,10 @@ public class Game2048Tests
         var booked = app.Game!.cEnd.Booked;
         using var restarted = app.Restart();
         var gained = restarted.Hub.GetStars() - before;
-        Assert.True(gained > 0, $"nothing booked when quitting {after} s into the end screen (booked before: {booked})");
+        Assert.True(
+            gained > 0,
+            $"nothing booked when quitting {after} s into the end screen (booked before: {booked})"
+        );
         using var again = restarted.Restart();
         Assert.Equal(before + gained, again.Hub.GetStars());
     }
@@ -58,9 +62,9 @@ public class Game2048Tests
         var services = new TestServices();
         services.Store.SetString(SaveData2048.Key, "keep");
         services.Store.SetInt(SaveSystem2048.FlagKey, 1);
-        using var app = TestApp.Boot(seed: 5, services: services);
+        using var app = TestApp.Boot(seed: 5, services: services, games: [G2048Definition.Create()]);
         var before = app.Hub.GetStars();
-        app.PlayDaily(G2048Definition.ConsigueNumero);
+        app.PlayDaily(app.Challenges(Game.eGame.g2048)[0]);
         Autoplay.For(app).UntilDailyResult();
         Assert.True(Manager(app).m_MaxGotNumber >= 64);
         app.Run(10);
@@ -73,7 +77,10 @@ public class Game2048Tests
     public void A_saved_game_is_offered_and_resumes_its_board()
     {
         var services = new TestServices();
-        services.Store.SetString(SaveData2048.Key, """{"m_BlocksValue":[32,16,8,4,2,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1],"m_UsedPowerUp":true,"m_LastChanceUsed":false,"maxGotNumber":32}""");
+        services.Store.SetString(
+            SaveData2048.Key,
+            """{"m_BlocksValue":[32,16,8,4,2,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1],"m_UsedPowerUp":true,"m_LastChanceUsed":false,"maxGotNumber":32}"""
+        );
         services.Store.SetInt(SaveSystem2048.FlagKey, 1);
         services.Store.SetInt("g2048_TutorialPlayed", 1);
         using var app = TestApp.Boot(seed: 2, services: services);
@@ -131,6 +138,7 @@ public class Game2048Tests
         using var app = TestApp.InGame(Game.eGame.g2048, seed: 4);
         var manager = Manager(app);
         app.Run(0.5f);
+        var start = manager.Values();
         var from = new System.Numerics.Vector2(0, -40);
         // Back and forth in one press: a single slide.
         app.Runtime.Input.PointerDown(from);
@@ -142,6 +150,17 @@ public class Game2048Tests
         }
         app.Runtime.Input.PointerUp(from);
         app.Run(0.5f);
-        Assert.Equal(3, manager.GetBlocksAlive());
+        var expected = Rules2048.Plan(start, Rules2048.Right).Result;
+        var now = manager.Values();
+        var added = 0;
+        for (var x = 0; x < 4; x++)
+        for (var y = 0; y < 4; y++)
+        {
+            if (expected[x, y] != 0)
+                Assert.Equal(expected[x, y], now[x, y]);
+            else if (now[x, y] != 0)
+                added++;
+        }
+        Assert.Equal(1, added);
     }
 }
