@@ -14,6 +14,7 @@ namespace Lorvanes.App.Home;
 public sealed class HomeHeader : Node
 {
     private const float AvatarDiameter = 84;
+    private const float StickerSpot = 44;
     private readonly Label name;
     private readonly Label stars;
 
@@ -27,6 +28,14 @@ public sealed class HomeHeader : Node
             Position = new Vector2(-250 + Metrics.Margin / 2 + AvatarDiameter / 2, 0),
         };
         avatarSpot.Add(Avatar);
+        // The sticker the avatar wears leads to the stickers, the rest of the disc to the avatars.
+        avatarSpot.Add(
+            new Tappable(new Vector2(StickerSpot), () => FollowLink("sticker"))
+            {
+                Name = "header sticker",
+                Position = new Vector2(AvatarDiameter * 0.34f, -AvatarDiameter * 0.31f),
+            }
+        );
         Add(avatarSpot);
         name = new Label("", Styles.Heading.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.6f), 4))
         {

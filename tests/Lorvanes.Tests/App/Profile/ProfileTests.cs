@@ -139,6 +139,24 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void The_header_sticker_leads_to_the_stickers_page_and_the_avatar_to_the_avatars()
+    {
+        using var app = TestApp.Boot();
+        OpenProfile(app);
+        HomeScreensTests.OpenTab(app, 2);
+        app.Click(app.Find<Lorvanes.App.Kit.Tappable>(t => t.Name == "header sticker"));
+        app.RunUntil(() => app.SceneName == "Perfil" && !app.Hub.animTransiciones.Active, 5);
+        app.Step();
+        var profile = (ProfileScene)app.Scene!;
+        Assert.Equal(2, profile.ButtonController.Selected);
+        // The sticker page claims its packs when it first shows; the page stays put until they are in.
+        app.RunUntil(() => profile.StickerPage.Claiming == 0, 5);
+        app.Click(profile.Header.Avatar);
+        app.Step();
+        Assert.Equal(1, profile.ButtonController.Selected);
+    }
+
+    [Fact]
     public void The_new_look_unlocks_once_both_were_changed_and_unlocks_before_a_sign_in_are_sent_again()
     {
         var services = new TestServices();
