@@ -160,7 +160,7 @@ public sealed class Ctrl_Landscape : Node
         DrawBody(canvas, look);
         DrawCloud(canvas, new Vector2(-160, 210), 1.0f, look.Cloud);
         DrawCloud(canvas, new Vector2(175, 290), 0.75f, look.Cloud);
-        DrawCloud(canvas, new Vector2(-20, 110), 0.6f, look.Cloud.WithAlpha(look.Cloud.A * 0.8f));
+        DrawCloud(canvas, new Vector2(30, -60), 0.6f, look.Cloud.WithAlpha(look.Cloud.A * 0.8f));
         DrawHills(canvas, visible, look);
     }
 

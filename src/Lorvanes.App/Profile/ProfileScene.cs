@@ -55,7 +55,7 @@ public sealed class ProfileScene : HomeScene
         var pageSize = new Vector2(Runtime.StageSize.X, PagesTop - (-Runtime.StageSize.Y / 2 + Ctrl_Tabs.Height));
         var pageCentre = new Vector2(0, PagesTop - pageSize.Y / 2);
         StatsPage = new ScrollPage(pageSize) { Name = "stats page", Position = pageCentre };
-        var tiles = new Grid(2, StatButton.TileSize, new Vector2(16, 16));
+        var tiles = new Grid(3, StatButton.TileSize, new Vector2(16, 16));
         foreach (var type in Enum.GetValues<StatButton.StatType>().Where(t => t != StatButton.StatType.NONE))
             tiles.Add(new StatButton(type));
         StatsPage.AddSection(tiles);

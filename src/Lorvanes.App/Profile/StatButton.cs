@@ -13,8 +13,9 @@ namespace Lorvanes.App.Profile;
 /// <summary>One tile of the profile's statistics: a title, the leading game where there is one, and the figure.</summary>
 public sealed class StatButton : WhiteCard
 {
-    public static readonly Vector2 TileSize = new(240, 124);
+    public static readonly Vector2 TileSize = new(156, 128);
     private const string NoValue = "-";
+    private const float TextWidth = 140;
 
     private readonly Label m_Game;
     private readonly Label m_Score;
@@ -25,28 +26,26 @@ public sealed class StatButton : WhiteCard
         Name = "stat " + type;
         Size = TileSize;
         var (icon, title, color) = Looks(type);
-        Add(new Icon(icon, 34, color) { Position = new Vector2(-TileSize.X / 2 + 34, 34) });
+        Add(new Icon(icon, 28, color) { Position = new Vector2(0, 40) });
         Add(
             new Ctrl_Traduccion(title, Styles.Caption)
             {
-                Position = new Vector2(22, 34),
-                Size = new Vector2(TileSize.X - 84, 40),
-                Align = TextAlign.Left,
+                Position = new Vector2(0, 12),
+                Size = new Vector2(TextWidth, 26),
+                Wrap = false,
             }
         );
         m_Game = new Label("", Styles.Caption.WithColor(Palette.Ink))
         {
-            Position = new Vector2(0, -4),
-            Size = new Vector2(TileSize.X - 28, 26),
+            Position = new Vector2(0, -14),
+            Size = new Vector2(TextWidth, 24),
             Wrap = false,
-            Align = TextAlign.Left,
         };
         m_Score = new Label(NoValue, Styles.Heading.WithColor(color))
         {
-            Position = new Vector2(0, -36),
-            Size = new Vector2(TileSize.X - 28, 36),
+            Position = new Vector2(0, -42),
+            Size = new Vector2(TextWidth, 34),
             Wrap = false,
-            Align = TextAlign.Left,
         };
         Add(m_Game);
         Add(m_Score);

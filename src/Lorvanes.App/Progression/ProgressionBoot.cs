@@ -32,7 +32,14 @@ public static class ProgressionBoot
             if (g.Challenges.Count == 0)
                 pool.AddRange(catalogue.Where(d => d.game == g.Id));
             else
-                pool.AddRange(g.Challenges.Select(d => new DailyChallenge_datos(d.dailyChallenge, d.game, d.sExplication, d.vLimites)));
+                pool.AddRange(
+                    g.Challenges.Select(d => new DailyChallenge_datos(
+                        d.dailyChallenge,
+                        d.game,
+                        d.sExplication,
+                        d.vLimites
+                    ))
+                );
         }
         return pool;
     }
