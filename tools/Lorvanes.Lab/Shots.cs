@@ -36,6 +36,18 @@ public static class Shots
             }
         );
         yield return new Shot(
+            "profile-achievement-claiming",
+            app =>
+            {
+                app.Hub.Store.SetInt("achievement_G2048_play", 5);
+                Tab(app, 3);
+                ProfileStats(app);
+                var profile = (App.Profile.ProfileScene)app.Scene!;
+                app.Click(profile.Achievements.Cards[0].ClaimButton);
+                app.Run(0.75f);
+            }
+        );
+        yield return new Shot(
             "profile-avatars",
             app =>
             {
