@@ -2,6 +2,7 @@ using Lorvanes.App.Shell;
 using Lorvanes.Services.Achievements;
 using Lorvanes.Services.Analytics;
 using Lorvanes.Services.Feedback;
+using Lorvanes.Services.Leaderboard;
 using Lorvanes.Services.RemoteSettings;
 using Lorvanes.Services.Store;
 
@@ -88,8 +89,31 @@ public sealed class TestServices
     /// <summary>Feedback mails kept by the app, in order.</summary>
     public List<FeedbackDocument> Mail { get; init; } = [];
 
+    /// <summary>The leaderboard database; a restarted app and a second app given it play on the same board.</summary>
+    public TestBoard Board { get; init; } = new();
+
+    /// <summary>Whether the app that uses these services deletes the board when it is disposed.</summary>
+    public bool OwnsBoard { get; set; } = true;
+
+    /// <summary>This app's way to the board; set its switches before the app signs in.</summary>
+    public TestLeaderboard Leaderboard =>
+        leaderboard ??= new TestLeaderboard(Connect ?? (() => new SqliteLeaderboardService(Board.Board)));
+
+    /// <summary>Another way to the board, a server that counts as shared; the embedded board when null.</summary>
+    public Func<ILeaderboardService>? Connect { get; init; }
+
+    private TestLeaderboard? leaderboard;
+
     public AppServices ToAppServices() =>
-        new((_, _) => Store, Preferences, Analytics, Attribution, Remote)
+        new(
+            (_, _) => Store,
+            Preferences,
+            Analytics,
+            Attribution,
+            Remote,
+            Leaderboard,
+            LeaderboardShared: Connect is not null
+        )
         {
             PlatformAchievements = Achievements,
             Mail = document =>
