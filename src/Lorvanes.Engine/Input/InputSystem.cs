@@ -77,6 +77,9 @@ public sealed class InputSystem
 
     public void Text(string text) => queue.Enqueue(new Event(EventKind.Text, lastPosition, default, text));
 
+    /// <summary>Whether events wait for the next frame.</summary>
+    internal bool HasQueued => queue.Count > 0;
+
     // ---- focus -----------------------------------------------------------------------------------------------------
 
     /// <summary>Gives the keyboard to a text field, or takes it away with null.</summary>

@@ -19,6 +19,7 @@ public class Node : IEnumerable<Node>
     private bool activeSelf = true;
     private bool enabled = true;
     private int sortOrder;
+    private bool? stepsItself;
 
     public Node? Parent { get; private set; }
 
@@ -383,6 +384,8 @@ public class Node : IEnumerable<Node>
         {
             if (n.IsGone)
                 continue;
+            if (n.IsAwake && rt.IsLoadingScene)
+                continue;
             if (!n.IsAwake)
             {
                 n.IsAwake = true;
@@ -395,6 +398,19 @@ public class Node : IEnumerable<Node>
                     if (e.AutoPlay)
                         e.Play(backwards: false);
         }
+    }
+
+    /// <summary>Whether an active node of the subtree has not woken yet.</summary>
+    internal static bool HasSleeper(Node root)
+    {
+        if (!root.activeSelf || root.IsGone)
+            return false;
+        if (!root.IsAwake)
+            return true;
+        foreach (var c in root.children)
+            if (HasSleeper(c))
+                return true;
+        return false;
     }
 
     internal void CollectActive(List<Node> into)
@@ -468,7 +484,12 @@ public class Node : IEnumerable<Node>
                 SafeCall(Start);
             }
             if (!IsGone && activeSelf && enabled)
+            {
+                stepsItself ??= App.StepsItself(GetType());
+                if (stepsItself == true)
+                    App.RequestDraw();
                 SafeUpdate(dt);
+            }
         }
         for (var i = 0; i < children.Count; i++)
             children[i].StepTree(dt);
@@ -536,7 +557,7 @@ public class Node : IEnumerable<Node>
     {
         if (!activeSelf || IsGone || Opacity <= 0f || Scale.X == 0f || Scale.Y == 0f)
             return;
-        canvas.Push(LocalMatrix, Opacity, Tint, Greyscale);
+        canvas.Push(DrawMatrix, Opacity, Tint, Greyscale);
         try
         {
             Draw(canvas);
@@ -577,6 +598,9 @@ public class Node : IEnumerable<Node>
         Matrix3x2.CreateScale(Scale)
         * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
         * Matrix3x2.CreateTranslation(Position);
+
+    /// <summary>The local matrix this node is drawn with; a body drawn between two physics steps differs from its pose.</summary>
+    protected virtual Matrix3x2 DrawMatrix => LocalMatrix;
 
     /// <summary>Local to stage.</summary>
     public Matrix3x2 WorldMatrix

@@ -19,6 +19,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The interface is laid out in these units.</summary>
     public static readonly Vector2 StageSize = new(540, 960);
 
+    /// <summary>A load wakes nodes added by other wakes up to this depth.</summary>
+    private const int MaxWakePasses = 16;
+
     [ThreadStatic]
     private static Runtime? current;
 
@@ -34,6 +37,8 @@ public sealed class Runtime : IDisposable
     private Fonts? fonts;
     private Vector2 pixelSize = StageSize;
     private bool quitting;
+    private bool drawRequested = true;
+    private readonly Dictionary<Type, bool> stepsThemselves = [];
 
     public Runtime(IHost host)
     {
@@ -110,6 +115,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Pixels of the window.</summary>
     public Vector2 PixelSize => pixelSize;
 
+    /// <summary>
+    /// Whether the last frame may have changed the picture: input arrived, a tween ran, a sequence resumed, a node
+    /// with a frame step of its own is live, the scene or the window changed, or <see cref="RequestDraw"/> was called.
+    /// The host skips drawing while it stays false.
+    /// </summary>
+    public bool NeedsDraw { get; private set; } = true;
+
     /// <summary>Pixels per stage unit.</summary>
     public float PixelsPerUnit { get; private set; } = 1;
 
@@ -175,6 +187,8 @@ public sealed class Runtime : IDisposable
         Time.RealNow += realDelta;
         Time.GameNow += delta;
 
+        var changed = drawRequested || Input.HasQueued || Tweens.Count > 0;
+        drawRequested = false;
         Input.BeginFrame();
 
         fixedAccumulator += delta;
@@ -194,10 +208,30 @@ public sealed class Runtime : IDisposable
         RunRootNode.StepTree(delta);
         Scene?.StepTree(delta);
         Tweens.Step(delta, realDelta);
-        Scheduler.Run();
+        changed |= Scheduler.Run();
         Audio.Step(Time.RealNow);
         EndOfFrame.Raise();
         FinishFrame();
+        NeedsDraw = changed || drawRequested || Tweens.Count > 0;
+        drawRequested = false;
+    }
+
+    /// <summary>Asks for the next frame to be drawn, for a change that nothing else reveals.</summary>
+    public void RequestDraw() => drawRequested = true;
+
+    /// <summary>Whether nodes of this type step themselves every frame, which may move what they draw.</summary>
+    internal bool StepsItself(Type type)
+    {
+        if (!stepsThemselves.TryGetValue(type, out var steps))
+        {
+            const System.Reflection.BindingFlags flags =
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+            steps =
+                type.GetMethod("Update", flags, [typeof(float)])?.DeclaringType != typeof(Node)
+                || type.GetMethod("FixedUpdate", flags, [typeof(float)])?.DeclaringType != typeof(Node);
+            stepsThemselves[type] = steps;
+        }
+        return steps;
     }
 
     /// <summary>Applies the changes that wait for the end of a frame.</summary>
@@ -205,6 +239,7 @@ public sealed class Runtime : IDisposable
     {
         if (removals.Count > 0)
         {
+            drawRequested = true;
             foreach (var n in removals.ToArray())
                 n.Parent?.DetachChild(n);
             removals.Clear();
@@ -253,10 +288,13 @@ public sealed class Runtime : IDisposable
         scene.SetRuntime(this);
         scene.Live = true;
         Scene = scene;
+        drawRequested = true;
         IsLoadingScene = true;
         try
         {
-            Node.WakeTree(scene, this);
+            // Nodes that a wake adds are woken too, before the scene-loaded notice.
+            for (var pass = 0; pass < MaxWakePasses && Node.HasSleeper(scene); pass++)
+                Node.WakeTree(scene, this);
         }
         finally
         {
@@ -276,6 +314,7 @@ public sealed class Runtime : IDisposable
         pixelSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
         PixelsPerUnit = Math.Min(pixelSize.X / StageSize.X, pixelSize.Y / StageSize.Y);
         Visible = Rect.Centered(Vector2.Zero, pixelSize / PixelsPerUnit);
+        drawRequested = true;
     }
 
     /// <summary>A window pixel (y down) in stage units (y up, origin at the centre).</summary>
@@ -315,6 +354,7 @@ public sealed class Runtime : IDisposable
         if (!focused)
             Input.CancelPress();
         FocusChanged.Raise(focused);
+        drawRequested = true;
     }
 
     public void SetBackground(bool background)
@@ -323,6 +363,7 @@ public sealed class Runtime : IDisposable
         if (background)
             Input.CancelPress();
         BackgroundChanged.Raise(background);
+        drawRequested = true;
     }
 
     /// <summary>Hands a link from outside to the app.</summary>
@@ -330,6 +371,7 @@ public sealed class Runtime : IDisposable
     {
         using var _ = Enter();
         DeepLinkReceived.Raise(url);
+        drawRequested = true;
     }
 
     /// <summary>Raises the quit notice once.</summary>

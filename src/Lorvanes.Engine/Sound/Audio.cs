@@ -40,6 +40,19 @@ public sealed class Audio
         }
     }
 
+    /// <summary>The playing music's own volume, 0 to 1, under the music mixer volume.</summary>
+    public float MusicTrackVolume
+    {
+        get => music?.Volume ?? 0;
+        set
+        {
+            if (music is null)
+                return;
+            music.Volume = Math.Clamp(value, 0, 1);
+            music.Device.Volume = music.Volume * musicVolume;
+        }
+    }
+
     public SoundClip? CurrentMusic => music?.Clip;
 
     /// <summary>Raised for every effect and music that starts, with the clip (the headless host records them).</summary>
@@ -68,7 +81,7 @@ public sealed class Audio
         StopMusic();
         var source = clip.Open();
         var voice = device.Play(source, volume * musicVolume, 1f, loop: true);
-        music = new Voice(clip, voice, volume, source);
+        music = new Voice(clip, voice, volume, source, loop: true);
         Started.Raise(clip);
     }
 
@@ -84,6 +97,19 @@ public sealed class Audio
         foreach (var e in effects)
             e.Stop();
         effects.Clear();
+        delayed.Clear();
+    }
+
+    /// <summary>Stops the effects played once and the ones waiting for their delay; looping effects go on.</summary>
+    public void StopOneShots()
+    {
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (effects[i].Loop)
+                continue;
+            effects[i].Stop();
+            effects.RemoveAt(i--);
+        }
         delayed.Clear();
     }
 
@@ -117,17 +143,19 @@ public sealed class Audio
     private SoundHandle Start(SoundClip clip, float volume, float pitch, bool loop)
     {
         var source = clip.Open();
-        var voice = new Voice(clip, device.Play(source, volume * fxVolume, pitch, loop), volume, source);
+        var voice = new Voice(clip, device.Play(source, volume * fxVolume, pitch, loop), volume, source, loop);
         effects.Add(voice);
         Started.Raise(clip);
         return new SoundHandle(voice);
     }
 
-    internal sealed class Voice(SoundClip clip, IVoice device, float volume, ISampleSource source)
+    internal sealed class Voice(SoundClip clip, IVoice device, float volume, ISampleSource source, bool loop)
     {
+        public bool Loop { get; } = loop;
+
         public SoundClip Clip { get; } = clip;
         public IVoice Device { get; } = device;
-        public float Volume { get; } = volume;
+        public float Volume { get; set; } = volume;
 
         public void Stop()
         {

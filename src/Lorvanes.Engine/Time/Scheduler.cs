@@ -23,8 +23,8 @@ internal sealed class Scheduler(Runtime runtime)
         );
     }
 
-    /// <summary>Resumes every wait that is due. A wait never resumes in the frame it was made.</summary>
-    public void Run()
+    /// <summary>Resumes every wait that is due; true when any did. A wait never resumes in the frame it was made.</summary>
+    public bool Run()
     {
         var frame = runtime.Time.Frame;
         var game = runtime.Time.GameNow;
@@ -47,6 +47,7 @@ internal sealed class Scheduler(Runtime runtime)
             entries.RemoveAt(i--);
             due.Add(e);
         }
+        var resumed = due.Count > 0;
         foreach (var e in due)
         {
             if (e.Owner.IsGone)
@@ -61,6 +62,7 @@ internal sealed class Scheduler(Runtime runtime)
             }
         }
         due.Clear();
+        return resumed;
     }
 
     public void Clear() => entries.Clear();

@@ -81,13 +81,13 @@ public abstract class LineLayout : Node
 }
 
 /// <summary>Children side by side, left to right, centred on the row's position.</summary>
-public sealed class Row(float gap = 16) : LineLayout(gap)
+public class Row(float gap = 16) : LineLayout(gap)
 {
     protected override bool Horizontal => true;
 }
 
 /// <summary>Children one under another, top to bottom, centred on the column's position.</summary>
-public sealed class Column(float gap = 16) : LineLayout(gap)
+public class Column(float gap = 16) : LineLayout(gap)
 {
     protected override bool Horizontal => false;
 }

@@ -1,0 +1,399 @@
+using System.Globalization;
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Progression;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
+using Lorvanes.Engine.Widgets;
+
+namespace Lorvanes.App.Frame;
+
+/// <summary>
+/// The end screen of a normal game: the stars, doubled on the day's double-stars game, the dial that multiplies
+/// them, the count into the level bar with its level-up, and the booking of the stars, which happens exactly once
+/// however the player clicks, quits or leaves. Then replay and home.
+/// </summary>
+public sealed class Ctrl_End : Panel
+{
+    private const int MaxNum = 25;
+    private readonly Func<Game> game;
+    private readonly Label txtPuntos;
+    private readonly Label txtStarsAct;
+    private readonly Label txtMultiplicador;
+    private readonly Node goDobleStars;
+    private readonly Node starBlock;
+    private readonly MultiplierDial multiplicador;
+    private readonly Node estrellasConConexion;
+    private readonly Button multiplicarButton;
+    private readonly Button continuarButton;
+    private readonly Node goBotones;
+    private readonly Particles partStars;
+    private readonly Particles confettiFalling;
+    private readonly Node levelUp;
+    private Tween? flechaTween;
+    private bool dialLocked;
+    private bool booked;
+    private int starsKnown;
+    private bool estrelleando;
+
+    public Ctrl_End(Func<Game> game)
+        : base(Palette.Scrim)
+    {
+        this.game = game;
+        Name = "end screen";
+        var title = new Ctrl_Traduccion(
+            "end_title",
+            Styles.Title.WithColor(Palette.Paper).Outlined(Palette.VioletEdge, 3)
+        )
+        {
+            Size = new Vector2(480, 70),
+            Wrap = false,
+            Position = new Vector2(0, 380),
+        };
+        txtPuntos = new Label("0", Styles.Hero.WithColor(Palette.Paper).Outlined(Palette.SunEdge, 5))
+        {
+            Position = new Vector2(40, 0),
+            Size = new Vector2(220, 100),
+            Wrap = false,
+        };
+        goDobleStars = new Badge { Position = new Vector2(150, 50), Active = false };
+        txtMultiplicador = new Label("x2", Styles.Heading.WithColor(Palette.Paper))
+        {
+            Size = new Vector2(70, 40),
+            Wrap = false,
+        };
+        goDobleStars.Add(txtMultiplicador);
+        starBlock = new Node { Name = "stars", Position = new Vector2(0, 250) };
+        starBlock.Add(new Icon("frame/star", 110) { Position = new Vector2(-90, 4) });
+        starBlock.Add(txtPuntos);
+        starBlock.Add(goDobleStars);
+        starBlock.AddEntrance(Entrance.Pop(0.45f));
+
+        multiplicador = new MultiplierDial { Position = new Vector2(0, -30) };
+        multiplicarButton = Buttons.Labelled("end_multiply", Buttons.SunLook, Styles.Button, () => { }, 300);
+        multiplicarButton.Position = new Vector2(0, -110);
+        continuarButton = Buttons.Labelled(
+            "end_keep",
+            Buttons.CloudLook,
+            Styles.Small.WithColor(Palette.SoftInk),
+            () => { },
+            240
+        );
+        continuarButton.Position = new Vector2(0, -200);
+        continuarButton.Size = new Vector2(240, 60);
+        estrellasConConexion = new Node
+        {
+            Name = "dial block",
+            Active = false,
+            Position = new Vector2(0, 30),
+        };
+        estrellasConConexion.Add(multiplicador);
+        estrellasConConexion.Add(multiplicarButton);
+        estrellasConConexion.Add(continuarButton);
+        estrellasConConexion.AddEntrance(Entrance.Pop(0.4f));
+
+        cAvatar = new Ctrl_Avatar(110) { Position = new Vector2(-150, -20) };
+        txtStarsAct = new Label("", Styles.Heading.WithColor(Palette.Paper))
+        {
+            Position = new Vector2(60, -20),
+            Size = new Vector2(280, 50),
+            Wrap = false,
+        };
+        levelUp = new Ctrl_Traduccion("level_up", Styles.Title.WithColor(Palette.Sun).Outlined(Palette.Ink, 3))
+        {
+            Position = new Vector2(0, 80),
+            Size = new Vector2(420, 70),
+            Wrap = false,
+            Active = false,
+        };
+        var xp = new Node { Name = "xp", Position = new Vector2(0, -300) };
+        xp.Add(cAvatar);
+        xp.Add(txtStarsAct);
+        xp.Add(levelUp);
+
+        goBotones = new Column(Metrics.Gap) { Position = new Vector2(0, -130), Active = false };
+        goBotones.Add(Buttons.Primary("replay", ClickReplay));
+        goBotones.Add(Buttons.Secondary("home", ClickHome));
+        goBotones.AddEntrance(Entrance.Slide(new Vector2(0, -80)));
+
+        partStars = new Particles("frame/star", [Color.White])
+        {
+            Position = new Vector2(-90, 250),
+            Gravity = 0,
+            SpeedRange = new Vector2(60, 160),
+            SizeRange = new Vector2(18, 34),
+            Lifetime = 0.9f,
+        };
+        confettiFalling = new Particles(
+            "frame/confetti",
+            [Palette.Sun, Palette.Go, Palette.Alert, Palette.Violet, Color.Hex("#3FB6FF")]
+        )
+        {
+            Position = new Vector2(0, 520),
+            Spread = new Vector2(280, 10),
+            AngleRange = new Vector2(250, 290),
+            SpeedRange = new Vector2(80, 260),
+            Gravity = 260,
+            Lifetime = 3.2f,
+            Rate = 70,
+        };
+        Add(title);
+        Add(starBlock);
+        Add(estrellasConConexion);
+        Add(xp);
+        Add(goBotones);
+        Add(partStars);
+        Add(confettiFalling);
+    }
+
+    public Ctrl_Avatar cAvatar { get; }
+
+    /// <summary>The multiplier won on the dial (1 when the player kept the stars).</summary>
+    public int mult { get; private set; } = 1;
+
+    public bool Booked => booked;
+
+    /// <summary>The stars booked by this screen (0 until then).</summary>
+    public int BookedStars { get; private set; }
+
+    public bool ButtonsShown => goBotones.Active;
+
+    public MultiplierDial Dial => multiplicador;
+
+    public Button MultiplyButton => multiplicarButton;
+
+    public Button KeepButton => continuarButton;
+
+    public bool DialShown => estrellasConConexion.Active;
+
+    protected override void Awake()
+    {
+        App.Quitting.Listen(this, BookIfPending);
+    }
+
+    protected override void OnDestroy() => BookIfPending();
+
+    /// <summary>Opens the screen with the game's stars.</summary>
+    public void EndGame(int stars)
+    {
+        if (IsOpen)
+            return;
+        _ = EndGameRoutine(stars);
+    }
+
+    private async Routine EndGameRoutine(int stars)
+    {
+        var g = game();
+        var hub = GameManagerDailyLorvanes.Instance;
+        var doble = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == g.game;
+        starsKnown = stars;
+        Open();
+        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
+        txtPuntos.Text = Str(stars);
+        var level = hub.GetLevel();
+        txtStarsAct.Text = Str(hub.GetStars()) + " / " + Str(ExpCalculator.StarsForLevelUp(level));
+        cAvatar.SetNivel(level);
+        cAvatar.SetExpFill(hub.LevelPart());
+        await Ms(1500);
+        if (doble)
+        {
+            stars *= 2;
+            starsKnown = stars;
+            txtMultiplicador.Text = "x2";
+            goDobleStars.Show();
+            await Ms(600);
+            txtPuntos.Text = Str(stars);
+            txtPuntos.ShakeScale(1, 0.3f, 10, 90, true);
+            PlayGlobal("Global_Pop");
+            PlayGlobal("Global_Magic");
+        }
+        OpenDial(stars);
+    }
+
+    private void OpenDial(int stars)
+    {
+        estrellasConConexion.Show();
+        var d =
+            stars < 50 ? App.Random.Range(0.7f, 0.9f)
+            : stars < 80 ? App.Random.Range(0.5f, 0.7f)
+            : App.Random.Range(0.1f, 0.3f);
+        After(1.5f, () => PlayGlobal("multiplicador_aparece"));
+        flechaTween = multiplicador
+            .Needle.RotateTo(50, d, RotateMode.Shortest, Ease.Linear)
+            .SetLoops(-1, LoopType.Yoyo);
+        multiplicarButton.Clicked = () => _ = Multiplicar(stars);
+        continuarButton.Clicked = () => Keep(stars);
+    }
+
+    /// <summary>The first press of either dial button locks them all.</summary>
+    private bool LockDial()
+    {
+        if (dialLocked)
+            return false;
+        dialLocked = true;
+        multiplicarButton.Interactable = false;
+        continuarButton.Interactable = false;
+        return true;
+    }
+
+    private void Keep(int stars)
+    {
+        if (!LockDial())
+            return;
+        GlobalAudioLibrary.Instance.OnButtonClickSFX();
+        flechaTween?.Kill();
+        mult = 1;
+        _ = SubmitStars(stars);
+    }
+
+    public async Routine Multiplicar(int stars)
+    {
+        if (!LockDial())
+            return;
+        flechaTween?.Kill();
+        PlayGlobal("multiplicador_tap");
+        mult = MultiplierDial.MultiplierFor(multiplicador.NeedleAngle);
+        stars *= mult;
+        starsKnown = stars;
+        await Ms(800);
+        await SubmitStars(stars);
+    }
+
+    private async Routine SubmitStars(int stars)
+    {
+        starsKnown = stars;
+        var back = estrellasConConexion.PlayEntrances(backwards: true);
+        PlayGlobal("multiplicador_desaparece");
+        await Ms(Math.Max(800, back * 1000));
+        estrellasConConexion.Hide();
+        confettiFalling.Stream(2.5f);
+        txtMultiplicador.Text = "x" + Str(mult);
+        goDobleStars.Show();
+        await Ms(600);
+        txtPuntos.Text = Str(stars);
+        txtPuntos.ShakeScale(1, 0.3f, 10, 90, true);
+        PlayGlobal("Global_Pop");
+        PlayGlobal("Global_Magic");
+        await Ms(2000);
+
+        var d = Math.Min(MaxNum, stars) / 10f;
+        var hub = GameManagerDailyLorvanes.Instance;
+        var total = hub.GetStars();
+        var level = hub.GetLevel();
+        var upper = ExpCalculator.StarsForLevelUp(level);
+        var lower = ExpCalculator.StarsForLevelUp(level - 1);
+        estrelleando = true;
+        _ = SonarEstrellas();
+        _ = MostrarBotones(stars);
+        partStars.Stream(d);
+        void Show(float v, int target, int lo, int up)
+        {
+            txtStarsAct.Text = Str((int)v) + " / " + Str(target);
+            cAvatar.SetExpFill(up == lo ? 0 : (v - lo) / (up - lo));
+        }
+        BookStars(stars);
+        if ((long)total + stars < upper)
+        {
+            await this.Count(total, total + stars, d, v => Show(v, upper, lower, upper));
+            return;
+        }
+        var f = (upper - total) / (float)stars;
+        PlayGlobal("Fin_conteoEstrellas");
+        _ = this.Count(total, upper, d * f, v => Show(v, upper, lower, upper));
+        await Ms((int)Math.Round(d * f * 1000, MidpointRounding.ToEven) + 100);
+        PlayGlobal("level_up");
+        levelUp.Show();
+        levelUp.Scale = new Vector2(0.4f);
+        _ = levelUp.ScaleTo(1f, 0.5f, Ease.OutBack);
+        var oldUpper = upper;
+        // However many levels the stars pass, one effect shows and the bar ends on the true level.
+        var finalLevel = ExpCalculator.CalculateLevel((int)Math.Min(int.MaxValue, (long)total + stars));
+        lower = ExpCalculator.StarsForLevelUp(finalLevel - 1);
+        upper = ExpCalculator.StarsForLevelUp(finalLevel);
+        cAvatar.SetExpFill(0);
+        cAvatar.SetNivel(finalLevel);
+        await this.Count(Math.Max(oldUpper, lower), total + stars, d * (1 - f), v => Show(v, upper, lower, upper));
+    }
+
+    /// <summary>Books the stars once: the total, the statistics and the leaderboard score.</summary>
+    private void BookStars(int stars)
+    {
+        if (booked)
+            return;
+        booked = true;
+        BookedStars = stars;
+        var hub = GameManagerDailyLorvanes.Instance;
+        var g = game();
+        hub.AddStars(stars);
+        Stats.Instance?.PlayedThisGame(g.game);
+        Stats.Instance?.ObtainedXpInGame(g.game, stars);
+        RankingManager.Instance?.AddScore(hub.GetStars());
+    }
+
+    /// <summary>Leaving the screen before the count books what is known so far.</summary>
+    private void BookIfPending()
+    {
+        if (IsOpen && !booked)
+            BookStars(starsKnown);
+    }
+
+    private async Routine SonarEstrellas()
+    {
+        var star = GlobalAudioLibrary.Instance.GetAudioClip("star");
+        while (estrelleando)
+        {
+            QuilloryAudioManager.GetInstance()?.PlaySFX(star);
+            await Ms(100);
+        }
+    }
+
+    private async Routine MostrarBotones(int stars)
+    {
+        await Ms(Math.Min(MaxNum, stars) * 100);
+        await Ms(200);
+        estrelleando = false;
+        _ = starBlock.MoveBy(new Vector2(0, 40), 1f);
+        await Ms(500);
+        goBotones.Show();
+    }
+
+    public void ClickReplay()
+    {
+        if (!goBotones.Active)
+            return;
+        AnalyticsEventsManager.Instance.EventoBotonClick("GameEnd", "Replay");
+        AnalyticsEventsManager.Instance.OportunidadIntersticial();
+        goBotones.Hide();
+        game().NewGame();
+    }
+
+    public void ClickHome()
+    {
+        if (!goBotones.Active)
+            return;
+        AnalyticsEventsManager.Instance.EventoBotonClick("GameEnd", "Home");
+        AnalyticsEventsManager.Instance.OportunidadIntersticial();
+        goBotones.Hide();
+        _ = GameManagerDailyLorvanes.Instance.ChangeScene("Games", 400);
+    }
+
+    private static void PlayGlobal(string name) =>
+        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name));
+
+    private static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The round sun badge that shows the multiplier.</summary>
+    private sealed class Badge : Node
+    {
+        public Badge() => Size = new Vector2(76);
+
+        protected override void Draw(Canvas canvas)
+        {
+            canvas.Circle(new Vector2(0, -4), 38, Palette.SunEdge);
+            canvas.Circle(Vector2.Zero, 38, Palette.Sun);
+        }
+    }
+}

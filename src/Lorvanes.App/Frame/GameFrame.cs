@@ -1,0 +1,147 @@
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Input;
+using Lorvanes.Engine.Widgets;
+
+namespace Lorvanes.App.Frame;
+
+/// <summary>
+/// What every game scene holds around its game: the layer for the board, a blocker that keeps presses off the board
+/// whenever play is closed, the pause button, the power-up button, the tutorial banner, the countdown and every
+/// panel (saved game, last chance, daily, pause, end).
+/// </summary>
+public sealed class GameFrame : Node
+{
+    public const float PauseButtonSize = 72;
+
+    private readonly BoardBlocker blocker;
+    private Game? current;
+
+    public GameFrame(GameDefinition definition)
+    {
+        Definition = definition;
+        Name = "frame";
+        Board = new Node { Name = "board" };
+        Hud = new Node { Name = "hud" };
+        Overlays = new Node { Name = "overlays" };
+        blocker = new BoardBlocker(this);
+        Game G() => current ?? throw new InvalidOperationException("The frame has no game.");
+        Saved = new Ctrl_SavedGame(G);
+        LastChance = new Ctrl_LastChance(G, "lastchance_" + definition.Id);
+        Daily = new Ctrl_DailyChallenge(G);
+        Countdown = new Ctrl_DailyChallengeCountdown(G) { Position = new Vector2(0, 420) };
+        DailyEnd = new Ctrl_DailyEnd();
+        Pause = new Ctrl_Pause(G);
+        End = new Ctrl_End(G);
+        Tutorial = new Ctrl_TutoFrase { Position = new Vector2(0, 318) };
+        PauseButton = Buttons.Icon(
+            "pause",
+            Buttons.CloudLook with
+            {
+                Radius = 22,
+            },
+            () => G().Pause(true),
+            PauseButtonSize
+        );
+        ((Icon)PauseButton.Children[0]).Color = Palette.Violet;
+        PauseButton.Position = new Vector2(
+            -Runtime.StageSize.X / 2 + Metrics.Margin + PauseButtonSize / 2,
+            Runtime.StageSize.Y / 2 - Metrics.Margin - PauseButtonSize / 2
+        );
+        PowerUp = new Ctrl_BotonPowerUp(G, definition.PowerUpIcon, definition.PowerUpKey)
+        {
+            Position = new Vector2(0, -Runtime.StageSize.Y / 2 + 92),
+        };
+        if (!definition.HasPowerUp)
+            PowerUp.Active = false;
+        Hud.Add(Tutorial);
+        Hud.Add(Countdown);
+        Hud.Add(PowerUp);
+        Hud.Add(PauseButton);
+        Overlays.Add(Saved);
+        Overlays.Add(LastChance);
+        Overlays.Add(Daily);
+        Overlays.Add(DailyEnd);
+        Overlays.Add(Pause);
+        Overlays.Add(End);
+        Add(Board);
+        Add(blocker);
+        Add(Hud);
+        Add(Overlays);
+    }
+
+    public GameDefinition Definition { get; }
+
+    /// <summary>The game of this scene.</summary>
+    public Game Game => current ?? throw new InvalidOperationException("The frame has no game.");
+
+    /// <summary>The board layer: the game and its pieces go here, under the interface.</summary>
+    public Node Board { get; }
+
+    /// <summary>The interface over the board: the pause and power-up buttons and the banners.</summary>
+    public Node Hud { get; }
+
+    public Node Overlays { get; }
+
+    public Ctrl_SavedGame Saved { get; }
+
+    public Ctrl_LastChance LastChance { get; }
+
+    public Ctrl_DailyChallenge Daily { get; }
+
+    public Ctrl_DailyChallengeCountdown Countdown { get; }
+
+    public Ctrl_DailyEnd DailyEnd { get; }
+
+    public Ctrl_Pause Pause { get; }
+
+    public Ctrl_End End { get; }
+
+    public Ctrl_TutoFrase Tutorial { get; }
+
+    public Button PauseButton { get; }
+
+    public Ctrl_BotonPowerUp PowerUp { get; }
+
+    /// <summary>A panel or the transition covers the board.</summary>
+    public bool CoversBoard =>
+        Saved.Active
+        || LastChance.Active
+        || Daily.Active
+        || Pause.Active
+        || End.Active
+        || GameManagerDailyLorvanes.Instance.animTransiciones.Active;
+
+    internal void Attach(Game game)
+    {
+        current = game;
+        Board.Add(game);
+    }
+
+    /// <summary>A help hand placed in the interface layer at a stage point.</summary>
+    public HelpHand CreateHelpHand(Vector2 stagePosition)
+    {
+        var hand = new HelpHand { Position = Hud.FromStage(stagePosition) };
+        Hud.Add(hand);
+        return hand;
+    }
+
+    /// <summary>Takes every press meant for the board while play is closed (an ending, a pause, a panel).</summary>
+    private sealed class BoardBlocker : Node
+    {
+        private readonly GameFrame frame;
+
+        public BoardBlocker(GameFrame frame)
+        {
+            this.frame = frame;
+            Name = "board blocker";
+            Hit = HitArea.Everywhere;
+            IsInterface = true;
+        }
+
+        protected override void Update(float dt) =>
+            Hit = frame.current is { BoardOpen: false } ? HitArea.Everywhere : null;
+    }
+}

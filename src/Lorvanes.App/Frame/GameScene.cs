@@ -1,0 +1,24 @@
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+
+namespace Lorvanes.App.Frame;
+
+/// <summary>The scene of one game: the game's own backdrop, the frame and the game inside it.</summary>
+public sealed class GameScene : Scene
+{
+    public GameScene(GameDefinition definition)
+    {
+        if (definition.Sounds.Count > 0)
+            Add(new Shell.QuilloryAudioLibrary(definition.Sounds));
+        Frame = new GameFrame(definition);
+        Game = definition.CreateGame(Frame);
+        Frame.Attach(Game);
+        Add(Frame);
+    }
+
+    public GameFrame Frame { get; }
+
+    public Game Game { get; }
+
+    protected override void DrawBleed(Canvas canvas, Rect visible) => Game.DrawBackdrop(canvas, visible);
+}

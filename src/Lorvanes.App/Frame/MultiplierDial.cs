@@ -1,0 +1,94 @@
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using SkiaSharp;
+
+namespace Lorvanes.App.Frame;
+
+/// <summary>
+/// The end screen's dial: a half disc with a ×10 zone within 4.5° of upright, ×2 out to 38° and ×3 beyond, and the
+/// needle that swings across it.
+/// </summary>
+public sealed class MultiplierDial : Node
+{
+    public const float Radius = 150;
+
+    public MultiplierDial()
+    {
+        Name = "dial";
+        Size = new Vector2(Radius * 2, Radius);
+        Pivot = new Vector2(0.5f, 0);
+        foreach (var (angle, text) in new[] { (0f, "x10"), (21f, "x2"), (-21f, "x2"), (64f, "x3"), (-64f, "x3") })
+        {
+            var rad = (90 + angle) * MathF.PI / 180;
+            var style = Styles.Small.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.4f), 2);
+            Add(
+                new Engine.Widgets.Label(text, style)
+                {
+                    Position = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * Radius * 0.72f,
+                }
+            );
+        }
+        Needle = new Node { Name = "needle", Rotation = -50 };
+        Needle.Add(new NeedleShape());
+        Add(Needle);
+    }
+
+    public Node Needle { get; }
+
+    /// <summary>The multiplier for a needle angle as the engine reports it (0 to 360).</summary>
+    public static int MultiplierFor(float z)
+    {
+        var a = MathF.Abs(z);
+        if (a > 53)
+            a = MathF.Abs(a - 360);
+        if (a > 38)
+            return 3;
+        return a > 4.5f ? 2 : 10;
+    }
+
+    /// <summary>The needle's angle in 0 to 360.</summary>
+    public float NeedleAngle => ((Needle.Rotation % 360) + 360) % 360;
+
+    protected override void Draw(Canvas canvas)
+    {
+        Wedge(canvas, 53, 90, Palette.Go);
+        Wedge(canvas, 4.5f, 38, Palette.Violet);
+        Wedge(canvas, -4.5f, 4.5f, Palette.Sun);
+        Wedge(canvas, -38, -4.5f, Palette.Violet);
+        Wedge(canvas, -90, -38, Palette.Go);
+        Wedge(canvas, 38, 53, Palette.Go);
+        Wedge(canvas, -53, -38, Palette.Go);
+        canvas.Circle(Vector2.Zero, Radius * 0.34f, Palette.Paper);
+    }
+
+    private static void Wedge(Canvas canvas, float from, float to, Color color)
+    {
+        // Angles are measured from upright, positive to the left (anticlockwise).
+        using var b = new SKPathBuilder();
+        b.MoveTo(0, 0);
+        b.ArcTo(new SKRect(-Radius, -Radius, Radius, Radius), 90 + from, to - from, false);
+        b.Close();
+        using var path = b.Detach();
+        canvas.Path(path, color);
+        canvas.PathOutline(path, Palette.Paper, 3);
+    }
+
+    /// <summary>The needle: a tapered ink pointer with a sun hub.</summary>
+    private sealed class NeedleShape : Node
+    {
+        protected override void Draw(Canvas canvas)
+        {
+            using var b = new SKPathBuilder();
+            b.MoveTo(-9, 0);
+            b.LineTo(0, Radius * 0.95f);
+            b.LineTo(9, 0);
+            b.Close();
+            using var path = b.Detach();
+            canvas.Path(path, Palette.Ink);
+            canvas.Circle(Vector2.Zero, 18, Palette.Sun);
+            canvas.Circle(Vector2.Zero, 8, Palette.SunEdge);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Lorvanes.App.Frame;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+
+namespace Lorvanes.App.Home;
+
+/// <summary>The game list: the cards in two columns, ordered by the remote setting "orden_juegos".</summary>
+public sealed class Ctrl_ListaBotonesOrdenados : Node
+{
+    private const float Gap = 20;
+    private readonly List<Ctrl_BotonOrdenado> lBotones;
+    private readonly ScrollList scroll;
+
+    public Ctrl_ListaBotonesOrdenados(IEnumerable<GameDefinition> games, Vector2 size, string sListaOrdenada)
+    {
+        this.sListaOrdenada = sListaOrdenada;
+        Name = "game list";
+        scroll = new ScrollList(size);
+        Add(scroll);
+        lBotones = games.Select(g => new Ctrl_BotonOrdenado(g, newGame: false)).ToList();
+        foreach (var b in lBotones)
+            scroll.Content.Add(b);
+    }
+
+    public string sListaOrdenada { get; private set; }
+
+    /// <summary>The cards in their current order.</summary>
+    public IReadOnlyList<Ctrl_BotonOrdenado> Ordered => scroll.Content.Children.OfType<Ctrl_BotonOrdenado>().ToList();
+
+    protected override void Start()
+    {
+        var analytics = AnalyticsEventsManager.Instance;
+        if (analytics.iniciado && analytics.GetRemoteValue("orden_juegos") is { } remote)
+            sListaOrdenada = remote;
+        var parts = sListaOrdenada.Split(',');
+        var group = parts[0];
+        var numbers = new List<int>();
+        var readable = true;
+        foreach (var p in parts.Skip(1))
+        {
+            if (int.TryParse(p.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                numbers.Add(n);
+            else
+                readable = false;
+        }
+        if (readable)
+        {
+            OrdenarBotones(numbers);
+            analytics.JoinGroup(group);
+            analytics.AddParameter("orden_juegos", group);
+        }
+        Layout();
+    }
+
+    public void OrdenarBotones(List<int> lIdJuegos)
+    {
+        var content = scroll.Content;
+        for (var i = lIdJuegos.Count - 1; i >= 0; i--)
+        {
+            var button = content.Children.OfType<Ctrl_BotonOrdenado>().FirstOrDefault(b => (int)b.game == lIdJuegos[i]);
+            button?.SendToBack();
+        }
+        foreach (var b in lBotones.Where(b => b.newGame))
+            content.Insert(3, b);
+        Layout();
+    }
+
+    private void Layout()
+    {
+        var cards = Ordered;
+        var top = scroll.Size.Y / 2 - Ctrl_BotonOrdenado.Height / 2 - 10;
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var col = i % 2;
+            var row = i / 2;
+            cards[i].Position = new Vector2(
+                (col - 0.5f) * (Ctrl_BotonOrdenado.Width + Gap),
+                top - row * (Ctrl_BotonOrdenado.Height + Gap)
+            );
+        }
+        scroll.ContentHeight = (cards.Count + 1) / 2 * (Ctrl_BotonOrdenado.Height + Gap) + 30;
+    }
+}

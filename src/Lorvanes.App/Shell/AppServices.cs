@@ -1,0 +1,17 @@
+using Lorvanes.Services.Analytics;
+using Lorvanes.Services.RemoteSettings;
+using Lorvanes.Services.Store;
+
+namespace Lorvanes.App.Shell;
+
+/// <summary>
+/// The outside services the app runs on, made by the process: the encrypted store (opened by the hub with the
+/// password and salt), the plain preferences, analytics, attribution and remote settings.
+/// </summary>
+public sealed record AppServices(
+    Func<string, string, IKeyValueStore> OpenStore,
+    IKeyValueStore Preferences,
+    IAnalytics Analytics,
+    IAttribution Attribution,
+    IRemoteSettings RemoteSettings
+);

@@ -1,0 +1,40 @@
+using Lorvanes.App.Frame;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine.Drawing;
+
+namespace Lorvanes.Games.g2048;
+
+/// <summary>2048 in the collection: its record, its sounds and how to make its manager.</summary>
+public static class G2048Definition
+{
+    public static GameDefinition Create() =>
+        new(
+            Game.eGame.g2048,
+            new DatosJuego(
+                Game.eGame.g2048,
+                "game_g2048",
+                "g2048",
+                "g2048/icon",
+                "g2048/icon",
+                "tuto_g2048",
+                "game/2048"
+            ),
+            HasLastChance: true,
+            PowerUpIcon: "g2048/hammer",
+            Accent: Color.Hex("#FF9466"),
+            CreateGame: frame => new GameManager2048(frame)
+        )
+        {
+            PowerUpKey = "g2048_powerup",
+            Sounds = new[]
+            {
+                QuilloryAudioLibrary._2048._MergeSFX,
+                QuilloryAudioLibrary._2048._NewNumber,
+                QuilloryAudioLibrary._2048._NoSlide,
+                QuilloryAudioLibrary._2048._RewardedActive,
+                QuilloryAudioLibrary._2048._RewardedHitTile,
+            }
+                .Select(n => new GlobalAudioLibrary.Sound(n, "g2048/" + n))
+                .ToList(),
+        };
+}

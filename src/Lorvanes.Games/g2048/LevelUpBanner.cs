@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
+using Lorvanes.Engine.Widgets;
+
+namespace Lorvanes.Games.g2048;
+
+/// <summary>The praise that greets a new highest tile from 16: the tile in its colours, its number and a cheer.</summary>
+public sealed class LevelUpBanner : Node
+{
+    private const float ShowSeconds = 1.6f;
+    private readonly Label numberText;
+    private readonly Ctrl_Traduccion goodJobText;
+    private BlockType type = BlockType.Of(16);
+    private int ticket;
+
+    public LevelUpBanner()
+    {
+        Name = "level up";
+        Size = new Vector2(420, 110);
+        numberText = new Label("16", Styles.Title.WithColor(Palette.Paper))
+        {
+            Position = new Vector2(-150, 2),
+            Size = new Vector2(92, 60),
+            Wrap = false,
+        };
+        goodJobText = new Ctrl_Traduccion("good_job_1", Styles.Heading)
+        {
+            Position = new Vector2(50, 0),
+            Size = new Vector2(270, 80),
+        };
+        Add(numberText);
+        Add(goodJobText);
+        Active = false;
+    }
+
+    public void ShowLevelUp(int value)
+    {
+        type = BlockType.Of(value);
+        numberText.Text = value.ToString(CultureInfo.InvariantCulture);
+        numberText.Style = numberText.Style.WithSize(value >= 1000 ? 32 : 44);
+        goodJobText.sCodigo = "good_job_" + App.Random.Range(1, 11).ToString(CultureInfo.InvariantCulture);
+        goodJobText.Traducir();
+        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
+        _ = Play(++ticket);
+    }
+
+    private async Routine Play(int mine)
+    {
+        App.Tweens.KillTree(this);
+        Show();
+        Opacity = 0;
+        Scale = new Vector2(0.6f);
+        this.FadeTo(1, 0.2f);
+        await this.ScaleTo(1, 0.35f, Ease.OutBack);
+        await Seconds(ShowSeconds);
+        if (mine != ticket)
+            return;
+        await this.FadeTo(0, 0.3f);
+        if (mine == ticket)
+            Hide();
+    }
+
+    protected override void Draw(Canvas canvas)
+    {
+        canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 14);
+        var tile = Rect.Centered(new Vector2(-150, 0), new Vector2(88));
+        canvas.Raised(tile, type.m_ColorTop, type.m_ColorBot, Metrics.TileRadius, 6);
+    }
+}

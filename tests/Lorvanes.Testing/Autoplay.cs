@@ -1,0 +1,21 @@
+using Lorvanes.App.Frame;
+using Lorvanes.Testing.Players;
+
+namespace Lorvanes.Testing;
+
+/// <summary>The autoplayer of each game, by id.</summary>
+public static class Autoplay
+{
+    private static readonly Dictionary<Game.eGame, Func<TestApp, Autoplayer>> Players = new()
+    {
+        [Game.eGame.g2048] = app => new Autoplayer2048(app),
+    };
+
+    public static bool Has(Game.eGame game) => Players.ContainsKey(game);
+
+    /// <summary>The autoplayer of the game on screen.</summary>
+    public static Autoplayer For(TestApp app) =>
+        Players.TryGetValue(app.Game?.game ?? throw new InvalidOperationException("Not in a game."), out var make)
+            ? make(app)
+            : throw new InvalidOperationException($"No autoplayer for {app.Game.game}.");
+}

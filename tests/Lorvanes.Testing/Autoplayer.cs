@@ -1,0 +1,89 @@
+using Lorvanes.App.Frame;
+
+namespace Lorvanes.Testing;
+
+/// <summary>
+/// Plays one game through the pointer, as a player would: each move is a click or a drag on what is on screen. The
+/// frame's own panels (last chance, end screen) are handled here once for all games.
+/// </summary>
+public abstract class Autoplayer(TestApp app)
+{
+    /// <summary>Moves an autoplayer may make before a game counts as stuck.</summary>
+    public const int MaxMoves = 5000;
+
+    protected TestApp App { get; } = app;
+
+    protected Game Game => App.Game ?? throw new InvalidOperationException("Not in a game.");
+
+    /// <summary>Makes one move; false when there is nothing to do right now (the game is busy).</summary>
+    protected abstract bool Move();
+
+    /// <summary>Whether the player may act now: the board is open and the game waits for a move.</summary>
+    protected virtual bool Ready => Game.BoardOpen;
+
+    /// <summary>How the last chance is answered: accepted the first time it is offered.</summary>
+    public bool AcceptLastChance { get; init; } = true;
+
+    /// <summary>Makes up to <paramref name="count"/> moves.</summary>
+    public void Moves(int count)
+    {
+        for (var i = 0; i < count && !Game.IsEnding; i++)
+            Next();
+    }
+
+    /// <summary>Plays until the end screen shows its buttons.</summary>
+    public void UntilEndScreen()
+    {
+        for (var i = 0; i < MaxMoves; i++)
+        {
+            if (Game.cEnd.IsOpen)
+                return;
+            if (Game.pLastChance.IsOpen)
+            {
+                App.Run(0.5f);
+                App.Click(AcceptLastChance ? FindButton("lastchance_yes") : FindButton("lastchance_no"));
+                App.Run(0.3f);
+                continue;
+            }
+            Next();
+        }
+        throw new TimeoutException($"{Game.game} did not reach its end screen (seed {App.Host.Seed}; {Describe()}).");
+    }
+
+    /// <summary>Plays a daily challenge until its result has been handed over.</summary>
+    public void UntilDailyResult()
+    {
+        App.RunUntil(() => Game.dailyCountdown.init || Game.DailyEnded, 15);
+        for (var i = 0; i < MaxMoves && !Game.DailyEnded; i++)
+        {
+            if (Game.cEnd.IsOpen || Game.pLastChance.IsOpen)
+            {
+                App.Run(0.5f);
+                continue;
+            }
+            Next();
+        }
+        if (!Game.DailyEnded)
+            throw new TimeoutException($"{Game.game} challenge did not end (seed {App.Host.Seed}).");
+    }
+
+    /// <summary>What the game is doing, for a failure message.</summary>
+    protected virtual string Describe() =>
+        $"board open {Game.BoardOpen}, ending {Game.IsEnding}, scale {App.Runtime.Time.Scale}, covered {Game.Frame.CoversBoard}";
+
+    private void Next()
+    {
+        if (Game.cSaved.IsOpen)
+        {
+            App.Click(FindButton("saved_continue"));
+            App.Run(0.5f);
+        }
+        if (Ready && Move())
+            return;
+        App.Step();
+    }
+
+    /// <summary>A kit button by its text key.</summary>
+    protected Lorvanes.Engine.Widgets.Button FindButton(string key) =>
+        App.Find<Lorvanes.Engine.Widgets.Button>(b => b.Name == key && b.ActiveInHierarchy);
+}

@@ -1,0 +1,81 @@
+using Lorvanes.App.Shell;
+using Lorvanes.Services.Analytics;
+using Lorvanes.Services.RemoteSettings;
+using Lorvanes.Services.Store;
+
+namespace Lorvanes.Testing;
+
+/// <summary>A store kept in memory: what a test app writes, a restarted test app reads back.</summary>
+public sealed class MemoryStore : IKeyValueStore
+{
+    private readonly Dictionary<string, object> values = [];
+
+    public int Saves { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public void SetFloat(string key, float value) => values[key] = value;
+
+    public void SetString(string key, string value) => values[key] = value;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void DeleteAll() => values.Clear();
+
+    public void Save() => Saves++;
+
+    public void Commit() { }
+
+    public void Flush() { }
+
+    public IReadOnlyCollection<string> Keys => values.Keys;
+}
+
+/// <summary>Analytics kept in memory, ready from the start.</summary>
+public sealed class MemoryAnalytics : IAnalytics, IAttribution
+{
+    public List<(string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)> Events { get; } = [];
+
+    public Dictionary<string, string> UserProperties { get; } = [];
+
+    public bool IsReady => true;
+
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) =>
+        Events.Add((name, parameters));
+
+    public void SetUserProperty(string name, string value) => UserProperties[name] = value;
+}
+
+/// <summary>Remote settings given by the test.</summary>
+public sealed class MemoryRemoteSettings : IRemoteSettings
+{
+    public Dictionary<string, string> Values { get; } = [];
+
+    public bool FetchDone { get; private set; }
+
+    public void FetchAndActivate() => FetchDone = true;
+
+    public string? GetValue(string key) => Values.GetValueOrDefault(key);
+}
+
+/// <summary>The services of a test app; the store survives a restart when it is passed on.</summary>
+public sealed class TestServices
+{
+    public MemoryStore Store { get; init; } = new();
+    public MemoryStore Preferences { get; init; } = new();
+    public MemoryAnalytics Analytics { get; } = new();
+    public MemoryRemoteSettings Remote { get; } = new();
+
+    public AppServices ToAppServices() => new((_, _) => Store, Preferences, Analytics, Analytics, Remote);
+}

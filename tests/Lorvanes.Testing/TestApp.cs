@@ -1,0 +1,243 @@
+using System.Numerics;
+using Lorvanes.App.Frame;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Games;
+using SkiaSharp;
+
+namespace Lorvanes.Testing;
+
+/// <summary>
+/// The real app on the headless host: a virtual clock stepped frame by frame, a seed and a date, input through real
+/// hit tests, restarts on the same store and screenshots through the same drawing code. Any failure, missing text,
+/// picture or sound fails the run.
+/// </summary>
+public sealed class TestApp : IDisposable
+{
+    /// <summary>Virtual seconds a test may wait for something before it counts as stuck.</summary>
+    public const float DefaultTimeout = 60f;
+
+    private TestApp(
+        int seed,
+        DateTime? date,
+        TestServices? services,
+        float fps,
+        string? language,
+        IReadOnlyList<GameDefinition>? games
+    )
+    {
+        Host = new HeadlessHost(seed, date);
+        if (language is not null)
+            Host.Platform.DeviceLanguage = language;
+        Services = services ?? new TestServices();
+        Fps = fps;
+        Runtime = new Runtime(Host);
+        // Test code reaches the app's managers the way the app's own code does.
+        scope = Runtime.Enter();
+        Runtime.Resize(540, 960);
+        var options = new BootOptions(
+            Path.Combine(Path.GetTempPath(), "lorvanes-test"),
+            null,
+            new Dictionary<string, string?>()
+        );
+        AppBoot.Start(Runtime, options, Services.ToAppServices(), games ?? GameList.All());
+    }
+
+    private readonly Runtime.Scope scope;
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime { get; }
+
+    public TestServices Services { get; }
+
+    public float Fps { get; set; }
+
+    public GameManagerDailyLorvanes Hub => Runtime.Get<GameManagerDailyLorvanes>();
+
+    public Scene? Scene => Runtime.Scene;
+
+    public string SceneName => Runtime.Scene?.SceneName ?? "";
+
+    public Game? Game => (Runtime.Scene as GameScene)?.Game;
+
+    /// <summary>Starts the app and waits for the game list.</summary>
+    public static TestApp Boot(
+        int seed = 1,
+        DateTime? date = null,
+        TestServices? services = null,
+        float fps = 60,
+        string? language = null,
+        IReadOnlyList<GameDefinition>? games = null
+    )
+    {
+        var app = new TestApp(seed, date, services, fps, language, games);
+        app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active, 30);
+        return app;
+    }
+
+    /// <summary>Starts the app and opens a game in normal mode through its link.</summary>
+    public static TestApp InGame(
+        Game.eGame game,
+        int seed = 7,
+        TestServices? services = null,
+        float fps = 60,
+        string? language = null
+    )
+    {
+        var app = Boot(seed, null, services, fps, language);
+        app.OpenGame(game);
+        return app;
+    }
+
+    public void OpenGame(Game.eGame game)
+    {
+        using (Runtime.Enter())
+        {
+            var link = Hub.GetGameData(game)?.sLink ?? throw new ArgumentException("No game " + game);
+            LinksManager.Instance.NavegarLink(link);
+        }
+        RunUntil(() => Game is { IsStarted: true } && !Hub.animTransiciones.Active, 10);
+    }
+
+    /// <summary>The challenge records of a game in this app's pool.</summary>
+    public IReadOnlyList<DailyChallenge_datos> Challenges(Game.eGame game) =>
+        Runtime.Get<App.Daily.DailyManager>().lDailysPosibles.Where(d => d.game == game).ToList();
+
+    /// <summary>Starts a daily challenge of a game, as a challenge row would.</summary>
+    public void PlayDaily(DailyChallenge_datos challenge)
+    {
+        using (Runtime.Enter())
+        {
+            Runtime.Get<App.Daily.DailyManager>().firstDaily = true;
+            Hub.PlayDaily(challenge);
+        }
+        RunUntil(() => Game is { IsStarted: true } && Game.IsDaily, 10);
+    }
+
+    /// <summary>A new app on the same store, as after closing and opening the game.</summary>
+    public TestApp Restart(int? seed = null)
+    {
+        using (Runtime.Enter())
+            Runtime.Quit();
+        var services = new TestServices { Store = Services.Store, Preferences = Services.Preferences };
+        Dispose();
+        return Boot(seed ?? Host.Seed + 1, Host.LocalNow, services, Fps);
+    }
+
+    // ---- time ----------------------------------------------------------------------------------------------------
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Advance(1.0 / Fps);
+            Runtime.Step();
+            ThrowOnFailure();
+        }
+    }
+
+    public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds * Fps)));
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="timeout"/> virtual seconds.</summary>
+    public void RunUntil(Func<bool> condition, float timeout = DefaultTimeout)
+    {
+        var frames = (int)(timeout * Fps);
+        for (var i = 0; i < frames; i++)
+        {
+            bool done;
+            using (Runtime.Enter())
+                done = condition();
+            if (done)
+                return;
+            Step();
+        }
+        throw new TimeoutException(
+            $"Still waiting after {timeout} virtual seconds (scene {SceneName}, seed {Host.Seed})."
+        );
+    }
+
+    public void ThrowOnFailure()
+    {
+        if (Runtime.Failures.Count > 0)
+            throw new InvalidOperationException(
+                $"The app failed (seed {Host.Seed}):\n" + string.Join("\n", Runtime.Failures)
+            );
+    }
+
+    // ---- input ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Clicks the middle of a node through real hit-testing.</summary>
+    public void Click(Node node) => Click(CenterOf(node));
+
+    public void Click(Vector2 stage)
+    {
+        Runtime.Input.PointerMove(stage);
+        Runtime.Input.PointerDown(stage);
+        Step();
+        Runtime.Input.PointerUp(stage);
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves to another in steps, and releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Runtime.Input.PointerMove(from);
+        Runtime.Input.PointerDown(from);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Runtime.Input.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+        Runtime.Input.PointerUp(to);
+        Step();
+    }
+
+    public void Back()
+    {
+        Runtime.Input.KeyDown(new Engine.Input.KeyPress(Engine.Input.Key.Escape, false, false, false));
+        Step();
+    }
+
+    public Vector2 CenterOf(Node node)
+    {
+        using (Runtime.Enter())
+            return node.ToStage(node.Box.Center);
+    }
+
+    /// <summary>The first node of a type in the scene and the run-long nodes.</summary>
+    public T Find<T>(Func<T, bool>? where = null)
+        where T : Node =>
+        FindAll(where).FirstOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name} on screen.");
+
+    public IEnumerable<T> FindAll<T>(Func<T, bool>? where = null)
+        where T : Node
+    {
+        var nodes = (Runtime.Scene?.Descendants() ?? []).Concat(Runtime.RunRootNode.Descendants());
+        return nodes.OfType<T>().Where(n => !n.IsGone && (where?.Invoke(n) ?? true)).ToList();
+    }
+
+    // ---- pictures ------------------------------------------------------------------------------------------------
+
+    /// <summary>Draws the current frame at a window size and writes it as PNG.</summary>
+    public void Screenshot(string file, int width = 540, int height = 960)
+    {
+        Runtime.Resize(width, height);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Runtime.Draw(surface.Canvas);
+        ThrowOnFailure();
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        using var stream = File.Create(file);
+        data.SaveTo(stream);
+        Runtime.Resize(540, 960);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        scope.Dispose();
+    }
+}

@@ -1,0 +1,3 @@
+using Lorvanes.Lab;
+
+return await LabCommands.Run(args);
