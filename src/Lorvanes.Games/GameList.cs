@@ -1,10 +1,11 @@
 using Lorvanes.App.Frame;
 using Lorvanes.Games.g2048;
+using Lorvanes.Games.Onet;
 
 namespace Lorvanes.Games;
 
 /// <summary>The games of the collection. A game is its folder plus one line here.</summary>
 public static class GameList
 {
-    public static IReadOnlyList<GameDefinition> All() => [G2048Definition.Create()];
+    public static IReadOnlyList<GameDefinition> All() => [G2048Definition.Create(), OnetDefinition.Create()];
 }
