@@ -1,6 +1,7 @@
 using Lorvanes.App.Frame;
 using Lorvanes.Games.g2048;
 using Lorvanes.Games.Onet;
+using Lorvanes.Games.Supermarket;
 using Lorvanes.Games.TripleTile;
 
 namespace Lorvanes.Games;
@@ -9,5 +10,10 @@ namespace Lorvanes.Games;
 public static class GameList
 {
     public static IReadOnlyList<GameDefinition> All() =>
-        [G2048Definition.Create(), OnetDefinition.Create(), TripleTileDefinition.Create()];
+        [
+            G2048Definition.Create(),
+            OnetDefinition.Create(),
+            TripleTileDefinition.Create(),
+            SupermarketDefinition.Create(),
+        ];
 }

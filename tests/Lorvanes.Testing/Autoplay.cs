@@ -11,6 +11,7 @@ public static class Autoplay
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
         [Game.eGame.Onet] = app => new AutoplayerOnet(app),
         [Game.eGame.TripleTile] = app => new AutoplayerTripleTile(app),
+        [Game.eGame.Supermarket] = app => new AutoplayerSupermarket(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
