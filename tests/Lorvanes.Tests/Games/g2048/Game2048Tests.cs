@@ -47,7 +47,10 @@ public class Game2048Tests
         var booked = app.Game!.cEnd.Booked;
         using var restarted = app.Restart();
         var gained = restarted.Hub.GetStars() - before;
-        Assert.True(gained > 0, $"nothing booked when quitting {after} s into the end screen (booked before: {booked})");
+        Assert.True(
+            gained > 0,
+            $"nothing booked when quitting {after} s into the end screen (booked before: {booked})"
+        );
         using var again = restarted.Restart();
         Assert.Equal(before + gained, again.Hub.GetStars());
     }
@@ -73,7 +76,10 @@ public class Game2048Tests
     public void A_saved_game_is_offered_and_resumes_its_board()
     {
         var services = new TestServices();
-        services.Store.SetString(SaveData2048.Key, """{"m_BlocksValue":[32,16,8,4,2,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1],"m_UsedPowerUp":true,"m_LastChanceUsed":false,"maxGotNumber":32}""");
+        services.Store.SetString(
+            SaveData2048.Key,
+            """{"m_BlocksValue":[32,16,8,4,2,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1],"m_UsedPowerUp":true,"m_LastChanceUsed":false,"maxGotNumber":32}"""
+        );
         services.Store.SetInt(SaveSystem2048.FlagKey, 1);
         services.Store.SetInt("g2048_TutorialPlayed", 1);
         using var app = TestApp.Boot(seed: 2, services: services);
