@@ -12,6 +12,9 @@ public static class GameList
     public static IReadOnlyList<GameDefinition> All() =>
         [
             G2048Definition.Create(),
+            BlockPuzzle.BlockPuzzleDefinition.Create(),
+            FruitFusion.FruitFusionDefinition.Create(),
+            JoinNumbers.JoinNumbersDefinition.Create(),
             OnetDefinition.Create(),
             TripleTileDefinition.Create(),
             SupermarketDefinition.Create(),

@@ -9,6 +9,9 @@ public static class Autoplay
     private static readonly Dictionary<Game.eGame, Func<TestApp, Autoplayer>> Players = new()
     {
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
+        [Game.eGame.BlockPuzzle] = app => new AutoplayerBlockPuzzle(app),
+        [Game.eGame.JoinNumbers] = app => new AutoplayerJoinNumbers(app),
+        [Game.eGame.FruitFusion] = app => new AutoplayerFruitFusion(app),
         [Game.eGame.Onet] = app => new AutoplayerOnet(app),
         [Game.eGame.TripleTile] = app => new AutoplayerTripleTile(app),
         [Game.eGame.Supermarket] = app => new AutoplayerSupermarket(app),

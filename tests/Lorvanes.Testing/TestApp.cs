@@ -27,14 +27,19 @@ public sealed class TestApp : IDisposable
     )
     {
         Host = new HeadlessHost(seed, date);
-        if (language is not null)
-            Host.Platform.DeviceLanguage = language;
         Services = services ?? new TestServices();
+        if (language is not null)
+        {
+            // As if the player had picked it: some languages are never chosen from the device.
+            Host.Platform.DeviceLanguage = language;
+            Services.Store.SetString(GameManagerDailyLorvanes.KeyIdioma, language);
+        }
         Fps = fps;
         Runtime = new Runtime(Host);
         // Test code reaches the app's managers the way the app's own code does.
         scope = Runtime.Enter();
         Runtime.Resize(540, 960);
+        Runtime.Audio.Started.Listen(null, clip => sounds.Add(clip.Name));
         var options = new BootOptions(
             Path.Combine(Path.GetTempPath(), "lorvanes-test"),
             null,
@@ -44,6 +49,10 @@ public sealed class TestApp : IDisposable
     }
 
     private readonly Runtime.Scope scope;
+    private readonly List<string> sounds = [];
+
+    /// <summary>Every effect and music started, by name, in order.</summary>
+    public IReadOnlyList<string> Sounds => sounds;
 
     public HeadlessHost Host { get; }
 

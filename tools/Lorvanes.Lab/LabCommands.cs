@@ -12,6 +12,7 @@ public static class LabCommands
         root.Subcommands.Add(ShotsCommand.Create());
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(MonkeyCommand.Create());
+        root.Subcommands.Add(BenchCommand.Create());
         return await root.Parse(args).InvokeAsync();
     }
 }

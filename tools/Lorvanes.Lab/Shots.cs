@@ -58,14 +58,34 @@ public static class Shots
                     app.Run(4.5f);
                 }
             );
-                yield return new Shot(
-                    id + "-daily-intro",
-                    app =>
-                    {
-                        app.PlayDaily(app.Challenges(id)[0]);
-                        app.Run(1f);
-                    }
-                );
+            yield return new Shot(
+                id + "-lastchance",
+                app =>
+                {
+                    app.OpenGame(id);
+                    if (!app.Game!.hasLastChance)
+                        throw new InvalidOperationException("no last chance in this game");
+                    Autoplay.For(app).UntilLastChance();
+                    app.Run(0.6f);
+                }
+            );
+            yield return new Shot(
+                id + "-daily-result",
+                app =>
+                {
+                    app.PlayDaily(app.Challenges(id)[0]);
+                    Autoplay.For(app).UntilDailyResult();
+                    app.Run(1.5f);
+                }
+            );
+            yield return new Shot(
+                id + "-daily-intro",
+                app =>
+                {
+                    app.PlayDaily(app.Challenges(id)[0]);
+                    app.Run(1f);
+                }
+            );
         }
     }
 

@@ -10,7 +10,7 @@ public static class DailyChallengeCatalogue
     public static List<DailyChallenge_datos> CreatePool() =>
         [
             new(D.onet_mini, Game.eGame.Onet, "daily_onet_mini", (1, 1)),
-            new(D.onet_num_parejas, Game.eGame.Onet, "daily_onet_num_parejas", (6, 10)),
+            new(D.onet_num_parejas, Game.eGame.Onet, "daily_onet_num_parejas", (8, 14)),
             // The fruit game reads x as its start layout (-1: none) and y as the fruit to grow.
             new(D.frutas_conseguir_x_fruta, Game.eGame.FruitFusion, "daily_frutas_conseguir_x_fruta", (-1, 7)),
             new(D.joinNumbers_conseguir_num, Game.eGame.JoinNumbers, "daily_joinnumbers_conseguir_num", (10, 14)),
@@ -29,12 +29,12 @@ public static class DailyChallengeCatalogue
             new(D.probetas_resolver_panel_x_elementos, Game.eGame.Probetas, "daily_probetas_resolver", (10, 10)),
             new(D.spikes_seguidas, Game.eGame.Spikes, "daily_spikes_seguidas", (5, 10)),
             new(D.tripletile_mini, Game.eGame.TripleTile, "daily_tripletile_mini", (1, 1)),
-            new(D.tripletile_num_parejas, Game.eGame.TripleTile, "daily_tripletile_num_parejas", (5, 8)),
+            new(D.tripletile_num_parejas, Game.eGame.TripleTile, "daily_tripletile_num_parejas", (4, 8)),
             new(D.oneline_paneles, Game.eGame.OneLine, "daily_oneline_paneles", (2, 3)),
             // The first solved rail board wins, whatever the goal says.
             new(D.trainflow_paneles, Game.eGame.TrainFlow, "daily_trainflow_paneles", (1, 1)),
             new(D.supermarket_mini, Game.eGame.Supermarket, "daily_supermarket_mini", (1, 1)),
-            new(D.supermarket_trios, Game.eGame.Supermarket, "daily_supermarket_trios", (4, 7)),
+            new(D.supermarket_trios, Game.eGame.Supermarket, "daily_supermarket_trios", (3, 6)),
             new(D.hangman_find_word, Game.eGame.Hangman, "daily_hangman_find_word", (1, 1)),
             new(D.planes_aterrizar, Game.eGame.Planes, "daily_planes_aterrizar", (6, 10)),
             // The sushi bar always serves six customers.

@@ -4,8 +4,8 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// Everything the frame needs to know of one game: its catalogue record, whether it offers a last chance, its
-/// power-up icon, its colour, its sounds and how to make its manager. Its daily challenges are in the daily
-/// challenge catalogue.
+/// power-up icon, its colour, its daily challenges (none: the catalogue's records of the game), its sounds and how
+/// to make its manager.
 /// </summary>
 public sealed record GameDefinition(
     Game.eGame Id,
@@ -13,6 +13,7 @@ public sealed record GameDefinition(
     bool HasLastChance,
     string PowerUpIcon,
     Color Accent,
+    IReadOnlyList<DailyChallenge_datos> Challenges,
     Func<GameFrame, Game> CreateGame
 )
 {

@@ -17,6 +17,26 @@ public static class ProgressionBoot
     /// client before the achievements, whose claims resubmit the star total.</summary>
     /// <param name="leaderboard">The leaderboard service, when the run has one; without it there is no client.</param>
     /// <param name="runningChallenge">The daily challenge the hub is running, if any.</param>
+    /// <summary>
+    /// The challenges the day's set is drawn from: those of the games in this build, each game's own records or, for
+    /// a game that brings none, the catalogue's. Every app gets its own copies, since a record carries the day's goal.
+    /// </summary>
+    public static List<DailyChallenge_datos> ChallengePool(Runtime app)
+    {
+        var catalogue = DailyChallengeCatalogue.CreatePool();
+        if (app.Find<Shell.GameCatalog>() is not { } games)
+            return catalogue;
+        var pool = new List<DailyChallenge_datos>();
+        foreach (var g in games.Games)
+        {
+            if (g.Challenges.Count == 0)
+                pool.AddRange(catalogue.Where(d => d.game == g.Id));
+            else
+                pool.AddRange(g.Challenges.Select(d => new DailyChallenge_datos(d.dailyChallenge, d.game, d.sExplication, d.vLimites)));
+        }
+        return pool;
+    }
+
     public static void Install(
         Runtime app,
         IKeyValueStore store,
@@ -59,8 +79,7 @@ public static class ProgressionBoot
             app.Random.Fork(),
             () => app.Host.LocalNow,
             runningChallenge,
-            // Only the challenges of games in this build are drawn.
-            DailyChallengeCatalogue.CreatePool().Where(d => app.Find<Shell.GameCatalog>() is not { } games || games.Find(d.game) is not null).ToList(),
+            ChallengePool(app),
             [],
             log
         );

@@ -268,10 +268,17 @@ public sealed class Runtime : IDisposable
 
     private Scene Build(string name)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var scene = sceneFactories[name]();
         scene.SceneName = name;
+        buildMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         return scene;
     }
+
+    private double buildMs;
+
+    /// <summary>Milliseconds the last scene took to build, wake and start (for the benchmark).</summary>
+    public double LastSceneBuildMs { get; private set; }
 
     private void Activate(Scene scene, string name)
     {
@@ -300,8 +307,10 @@ public sealed class Runtime : IDisposable
         {
             IsLoadingScene = false;
         }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         SceneLoaded.Raise(name);
         scene.StartTree();
+        LastSceneBuildMs = buildMs + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     internal void DeferRemoval(Node node) => removals.Add(node);
@@ -330,20 +339,51 @@ public sealed class Runtime : IDisposable
         using var _ = Enter();
         target.Save();
         target.Clear(new SKColor(0xF0, 0xEE, 0xFB));
+        if (Scene is { CachesBleed: true } cached)
+            target.DrawImage(CachedBleed(cached), 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
         target.Translate(pixelSize.X / 2, pixelSize.Y / 2);
         target.Scale(PixelsPerUnit, -PixelsPerUnit);
         canvas.Reset(target);
+        if (Scene is { CachesBleed: false } live)
+            DrawBleed(live, target);
+        Scene?.DrawTree(canvas);
+        RunRootNode.DrawTree(canvas);
+        target.Restore();
+    }
+
+    private SKImage? bleedImage;
+    private (Scene? Scene, int Version, Vector2 Size) bleedKey;
+
+    /// <summary>The scene's backdrop at the window's size, drawn once.</summary>
+    private SKImage CachedBleed(Scene scene)
+    {
+        var key = (scene, scene.BleedVersion, pixelSize);
+        if (bleedImage is not null && bleedKey == key)
+            return bleedImage;
+        bleedImage?.Dispose();
+        var info = new SKImageInfo((int)pixelSize.X, (int)pixelSize.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0xF0, 0xEE, 0xFB));
+        c.Translate(pixelSize.X / 2, pixelSize.Y / 2);
+        c.Scale(PixelsPerUnit, -PixelsPerUnit);
+        DrawBleed(scene, c);
+        bleedImage = surface.Snapshot();
+        bleedKey = key;
+        return bleedImage;
+    }
+
+    private void DrawBleed(Scene scene, SKCanvas target)
+    {
+        canvas.Reset(target);
         try
         {
-            Scene?.DrawBleed(canvas, Visible);
+            scene.DrawBleed(canvas, Visible);
         }
         catch (Exception ex)
         {
             ReportFailure("backdrop", ex);
         }
-        Scene?.DrawTree(canvas);
-        RunRootNode.DrawTree(canvas);
-        target.Restore();
     }
 
     // ---- notices from the host -------------------------------------------------------------------------------------
@@ -417,6 +457,7 @@ public sealed class Runtime : IDisposable
         Scene?.Destroy();
         RunRootNode.Destroy();
         Audio.StopAll();
+        bleedImage?.Dispose();
         Assets.Dispose();
         fonts?.Dispose();
     }

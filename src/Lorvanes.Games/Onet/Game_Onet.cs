@@ -38,7 +38,7 @@ public sealed class Game_Onet : Game
     private const float MaxRefitScale = 1.2f;
 
     /// <summary>Stage region the full board fills: between the header and the power-up.</summary>
-    private static readonly Rect BoardStage = Rect.Centered(0, -20, 520, 640);
+    private static readonly Rect BoardStage = Rect.Centered(0, -22, 520, 600);
 
     private readonly Camera camera;
     private readonly Node goMatriz;
@@ -62,9 +62,9 @@ public sealed class Game_Onet : Game
         goMatriz.Add(lineConexion);
         camera.Add(goMatriz);
         Add(camera);
-        header = new OnetHeader { Position = new Vector2(14, 418) };
+        header = new OnetHeader { Position = new Vector2(14, 344) };
         goRemixeando = new PopBanner("onet_remix", Palette.Violet) { Position = new Vector2(0, 318) };
-        goPowerUpActivo = new PopBanner("onet_magnet_hint", Palette.Sun) { Position = new Vector2(0, 330) };
+        goPowerUpActivo = new PopBanner("onet_magnet_hint", Palette.Sun) { Position = new Vector2(0, 344) };
         frame.Hud.Add(header);
         frame.Hud.Add(goRemixeando);
         frame.Hud.Add(goPowerUpActivo);

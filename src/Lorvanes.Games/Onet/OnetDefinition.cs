@@ -9,6 +9,20 @@ public static class OnetDefinition
 {
     public static readonly string[] SoundNames = ["click", "linea", "recoger", "error", "iman_on", "iman_atrae"];
 
+    public static readonly DailyChallenge_datos Mini = new(
+        DailyChallenge_datos.eDailyChallenge.onet_mini,
+        Game.eGame.Onet,
+        "daily_onet_mini",
+        (1, 1)
+    );
+
+    public static readonly DailyChallenge_datos Parejas = new(
+        DailyChallenge_datos.eDailyChallenge.onet_num_parejas,
+        Game.eGame.Onet,
+        "daily_onet_num_parejas",
+        (6, 10)
+    );
+
     public static GameDefinition Create() =>
         new(
             Game.eGame.Onet,
@@ -16,6 +30,7 @@ public static class OnetDefinition
             HasLastChance: false,
             PowerUpIcon: "Onet/magnet",
             Accent: Color.Hex("#2DB38F"),
+            Challenges: [Mini, Parejas],
             CreateGame: frame => new Game_Onet(frame)
         )
         {

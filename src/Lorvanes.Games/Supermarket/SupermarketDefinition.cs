@@ -9,6 +9,20 @@ public static class SupermarketDefinition
 {
     public static readonly string[] SoundNames = ["click", "soltar", "error", "acierto", "balda", "new_balda"];
 
+    public static readonly DailyChallenge_datos Mini = new(
+        DailyChallenge_datos.eDailyChallenge.supermarket_mini,
+        Game.eGame.Supermarket,
+        "daily_supermarket_mini",
+        (1, 1)
+    );
+
+    public static readonly DailyChallenge_datos Trios = new(
+        DailyChallenge_datos.eDailyChallenge.supermarket_trios,
+        Game.eGame.Supermarket,
+        "daily_supermarket_trios",
+        (4, 7)
+    );
+
     public static GameDefinition Create() =>
         new(
             Game.eGame.Supermarket,
@@ -24,6 +38,7 @@ public static class SupermarketDefinition
             HasLastChance: false,
             PowerUpIcon: "Supermarket/key",
             Accent: Color.Hex("#FF8A4C"),
+            Challenges: [Mini, Trios],
             CreateGame: frame => new Game_Supermarket(frame)
         )
         {

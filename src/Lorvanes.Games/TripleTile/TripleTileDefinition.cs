@@ -9,6 +9,20 @@ public static class TripleTileDefinition
 {
     public static readonly string[] SoundNames = ["click", "destroy"];
 
+    public static readonly DailyChallenge_datos Mini = new(
+        DailyChallenge_datos.eDailyChallenge.tripletile_mini,
+        Game.eGame.TripleTile,
+        "daily_tripletile_mini",
+        (1, 1)
+    );
+
+    public static readonly DailyChallenge_datos Trios = new(
+        DailyChallenge_datos.eDailyChallenge.tripletile_num_parejas,
+        Game.eGame.TripleTile,
+        "daily_tripletile_num_parejas",
+        (5, 8)
+    );
+
     public static GameDefinition Create() =>
         new(
             Game.eGame.TripleTile,
@@ -24,6 +38,7 @@ public static class TripleTileDefinition
             HasLastChance: true,
             PowerUpIcon: "TripleTile/magnet",
             Accent: Color.Hex("#23A393"),
+            Challenges: [Mini, Trios],
             CreateGame: frame => new Game_TripleTile(frame)
         )
         {

@@ -22,6 +22,7 @@ public static class G2048Definition
             HasLastChance: true,
             PowerUpIcon: "g2048/hammer",
             Accent: Color.Hex("#FF9466"),
+            Challenges: [],
             CreateGame: frame => new GameManager2048(frame)
         )
         {

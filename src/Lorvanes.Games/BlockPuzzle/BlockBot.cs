@@ -1,0 +1,69 @@
+namespace Lorvanes.Games.BlockPuzzle;
+
+/// <summary>Picks a good placement for the autoplayer: clear what it can, keep the board open.</summary>
+public static class BlockBot
+{
+    private const int ClearWeight = 40;
+    private const int NeighbourWeight = 2;
+    private const int LonelyHoleWeight = 6;
+
+    /// <summary>The best slot and cell for the reference square, or none when nothing fits.</summary>
+    public static Choice? Choose(BlockBoard board, IReadOnlyList<IReadOnlyList<CellOffset>?> slots)
+    {
+        Choice? best = null;
+        var bestValue = int.MinValue;
+        for (var slot = 0; slot < slots.Count; slot++)
+        {
+            if (slots[slot] is not { } squares)
+                continue;
+            foreach (var cell in board.Fits(squares))
+            {
+                var value = Evaluate(board, squares, cell);
+                if (value > bestValue)
+                {
+                    bestValue = value;
+                    best = new Choice(slot, cell);
+                }
+            }
+        }
+        return best;
+    }
+
+    private static int Evaluate(BlockBoard board, IReadOnlyList<CellOffset> squares, BoardCell at)
+    {
+        var trial = board.Clone();
+        var outcome = BlockPlacement.Place(trial, squares, at.X, at.Y);
+        var value = outcome.Cleared.Count * ClearWeight + squares.Count;
+        foreach (var c in outcome.Placed)
+            value += NeighbourWeight * CountBlockedSides(board, c);
+        return value - LonelyHoleWeight * CountLonelyHoles(trial);
+    }
+
+    private static int CountBlockedSides(BlockBoard board, BoardCell c)
+    {
+        var count = 0;
+        foreach (var (dx, dy) in Sides)
+        {
+            var x = c.X + dx;
+            var y = c.Y + dy;
+            if (!BlockBoard.IsOnBoard(x, y) || board[x, y])
+                count++;
+        }
+        return count;
+    }
+
+    private static int CountLonelyHoles(BlockBoard board)
+    {
+        var count = 0;
+        for (var x = 0; x < BlockBoard.Size; x++)
+        for (var y = 0; y < BlockBoard.Size; y++)
+            if (!board[x, y] && CountBlockedSides(board, new BoardCell(x, y)) == Sides.Length)
+                count++;
+        return count;
+    }
+
+    private static readonly (int, int)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
+    /// <summary>The slot to drag from and the cell its reference square goes on.</summary>
+    public sealed record Choice(int Slot, BoardCell Cell);
+}
