@@ -455,6 +455,7 @@ public sealed class Game_Onet : Game
     public void ClickPowerUp()
     {
         dinamitaActivada = true;
+        OcultarTuto();
         goPowerUpActivo.Pop();
         PlaySound("iman_on");
     }

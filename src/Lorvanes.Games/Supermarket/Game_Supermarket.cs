@@ -67,7 +67,7 @@ public sealed class Game_Supermarket : Game
         Add(vFilas);
         basketLayer = new Node { Name = "baskets" };
         frame.Hud.Add(basketLayer);
-        goPowerUpOverlay = new PopBanner("supermarket_unlocked", Palette.Sun) { Position = new Vector2(0, 330) };
+        goPowerUpOverlay = new PopBanner("supermarket_unlocked", Palette.Sun) { Position = new Vector2(0, -296) };
         frame.Hud.Add(goPowerUpOverlay);
         frame.PowerUp.Bind(ClickDeslboquearBalda);
     }
@@ -208,7 +208,7 @@ public sealed class Game_Supermarket : Game
     {
         if (!BoardOpen || product.destruir || draging || product.Line != 0 || product.colocando)
             return;
-        OcultarTutoOnFirstTouch();
+        timeSinceLastAction = 0;
         objDraging = product;
         draging = true;
         product.Dragged = true;
@@ -216,8 +216,6 @@ public sealed class Game_Supermarket : Game
         product.Lift();
         PlaySound("click");
     }
-
-    private void OcultarTutoOnFirstTouch() => timeSinceLastAction = 0;
 
     public void OnDragObj(Ctrl_ObjetoSupermarket product, Pointer pointer)
     {

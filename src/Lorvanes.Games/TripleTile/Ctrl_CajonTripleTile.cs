@@ -89,7 +89,6 @@ public sealed class Ctrl_CajonTripleTile : Node
         }
         if (iComprobacionAct == iComprobacion)
             ComprobarNoHueco();
-        manager.bloqueado = false;
     }
 
     /// <summary>The checks of a restored game: a pending triple, an empty board, a full drawer.</summary>
@@ -113,7 +112,6 @@ public sealed class Ctrl_CajonTripleTile : Node
         manager.PlaySound("destroy");
         await Ms(RemoveDelayMs);
         Reflow(0);
-        manager.bloqueado = false;
         manager.CheckCleared();
         if (
             manager.IsDaily

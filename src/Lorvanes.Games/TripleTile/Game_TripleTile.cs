@@ -72,8 +72,8 @@ public sealed class Game_TripleTile : Game
 
     public Ctrl_CajonTripleTile cajon { get; }
 
-    /// <summary>Taps are refused while the power-up runs.</summary>
-    public bool bloqueado { get; set; }
+    /// <summary>Taps are refused while the power-up runs; only the power-up sets and clears it.</summary>
+    public bool bloqueado { get; private set; }
 
     public int iFichasRecogidas { get; set; }
 
@@ -244,6 +244,7 @@ public sealed class Game_TripleTile : Game
     {
         powerUpActivado = true;
         powerUpUsado = true;
+        OcultarTuto();
         goPowerUpOverlay.Pop();
     }
 
@@ -298,6 +299,7 @@ public sealed class Game_TripleTile : Game
         lost = false;
         AplicarBlackWhite(false);
         powerUpActivado = true;
+        OcultarTuto();
         goPowerUpOverlay.Pop();
     }
 

@@ -154,4 +154,18 @@ public class GameOnetTests
         Assert.True(power.Spent);
         Assert.Null(manager.fichaSelected);
     }
+
+    [Fact]
+    public void From_the_sixth_game_a_shape_is_drawn_from_every_shape_and_the_board_still_clears()
+    {
+        var services = new TestServices();
+        services.Store.SetInt(SaveSystemOnet.GamesKey, 5);
+        services.Store.SetInt("Onet_TutorialPlayed", 1);
+        using var app = TestApp.InGame(Game.eGame.Onet, seed: 14, services: services);
+        var manager = Manager(app);
+        Assert.Contains(manager.patronAct!, OnetShapes.lPatrones);
+        Assert.Equal(6, services.Store.GetInt(SaveSystemOnet.GamesKey));
+        Autoplay.For(app).UntilEndScreen();
+        Assert.Equal(manager.patronAct!.iPiezasActivas, manager.iParejasHechas);
+    }
 }

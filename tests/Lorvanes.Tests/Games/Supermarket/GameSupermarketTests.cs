@@ -93,4 +93,23 @@ public class GameSupermarketTests
         Assert.True(power.Spent);
         Assert.False(manager.CanUsePowerUp());
     }
+
+    [Theory]
+    [InlineData(6, 31)]
+    [InlineData(9, 32)]
+    public void A_seasoned_shop_of_many_shelves_plays_to_one_end_with_every_product_accounted_for(int played, int seed)
+    {
+        var services = new TestServices();
+        services.Store.SetInt("m_PlayedGames" + Game.eGame.Supermarket, played);
+        services.Store.SetInt("Supermarket_TutorialPlayed", 1);
+        using var app = TestApp.InGame(Game.eGame.Supermarket, seed: seed, services: services);
+        Settle(app);
+        var manager = Manager(app);
+        var dealt = manager.iStars;
+        Assert.Equal(0, dealt % 3);
+        Assert.True(dealt > 18, $"only {dealt} products for a seasoned player");
+        Autoplay.For(app).UntilEndScreen();
+        Assert.Equal(dealt, manager.ProductsLeft + 3 * manager.iTriosEncontrados);
+        Assert.Equal((dealt - manager.ProductsLeft) / 2, BookedAtTheEnd(app));
+    }
 }

@@ -145,4 +145,24 @@ public class GameTripleTileTests
         Assert.Contains(covered, manager.BoardTiles);
         Assert.Empty(manager.cajon.Tiles);
     }
+
+    [Fact]
+    public void Tapping_as_fast_as_frames_allow_loses_no_tile_and_never_overfills_the_drawer()
+    {
+        using var app = TestApp.InGame(Game.eGame.TripleTile, seed: 21);
+        app.Run(1.5f);
+        var manager = Manager(app);
+        var dealt = manager.BoardTiles.Count;
+        for (var i = 0; i < 60 && !manager.IsEnding; i++)
+        {
+            var tile = manager.BoardTiles.FirstOrDefault(t => t.InPlay && !t.bloqueado);
+            if (tile is null)
+                break;
+            app.Click(tile);
+            Assert.InRange(manager.cajon.Tiles.Count, 0, TripleTileDrawer.Capacity);
+        }
+        app.Run(4);
+        Assert.True(manager.BoardTiles.Count < dealt - 6, "the taps did not reach the board");
+        Assert.Equal(dealt, manager.iFichasRecogidas + manager.BoardTiles.Count + manager.cajon.Tiles.Count);
+    }
 }
