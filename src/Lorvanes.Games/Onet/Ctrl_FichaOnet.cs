@@ -6,6 +6,7 @@ using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Input;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
+using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.Onet;
 
@@ -15,8 +16,8 @@ public sealed class Ctrl_FichaOnet : Node
 {
     public const float Width = 0.94f;
     public const float Height = 1.08f;
-    private const float Radius = 0.16f;
-    private const float Depth = 0.09f;
+    public const float Radius = 0.16f;
+    public const float Depth = 0.09f;
     private const float PictureSize = 0.74f;
     private const float SelectedScale = 1.1f;
 
@@ -142,9 +143,12 @@ public sealed class Ctrl_FichaOnet : Node
                 face = Color.Lerp(face, Palette.Alert.Shade(0.6f), tile.error);
                 edge = Color.Lerp(edge, Palette.AlertEdge, tile.error);
             }
-            canvas.Raised(box, face, edge, Radius, Depth);
-            var picture = tile.manager.PictureOf(tile.idDibujo);
-            canvas.PictureFit(App.Assets.Picture(picture), new Vector2(0, Depth * 0.5f), new Vector2(PictureSize));
+            tile.manager.TileBlank.Draw(canvas, Vector2.Zero, face, edge);
+            canvas.PictureFit(
+                tile.manager.PictureOf(tile.idDibujo),
+                new Vector2(0, Depth * 0.5f),
+                new Vector2(PictureSize)
+            );
             if (tile.selected)
                 canvas.RectOutline(box.Inflate(0.03f), Palette.Sun, 0.06f, Radius + 0.03f);
         }

@@ -113,8 +113,16 @@ public sealed class Game_Onet : Game
     /// <summary>A link or a magnet pull is under way.</summary>
     public bool Busy => lFichas.Any(t => t.recogiendo) || remixeando;
 
-    public string PictureOf(int id) =>
-        "Onet/" + familiaAct.lImagenes[Math.Clamp(id, 0, familiaAct.lImagenes.Count - 1)];
+    /// <summary>The picture of an image id of the game's family.</summary>
+    public Picture PictureOf(int id) => pictures[Math.Clamp(id, 0, pictures.Length - 1)];
+
+    private Picture[] pictures = [];
+
+    /// <summary>The raised blank every tile is drawn on.</summary>
+    public TileLook TileBlank { get; } =
+        new(new Vector2(Ctrl_FichaOnet.Width, Ctrl_FichaOnet.Height), Ctrl_FichaOnet.Radius, Ctrl_FichaOnet.Depth);
+
+    protected override void OnDestroy() => TileBlank.Dispose();
 
     private bool IsMini => IsDaily && dailyAct?.dailyChallenge == D.onet_mini;
 
@@ -162,6 +170,7 @@ public sealed class Game_Onet : Game
         familiaAct =
             (record is not null ? FamiliaOnet.Find(OnetFamilies.lFamilias, record.sFamilia) : null)
             ?? App.Random.Pick(OnetFamilies.lFamilias);
+        pictures = familiaAct.lImagenes.Select(n => App.Assets.Picture("Onet/" + n)).ToArray();
     }
 
     private void IniciarMatriz()

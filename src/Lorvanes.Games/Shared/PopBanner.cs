@@ -49,8 +49,11 @@ public sealed class PopBanner : Node
 
     protected override void Draw(Canvas canvas)
     {
+        // Drawn without a blurred shadow: the banner scales as it pops, and a blur would be remade every frame.
         var box = Box;
-        canvas.Shadow(box, Height / 2, 12, 0.25f);
-        canvas.Raised(box, color, color.Shade(-0.25f), Height / 2, 5);
+        canvas.Rect(box.Offset(new System.Numerics.Vector2(0, -6)), Palette.Ink.WithAlpha(0.18f), Height / 2);
+        canvas.Rect(box, color.Shade(-0.25f), Height / 2);
+        canvas.Rect(new Rect(box.X, box.Y + 5, box.Width, box.Height - 5), color, Height / 2);
+        canvas.Rect(new Rect(box.X + 18, box.Top - 20, box.Width - 36, 10), Palette.Paper.WithAlpha(0.3f), 5);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lorvanes.App.Kit;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Input;
@@ -15,7 +16,10 @@ public sealed class Ctrl_ObjetoSupermarket : Node
 
     private readonly Game_Supermarket manager;
     private readonly string picture;
+    private static readonly Color FootShade = Color.Hex("#5A3418").WithAlpha(0.22f);
+    private static readonly Color BackTint = Color.Hex("#9C8FB8");
     private float clear;
+    private Picture? image;
 
     public Ctrl_ObjetoSupermarket(Game_Supermarket manager, int idObjeto, string picture)
     {
@@ -74,19 +78,18 @@ public sealed class Ctrl_ObjetoSupermarket : Node
     {
         var size = ProductSize * (1 + (ClearScale - 1) * clear);
         var back = Line > 0 && !Dragged;
-        canvas.Radial(
-            new Vector2(0, -ProductSize * 0.42f),
-            ProductSize * 0.45f,
-            Color.Hex("#5A3418").WithAlpha(0.28f),
-            Color.Hex("#5A3418").WithAlpha(0)
+        canvas.Rect(
+            Rect.Centered(0, -ProductSize * 0.44f, ProductSize * 0.8f, ProductSize * 0.16f),
+            FootShade,
+            ProductSize * 0.08f
         );
         canvas.PictureFit(
-            App.Assets.Picture(picture),
+            image ??= App.Assets.Picture(picture),
             Vector2.Zero,
             new Vector2(size),
-            back ? Color.Hex("#9C8FB8") : null
+            back ? BackTint : null
         );
         if (clear > 0)
-            canvas.Ring(Vector2.Zero, size * 0.5f, 4 * (1 - clear), Color.Hex("#FFFFFF").WithAlpha(1 - clear));
+            canvas.Ring(Vector2.Zero, size * 0.5f, 4 * (1 - clear), Palette.Paper.WithAlpha(1 - clear));
     }
 }

@@ -5,6 +5,7 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Input;
 using Lorvanes.Engine.Tweens;
+using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.TripleTile;
 
@@ -13,8 +14,8 @@ namespace Lorvanes.Games.TripleTile;
 public sealed class Ctrl_TileTriple : Node, ITileSpot
 {
     public const float Side = 0.96f;
-    private const float Radius = 0.15f;
-    private const float Depth = 0.1f;
+    public const float Radius = 0.15f;
+    public const float Depth = 0.1f;
     private const float PictureSize = 0.72f;
     private const float CoverAlpha = 0.85f;
     private const float CoverFade = 0.5f;
@@ -121,12 +122,14 @@ public sealed class Ctrl_TileTriple : Node, ITileSpot
         protected override void Draw(Canvas canvas)
         {
             var box = Rect.Centered(Vector2.Zero, new Vector2(Side));
-            canvas.Shadow(box.Offset(new Vector2(0, -0.05f)), Radius, 0.08f, 0.25f);
-            canvas.Raised(box, Face, Edge, Radius, Depth);
+            tile.manager.TileBlank.Draw(canvas, Vector2.Zero, Face, Edge);
             if (tile.hearts > 0)
                 canvas.Rect(box.Inflate(0.06f * tile.hearts), Palette.Alert.WithAlpha(0.45f * tile.hearts), Radius);
-            var picture = tile.manager.PictureOf(tile.idImagen);
-            canvas.PictureFit(App.Assets.Picture(picture), new Vector2(0, Depth * 0.5f), new Vector2(PictureSize));
+            canvas.PictureFit(
+                tile.manager.PictureOf(tile.idImagen),
+                new Vector2(0, Depth * 0.5f),
+                new Vector2(PictureSize)
+            );
             if (tile.coverAlpha > 0.01f)
                 canvas.Rect(box, Cover.WithAlpha(tile.coverAlpha * 0.62f), Radius);
         }

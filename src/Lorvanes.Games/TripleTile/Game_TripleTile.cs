@@ -90,8 +90,26 @@ public sealed class Game_TripleTile : Game
 
     public PatronTripleTile? patron { get; private set; }
 
-    public string PictureOf(int id) =>
-        "TripleTile/" + familiaOnet.lImagenes[Math.Clamp(id, 0, familiaOnet.lImagenes.Count - 1)];
+    /// <summary>The picture of an image id of the game's family.</summary>
+    public Picture PictureOf(int id)
+    {
+        if (pictures.Length != familiaOnet.lImagenes.Count || pictureFamily != familiaOnet)
+        {
+            pictureFamily = familiaOnet;
+            pictures = familiaOnet.lImagenes.Select(n => App.Assets.Picture("TripleTile/" + n)).ToArray();
+        }
+        return pictures[Math.Clamp(id, 0, pictures.Length - 1)];
+    }
+
+    private Picture[] pictures = [];
+
+    /// <summary>The raised blank every tile is drawn on.</summary>
+    public TileLook TileBlank { get; } =
+        new(new Vector2(Ctrl_TileTriple.Side), Ctrl_TileTriple.Radius, Ctrl_TileTriple.Depth);
+
+    protected override void OnDestroy() => TileBlank.Dispose();
+
+    private FamiliaOnet? pictureFamily;
 
     private bool IsMini => IsDaily && dailyAct?.dailyChallenge == D.tripletile_mini;
 
