@@ -168,4 +168,27 @@ public class GameOnetTests
         Autoplay.For(app).UntilEndScreen();
         Assert.Equal(manager.patronAct!.iPiezasActivas, manager.iParejasHechas);
     }
+
+    [Theory]
+    [InlineData(3, 0.0f, false)]
+    [InlineData(6, 0.2f, true)]
+    [InlineData(9, 0.5f, true)]
+    public void Leaving_mid_game_keeps_no_record_or_one_that_plays_to_its_end(int pairs, float extra, bool saved)
+    {
+        var app = TestApp.InGame(Game.eGame.Onet, seed: 17);
+        var player = Autoplay.For(app);
+        for (var i = 0; i < 2000 && Manager(app).iParejasHechas < 2 * pairs; i++)
+            player.Moves(1);
+        app.Run(extra);
+        using var again = app.Restart();
+        var store = again.Services.Store;
+        Assert.Equal(saved, store.GetInt(SaveSystemOnet.FlagKey) == 1);
+        if (!saved)
+            return;
+        Assert.NotNull(OnetSavedData.Parse(store.GetString(OnetSavedData.Key), OnetFamilies.lFamilias));
+        again.OpenGame(Game.eGame.Onet);
+        Assert.True(again.Game!.cSaved.IsOpen);
+        Autoplay.For(again).UntilEndScreen();
+        Assert.True(Manager(again).Board.IsEmpty);
+    }
 }

@@ -165,4 +165,37 @@ public class GameTripleTileTests
         Assert.True(manager.BoardTiles.Count < dealt - 6, "the taps did not reach the board");
         Assert.Equal(dealt, manager.iFichasRecogidas + manager.BoardTiles.Count + manager.cajon.Tiles.Count);
     }
+
+    [Theory]
+    [InlineData(8, 0.0f, false)]
+    [InlineData(14, 0.3f, true)]
+    [InlineData(20, 0.45f, true)]
+    public void Leaving_mid_game_keeps_no_record_or_one_that_plays_to_its_end(int moves, float extra, bool saved)
+    {
+        var app = TestApp.InGame(Game.eGame.TripleTile, seed: 23);
+        var player = Autoplay.For(app);
+        var taps = 0;
+        for (var i = 0; i < 2000 && taps < moves && !app.Game!.IsEnding; i++)
+        {
+            var before = Manager(app).BoardTiles.Count;
+            player.Moves(1);
+            if (Manager(app).BoardTiles.Count < before)
+                taps++;
+        }
+        app.Run(extra);
+        using var again = app.Restart();
+        var store = again.Services.Store;
+        Assert.Equal(saved, store.GetInt(SaveSystemTripleTile.FlagKey) == 1);
+        if (!saved)
+            return;
+        var record = TripleTileSavedData.Parse(
+            store.GetString(TripleTileSavedData.Key),
+            TripleTileFamilies.lFamiliasPosibles
+        );
+        Assert.NotNull(record);
+        again.OpenGame(Game.eGame.TripleTile);
+        Assert.True(again.Game!.cSaved.IsOpen);
+        Assert.Equal(record.lFichas.Count, Manager(again).BoardTiles.Count);
+        Autoplay.For(again).UntilEndScreen();
+    }
 }
