@@ -109,6 +109,14 @@ public sealed class TestApp : IDisposable
         RunUntil(() => Game is { IsStarted: true } && !Hub.animTransiciones.Active, 10);
     }
 
+    /// <summary>Opens a home tab through its button in the tab bar and waits for it to settle.</summary>
+    public void OpenTab(int index)
+    {
+        var tabs = Find<App.Home.Ctrl_Tabs>();
+        Click(tabs.Tabs[index]);
+        RunUntil(() => SceneName == App.Home.Ctrl_Tabs.sEscenas[index] && !Hub.animTransiciones.Active, 5);
+    }
+
     /// <summary>The challenge records of a game in this app's pool.</summary>
     public IReadOnlyList<DailyChallenge_datos> Challenges(Game.eGame game) =>
         Runtime.Get<App.Daily.DailyManager>().lDailysPosibles.Where(d => d.game == game).ToList();
@@ -129,7 +137,15 @@ public sealed class TestApp : IDisposable
     {
         using (Runtime.Enter())
             Runtime.Quit();
-        var services = new TestServices { Store = Services.Store, Preferences = Services.Preferences };
+        var services = new TestServices
+        {
+            Store = Services.Store,
+            Preferences = Services.Preferences,
+            Board = Services.Board,
+            OwnsBoard = Services.OwnsBoard,
+            Connect = Services.Connect,
+        };
+        Services.OwnsBoard = false;
         Dispose();
         return Boot(seed ?? Host.Seed + 1, Host.LocalNow, services, Fps);
     }
@@ -140,6 +156,7 @@ public sealed class TestApp : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            Services.Leaderboard.Settle();
             Host.Advance(1.0 / Fps);
             Runtime.Step();
             ThrowOnFailure();
@@ -248,5 +265,7 @@ public sealed class TestApp : IDisposable
     {
         Runtime.Dispose();
         scope.Dispose();
+        if (Services.OwnsBoard)
+            Services.Board.Dispose();
     }
 }

@@ -14,6 +14,86 @@ public static class Shots
     {
         yield return new Shot("home-games", _ => { });
         yield return new Shot("home-ranking", app => Tab(app, 0));
+        yield return new Shot(
+            "ranking-locked",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(2) + 60);
+                Tab(app, 0);
+            }
+        );
+        yield return new Shot(
+            "ranking-join",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(3));
+                Tab(app, 0);
+            }
+        );
+        yield return new Shot(
+            "ranking-name",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(3));
+                Tab(app, 0);
+                app.Click(Leagues.Screen(app).JoinPanel.botJoinRanking);
+                app.Run(0.8f);
+            }
+        );
+        yield return new Shot(
+            "ranking-alone",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(3));
+                Tab(app, 0);
+                Leagues.Join(app);
+                app.Run(2f);
+            }
+        );
+        yield return new Shot(
+            "ranking-league",
+            app =>
+            {
+                Speak(app);
+                string[] names = ["Lumi", "Kestrel", "Orla#4411", "Bramblewood Fox", "Pip", "Nadia", "Theo", "Юлия"];
+                for (var i = 0; i < 14; i++)
+                    app.Services.Board.AddPlayer(names[i % names.Length], 2150 + i * 97, 1 + i % 12, 1 + i % 5);
+                Leagues.SetStars(app, 2700);
+                Tab(app, 0);
+                Leagues.Join(app);
+                app.Run(2f);
+            }
+        );
+        yield return new Shot(
+            "ranking-empty",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(3));
+                Tab(app, 0);
+                var screen = Leagues.Join(app);
+                app.Click(screen.TierButtons[1]);
+                Leagues.WaitForList(app);
+                app.Run(1.5f);
+            }
+        );
+        yield return new Shot(
+            "ranking-promotion",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, 2100);
+                using (app.Runtime.Enter())
+                    app.Hub.Store.SetInt("liga_subida", 1);
+                Tab(app, 0);
+                Leagues.Join(app);
+                app.Run(1.2f);
+            }
+        );
         yield return new Shot("home-daily", app => Tab(app, 1));
         yield return new Shot("home-profile", app => Tab(app, 3));
         foreach (var g in GameList.All())
@@ -87,6 +167,14 @@ public static class Shots
                 }
             );
         }
+    }
+
+    /// <summary>Takes the shot's language as the player's choice, since a device language such as Russian is
+    /// only reached through the settings.</summary>
+    private static void Speak(TestApp app)
+    {
+        using (app.Runtime.Enter())
+            app.Hub.ChangeLanguage(app.Host.Platform.DeviceLanguage);
     }
 
     private static void Tab(TestApp app, int index)

@@ -17,6 +17,10 @@ public sealed record GameDefinition(
     Func<GameFrame, Game> CreateGame
 )
 {
+    /// <summary>The game's name stands at the top of its scene, beside the pause button (games whose own
+    /// interface uses the top leave it off).</summary>
+    public bool ShowsTitle { get; init; }
+
     /// <summary>The game has a power-up button.</summary>
     public bool HasPowerUp { get; init; } = true;
 

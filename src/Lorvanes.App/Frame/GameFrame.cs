@@ -135,7 +135,7 @@ public sealed class GameFrame : Node
     internal void Attach(Game game)
     {
         current = game;
-        Title.Active = !game.IsDaily;
+        Title.Active = Definition.ShowsTitle && !game.IsDaily;
         Board.Add(game);
     }
 

@@ -68,7 +68,7 @@ public static class ProgressionBoot
         if (leaderboard is not null)
         {
             ranking = new RankingManager(store, leaderboard, avatars.GetUserAvatarId, stickers.GetUserStickerId, log);
-            ranking.Start();
+            ranking.Start(player.GetStars);
             app.Set(ranking);
         }
 

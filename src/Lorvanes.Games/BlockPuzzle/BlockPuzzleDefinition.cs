@@ -55,6 +55,7 @@ public static class BlockPuzzleDefinition
         )
         {
             PowerUpKey = "BlockPuzzle_powerup",
+            ShowsTitle = true,
             Sounds = [.. SoundNames.Select(n => new GlobalAudioLibrary.Sound(n, "BlockPuzzle/" + n))],
         };
 

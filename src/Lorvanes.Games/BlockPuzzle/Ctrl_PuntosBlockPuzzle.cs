@@ -14,7 +14,7 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
 {
     private const float CountSeconds = 0.5f;
     private const float BarSeconds = 0.25f;
-    private static readonly Vector2 CardSize = new(330, 92);
+    private static readonly Vector2 CardSize = new(116, 100);
 
     private readonly Game_BlockPuzzle game;
     private readonly Ctrl_Traduccion txtNivel;
@@ -28,22 +28,22 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
         this.game = game;
         Name = "score";
         Size = CardSize;
-        txtNivel = new Ctrl_Traduccion("blockpuzzle_level", Styles.Small.WithColor(Palette.Paper), 1)
+        txtNivel = new Ctrl_Traduccion("blockpuzzle_level", Styles.Caption.WithColor(Palette.Paper), 1)
         {
-            Position = new Vector2(-112, 16),
-            Size = new Vector2(96, 30),
+            Position = new Vector2(0, 33),
+            Size = new Vector2(96, 22),
             Wrap = false,
         };
-        txtPuntosAct = new Label("0", Styles.Title.WithSize(40))
+        txtPuntosAct = new Label("0", Styles.Heading.WithSize(30))
         {
-            Position = new Vector2(40, 16),
-            Size = new Vector2(200, 48),
+            Position = new Vector2(0, 2),
+            Size = new Vector2(104, 36),
             Wrap = false,
         };
-        txtPuntosSuperarNivel = new Label("", Styles.Caption)
+        txtPuntosSuperarNivel = new Label("", Styles.Caption.WithSize(14))
         {
-            Position = new Vector2(128, -26),
-            Size = new Vector2(60, 22),
+            Position = new Vector2(0, -38),
+            Size = new Vector2(100, 18),
             Wrap = false,
         };
         Add(txtNivel);
@@ -105,11 +105,11 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
         var box = Box;
         canvas.Card(box, Palette.Paper, Metrics.CardRadius, 12);
         var colour = game.Colors.Front;
-        var badge = Rect.Centered(new Vector2(-112, 16), new Vector2(100, 38));
-        canvas.Raised(badge, colour, game.Colors.Back, 14, 5);
-        var track = new Rect(box.X + 20, box.Y + 16, box.Width - 100, 18);
-        canvas.Sunk(track, Palette.Mist, 9, 3);
+        var badge = Rect.Centered(new Vector2(0, 33), new Vector2(100, 28));
+        canvas.Raised(badge, colour, game.Colors.Back, 12, 4);
+        var track = new Rect(box.X + 10, box.Y + 18, box.Width - 20, 12);
+        canvas.Sunk(track, Palette.Mist, 6, 2);
         if (bar > 0.01f)
-            canvas.Rect(new Rect(track.X, track.Y, Math.Max(18, track.Width * bar), track.Height - 3), colour, 9);
+            canvas.Rect(new Rect(track.X, track.Y, Math.Max(12, track.Width * bar), track.Height - 2), colour, 6);
     }
 }

@@ -92,10 +92,10 @@ public sealed class Game_BlockPuzzle : Game
         Add(pPiezas);
         Add(popups);
         Add(bolaDemolicion);
-        pPuntos = new Ctrl_PuntosBlockPuzzle(this) { Position = new Vector2(30, 405) };
+        pPuntos = new Ctrl_PuntosBlockPuzzle(this) { Position = new Vector2(204, 410) };
         txtTiempo = new Label("00:00", Styles.Caption.WithColor(Palette.Paper))
         {
-            Position = new Vector2(232, 372),
+            Position = new Vector2(-214, 374),
             Size = new Vector2(70, 24),
             Wrap = false,
         };
@@ -580,9 +580,13 @@ public sealed class Game_BlockPuzzle : Game
             piece?.Pintar(fits: true, instant: false);
     }
 
+    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
+    public bool Leaving { get; private set; }
+
     public override void NewGame()
     {
         App.Host.Log.Info(">BlockPuzzle newGame");
+        Leaving = true;
         save.DeleteSaveGame();
         _ = Hub.ChangeScene(eGame.BlockPuzzle, 400);
     }

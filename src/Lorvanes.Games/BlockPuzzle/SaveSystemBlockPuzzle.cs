@@ -14,7 +14,12 @@ public sealed class SaveSystemBlockPuzzle(Game_BlockPuzzle manager)
 
     public void SaveGame()
     {
-        if (manager.IsDaily || manager.IsEnding || manager.Puntos < BlockPuzzleSavedData.MinimumScore)
+        if (
+            manager.IsDaily
+            || manager.IsEnding
+            || manager.Leaving
+            || manager.Puntos < BlockPuzzleSavedData.MinimumScore
+        )
             return;
         if (manager.WaitingPieces() is not { } pieces)
             return;

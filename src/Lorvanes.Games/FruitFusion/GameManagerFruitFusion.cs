@@ -40,7 +40,6 @@ public sealed class GameManagerFruitFusion : Game
     private readonly PlayerControllerFruitFusion m_PlayerController;
     private readonly FruitChart chart;
     private readonly JuicerOverlay m_Juicer;
-    private readonly PraiseBanner m_MessageNotificator;
     private readonly SaveSystemFruits save;
     private readonly FusionChain fusionChain = new();
     private readonly LoseLineWatch m_LimitLineFruits = new();
@@ -93,10 +92,8 @@ public sealed class GameManagerFruitFusion : Game
         BuildCrate();
         chart = new FruitChart { Position = new Vector2(-25, 444) };
         m_Juicer = new JuicerOverlay();
-        m_MessageNotificator = new PraiseBanner { Position = new Vector2(0, 120) };
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
-        frame.Hud.Add(m_MessageNotificator);
         frame.PowerUp.Bind(() => ThrowFruitDestructionPowerUp(fromButton: true));
     }
 
@@ -398,7 +395,7 @@ public sealed class GameManagerFruitFusion : Game
                 false
             );
         if (praise)
-            m_MessageNotificator.ShowAnimation();
+            Frame.GoodJob.ShowAnimation();
     }
 
     public void UnlockFruit(int value, bool playSfx)
@@ -533,9 +530,13 @@ public sealed class GameManagerFruitFusion : Game
         ThrowFruitDestructionPowerUp(fromButton: false);
     }
 
+    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
+    public bool Leaving { get; private set; }
+
     public override void NewGame()
     {
         App.Host.Log.Info(">Fruit fusion newGame");
+        Leaving = true;
         save.DeleteSaveGame();
         m_ThereWasAtLeastOnefusion = false;
         _ = Hub.ChangeScene(eGame.FruitFusion, 400);

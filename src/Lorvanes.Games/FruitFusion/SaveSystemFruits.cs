@@ -20,7 +20,7 @@ public sealed class SaveSystemFruits(GameManagerFruitFusion manager)
 
     public void SaveGame()
     {
-        if (manager.IsDaily || manager.IsEnding || manager.totalMoves < MinimumDrops)
+        if (manager.IsDaily || manager.IsEnding || manager.Leaving || manager.totalMoves < MinimumDrops)
             return;
         var data = FruitsSaveData.From(manager.FruitsInPlay(), usedPowerUp, manager.lastChanceUsed);
         Store.SetString(Key, data.ToJson());

@@ -497,9 +497,13 @@ public sealed class Game_JoinNumbers : Game
         goHeaderLose.HideHeader();
     }
 
+    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
+    public bool Leaving { get; private set; }
+
     public override void NewGame()
     {
         App.Host.Log.Info(">Onet newGame");
+        Leaving = true;
         save.DeleteSaveGame();
         _ = Hub.ChangeScene(eGame.JoinNumbers, 400);
     }

@@ -58,6 +58,7 @@ public static class JoinNumbersDefinition
         )
         {
             PowerUpKey = "JoinNumbers_powerup",
+            ShowsTitle = true,
             Sounds = [.. SoundNames.Select(n => new GlobalAudioLibrary.Sound(n, "JoinNumbers/" + n))],
         };
 }

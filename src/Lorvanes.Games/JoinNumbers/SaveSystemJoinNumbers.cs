@@ -14,7 +14,12 @@ public sealed class SaveSystemJoinNumbers(Game_JoinNumbers manager)
 
     public void SaveGame()
     {
-        if (manager.IsDaily || manager.IsEnding || manager.numMax < JoinNumbersSavedData.MinimumHighest)
+        if (
+            manager.IsDaily
+            || manager.IsEnding
+            || manager.Leaving
+            || manager.numMax < JoinNumbersSavedData.MinimumHighest
+        )
             return;
         var grid = manager.Grid;
         if (grid.AllCells().Any(c => grid[c] == NumberGrid.Empty))

@@ -35,6 +35,7 @@ public static class OnetDefinition
         )
         {
             PowerUpKey = "Onet_powerup",
+            ShowsTitle = true,
             Sounds = SoundNames.Select(n => new GlobalAudioLibrary.Sound(n, "Onet/" + n)).ToList(),
         };
 }

@@ -43,6 +43,7 @@ public static class SupermarketDefinition
         )
         {
             PowerUpKey = "Supermarket_powerup",
+            ShowsTitle = true,
             Sounds = SoundNames.Select(n => new GlobalAudioLibrary.Sound(n, "Supermarket/" + n)).ToList(),
         };
 }

@@ -43,6 +43,7 @@ public static class TripleTileDefinition
         )
         {
             PowerUpKey = "TripleTile_powerup",
+            ShowsTitle = true,
             Sounds = SoundNames.Select(n => new GlobalAudioLibrary.Sound(n, "TripleTile/" + n)).ToList(),
         };
 }

@@ -27,6 +27,7 @@ public static class G2048Definition
         )
         {
             PowerUpKey = "g2048_powerup",
+            ShowsTitle = true,
             Sounds = new[]
             {
                 QuilloryAudioLibrary._2048._MergeSFX,

@@ -32,7 +32,21 @@ public sealed class AutoplayerBlockPuzzle(TestApp app) : Autoplayer(app)
         [
             .. pieces.Select(p => p is { puedeMover: true } ? p.Piece.Squares : null),
         ];
-        var choice = Careful ? BlockBot.Choose(Manager.Board, slots) : AnyFit(slots);
+        var challenge = Game.dailyAct?.dailyChallenge;
+        var choice = challenge switch
+        {
+            Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge.blockpuzzle_fila => BlockBot.ChooseForLines(
+                Manager.Board,
+                slots,
+                rows: true
+            ),
+            Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge.blockpuzzle_columna => BlockBot.ChooseForLines(
+                Manager.Board,
+                slots,
+                rows: false
+            ),
+            _ => Careful ? BlockBot.Choose(Manager.Board, slots, Goal()) : AnyFit(slots),
+        };
         if (choice is null)
             return false;
         var piece = pieces[choice.Slot]!;
@@ -44,6 +58,16 @@ public sealed class AutoplayerBlockPuzzle(TestApp app) : Autoplayer(app)
         Settle();
         return true;
     }
+
+    // In a challenge only what it counts is worth clearing.
+    private Func<BlockBoard.CompleteAreas, int>? Goal() =>
+        Game.dailyAct?.dailyChallenge switch
+        {
+            Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge.blockpuzzle_fila => a => a.Rows,
+            Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge.blockpuzzle_columna => a => a.Columns,
+            Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge.blockpuzzle_cuadrado => a => a.Squares,
+            _ => null,
+        };
 
     private bool Careful => Game.IsDaily || random.Range(0, 4) == 0;
 

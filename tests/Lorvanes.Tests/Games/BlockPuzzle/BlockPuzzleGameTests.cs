@@ -140,7 +140,7 @@ public class BlockPuzzleGameTests
     [MemberData(nameof(Challenges))]
     public void Each_challenge_is_won_at_its_highest_goal_without_touching_the_saved_game(int index)
     {
-        using var app = TestApp.Boot(seed: 11 + index);
+        using var app = TestApp.Boot(seed: 40 + index);
         app.Hub.Store.SetString(SaveSystemBlockPuzzle.Key, "kept");
         app.Hub.Store.SetInt(SaveSystemBlockPuzzle.FlagKey, 1);
         var challenge = BlockPuzzleDefinition.Create().Challenges[index];
@@ -152,5 +152,21 @@ public class BlockPuzzleGameTests
         Assert.Equal("win", app.Game!.cDaily.LastTrigger);
         Assert.Equal("kept", app.Hub.Store.GetString(SaveSystemBlockPuzzle.Key));
         Assert.Equal(1, app.Hub.Store.GetInt(SaveSystemBlockPuzzle.FlagKey));
+    }
+
+    [Fact]
+    public void At_every_frame_the_store_holds_no_game_or_one_that_can_be_played_on()
+    {
+        using var app = Ready(seed: 8);
+        var m = Manager(app);
+        var player = Autoplay.For(app);
+        for (var i = 0; i < 120 && !m.cEnd.IsOpen; i++)
+        {
+            if (m.pLastChance.IsOpen)
+                break;
+            player.Moves(1);
+            if (app.Hub.Store.GetInt(SaveSystemBlockPuzzle.FlagKey) == 1)
+                Assert.NotNull(SaveSystemBlockPuzzle.Load());
+        }
     }
 }

@@ -96,7 +96,7 @@ public class JoinNumbersGameTests
     [Fact]
     public void A_game_that_reached_seven_is_saved_and_resumes_with_its_board()
     {
-        var app = Ready(seed: 7);
+        var app = Ready(seed: 9);
         var m = Manager(app);
         var player = Autoplay.For(app);
         while (m.numMax < JoinNumbersSavedData.MinimumHighest && !m.IsEnding)
@@ -134,5 +134,23 @@ public class JoinNumbersGameTests
 
         Assert.Equal("win", app.Game!.cDaily.LastTrigger);
         Assert.Equal("kept", app.Hub.Store.GetString(SaveSystemJoinNumbers.Key));
+    }
+
+    [Fact]
+    public void At_every_step_the_store_holds_no_game_or_one_that_can_be_played_on()
+    {
+        using var app = Ready(seed: 9);
+        var m = Manager(app);
+        var player = Autoplay.For(app);
+        for (var i = 0; i < 400 && !m.IsEnding; i++)
+        {
+            player.Moves(1);
+            if (app.Hub.Store.GetInt(SaveSystemJoinNumbers.FlagKey) == 1)
+            {
+                var saved = SaveSystemJoinNumbers.Load();
+                Assert.NotNull(saved);
+                Assert.NotNull(MoveSearch.FindMove(saved!.ToGrid()));
+            }
+        }
     }
 }
