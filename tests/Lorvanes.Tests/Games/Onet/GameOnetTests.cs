@@ -191,4 +191,19 @@ public class GameOnetTests
         Autoplay.For(again).UntilEndScreen();
         Assert.True(Manager(again).Board.IsEmpty);
     }
+
+    [Fact]
+    public void The_first_play_shows_the_hand_on_a_joinable_pair_until_the_first_tap()
+    {
+        using var app = TestApp.InGame(Game.eGame.Onet, seed: 8);
+        var manager = Manager(app);
+        app.RunUntil(() => app.FindAll<HelpHand>().Any(h => h.ActiveInHierarchy), 10);
+        Assert.Equal(2, manager.lFichasPosibles.Count);
+        var (a, b) = (manager.lFichasPosibles[0], manager.lFichasPosibles[1]);
+        Assert.Equal(a.idDibujo, b.idDibujo);
+        Assert.NotNull(OnetLink.Connect(manager.Board, a.Cell, b.Cell));
+        app.Click(a);
+        app.Run(12);
+        Assert.DoesNotContain(app.FindAll<HelpHand>(), h => h.ActiveInHierarchy);
+    }
 }
