@@ -27,7 +27,7 @@ public sealed class Ctrl_FichaOnet : Node
     private static readonly Color SelectedEdge = Palette.SunEdge;
 
     private readonly Game_Onet manager;
-    private readonly TileFace goTodo;
+    private readonly TileFace content;
     private float error;
 
     public Ctrl_FichaOnet(Game_Onet manager, int posX, int posY)
@@ -37,8 +37,8 @@ public sealed class Ctrl_FichaOnet : Node
         this.posY = posY;
         Name = $"tile {posX},{posY}";
         Size = new Vector2(Width, Height);
-        goTodo = new TileFace(this);
-        Add(goTodo);
+        content = new TileFace(this);
+        Add(content);
         Hit = HitArea.BoxOf();
     }
 
@@ -59,7 +59,7 @@ public sealed class Ctrl_FichaOnet : Node
     public int cambiarIdDibujo { get; set; }
 
     /// <summary>The node that every effect moves, scales, turns or hides.</summary>
-    public Node Content => goTodo;
+    public Node Content => content;
 
     public void Iniciar(int iDibujo) => idDibujo = iDibujo;
 
@@ -68,15 +68,15 @@ public sealed class Ctrl_FichaOnet : Node
     {
         recogido = true;
         Hit = null;
-        goTodo.Hide();
+        content.Hide();
     }
 
     public async Routine EntradaAnim(RandomSource random)
     {
-        goTodo.Scale = Vector2.Zero;
+        content.Scale = Vector2.Zero;
         await Ms(random.Range(700, 1200));
-        goTodo.ScaleTo(1f, 0.3f, Ease.OutBack);
-        goTodo.ShakeRotation(0.3f, 12f, 10, 90, true);
+        content.ScaleTo(1f, 0.3f, Ease.OutBack);
+        content.ShakeRotation(0.3f, 12f, 10, 90, true);
     }
 
     protected override void OnPress(Pointer pointer)
@@ -91,7 +91,7 @@ public sealed class Ctrl_FichaOnet : Node
         selected = value;
         if (!value)
             return;
-        goTodo.ScaleTo(SelectedScale, 0.3f, Ease.OutBounce);
+        content.ScaleTo(SelectedScale, 0.3f, Ease.OutBounce);
         manager.PlaySound("click");
     }
 
@@ -104,8 +104,8 @@ public sealed class Ctrl_FichaOnet : Node
         recogiendo = false;
         selected = false;
         Hit = null;
-        goTodo.ScaleTo(0f, 0.3f, Ease.OutBounce);
-        goTodo.RotateTo(90f, 0.3f).OnComplete(goTodo.Hide);
+        content.ScaleTo(0f, 0.3f, Ease.OutBounce);
+        content.RotateTo(90f, 0.3f).OnComplete(content.Hide);
         manager.PlaySound("recoger");
         Vibrations.Instance.VibracionLeve();
         manager.Burst(this);
@@ -116,16 +116,16 @@ public sealed class Ctrl_FichaOnet : Node
     {
         manager.PlaySound("error");
         Vibrations.Instance.VibracionLeve();
-        goTodo.KillTweens();
-        goTodo.Scale = Vector2.One;
+        content.KillTweens();
+        content.Scale = Vector2.One;
         this.Tween(0.5f, t => error = 1 - t);
-        goTodo.ShakeScale(0.5f, 0.12f, 10, 90, true).OnComplete(TerminarError);
+        content.ShakeScale(0.5f, 0.12f, 10, 90, true).OnComplete(TerminarError);
     }
 
     public void TerminarError()
     {
         error = 0;
-        goTodo.Scale = Vector2.One;
+        content.Scale = Vector2.One;
     }
 
     public void CambiarDibujo() => idDibujo = cambiarIdDibujo;

@@ -25,7 +25,7 @@ public sealed class Ctrl_TileTriple : Node, ITileSpot
     private static readonly Color Cover = Color.Hex("#1E5E59");
 
     private readonly Game_TripleTile manager;
-    private readonly Node goTodo;
+    private readonly Node content;
     private Tween? tween;
     private float coverAlpha;
     private float hearts;
@@ -38,8 +38,8 @@ public sealed class Ctrl_TileTriple : Node, ITileSpot
         this.indexEnPiso = indexEnPiso;
         Name = $"tile {iPiso}:{indexEnPiso}";
         Size = new Vector2(Side);
-        goTodo = new TileFace(this);
-        Add(goTodo);
+        content = new TileFace(this);
+        Add(content);
         Hit = HitArea.BoxOf();
     }
 
@@ -61,7 +61,7 @@ public sealed class Ctrl_TileTriple : Node, ITileSpot
     /// <summary>Gathered by the power-up or vanishing: it takes no tap any more.</summary>
     public bool Leaving { get; private set; }
 
-    public Node Content => goTodo;
+    public Node Content => content;
 
     public DealtTile Spot => new(idImagen, iPiso, indexEnPiso);
 
@@ -111,8 +111,8 @@ public sealed class Ctrl_TileTriple : Node, ITileSpot
             manager.Burst(this);
         Vibrations.Instance.VibracionLeve();
         manager.iFichasRecogidas++;
-        goTodo.ScaleTo(0f, 0.3f, Ease.OutBounce);
-        goTodo.RotateTo(90f, 0.3f).OnComplete(goTodo.Hide);
+        content.ScaleTo(0f, 0.3f, Ease.OutBounce);
+        content.RotateTo(90f, 0.3f).OnComplete(content.Hide);
         After(2f, Destroy);
     }
 
