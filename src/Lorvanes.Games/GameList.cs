@@ -1,8 +1,12 @@
 using Lorvanes.App.Frame;
+using Lorvanes.Games.Domino;
 using Lorvanes.Games.g2048;
+using Lorvanes.Games.Hangman;
+using Lorvanes.Games.Matrioskas;
 using Lorvanes.Games.Onet;
 using Lorvanes.Games.Supermarket;
 using Lorvanes.Games.TripleTile;
+using Lorvanes.Games.WordSearch;
 
 namespace Lorvanes.Games;
 
@@ -12,6 +16,10 @@ public static class GameList
     public static IReadOnlyList<GameDefinition> All() =>
         [
             G2048Definition.Create(),
+            HangmanDefinition.Create(),
+            WordSearchDefinition.Create(),
+            DominoDefinition.Create(),
+            MatrioskasDefinition.Create(),
             BlockPuzzle.BlockPuzzleDefinition.Create(),
             FruitFusion.FruitFusionDefinition.Create(),
             JoinNumbers.JoinNumbersDefinition.Create(),
