@@ -7,8 +7,11 @@ using Lorvanes.Games.Hangman;
 using Lorvanes.Games.JoinNumbers;
 using Lorvanes.Games.Matrioskas;
 using Lorvanes.Games.OneLine;
+using Lorvanes.Games.Onet;
 using Lorvanes.Games.Probetas;
+using Lorvanes.Games.Supermarket;
 using Lorvanes.Games.TrainFlow;
+using Lorvanes.Games.TripleTile;
 using Lorvanes.Games.WordSearch;
 
 namespace Lorvanes.Games;
@@ -22,6 +25,9 @@ public static class GameList
             BlockPuzzleDefinition.Create(),
             FruitFusionDefinition.Create(),
             JoinNumbersDefinition.Create(),
+            OnetDefinition.Create(),
+            TripleTileDefinition.Create(),
+            SupermarketDefinition.Create(),
             OneLineDefinition.Create(),
             TrainFlowDefinition.Create(),
             ProbetasDefinition.Create(),

@@ -19,6 +19,9 @@ public static class Autoplay
         [Game.eGame.OneLine] = app => new AutoplayerOneLine(app),
         [Game.eGame.TrainFlow] = app => new AutoplayerTrainFlow(app),
         [Game.eGame.Probetas] = app => new AutoplayerProbetas(app),
+        [Game.eGame.Onet] = app => new AutoplayerOnet(app),
+        [Game.eGame.TripleTile] = app => new AutoplayerTripleTile(app),
+        [Game.eGame.Supermarket] = app => new AutoplayerSupermarket(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);

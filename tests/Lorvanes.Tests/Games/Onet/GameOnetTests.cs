@@ -1,0 +1,209 @@
+using Lorvanes.App.Frame;
+using Lorvanes.Games.Onet;
+using Lorvanes.Testing;
+
+namespace Lorvanes.Tests.Games.Onet;
+
+public class GameOnetTests
+{
+    private static Game_Onet Manager(TestApp app) => (Game_Onet)app.Game!;
+
+    private static TestServices WithSave(OnetSavedData record)
+    {
+        var services = new TestServices();
+        services.Store.SetString(OnetSavedData.Key, record.ToJson());
+        services.Store.SetInt(SaveSystemOnet.FlagKey, 1);
+        services.Store.SetInt("Onet_TutorialPlayed", 1);
+        return services;
+    }
+
+    private static int BookedAtTheEnd(TestApp app)
+    {
+        var end = app.Game!.cEnd;
+        app.RunUntil(() => end.DialShown, 20);
+        app.Run(0.6f);
+        app.Click(end.KeepButton);
+        app.RunUntil(() => end.ButtonsShown, 20);
+        return end.BookedStars;
+    }
+
+    private static List<int> Board(params (int Index, int Id)[] tiles)
+    {
+        var ids = Enumerable.Repeat(OnetBoard.Collected, OnetBoard.CellCount).ToList();
+        foreach (var (index, id) in tiles)
+            ids[index] = id;
+        return ids;
+    }
+
+    [Fact]
+    public void A_first_game_plays_the_smallest_shape_to_one_end_and_pays_three_times_its_value()
+    {
+        using var app = TestApp.InGame(Game.eGame.Onet, seed: 4);
+        var manager = Manager(app);
+        Assert.Same(OnetShapes.lPatrones[6], manager.patronAct);
+        Assert.Equal(1, app.Services.Store.GetInt(SaveSystemOnet.GamesKey));
+        Autoplay.For(app).UntilEndScreen();
+        Assert.Equal(24, manager.iParejasHechas); // every tile counted once, the magnet's too
+        Assert.True(manager.Board.IsEmpty);
+        Assert.Equal(12, BookedAtTheEnd(app));
+        Assert.False(app.Services.Store.HasKey(OnetSavedData.Key));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Each_challenge_is_won_at_its_highest_goal_and_leaves_the_normal_save_alone(int which)
+    {
+        var record = new OnetSavedData
+        {
+            iFichasRecogidas = 8,
+            lFichas = Board((0, 0), (1, 0)),
+            sFamilia = "onet_familia_dulces",
+        };
+        var services = WithSave(record);
+        using var app = TestApp.Boot(seed: 9 + which, services: services);
+        var challenge = app.Challenges(Game.eGame.Onet)[which];
+        challenge.iVariable = challenge.vLimites.y;
+        var counter = services.Store.GetInt(SaveSystemOnet.GamesKey);
+        app.PlayDaily(challenge);
+        var manager = Manager(app);
+        Autoplay.For(app).UntilDailyResult();
+        Assert.True(
+            challenge.dailyChallenge == DailyChallenge_datos.eDailyChallenge.onet_mini
+                ? manager.Board.IsEmpty
+                : manager.iParejasHechas >= 2 * challenge.iVariable,
+            $"challenge {challenge.dailyChallenge} lost"
+        );
+        Assert.Equal(record.ToJson(), services.Store.GetString(OnetSavedData.Key));
+        // Only a mini game leaves the count of shapes drawn as it was.
+        Assert.Equal(
+            challenge.dailyChallenge == DailyChallenge_datos.eDailyChallenge.onet_mini ? counter : counter + 1,
+            services.Store.GetInt(SaveSystemOnet.GamesKey)
+        );
+    }
+
+    [Fact]
+    public void A_resumed_game_keeps_its_tiles_and_pays_for_the_board_it_came_from()
+    {
+        // Two pairs left of a 14-tile board (a value of 3): one pair side by side, one across the board.
+        var record = new OnetSavedData
+        {
+            iFichasRecogidas = 10,
+            lFichas = Board((0, 2), (1, 2), (12, 5), (53, 5)),
+            sFamilia = "onet_familia_animales",
+            powerUpUsado = true,
+        };
+        using var app = TestApp.Boot(seed: 3, services: WithSave(record));
+        app.OpenGame(Game.eGame.Onet);
+        var manager = Manager(app);
+        Assert.True(app.Game!.cSaved.IsOpen);
+        Assert.True(app.Game.Frame.PowerUp.Spent);
+        Assert.Equal(4, manager.Board.Remaining);
+        Assert.Null(manager.patronAct);
+        Autoplay.For(app).UntilEndScreen();
+        Assert.Equal(14, manager.iParejasHechas);
+        Assert.Equal(9, BookedAtTheEnd(app));
+    }
+
+    [Fact]
+    public void Two_equal_tiles_that_cannot_be_joined_shake_and_nothing_stays_selected()
+    {
+        // Two equal tiles in one column with another between them, and others shutting every way round.
+        var record = new OnetSavedData
+        {
+            iFichasRecogidas = 8,
+            lFichas = Board((0, 1), (1, 0), (2, 1), (6, 1), (7, 1), (8, 1), (12, 1), (13, 0), (14, 1), (19, 1)),
+            sFamilia = "onet_familia_huerto",
+        };
+        using var app = TestApp.Boot(seed: 3, services: WithSave(record));
+        app.OpenGame(Game.eGame.Onet);
+        app.Click(app.Find<Lorvanes.Engine.Widgets.Button>(b => b.Name == "saved_continue"));
+        app.Run(1.5f);
+        var manager = Manager(app);
+        var a = manager.Tiles[1];
+        var c = manager.Tiles[13];
+        Assert.Null(OnetLink.Connect(manager.Board, a.Cell, c.Cell));
+        app.Click(a);
+        app.Click(c);
+        app.Run(1);
+        Assert.Null(manager.fichaSelected);
+        Assert.False(a.recogido);
+        Assert.False(c.recogido);
+        Assert.Equal(8, manager.iParejasHechas);
+    }
+
+    [Fact]
+    public void The_magnet_takes_every_tile_of_one_picture_once_and_acts_once()
+    {
+        using var app = TestApp.InGame(Game.eGame.Onet, seed: 6);
+        app.Run(2);
+        var manager = Manager(app);
+        var power = app.Game!.Frame.PowerUp;
+        app.Click(power);
+        app.Click(power);
+        Assert.True(manager.dinamitaActivada);
+        var target = manager.Tiles.First(t => !t.recogido);
+        var same = manager.Tiles.Count(t => !t.recogido && t.idDibujo == target.idDibujo);
+        var left = manager.Board.Remaining;
+        app.Click(target);
+        app.Click(target);
+        app.Run(2);
+        Assert.False(manager.dinamitaActivada);
+        Assert.Equal(left - same, manager.Board.Remaining);
+        Assert.Equal(same, manager.iParejasHechas);
+        Assert.True(power.Spent);
+        Assert.Null(manager.fichaSelected);
+    }
+
+    [Fact]
+    public void From_the_sixth_game_a_shape_is_drawn_from_every_shape_and_the_board_still_clears()
+    {
+        var services = new TestServices();
+        services.Store.SetInt(SaveSystemOnet.GamesKey, 5);
+        services.Store.SetInt("Onet_TutorialPlayed", 1);
+        using var app = TestApp.InGame(Game.eGame.Onet, seed: 14, services: services);
+        var manager = Manager(app);
+        Assert.Contains(manager.patronAct!, OnetShapes.lPatrones);
+        Assert.Equal(6, services.Store.GetInt(SaveSystemOnet.GamesKey));
+        Autoplay.For(app).UntilEndScreen();
+        Assert.Equal(manager.patronAct!.iPiezasActivas, manager.iParejasHechas);
+    }
+
+    [Theory]
+    [InlineData(3, 0.0f, false)]
+    [InlineData(6, 0.2f, true)]
+    [InlineData(9, 0.5f, true)]
+    public void Leaving_mid_game_keeps_no_record_or_one_that_plays_to_its_end(int pairs, float extra, bool saved)
+    {
+        var app = TestApp.InGame(Game.eGame.Onet, seed: 17);
+        var player = Autoplay.For(app);
+        for (var i = 0; i < 2000 && Manager(app).iParejasHechas < 2 * pairs; i++)
+            player.Moves(1);
+        app.Run(extra);
+        using var again = app.Restart();
+        var store = again.Services.Store;
+        Assert.Equal(saved, store.GetInt(SaveSystemOnet.FlagKey) == 1);
+        if (!saved)
+            return;
+        Assert.NotNull(OnetSavedData.Parse(store.GetString(OnetSavedData.Key), OnetFamilies.lFamilias));
+        again.OpenGame(Game.eGame.Onet);
+        Assert.True(again.Game!.cSaved.IsOpen);
+        Autoplay.For(again).UntilEndScreen();
+        Assert.True(Manager(again).Board.IsEmpty);
+    }
+
+    [Fact]
+    public void The_first_play_shows_the_hand_on_a_joinable_pair_until_the_first_tap()
+    {
+        using var app = TestApp.InGame(Game.eGame.Onet, seed: 8);
+        var manager = Manager(app);
+        app.RunUntil(() => app.FindAll<HelpHand>().Any(h => h.ActiveInHierarchy), 10);
+        Assert.Equal(2, manager.lFichasPosibles.Count);
+        var (a, b) = (manager.lFichasPosibles[0], manager.lFichasPosibles[1]);
+        Assert.Equal(a.idDibujo, b.idDibujo);
+        Assert.NotNull(OnetLink.Connect(manager.Board, a.Cell, b.Cell));
+        app.Click(a);
+        app.Run(12);
+        Assert.DoesNotContain(app.FindAll<HelpHand>(), h => h.ActiveInHierarchy);
+    }
+}
