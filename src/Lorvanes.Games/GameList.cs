@@ -1,4 +1,5 @@
 using Lorvanes.App.Frame;
+using Lorvanes.Games.Bingo;
 using Lorvanes.Games.g2048;
 
 namespace Lorvanes.Games;
@@ -6,8 +7,5 @@ namespace Lorvanes.Games;
 /// <summary>The games of the collection. A game is its folder plus one line here.</summary>
 public static class GameList
 {
-    public static IReadOnlyList<GameDefinition> All() =>
-    [
-        G2048Definition.Create(),
-    ];
+    public static IReadOnlyList<GameDefinition> All() => [G2048Definition.Create(), BingoDefinition.Create()];
 }

@@ -9,6 +9,7 @@ public static class Autoplay
     private static readonly Dictionary<Game.eGame, Func<TestApp, Autoplayer>> Players = new()
     {
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
+        [Game.eGame.Bingo] = app => new AutoplayerBingo(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
