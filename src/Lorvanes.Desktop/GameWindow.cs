@@ -43,7 +43,11 @@ internal sealed unsafe class GameWindow : IDisposable
     public bool Accelerated => gpu is not null;
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be made at all.</summary>
-    public static GameWindow? Open(out string? error, out string? note)
+    public static GameWindow? Open(out string? error, out string? note) => Open(out error, out note, null, vsync: true);
+
+    /// <summary>Opens a window of a given pixel size, with or without waiting for the display's refresh (the
+    /// benchmark measures without).</summary>
+    public static GameWindow? Open(out string? error, out string? note, (int W, int H)? size, bool vsync)
     {
         error = null;
         note = null;
@@ -51,7 +55,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var scale = SDL_GetDisplayContentScale(display);
         if (scale <= 0)
             scale = 1;
-        var (w, h) = FirstSize(display, scale);
+        var (w, h) = size ?? FirstSize(display, scale);
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
@@ -76,7 +80,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 var gpu = gl is null ? null : GRContext.CreateGl(gl);
                 if (gpu is not null)
                 {
-                    SDL_GL_SetSwapInterval(1);
+                    SDL_GL_SetSwapInterval(vsync ? 1 : 0);
                     return Finish(new GameWindow(window, context, gl, gpu), scale);
                 }
                 gl?.Dispose();

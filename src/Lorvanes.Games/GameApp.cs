@@ -1,93 +1,43 @@
-using System.Numerics;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
-using Lorvanes.Engine.Drawing;
-using Lorvanes.Engine.Input;
-using Lorvanes.Engine.Tweens;
+using Lorvanes.Engine.Hosting;
+using Lorvanes.Services.Analytics;
+using Lorvanes.Services.Logging;
+using Lorvanes.Services.RemoteSettings;
+using Lorvanes.Services.Store;
 
 namespace Lorvanes.Games;
 
-/// <summary>Starts the game in a runtime: registers its scenes and loads the first.</summary>
+/// <summary>Starts the product in a runtime: its services on the data folder, then the app with every game.</summary>
 public static class GameApp
 {
+    public const string StoreFile = "player.store";
+    public const string PreferencesFile = "preferences.json";
+
     public static void Start(Runtime runtime, BootOptions options)
     {
-        runtime.RegisterScene("Splash", () => new Splash());
-        runtime.LoadScene("Splash");
-    }
-
-    /// <summary>The opening screen: a soft gradient with the title in the middle. A press anywhere moves the
-    /// backdrop on to its next colour and makes the title bounce.</summary>
-    private sealed class Splash : Scene
-    {
-        private static readonly (Color Top, Color Bottom)[] Palette =
-        [
-            (Color.Hex("#9D8CFF"), Color.Hex("#5B4BD8")),
-            (Color.Hex("#FFB37A"), Color.Hex("#F0627A")),
-            (Color.Hex("#7FE0C2"), Color.Hex("#2E9CB8")),
-        ];
-
-        private readonly Title title = new("Daily Lorvanes") { Size = new(480, 180) };
-        private int shade;
-
-        public Splash()
-        {
-            Hit = HitArea.Everywhere;
-            Add(title);
-        }
-
-        protected override void DrawBleed(Canvas canvas, Rect visible)
-        {
-            var (top, bottom) = Palette[shade];
-            canvas.Gradient(visible, top, bottom);
-            canvas.Radial(new Vector2(0, 120), 420, Color.White.WithAlpha(0.28f), Color.White.WithAlpha(0));
-        }
-
-        protected override void OnPress(Pointer pointer)
-        {
-            shade = (shade + 1) % Palette.Length;
-            title.Bounce();
-            App.RequestDraw();
-        }
-    }
-
-    /// <summary>The centred title in the heavy interface type with a soft outline.</summary>
-    private sealed class Title(string text) : Node
-    {
-        private static readonly TextStyle Style = new TextStyle(FontWeight.Black, 72, Color.White).Outlined(
-            Color.Hex("#3A2C9E").WithAlpha(0.55f),
-            6
+        var log = new EngineServiceLog(runtime.Host.Log);
+        var data = options.DataDirectory;
+        Directory.CreateDirectory(data);
+        var clock = () => runtime.Host.LocalNow;
+        var services = new AppServices(
+            (password, salt) => new EncryptedStore(Path.Combine(data, StoreFile), password, salt, log),
+            new PlainPreferences(Path.Combine(data, PreferencesFile), log),
+            new JsonLinesAnalytics(data, clock, log),
+            new JsonLinesAttribution(data, clock, log),
+            new RemoteSettingsSource(options.Setting("RemoteSettingsSource"), data, log)
         );
+        AppBoot.Start(runtime, options, services, GameList.All());
+    }
 
-        private readonly TextLayout layout = new();
-        private bool built;
+    /// <summary>The services' log, written to the engine's.</summary>
+    private sealed class EngineServiceLog(ILog log) : IServiceLog
+    {
+        public void Info(string message) => log.Info(message);
 
-        protected override void Awake()
-        {
-            try
-            {
-                layout.Build(App.Fonts, text, Style, Size.X, Size.Y, wrap: true);
-                built = true;
-            }
-            catch (FileNotFoundException ex)
-            {
-                App.ReportMissing("font", ex.FileName ?? "Nunito");
-            }
-        }
+        public void Warn(string message, Exception? exception = null) =>
+            log.Warn(exception is null ? message : message + ": " + exception.Message);
 
-        public void Bounce()
-        {
-            App.Tweens.Kill(this);
-            Scale = new Vector2(0.86f);
-            this.ScaleTo(1f, 0.45f, Ease.OutBack);
-        }
-
-        protected override void Draw(Canvas canvas)
-        {
-            if (built)
-                layout.Draw(canvas, Style, -Size.X / 2, layout.Height / 2, Size.X, TextAlign.Center);
-        }
-
-        protected override void OnDestroy() => layout.Dispose();
+        public void Error(string message, Exception? exception = null) => log.Error(message, exception);
     }
 }

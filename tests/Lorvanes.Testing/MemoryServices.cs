@@ -12,11 +12,14 @@ public sealed class MemoryStore : IKeyValueStore
 
     public int Saves { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     public void SetInt(string key, int value) => values[key] = value;
 
@@ -48,7 +51,8 @@ public sealed class MemoryAnalytics : IAnalytics, IAttribution
 
     public bool IsReady => true;
 
-    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => Events.Add((name, parameters));
+    public void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) =>
+        Events.Add((name, parameters));
 
     public void SetUserProperty(string name, string value) => UserProperties[name] = value;
 }

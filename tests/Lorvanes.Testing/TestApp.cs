@@ -17,7 +17,14 @@ public sealed class TestApp : IDisposable
     /// <summary>Virtual seconds a test may wait for something before it counts as stuck.</summary>
     public const float DefaultTimeout = 60f;
 
-    private TestApp(int seed, DateTime? date, TestServices? services, float fps, string? language, IReadOnlyList<GameDefinition>? games)
+    private TestApp(
+        int seed,
+        DateTime? date,
+        TestServices? services,
+        float fps,
+        string? language,
+        IReadOnlyList<GameDefinition>? games
+    )
     {
         Host = new HeadlessHost(seed, date);
         if (language is not null)
@@ -28,7 +35,11 @@ public sealed class TestApp : IDisposable
         // Test code reaches the app's managers the way the app's own code does.
         scope = Runtime.Enter();
         Runtime.Resize(540, 960);
-        var options = new BootOptions(Path.Combine(Path.GetTempPath(), "lorvanes-test"), null, new Dictionary<string, string?>());
+        var options = new BootOptions(
+            Path.Combine(Path.GetTempPath(), "lorvanes-test"),
+            null,
+            new Dictionary<string, string?>()
+        );
         AppBoot.Start(Runtime, options, Services.ToAppServices(), games ?? GameList.All());
     }
 
@@ -51,7 +62,14 @@ public sealed class TestApp : IDisposable
     public Game? Game => (Runtime.Scene as GameScene)?.Game;
 
     /// <summary>Starts the app and waits for the game list.</summary>
-    public static TestApp Boot(int seed = 1, DateTime? date = null, TestServices? services = null, float fps = 60, string? language = null, IReadOnlyList<GameDefinition>? games = null)
+    public static TestApp Boot(
+        int seed = 1,
+        DateTime? date = null,
+        TestServices? services = null,
+        float fps = 60,
+        string? language = null,
+        IReadOnlyList<GameDefinition>? games = null
+    )
     {
         var app = new TestApp(seed, date, services, fps, language, games);
         app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active, 30);
@@ -59,7 +77,13 @@ public sealed class TestApp : IDisposable
     }
 
     /// <summary>Starts the app and opens a game in normal mode through its link.</summary>
-    public static TestApp InGame(Game.eGame game, int seed = 7, TestServices? services = null, float fps = 60, string? language = null)
+    public static TestApp InGame(
+        Game.eGame game,
+        int seed = 7,
+        TestServices? services = null,
+        float fps = 60,
+        string? language = null
+    )
     {
         var app = Boot(seed, null, services, fps, language);
         app.OpenGame(game);
@@ -76,11 +100,18 @@ public sealed class TestApp : IDisposable
         RunUntil(() => Game is { IsStarted: true } && !Hub.animTransiciones.Active, 10);
     }
 
-    /// <summary>Starts a daily challenge of a game, as the daily screens would.</summary>
+    /// <summary>The challenge records of a game in this app's pool.</summary>
+    public IReadOnlyList<DailyChallenge_datos> Challenges(Game.eGame game) =>
+        Runtime.Get<App.Daily.DailyManager>().lDailysPosibles.Where(d => d.game == game).ToList();
+
+    /// <summary>Starts a daily challenge of a game, as a challenge row would.</summary>
     public void PlayDaily(DailyChallenge_datos challenge)
     {
         using (Runtime.Enter())
+        {
+            Runtime.Get<App.Daily.DailyManager>().firstDaily = true;
             Hub.PlayDaily(challenge);
+        }
         RunUntil(() => Game is { IsStarted: true } && Game.IsDaily, 10);
     }
 
@@ -121,13 +152,17 @@ public sealed class TestApp : IDisposable
                 return;
             Step();
         }
-        throw new TimeoutException($"Still waiting after {timeout} virtual seconds (scene {SceneName}, seed {Host.Seed}).");
+        throw new TimeoutException(
+            $"Still waiting after {timeout} virtual seconds (scene {SceneName}, seed {Host.Seed})."
+        );
     }
 
     public void ThrowOnFailure()
     {
         if (Runtime.Failures.Count > 0)
-            throw new InvalidOperationException($"The app failed (seed {Host.Seed}):\n" + string.Join("\n", Runtime.Failures));
+            throw new InvalidOperationException(
+                $"The app failed (seed {Host.Seed}):\n" + string.Join("\n", Runtime.Failures)
+            );
     }
 
     // ---- input ---------------------------------------------------------------------------------------------------

@@ -11,6 +11,8 @@ public static class LabCommands
         var root = new RootCommand("Daily Lorvanes lab: plays, photographs, tortures and measures the real app.");
         root.Subcommands.Add(ShotsCommand.Create());
         root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(MonkeyCommand.Create());
+        root.Subcommands.Add(BenchCommand.Create());
         return await root.Parse(args).InvokeAsync();
     }
 }

@@ -15,13 +15,18 @@ public static class PlayCommand
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
         var runs = new Option<int>("--runs") { DefaultValueFactory = _ => 1 };
         var command = new Command("play", "An autoplayer plays through the pointer.") { game, daily, seed, runs };
-        command.SetAction(parse => Play(parse.GetValue(game)!, parse.GetValue(daily), parse.GetValue(seed), parse.GetValue(runs)));
+        command.SetAction(parse =>
+            Play(parse.GetValue(game)!, parse.GetValue(daily), parse.GetValue(seed), parse.GetValue(runs))
+        );
         return command;
     }
 
     private static int Play(string name, bool daily, int seed, int runs)
     {
-        var games = GameList.All().Where(g => name == "all" || g.Id.ToString().Equals(name, StringComparison.OrdinalIgnoreCase)).ToList();
+        var games = GameList
+            .All()
+            .Where(g => name == "all" || g.Id.ToString().Equals(name, StringComparison.OrdinalIgnoreCase))
+            .ToList();
         if (games.Count == 0)
         {
             Console.Error.WriteLine($"No game named {name}.");
@@ -69,9 +74,13 @@ public static class PlayCommand
     private static string PlayDaily(GameDefinition g, int seed)
     {
         var results = new List<string>();
-        foreach (var challenge in g.Challenges)
+        using var probe = TestApp.Boot(seed);
+        var types = probe.Challenges(g.Id).Select(c => c.dailyChallenge).ToList();
+        probe.Dispose();
+        foreach (var type in types)
         {
             using var app = TestApp.Boot(seed);
+            var challenge = app.Challenges(g.Id).First(c => c.dailyChallenge == type);
             challenge.Iniciar(app.Runtime.Random);
             app.PlayDaily(challenge);
             Autoplay.For(app).UntilDailyResult();

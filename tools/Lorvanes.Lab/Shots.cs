@@ -20,38 +20,52 @@ public static class Shots
         {
             var id = g.Id;
             yield return new Shot(id + "-start", app => app.OpenGame(id));
-            yield return new Shot(id + "-play", app =>
-            {
-                app.OpenGame(id);
-                Autoplay.For(app).Moves(12);
-            });
-            yield return new Shot(id + "-pause", app =>
-            {
-                app.OpenGame(id);
-                app.Click(app.Game!.Frame.PauseButton);
-                app.Run(0.6f);
-            });
-            yield return new Shot(id + "-end", app =>
-            {
-                app.OpenGame(id);
-                Autoplay.For(app).UntilEndScreen();
-                app.Run(3f);
-            });
-            yield return new Shot(id + "-end-count", app =>
-            {
-                app.OpenGame(id);
-                Autoplay.For(app).UntilEndScreen();
-                app.RunUntil(() => app.Game!.cEnd.DialShown, 10);
-                app.Run(0.6f);
-                app.Click(app.Game!.cEnd.MultiplyButton);
-                app.Run(4.5f);
-            });
-            if (g.Challenges.Count > 0)
-                yield return new Shot(id + "-daily-intro", app =>
+            yield return new Shot(
+                id + "-play",
+                app =>
                 {
-                    app.PlayDaily(g.Challenges[0]);
+                    app.OpenGame(id);
+                    Autoplay.For(app).Moves(12);
+                }
+            );
+            yield return new Shot(
+                id + "-pause",
+                app =>
+                {
+                    app.OpenGame(id);
+                    app.Click(app.Game!.Frame.PauseButton);
+                    app.Run(0.6f);
+                }
+            );
+            yield return new Shot(
+                id + "-end",
+                app =>
+                {
+                    app.OpenGame(id);
+                    Autoplay.For(app).UntilEndScreen();
+                    app.Run(3f);
+                }
+            );
+            yield return new Shot(
+                id + "-end-count",
+                app =>
+                {
+                    app.OpenGame(id);
+                    Autoplay.For(app).UntilEndScreen();
+                    app.RunUntil(() => app.Game!.cEnd.DialShown, 10);
+                    app.Run(0.6f);
+                    app.Click(app.Game!.cEnd.MultiplyButton);
+                    app.Run(4.5f);
+                }
+            );
+            yield return new Shot(
+                id + "-daily-intro",
+                app =>
+                {
+                    app.PlayDaily(app.Challenges(id)[0]);
                     app.Run(1f);
-                });
+                }
+            );
         }
     }
 

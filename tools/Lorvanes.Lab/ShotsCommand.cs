@@ -11,9 +11,18 @@ public static class ShotsCommand
     public static Command Create()
     {
         var folder = new Argument<string>("folder") { Description = "Where the PNG files go." };
-        var language = new Option<string>("--language") { Description = "Language code.", DefaultValueFactory = _ => "en" };
+        var language = new Option<string>("--language")
+        {
+            Description = "Language code.",
+            DefaultValueFactory = _ => "en",
+        };
         var only = new Option<string?>("--only") { Description = "One game or screen." };
-        var command = new Command("shots", "A PNG of every screen, dialog and game in mid-play.") { folder, language, only };
+        var command = new Command("shots", "A PNG of every screen, dialog and game in mid-play.")
+        {
+            folder,
+            language,
+            only,
+        };
         command.SetAction(parse => Shoot(parse.GetValue(folder)!, parse.GetValue(language)!, parse.GetValue(only)));
         return command;
     }

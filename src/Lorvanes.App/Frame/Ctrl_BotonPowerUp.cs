@@ -27,11 +27,23 @@ public sealed class Ctrl_BotonPowerUp : Node
         Name = "powerup";
         button = new Button(new Vector2(Diameter), Buttons.SunLook with { Round = true }, ClickPowerUp);
         icon = new Icon(iconPicture, Diameter * 0.55f);
-        iconOff = new Icon(iconPicture, Diameter * 0.55f) { Active = false, Greyscale = true, Opacity = 0.6f };
+        iconOff = new Icon(iconPicture, Diameter * 0.55f)
+        {
+            Active = false,
+            Greyscale = true,
+            Opacity = 0.6f,
+        };
         button.Add(icon);
         button.Add(iconOff);
         Add(button);
-        Add(new Ctrl_Traduccion(labelKey, Styles.Caption.WithColor(Palette.Ink)) { Position = new Vector2(0, -Diameter / 2 - 18), Size = new Vector2(180, 24), Wrap = false });
+        Add(
+            new Ctrl_Traduccion(labelKey, Styles.Caption.WithColor(Palette.Ink))
+            {
+                Position = new Vector2(0, -Diameter / 2 - 18),
+                Size = new Vector2(180, 24),
+                Wrap = false,
+            }
+        );
     }
 
     /// <summary>The button of this scene.</summary>

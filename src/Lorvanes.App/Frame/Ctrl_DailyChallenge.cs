@@ -35,11 +35,22 @@ public sealed class Ctrl_DailyChallenge : Panel
     {
         this.game = game;
         Name = "daily panel";
-        txtTitulo = new Ctrl_Traduccion("daily_first", Styles.Title.WithColor(Palette.Paper)) { Size = new Vector2(460, 70), Wrap = false };
+        txtTitulo = new Ctrl_Traduccion("daily_first", Styles.Title.WithColor(Palette.Paper))
+        {
+            Size = new Vector2(460, 70),
+            Wrap = false,
+        };
         imgIcon = new Icon("frame/calendar", 150);
-        txtDescripcion = new Ctrl_Traduccion("", Styles.Heading.WithColor(Palette.Ink)) { Size = new Vector2(380, 110) };
+        txtDescripcion = new Ctrl_Traduccion("", Styles.Heading.WithColor(Palette.Ink))
+        {
+            Size = new Vector2(380, 110),
+        };
         cAvatar = new Ctrl_Avatar(120) { Active = false };
-        txtStars = new Label("+25", Styles.Title.WithColor(Palette.SunEdge)) { Size = new Vector2(140, 60), Wrap = false };
+        txtStars = new Label("+25", Styles.Title.WithColor(Palette.SunEdge))
+        {
+            Size = new Vector2(140, 60),
+            Wrap = false,
+        };
         starsRow = new Row(8) { new Icon("frame/star", 48), txtStars };
         starsRow.Active = false;
         card = new DailyCard { imgIcon, txtDescripcion, cAvatar, starsRow };
@@ -108,12 +119,12 @@ public sealed class Ctrl_DailyChallenge : Panel
             Trigger("win");
             starsRow.Show();
             if (running is not null)
-                Stats.Instance.CompletedChallenge(running.game);
+                Stats.Instance?.CompletedChallenge(running.game);
             cAvatar.SetExpFill(hub.LevelPart());
             if (paid)
             {
                 hub.AddStars(starsWin);
-                RankingManager.Instance.AddScore(hub.GetStars());
+                RankingManager.Instance?.AddScore(hub.GetStars());
             }
             await Ms(4150);
             _ = SonarEstrellas();

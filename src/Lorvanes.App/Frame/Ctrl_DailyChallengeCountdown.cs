@@ -24,7 +24,12 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
         this.game = game;
         Name = "countdown";
         Size = new Vector2(150, 84);
-        txtCount = new Label(dTime.ToString(CultureInfo.InvariantCulture), Styles.Title.WithColor(Palette.Ink)) { Size = new Vector2(110, 60), Wrap = false, Position = new Vector2(20, 0) };
+        txtCount = new Label(dTime.ToString(CultureInfo.InvariantCulture), Styles.Title.WithColor(Palette.Ink))
+        {
+            Size = new Vector2(110, 60),
+            Wrap = false,
+            Position = new Vector2(20, 0),
+        };
         Add(new Icon("frame/clock", 40, Palette.Violet) { Position = new Vector2(-46, 0) });
         Add(txtCount);
         txtMision = new Ctrl_Traduccion("", Styles.Body) { Size = new Vector2(420, 56) };
@@ -83,7 +88,10 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
         {
             alert = true;
             txtCount.Style = txtCount.Style.WithColor(Palette.Alert);
-            this.Sequence().Append(this.ScaleTo(1.12f, 0.25f, Ease.OutQuad)).Append(this.ScaleTo(1f, 0.25f, Ease.InQuad)).SetLoops(-1);
+            this.Sequence()
+                .Append(this.ScaleTo(1.12f, 0.25f, Ease.OutQuad))
+                .Append(this.ScaleTo(1f, 0.25f, Ease.InQuad))
+                .SetLoops(-1);
             QuilloryAudioManager.GetInstance()?.PlaySFXLoop(GlobalAudioLibrary.Instance.GetAudioClip("alerta"));
         }
     }
@@ -101,6 +109,7 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
             Add(label);
         }
 
-        protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper.WithAlpha(0.94f), Metrics.CardRadius, 8);
+        protected override void Draw(Canvas canvas) =>
+            canvas.Card(Box, Palette.Paper.WithAlpha(0.94f), Metrics.CardRadius, 8);
     }
 }

@@ -44,10 +44,27 @@ public sealed class Ctrl_End : Panel
     {
         this.game = game;
         Name = "end screen";
-        var title = new Ctrl_Traduccion("end_title", Styles.Title.WithColor(Palette.Paper).Outlined(Palette.VioletEdge, 3)) { Size = new Vector2(480, 70), Wrap = false, Position = new Vector2(0, 380) };
-        txtPuntos = new Label("0", Styles.Hero.WithColor(Palette.Paper).Outlined(Palette.SunEdge, 5)) { Position = new Vector2(40, 0), Size = new Vector2(220, 100), Wrap = false };
+        var title = new Ctrl_Traduccion(
+            "end_title",
+            Styles.Title.WithColor(Palette.Paper).Outlined(Palette.VioletEdge, 3)
+        )
+        {
+            Size = new Vector2(480, 70),
+            Wrap = false,
+            Position = new Vector2(0, 380),
+        };
+        txtPuntos = new Label("0", Styles.Hero.WithColor(Palette.Paper).Outlined(Palette.SunEdge, 5))
+        {
+            Position = new Vector2(40, 0),
+            Size = new Vector2(220, 100),
+            Wrap = false,
+        };
         goDobleStars = new Badge { Position = new Vector2(150, 50), Active = false };
-        txtMultiplicador = new Label("x2", Styles.Heading.WithColor(Palette.Paper)) { Size = new Vector2(70, 40), Wrap = false };
+        txtMultiplicador = new Label("x2", Styles.Heading.WithColor(Palette.Paper))
+        {
+            Size = new Vector2(70, 40),
+            Wrap = false,
+        };
         goDobleStars.Add(txtMultiplicador);
         starBlock = new Node { Name = "stars", Position = new Vector2(0, 250) };
         starBlock.Add(new Icon("frame/star", 110) { Position = new Vector2(-90, 4) });
@@ -58,18 +75,40 @@ public sealed class Ctrl_End : Panel
         multiplicador = new MultiplierDial { Position = new Vector2(0, -30) };
         multiplicarButton = Buttons.Labelled("end_multiply", Buttons.SunLook, Styles.Button, () => { }, 300);
         multiplicarButton.Position = new Vector2(0, -110);
-        continuarButton = Buttons.Labelled("end_keep", Buttons.CloudLook, Styles.Small.WithColor(Palette.SoftInk), () => { }, 240);
+        continuarButton = Buttons.Labelled(
+            "end_keep",
+            Buttons.CloudLook,
+            Styles.Small.WithColor(Palette.SoftInk),
+            () => { },
+            240
+        );
         continuarButton.Position = new Vector2(0, -200);
         continuarButton.Size = new Vector2(240, 60);
-        estrellasConConexion = new Node { Name = "dial block", Active = false, Position = new Vector2(0, 30) };
+        estrellasConConexion = new Node
+        {
+            Name = "dial block",
+            Active = false,
+            Position = new Vector2(0, 30),
+        };
         estrellasConConexion.Add(multiplicador);
         estrellasConConexion.Add(multiplicarButton);
         estrellasConConexion.Add(continuarButton);
         estrellasConConexion.AddEntrance(Entrance.Pop(0.4f));
 
         cAvatar = new Ctrl_Avatar(110) { Position = new Vector2(-150, -20) };
-        txtStarsAct = new Label("", Styles.Heading.WithColor(Palette.Paper)) { Position = new Vector2(60, -20), Size = new Vector2(280, 50), Wrap = false };
-        levelUp = new Ctrl_Traduccion("level_up", Styles.Title.WithColor(Palette.Sun).Outlined(Palette.Ink, 3)) { Position = new Vector2(0, 80), Size = new Vector2(420, 70), Wrap = false, Active = false };
+        txtStarsAct = new Label("", Styles.Heading.WithColor(Palette.Paper))
+        {
+            Position = new Vector2(60, -20),
+            Size = new Vector2(280, 50),
+            Wrap = false,
+        };
+        levelUp = new Ctrl_Traduccion("level_up", Styles.Title.WithColor(Palette.Sun).Outlined(Palette.Ink, 3))
+        {
+            Position = new Vector2(0, 80),
+            Size = new Vector2(420, 70),
+            Wrap = false,
+            Active = false,
+        };
         var xp = new Node { Name = "xp", Position = new Vector2(0, -300) };
         xp.Add(cAvatar);
         xp.Add(txtStarsAct);
@@ -80,8 +119,18 @@ public sealed class Ctrl_End : Panel
         goBotones.Add(Buttons.Secondary("home", ClickHome));
         goBotones.AddEntrance(Entrance.Slide(new Vector2(0, -80)));
 
-        partStars = new Particles("frame/star", [Color.White]) { Position = new Vector2(-90, 250), Gravity = 0, SpeedRange = new Vector2(60, 160), SizeRange = new Vector2(18, 34), Lifetime = 0.9f };
-        confettiFalling = new Particles("frame/confetti", [Palette.Sun, Palette.Go, Palette.Alert, Palette.Violet, Color.Hex("#3FB6FF")])
+        partStars = new Particles("frame/star", [Color.White])
+        {
+            Position = new Vector2(-90, 250),
+            Gravity = 0,
+            SpeedRange = new Vector2(60, 160),
+            SizeRange = new Vector2(18, 34),
+            Lifetime = 0.9f,
+        };
+        confettiFalling = new Particles(
+            "frame/confetti",
+            [Palette.Sun, Palette.Go, Palette.Alert, Palette.Violet, Color.Hex("#3FB6FF")]
+        )
         {
             Position = new Vector2(0, 520),
             Spread = new Vector2(280, 10),
@@ -106,6 +155,9 @@ public sealed class Ctrl_End : Panel
     public int mult { get; private set; } = 1;
 
     public bool Booked => booked;
+
+    /// <summary>The stars booked by this screen (0 until then).</summary>
+    public int BookedStars { get; private set; }
 
     public bool ButtonsShown => goBotones.Active;
 
@@ -136,7 +188,7 @@ public sealed class Ctrl_End : Panel
     {
         var g = game();
         var hub = GameManagerDailyLorvanes.Instance;
-        var doble = DobleStarsManager.Instance is { isActiveAndEnabled: true } d && d.game == g.game;
+        var doble = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == g.game;
         starsKnown = stars;
         Open();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
@@ -164,9 +216,14 @@ public sealed class Ctrl_End : Panel
     private void OpenDial(int stars)
     {
         estrellasConConexion.Show();
-        var d = stars < 50 ? App.Random.Range(0.7f, 0.9f) : stars < 80 ? App.Random.Range(0.5f, 0.7f) : App.Random.Range(0.1f, 0.3f);
+        var d =
+            stars < 50 ? App.Random.Range(0.7f, 0.9f)
+            : stars < 80 ? App.Random.Range(0.5f, 0.7f)
+            : App.Random.Range(0.1f, 0.3f);
         After(1.5f, () => PlayGlobal("multiplicador_aparece"));
-        flechaTween = multiplicador.Needle.RotateTo(50, d, RotateMode.Shortest, Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        flechaTween = multiplicador
+            .Needle.RotateTo(50, d, RotateMode.Shortest, Ease.Linear)
+            .SetLoops(-1, LoopType.Yoyo);
         multiplicarButton.Clicked = () => _ = Multiplicar(stars);
         continuarButton.Clicked = () => Keep(stars);
     }
@@ -267,12 +324,13 @@ public sealed class Ctrl_End : Panel
         if (booked)
             return;
         booked = true;
+        BookedStars = stars;
         var hub = GameManagerDailyLorvanes.Instance;
         var g = game();
         hub.AddStars(stars);
-        Stats.Instance.PlayedThisGame(g.game);
-        Stats.Instance.ObtainedXpInGame(g.game, stars);
-        RankingManager.Instance.AddScore(hub.GetStars());
+        Stats.Instance?.PlayedThisGame(g.game);
+        Stats.Instance?.ObtainedXpInGame(g.game, stars);
+        RankingManager.Instance?.AddScore(hub.GetStars());
     }
 
     /// <summary>Leaving the screen before the count books what is known so far.</summary>

@@ -52,5 +52,6 @@ public sealed class DailyChallenge_datos(
     public int iVariable { get; set; } = vLimites.x;
 
     /// <summary>Draws the goal uniformly from the bounds, both included.</summary>
-    public void Iniciar(Lorvanes.Engine.Time.RandomSource random) => iVariable = random.Range(vLimites.x, vLimites.y + 1);
+    public void Iniciar(Lorvanes.Engine.Time.RandomSource random) =>
+        iVariable = random.Range(vLimites.x, vLimites.y + 1);
 }

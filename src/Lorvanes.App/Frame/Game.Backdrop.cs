@@ -3,9 +3,19 @@ using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.App.Frame;
 
-/// <summary>The backdrop of a game's scene, which fills the whole window.</summary>
+/// <summary>The backdrop of a game's scene, which fills the whole window, and its sounds.</summary>
 public abstract partial class Game
 {
+    /// <summary>Plays an effect of the scene's own sound table.</summary>
+    public void PlaySound(string name) =>
+        Shell
+            .QuilloryAudioManager.GetInstance()
+            ?.PlaySFX(Shell.QuilloryAudioLibrary.GetInstance()?.GetAudioClip(name), globalLibrary: false);
+
+    /// <summary>Plays an effect of the app-wide sound table.</summary>
+    public static void PlayGlobalSound(string name) =>
+        Shell.QuilloryAudioManager.GetInstance()?.PlaySFX(Shell.GlobalAudioLibrary.Instance.GetAudioClip(name));
+
     /// <summary>Draws the game's setting behind everything, over the whole visible area (bleed included).</summary>
     public virtual void DrawBackdrop(Canvas canvas, Rect visible) =>
         canvas.Gradient(visible, Frame.Definition.Accent.Shade(0.55f), Frame.Definition.Accent.Shade(0.2f));

@@ -183,7 +183,7 @@ public abstract partial class Game : Node
 
     private static void OfferBanner() => AnalyticsEventsManager.Instance.OportunidadPosibleBanner();
 
-    public bool IsDoubleStarsGame() => DobleStarsManager.Instance is { isActiveAndEnabled: true } d && d.game == game;
+    public bool IsDoubleStarsGame() => DobleStarsManager.Instance is { activo: true } d && d.gameDoble == game;
 
     /// <summary>Shows the help hand; sets <see cref="alreadyShowHelpHand"/>.</summary>
     public virtual void ShowHelpHand() { }

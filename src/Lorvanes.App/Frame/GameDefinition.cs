@@ -4,7 +4,8 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// Everything the frame needs to know of one game: its catalogue record, whether it offers a last chance, its
-/// power-up icon, its daily challenges, its colour and how to make its manager.
+/// power-up icon, its colour, its sounds and how to make its manager. Its daily challenges are in the daily
+/// challenge catalogue.
 /// </summary>
 public sealed record GameDefinition(
     Game.eGame Id,
@@ -12,7 +13,6 @@ public sealed record GameDefinition(
     bool HasLastChance,
     string PowerUpIcon,
     Color Accent,
-    IReadOnlyList<DailyChallenge_datos> Challenges,
     Func<GameFrame, Game> CreateGame
 )
 {
@@ -21,4 +21,7 @@ public sealed record GameDefinition(
 
     /// <summary>Translation key of the power-up's name, shown under its button.</summary>
     public string PowerUpKey { get; init; } = "powerup";
+
+    /// <summary>The scene's own sound table: names the game asks for, and the baked clip of each.</summary>
+    public IReadOnlyList<Shell.GlobalAudioLibrary.Sound> Sounds { get; init; } = [];
 }

@@ -36,10 +36,24 @@ public sealed class GameFrame : Node
         Pause = new Ctrl_Pause(G);
         End = new Ctrl_End(G);
         Tutorial = new Ctrl_TutoFrase { Position = new Vector2(0, 318) };
-        PauseButton = Buttons.Icon("pause", Buttons.CloudLook with { Radius = 22 }, () => G().Pause(true), PauseButtonSize);
+        PauseButton = Buttons.Icon(
+            "pause",
+            Buttons.CloudLook with
+            {
+                Radius = 22,
+            },
+            () => G().Pause(true),
+            PauseButtonSize
+        );
         ((Icon)PauseButton.Children[0]).Color = Palette.Violet;
-        PauseButton.Position = new Vector2(-Runtime.StageSize.X / 2 + Metrics.Margin + PauseButtonSize / 2, Runtime.StageSize.Y / 2 - Metrics.Margin - PauseButtonSize / 2);
-        PowerUp = new Ctrl_BotonPowerUp(G, definition.PowerUpIcon, definition.PowerUpKey) { Position = new Vector2(0, -Runtime.StageSize.Y / 2 + 92) };
+        PauseButton.Position = new Vector2(
+            -Runtime.StageSize.X / 2 + Metrics.Margin + PauseButtonSize / 2,
+            Runtime.StageSize.Y / 2 - Metrics.Margin - PauseButtonSize / 2
+        );
+        PowerUp = new Ctrl_BotonPowerUp(G, definition.PowerUpIcon, definition.PowerUpKey)
+        {
+            Position = new Vector2(0, -Runtime.StageSize.Y / 2 + 92),
+        };
         if (!definition.HasPowerUp)
             PowerUp.Active = false;
         Hud.Add(Tutorial);
@@ -127,6 +141,7 @@ public sealed class GameFrame : Node
             IsInterface = true;
         }
 
-        protected override void Update(float dt) => Hit = frame.current is { BoardOpen: false } ? HitArea.Everywhere : null;
+        protected override void Update(float dt) =>
+            Hit = frame.current is { BoardOpen: false } ? HitArea.Everywhere : null;
     }
 }

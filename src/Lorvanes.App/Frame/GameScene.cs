@@ -8,6 +8,8 @@ public sealed class GameScene : Scene
 {
     public GameScene(GameDefinition definition)
     {
+        if (definition.Sounds.Count > 0)
+            Add(new Shell.QuilloryAudioLibrary(definition.Sounds));
         Frame = new GameFrame(definition);
         Game = definition.CreateGame(Frame);
         Frame.Attach(Game);

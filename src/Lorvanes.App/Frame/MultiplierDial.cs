@@ -23,7 +23,12 @@ public sealed class MultiplierDial : Node
         {
             var rad = (90 + angle) * MathF.PI / 180;
             var style = Styles.Small.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.4f), 2);
-            Add(new Engine.Widgets.Label(text, style) { Position = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * Radius * 0.72f });
+            Add(
+                new Engine.Widgets.Label(text, style)
+                {
+                    Position = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * Radius * 0.72f,
+                }
+            );
         }
         Needle = new Node { Name = "needle", Rotation = -50 };
         Needle.Add(new NeedleShape());

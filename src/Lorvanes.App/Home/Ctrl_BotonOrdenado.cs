@@ -25,7 +25,14 @@ public sealed class Ctrl_BotonOrdenado : Button
         this.newGame = newGame;
         Name = "play " + definition.Id;
         Add(new Icon(definition.Record.spriteDaily, 120) { Position = new Vector2(0, 22) });
-        Add(new Ctrl_Traduccion(definition.Record.sNombreJuego, Styles.Heading) { Position = new Vector2(0, -66), Size = new Vector2(Width - 24, 34), Wrap = false });
+        Add(
+            new Ctrl_Traduccion(definition.Record.sNombreJuego, Styles.Heading)
+            {
+                Position = new Vector2(0, -66),
+                Size = new Vector2(Width - 24, 34),
+                Wrap = false,
+            }
+        );
         goDobleStars = new DoubleBadge { Position = new Vector2(Width / 2 - 30, Height / 2 - 26), Active = false };
         Add(goDobleStars);
         var scene = definition.Record.sEscena;
@@ -37,12 +44,13 @@ public sealed class Ctrl_BotonOrdenado : Button
     public bool newGame { get; }
 
     protected override void Start() =>
-        goDobleStars.Active = DobleStarsManager.Instance is { isActiveAndEnabled: true } d && d.game == game;
+        goDobleStars.Active = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == game;
 
     /// <summary>The "x2" sun badge.</summary>
     private sealed class DoubleBadge : Node
     {
-        public DoubleBadge() => Add(new Label("x2", Styles.Small.WithColor(Palette.Paper)) { Position = new Vector2(0, 1) });
+        public DoubleBadge() =>
+            Add(new Label("x2", Styles.Small.WithColor(Palette.Paper)) { Position = new Vector2(0, 1) });
 
         protected override void Draw(Canvas canvas)
         {

@@ -75,7 +75,10 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
         {
             var col = i % 2;
             var row = i / 2;
-            cards[i].Position = new Vector2((col - 0.5f) * (Ctrl_BotonOrdenado.Width + Gap), top - row * (Ctrl_BotonOrdenado.Height + Gap));
+            cards[i].Position = new Vector2(
+                (col - 0.5f) * (Ctrl_BotonOrdenado.Width + Gap),
+                top - row * (Ctrl_BotonOrdenado.Height + Gap)
+            );
         }
         scroll.ContentHeight = (cards.Count + 1) / 2 * (Ctrl_BotonOrdenado.Height + Gap) + 30;
     }

@@ -22,7 +22,14 @@ public sealed class Ctrl_Splash : Scene
         Backdrop = Palette.Violet;
         logo = new Node { Name = "logo", Position = new Vector2(0, 60) };
         logo.Add(new Icon("shell/icon", 220));
-        logo.Add(new Label("Daily Lorvanes", Styles.Title.WithColor(Palette.Paper).Outlined(Palette.VioletEdge, 3)) { Position = new Vector2(0, -170), Size = new Vector2(480, 70), Wrap = false });
+        logo.Add(
+            new Label("Daily Lorvanes", Styles.Title.WithColor(Palette.Paper).Outlined(Palette.VioletEdge, 3))
+            {
+                Position = new Vector2(0, -170),
+                Size = new Vector2(480, 70),
+                Wrap = false,
+            }
+        );
         logo.AddEntrance(Entrance.Pop(0.6f));
         Add(logo);
     }

@@ -28,7 +28,13 @@ public sealed class Ctrl_Tab : Node
         IsInterface = true;
         HoverCursor = Engine.Hosting.CursorKind.Hand;
         imgIcono = new Icon("frame/" + icon, 44, Palette.Spent) { Position = new Vector2(0, 12) };
-        txtNombre = new Ctrl_Traduccion(nameKey, Styles.Caption.WithColor(Palette.Violet)) { Position = new Vector2(0, -30), Size = new Vector2(116, 24), Wrap = false, Opacity = 0 };
+        txtNombre = new Ctrl_Traduccion(nameKey, Styles.Caption.WithColor(Palette.Violet))
+        {
+            Position = new Vector2(0, -30),
+            Size = new Vector2(116, 24),
+            Wrap = false,
+            Opacity = 0,
+        };
         goAviso = new Badge { Position = new Vector2(28, 34), Active = false };
         Add(imgIcono);
         Add(txtNombre);
@@ -84,7 +90,11 @@ public sealed class Ctrl_Tab : Node
     protected override void Draw(Canvas canvas)
     {
         if (on > 0.01f)
-            canvas.Rect(Rect.Centered(new Vector2(0, 4), new Vector2(104 * on, 84)), Palette.Violet.WithAlpha(0.1f * on), 22);
+            canvas.Rect(
+                Rect.Centered(new Vector2(0, 4), new Vector2(104 * on, 84)),
+                Palette.Violet.WithAlpha(0.1f * on),
+                22
+            );
     }
 
     /// <summary>The red dot of news.</summary>

@@ -58,11 +58,14 @@ public sealed class Ctrl_Tabs : Node
     {
         var hub = GameManagerDailyLorvanes.Instance;
         hub.TabFadeRequested.Listen(this, Transicion);
-        App.FocusChanged.Listen(this, focused =>
-        {
-            if (focused && iniciado)
-                ComprobarDia();
-        });
+        App.FocusChanged.Listen(
+            this,
+            focused =>
+            {
+                if (focused && iniciado)
+                    ComprobarDia();
+            }
+        );
     }
 
     protected override void Start()
@@ -111,7 +114,12 @@ public sealed class Ctrl_Tabs : Node
     {
         var hub = GameManagerDailyLorvanes.Instance;
         var state = App.Get<HomeRunState>();
-        if (state.rateMostrado || hub.Store.GetInt("rated") != 0 || hub.GetPlayedTime() <= RateAfterSeconds || hub.Store.GetInt("rated_popup") != 0)
+        if (
+            state.rateMostrado
+            || hub.Store.GetInt("rated") != 0
+            || hub.GetPlayedTime() <= RateAfterSeconds
+            || hub.Store.GetInt("rated_popup") != 0
+        )
             return;
         state.rateMostrado = true;
         hub.Store.SetInt("rated_popup", 1);
@@ -129,7 +137,8 @@ public sealed class Ctrl_Tabs : Node
             fade.Out();
     }
 
-    public void ClickBotonEvento(string sNombreBoton) => AnalyticsEventsManager.Instance.EventoBotonClick("tab", sNombreBoton);
+    public void ClickBotonEvento(string sNombreBoton) =>
+        AnalyticsEventsManager.Instance.EventoBotonClick("tab", sNombreBoton);
 
     public void OnClickSfx() => GlobalAudioLibrary.Instance.OnButtonClickSFX();
 

@@ -43,8 +43,21 @@ public sealed class HomeHeader : Node
     public HomeHeader(string titleKey)
     {
         Size = new Vector2(500, 80);
-        Add(new Ctrl_Traduccion(titleKey, Styles.Title.WithColor(Palette.Ink)) { Position = new Vector2(-60, 0), Size = new Vector2(330, 64), Wrap = false, Align = TextAlign.Left });
-        stars = new Label("0", Styles.Heading) { Position = new Vector2(186, 0), Size = new Vector2(100, 40), Wrap = false };
+        Add(
+            new Ctrl_Traduccion(titleKey, Styles.Title.WithColor(Palette.Ink))
+            {
+                Position = new Vector2(-60, 0),
+                Size = new Vector2(330, 64),
+                Wrap = false,
+                Align = TextAlign.Left,
+            }
+        );
+        stars = new Label("0", Styles.Heading)
+        {
+            Position = new Vector2(186, 0),
+            Size = new Vector2(100, 40),
+            Wrap = false,
+        };
         Add(new StarPill { Position = new Vector2(170, 0) });
         Add(new Icon("frame/star", 40) { Position = new Vector2(128, 2) });
         Add(stars);

@@ -10,10 +10,25 @@ namespace Lorvanes.App.Kit;
 public static class Buttons
 {
     public static readonly ButtonLook GoLook = new(Palette.Go, Palette.GoEdge, Metrics.ButtonRadius, Metrics.Edge);
-    public static readonly ButtonLook VioletLook = new(Palette.Violet, Palette.VioletEdge, Metrics.ButtonRadius, Metrics.Edge);
+    public static readonly ButtonLook VioletLook = new(
+        Palette.Violet,
+        Palette.VioletEdge,
+        Metrics.ButtonRadius,
+        Metrics.Edge
+    );
     public static readonly ButtonLook SunLook = new(Palette.Sun, Palette.SunEdge, Metrics.ButtonRadius, Metrics.Edge);
-    public static readonly ButtonLook AlertLook = new(Palette.Alert, Palette.AlertEdge, Metrics.ButtonRadius, Metrics.Edge);
-    public static readonly ButtonLook CloudLook = new(Palette.Cloud, Palette.CloudEdge, Metrics.ButtonRadius, Metrics.Edge);
+    public static readonly ButtonLook AlertLook = new(
+        Palette.Alert,
+        Palette.AlertEdge,
+        Metrics.ButtonRadius,
+        Metrics.Edge
+    );
+    public static readonly ButtonLook CloudLook = new(
+        Palette.Cloud,
+        Palette.CloudEdge,
+        Metrics.ButtonRadius,
+        Metrics.Edge
+    );
 
     /// <summary>The main action: green.</summary>
     public static Button Primary(string textKey, Action onClick, float width = Metrics.ButtonWidth) =>
@@ -42,7 +57,13 @@ public static class Buttons
     }
 
     /// <summary>A round or square button with a kit icon.</summary>
-    public static Button Icon(string icon, ButtonLook look, Action onClick, float size = Metrics.IconButton, bool round = false)
+    public static Button Icon(
+        string icon,
+        ButtonLook look,
+        Action onClick,
+        float size = Metrics.IconButton,
+        bool round = false
+    )
     {
         var button = new Button(new Vector2(size), look with { Round = round }, WithClick(onClick)) { Name = icon };
         button.Add(new Icon("frame/" + icon, size * 0.5f, Palette.Paper));

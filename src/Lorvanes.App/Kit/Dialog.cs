@@ -25,7 +25,9 @@ public class Dialog : Panel, IEnumerable<Node>
         card = new Card(width, column);
         base.Add(card);
         if (titleKey.Length > 0)
-            column.Add(new Ctrl_Traduccion(titleKey, Styles.Title) { Size = new Vector2(width - Padding * 2, 70), Wrap = true });
+            column.Add(
+                new Ctrl_Traduccion(titleKey, Styles.Title) { Size = new Vector2(width - Padding * 2, 70), Wrap = true }
+            );
         card.AddEntrance(Entrance.Pop());
     }
 

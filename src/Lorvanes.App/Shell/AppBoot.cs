@@ -10,19 +10,36 @@ namespace Lorvanes.App.Shell;
 /// </summary>
 public static class AppBoot
 {
-    public static void Start(Runtime runtime, BootOptions options, AppServices services, IReadOnlyList<GameDefinition> games)
+    public static void Start(
+        Runtime runtime,
+        BootOptions options,
+        AppServices services,
+        IReadOnlyList<GameDefinition> games
+    )
     {
         using var _ = runtime.Enter();
         runtime.Set(new HomeRunState());
         runtime.Set(services);
+        // The plain preferences are written with the frame's other writes, and last when the app quits.
+        runtime.EndOfFrame.Listen(null, services.Preferences.Commit);
+        runtime.Quitting.Listen(null, services.Preferences.Flush);
         runtime.Set(new GestorTraducciones(runtime));
-        runtime.Set(new AnalyticsEventsManager(runtime, services.Analytics, services.Attribution, services.RemoteSettings));
+        runtime.Set(
+            new AnalyticsEventsManager(runtime, services.Analytics, services.Attribution, services.RemoteSettings)
+        );
         runtime.Set(new QuilloryEventSystem(runtime));
         runtime.Set(new AnimationManager(runtime));
         runtime.Set(new GlobalAudioLibrary(runtime));
         // The settings live in the hub's store, which opens when the hub wakes; until then everything is silent.
         Func<GameManagerDailyLorvanes?> hubAwake = runtime.Find<GameManagerDailyLorvanes>;
-        runtime.Set(new QuilloryAudioManager(runtime, services.Preferences, () => hubAwake()?.isMusicOn() ?? false, () => hubAwake()?.isSoundsOn() ?? false));
+        runtime.Set(
+            new QuilloryAudioManager(
+                runtime,
+                services.Preferences,
+                () => hubAwake()?.isMusicOn() ?? false,
+                () => hubAwake()?.isSoundsOn() ?? false
+            )
+        );
         runtime.Set(new Vibrations(() => hubAwake()?.isVibrationOn() ?? false));
         runtime.Set(new SceneLoader(runtime));
         runtime.Set(new LinksManager(runtime));

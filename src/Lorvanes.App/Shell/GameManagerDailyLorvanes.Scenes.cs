@@ -1,6 +1,6 @@
 using Lorvanes.App.Daily;
-using Lorvanes.Engine;
 using Lorvanes.App.Frame;
+using Lorvanes.Engine;
 using Lorvanes.Engine.Time;
 
 namespace Lorvanes.App.Shell;

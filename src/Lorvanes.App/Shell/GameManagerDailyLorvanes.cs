@@ -35,7 +35,12 @@ public sealed partial class GameManagerDailyLorvanes : Node
         daily_challenge = 1,
     }
 
-    public GameManagerDailyLorvanes(AppServices services, BootOptions options, IReadOnlyList<DatosJuego> games, Transition transition)
+    public GameManagerDailyLorvanes(
+        AppServices services,
+        BootOptions options,
+        IReadOnlyList<DatosJuego> games,
+        Transition transition
+    )
     {
         Name = "hub";
         this.services = services;
@@ -46,7 +51,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
     }
 
     /// <summary>The live hub of the running app.</summary>
-    public static GameManagerDailyLorvanes Instance => Runtime.Current?.Find<GameManagerDailyLorvanes>()
+    public static GameManagerDailyLorvanes Instance =>
+        Runtime.Current?.Find<GameManagerDailyLorvanes>()
         ?? throw new InvalidOperationException("The hub has not woken yet.");
 
     public string idiomaCodigo { get; private set; } = "en";
@@ -97,6 +103,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
         }
         if (Store.GetString(KeyPlayerName).Length == 0)
             PickRandomName();
+        InstallProgression();
         _ = IntroTransition();
         lastHomeDate = App.Host.LocalNow.Date;
         App.DeepLinkReceived.Listen(this, OnDeepLinkActivated);
@@ -122,7 +129,10 @@ public sealed partial class GameManagerDailyLorvanes : Node
             () =>
             {
                 var online = App.Host.Platform.InternetReachable;
-                AnalyticsEventsManager.Instance.AddParameter("conexion_internet", online ? "disponible" : "no_disponible");
+                AnalyticsEventsManager.Instance.AddParameter(
+                    "conexion_internet",
+                    online ? "disponible" : "no_disponible"
+                );
                 App.Host.Log.Info(online ? "Conexión a Internet disponible." : "No hay conexión a Internet.");
             }
         );
@@ -182,8 +192,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
         var after = GetLevel();
         if (after > before)
         {
-            Ctrl_AvatarPacksManager.Instance.ComprobarPacks();
-            if (after == RankingManager.Instance.iNivelNecesario)
+            Ctrl_AvatarPacksManager.Instance?.ComprobarPacks();
+            if (after == RankingManager.iNivelNecesario)
                 MarcarAvisoTab("ranking");
             if (after % 5 == 0)
             {

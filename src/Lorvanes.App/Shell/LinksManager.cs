@@ -96,7 +96,7 @@ public sealed class LinksManager
             var daily = DailyManager.Instance;
             if (daily is not null)
             {
-                if (!daily.Desbloqueado)
+                if (!daily.desbloqueado)
                     daily.Desbloquear();
                 var next = daily.ObtSigDaily(true);
                 if (next is not null)

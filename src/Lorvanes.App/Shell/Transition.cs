@@ -69,7 +69,12 @@ public sealed class Transition : Node
         if (cover > 0.7f)
         {
             var star = App.Assets.Picture("frame/star");
-            canvas.PictureFit(star, visible.Center, new System.Numerics.Vector2(120), Color.White.WithAlpha((cover - 0.7f) / 0.3f));
+            canvas.PictureFit(
+                star,
+                visible.Center,
+                new System.Numerics.Vector2(120),
+                Color.White.WithAlpha((cover - 0.7f) / 0.3f)
+            );
         }
     }
 }

@@ -98,7 +98,12 @@ public sealed class Particles : Node
         {
             var p = live[i];
             var fade = 1 - Math.Clamp((p.Age - p.Life * 0.6f) / (p.Life * 0.4f), 0, 1);
-            sprites[i] = new Sprite(p.Position, p.Size * (0.6f + 0.4f * fade), p.Rotation, p.Color.WithAlpha(p.Color.A * fade));
+            sprites[i] = new Sprite(
+                p.Position,
+                p.Size * (0.6f + 0.4f * fade),
+                p.Rotation,
+                p.Color.WithAlpha(p.Color.A * fade)
+            );
         }
         canvas.Sprites(App.Assets.Picture(PictureName), sprites.AsSpan(0, live.Count));
     }

@@ -268,10 +268,17 @@ public sealed class Runtime : IDisposable
 
     private Scene Build(string name)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var scene = sceneFactories[name]();
         scene.SceneName = name;
+        buildMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         return scene;
     }
+
+    private double buildMs;
+
+    /// <summary>Milliseconds the last scene took to build, wake and start (for the benchmark).</summary>
+    public double LastSceneBuildMs { get; private set; }
 
     private void Activate(Scene scene, string name)
     {
@@ -300,8 +307,10 @@ public sealed class Runtime : IDisposable
         {
             IsLoadingScene = false;
         }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         SceneLoaded.Raise(name);
         scene.StartTree();
+        LastSceneBuildMs = buildMs + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     internal void DeferRemoval(Node node) => removals.Add(node);

@@ -30,7 +30,13 @@ public sealed class Block2048 : Node
         this.tapped = tapped;
         Name = "tile " + value;
         Size = new Vector2(Side);
-        m_Text = new Label("", Styles.Title) { Scale = new Vector2(LabelScale), Size = new Vector2(Side * 88, Side * 70), Wrap = false, Position = new Vector2(0, 0.03f) };
+        m_Text = new Label("", Styles.Title)
+        {
+            Scale = new Vector2(LabelScale),
+            Size = new Vector2(Side * 88, Side * 70),
+            Wrap = false,
+            Position = new Vector2(0, 0.03f),
+        };
         Add(m_Text);
         Initialize(BlockType.Of(value));
         QuilloryEventSystem.GetInstance()?.Subscribe("Hammer", EnableCollider);
@@ -54,7 +60,9 @@ public sealed class Block2048 : Node
         top = type.m_ColorTop;
         bottom = type.m_ColorBot;
         m_Text.Text = m_Value.ToString(CultureInfo.InvariantCulture);
-        m_Text.Style = Styles.Title.WithColor(type.DarkText ? Color.Hex("#7A5A2E") : Palette.Paper).WithSize(m_Value >= 1000 ? 40 : 52);
+        m_Text.Style = Styles
+            .Title.WithColor(type.DarkText ? Color.Hex("#7A5A2E") : Palette.Paper)
+            .WithSize(m_Value >= 1000 ? 40 : 52);
     }
 
     private void EnableCollider() => Hit = IsGone ? null : HitArea.BoxOf(0.04f);
@@ -94,11 +102,14 @@ public sealed class Block2048 : Node
     {
         var fromTop = top;
         var fromBottom = bottom;
-        this.Tween(0.5f, t =>
-        {
-            top = Color.Lerp(fromTop, type.m_ColorTop, t);
-            bottom = Color.Lerp(fromBottom, type.m_ColorBot, t);
-        });
+        this.Tween(
+            0.5f,
+            t =>
+            {
+                top = Color.Lerp(fromTop, type.m_ColorTop, t);
+                bottom = Color.Lerp(fromBottom, type.m_ColorBot, t);
+            }
+        );
     }
 
     /// <summary>The glow and pop of a tile born of a merge.</summary>

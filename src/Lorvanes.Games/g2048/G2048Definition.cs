@@ -1,30 +1,40 @@
 using Lorvanes.App.Frame;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.g2048;
 
-/// <summary>2048 in the collection: its record, its daily challenge and how to make its manager.</summary>
+/// <summary>2048 in the collection: its record, its sounds and how to make its manager.</summary>
 public static class G2048Definition
 {
-    /// <summary>Make the tile 64: the goal and the bound the game tests are one value.</summary>
-    public static readonly DailyChallenge_datos ConsigueNumero = new(
-        DailyChallenge_datos.eDailyChallenge._2048_consigue_x_numero,
-        Game.eGame.g2048,
-        "daily_2048_consigue",
-        (64, 64)
-    );
-
     public static GameDefinition Create() =>
         new(
             Game.eGame.g2048,
-            new DatosJuego(Game.eGame.g2048, "game_g2048", "g2048", "g2048/icon", "g2048/icon", "tuto_g2048", "game/2048"),
+            new DatosJuego(
+                Game.eGame.g2048,
+                "game_g2048",
+                "g2048",
+                "g2048/icon",
+                "g2048/icon",
+                "tuto_g2048",
+                "game/2048"
+            ),
             HasLastChance: true,
             PowerUpIcon: "g2048/hammer",
             Accent: Color.Hex("#FF9466"),
-            Challenges: [ConsigueNumero],
             CreateGame: frame => new GameManager2048(frame)
         )
         {
             PowerUpKey = "g2048_powerup",
+            Sounds = new[]
+            {
+                QuilloryAudioLibrary._2048._MergeSFX,
+                QuilloryAudioLibrary._2048._NewNumber,
+                QuilloryAudioLibrary._2048._NoSlide,
+                QuilloryAudioLibrary._2048._RewardedActive,
+                QuilloryAudioLibrary._2048._RewardedHitTile,
+            }
+                .Select(n => new GlobalAudioLibrary.Sound(n, "g2048/" + n))
+                .ToList(),
         };
 }

@@ -153,7 +153,7 @@ public sealed class GameManager2048 : Game
         save.DeleteSaveGame();
         foreach (var b in m_Blocks)
             b.SetBlockColors(BlockType.Of(0));
-        PlayGlobal("Global_perder");
+        PlayGlobalSound("Global_perder");
         await Seconds(LoseDelay);
         ShowEnd(StarsNow(), eTipoFinal.normal);
     }
@@ -225,13 +225,18 @@ public sealed class GameManager2048 : Game
         foreach (var (block, move) in movers)
         {
             if (move.Merges)
-                block.MergeBlock(byCell[(move.ToX, move.ToY)].m_NodeBlock ?? movers.First(m => !m.Move.Merges && m.Move.ToX == move.ToX && m.Move.ToY == move.ToY).Block);
+                block.MergeBlock(
+                    byCell[(move.ToX, move.ToY)].m_NodeBlock
+                        ?? movers.First(m => !m.Move.Merges && m.Move.ToX == move.ToX && m.Move.ToY == move.ToY).Block
+                );
             else
                 block.SetBlock(byCell[(move.ToX, move.ToY)]);
         }
         // Tiles that merge into a tile still travelling take their target from the plan.
         foreach (var (block, move) in movers.Where(m => m.Move.Merges))
-            block.m_MergingBlock = movers.First(m => !m.Move.Merges && m.Move.ToX == move.ToX && m.Move.ToY == move.ToY).Block;
+            block.m_MergingBlock = movers
+                .First(m => !m.Move.Merges && m.Move.ToX == move.ToX && m.Move.ToY == move.ToY)
+                .Block;
 
         var moved = plan.Moved;
         var sequence = this.Sequence();
@@ -240,7 +245,11 @@ public sealed class GameManager2048 : Game
         sequence.OnComplete(() => AfterSlide(movers, moved, byCell));
     }
 
-    private void AfterSlide(List<(Block2048 Block, Rules2048.Move Move)> movers, bool moved, Dictionary<(int, int), Node2048> byCell)
+    private void AfterSlide(
+        List<(Block2048 Block, Rules2048.Move Move)> movers,
+        bool moved,
+        Dictionary<(int, int), Node2048> byCell
+    )
     {
         var newMax = false;
         var madeWin = false;
@@ -306,11 +315,13 @@ public sealed class GameManager2048 : Game
             return;
         shaking = true;
         var origin = tiles.Position;
-        tiles.ShakePosition(0.3f, 0.08f, 18, 90, true).OnComplete(() =>
-        {
-            tiles.Position = origin;
-            shaking = false;
-        });
+        tiles
+            .ShakePosition(0.3f, 0.08f, 18, 90, true)
+            .OnComplete(() =>
+            {
+                tiles.Position = origin;
+                shaking = false;
+            });
     }
 
     // ---- tiles ---------------------------------------------------------------------------------------------------
@@ -341,7 +352,8 @@ public sealed class GameManager2048 : Game
 
     // ---- hammer --------------------------------------------------------------------------------------------------
 
-    public override bool CanUsePowerUp() => m_Blocks.Count > 1 && m_GameState == GameState.WaitingInput && !m_PlayerController.m_Hammer;
+    public override bool CanUsePowerUp() =>
+        m_Blocks.Count > 1 && m_GameState == GameState.WaitingInput && !m_PlayerController.m_Hammer;
 
     /// <summary>The power-up button arms the hammer; the hammer then counts as the power-up.</summary>
     public void PowerUpHammer()
@@ -365,11 +377,13 @@ public sealed class GameManager2048 : Game
         block.UnsubscribeEvents();
         block.Hit = null;
         Frame.Board.Add(new HammerBurst(camera.ToStage(block.Position), block.m_Color));
-        block.ScaleTo(0f, m_BlockHammerTimeDuration, Ease.InBack).OnComplete(() =>
-        {
-            block.Destroy();
-            m_GameState = GameState.Lose == m_GameState ? m_GameState : GameState.WaitingInput;
-        });
+        block
+            .ScaleTo(0f, m_BlockHammerTimeDuration, Ease.InBack)
+            .OnComplete(() =>
+            {
+                block.Destroy();
+                m_GameState = GameState.Lose == m_GameState ? m_GameState : GameState.WaitingInput;
+            });
         _ = m_PlayerController.HammerEnd();
     }
 
@@ -414,8 +428,12 @@ public sealed class GameManager2048 : Game
 
     public override void GameEndAchivement()
     {
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.G2048_play, 1, true);
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.g2048_alcanza_numero, m_MaxGotNumber, false);
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.G2048_play, 1, true);
+        ArchievementManager.Instance?.AddAvanceAchievement(
+            Achievement_datos.eAchievement.g2048_alcanza_numero,
+            m_MaxGotNumber,
+            false
+        );
     }
 
     public override void ShowHelpHand()
@@ -460,16 +478,21 @@ public sealed class GameManager2048 : Game
 
     // ---- sound and look ------------------------------------------------------------------------------------------
 
-    public void PlaySound(string name) => QuilloryAudioManager.GetInstance()?.PlaySFX(App.Assets.Sound("g2048/" + name));
-
-    private static void PlayGlobal(string name) =>
-        QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name));
-
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
         canvas.Gradient(visible, Color.Hex("#FFE7C7"), Color.Hex("#FFC9B0"));
         // Soft round shapes of a playroom wall.
-        canvas.Radial(new Vector2(-200, 380), 260, Color.Hex("#FFF4E4").WithAlpha(0.8f), Color.Hex("#FFF4E4").WithAlpha(0));
-        canvas.Radial(new Vector2(230, -300), 300, Color.Hex("#FFB59C").WithAlpha(0.6f), Color.Hex("#FFB59C").WithAlpha(0));
+        canvas.Radial(
+            new Vector2(-200, 380),
+            260,
+            Color.Hex("#FFF4E4").WithAlpha(0.8f),
+            Color.Hex("#FFF4E4").WithAlpha(0)
+        );
+        canvas.Radial(
+            new Vector2(230, -300),
+            300,
+            Color.Hex("#FFB59C").WithAlpha(0.6f),
+            Color.Hex("#FFB59C").WithAlpha(0)
+        );
     }
 }

@@ -23,8 +23,17 @@ public sealed class LevelUpBanner : Node
     {
         Name = "level up";
         Size = new Vector2(420, 110);
-        numberText = new Label("16", Styles.Title.WithColor(Palette.Paper)) { Position = new Vector2(-150, 2), Size = new Vector2(92, 60), Wrap = false };
-        goodJobText = new Ctrl_Traduccion("good_job_1", Styles.Heading) { Position = new Vector2(50, 0), Size = new Vector2(270, 80) };
+        numberText = new Label("16", Styles.Title.WithColor(Palette.Paper))
+        {
+            Position = new Vector2(-150, 2),
+            Size = new Vector2(92, 60),
+            Wrap = false,
+        };
+        goodJobText = new Ctrl_Traduccion("good_job_1", Styles.Heading)
+        {
+            Position = new Vector2(50, 0),
+            Size = new Vector2(270, 80),
+        };
         Add(numberText);
         Add(goodJobText);
         Active = false;

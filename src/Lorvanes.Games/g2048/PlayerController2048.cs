@@ -39,7 +39,9 @@ public sealed class PlayerController2048 : Node
 
     public bool CanGetInput() =>
         m_GameManager.BoardOpen
-        && m_GameManager.GetGameState() is GameManager2048.GameState.WaitingInput or GameManager2048.GameState.HammingBlock;
+        && m_GameManager.GetGameState()
+            is GameManager2048.GameState.WaitingInput
+                or GameManager2048.GameState.HammingBlock;
 
     protected override void OnPress(Pointer pointer)
     {
@@ -114,7 +116,10 @@ public sealed class HammerOverlay : Node
         hammer.Rotation = 20;
         hammer.Scale = new Vector2(0.3f);
         hammer.ScaleTo(1f, 0.35f, Ease.OutBack).Unscaled();
-        hammer.Sequence().Append(hammer.RotateTo(-10, 0.45f, RotateMode.Unwrapped, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+        hammer
+            .Sequence()
+            .Append(hammer.RotateTo(-10, 0.45f, RotateMode.Unwrapped, Ease.InOutSine))
+            .SetLoops(-1, LoopType.Yoyo);
         hint.Scale = new Vector2(0.6f);
         hint.ScaleTo(1f, 0.3f, Ease.OutBack);
     }

@@ -1,0 +1,233 @@
+using System.Globalization;
+using System.Text.Json;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Hosting;
+using Lorvanes.Engine.Time;
+using Lorvanes.Services.Store;
+
+namespace Lorvanes.App.Progression;
+
+/// <summary>The opt-in leaderboard client: joins, keeps the player's entry at the star total with the avatar and
+/// sticker as metadata, and reads entries for the league screens. Failures are logged and never shown.</summary>
+public sealed class RankingManager
+{
+    public const int iNivelNecesario = 3;
+
+    public const string sRankingId = "Ranking";
+
+    private const string JoinedKey = "ranking_Activo";
+    private const float NameDelayMs = 2000;
+    private const float JoinedDelayMs = 1000;
+    private const string JoinSound = "Ranking_Activar";
+
+    private readonly IKeyValueStore store;
+    private readonly ILeaderboard service;
+    private readonly Func<int> currentAvatarId;
+    private readonly Func<int> currentStickerId;
+    private readonly ILog? log;
+
+    /// <param name="currentAvatarId">The player's avatar id as the catalogue answers it.</param>
+    /// <param name="currentStickerId">The player's sticker id as the catalogue answers it.</param>
+    public RankingManager(
+        IKeyValueStore store,
+        ILeaderboard service,
+        Func<int> currentAvatarId,
+        Func<int> currentStickerId,
+        ILog? log = null
+    )
+    {
+        this.store = store;
+        this.service = service;
+        this.currentAvatarId = currentAvatarId;
+        this.currentStickerId = currentStickerId;
+        this.log = log;
+        rankingActivo = store.GetInt(JoinedKey) == 1;
+    }
+
+    public static RankingManager? Instance => Runtime.Current?.Find<RankingManager>();
+
+    /// <summary>The player has joined; stays true for good once set.</summary>
+    public bool rankingActivo { get; private set; }
+
+    /// <summary>Where a league screen's player entry and pages come from.</summary>
+    /// <param name="sNombre">The player name as the service returns it.</param>
+    /// <param name="iPosicion">0-based rank.</param>
+    public readonly record struct PosicionJugador(
+        string sNombre,
+        int iPosicion,
+        double iPuntos,
+        string sTier,
+        string sIdJugador,
+        MetaJugador meta
+    )
+    {
+        /// <summary>An entry with no player, standing for "no entry".</summary>
+        public static PosicionJugador Empty { get; } = new("", 0, 0, "", "", default);
+
+        public bool IsEmpty => sIdJugador.Length == 0;
+    }
+
+    /// <summary>The avatar and sticker an entry carries.</summary>
+    public readonly record struct MetaJugador(int avatar, int sticker)
+    {
+        /// <summary>Reads {"avatar":"7","sticker":"2"}; plain numbers are accepted too, anything else reads as 0.</summary>
+        public static MetaJugador Parse(string json)
+        {
+            if (string.IsNullOrWhiteSpace(json))
+                return default;
+            try
+            {
+                using var document = JsonDocument.Parse(json);
+                if (document.RootElement.ValueKind != JsonValueKind.Object)
+                    return default;
+                return new(Read(document.RootElement, "avatar"), Read(document.RootElement, "sticker"));
+            }
+            catch (JsonException)
+            {
+                return default;
+            }
+        }
+
+        private static int Read(JsonElement root, string name)
+        {
+            if (!root.TryGetProperty(name, out var value))
+                return 0;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+                return number;
+            return
+                value.ValueKind == JsonValueKind.String
+                && int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)
+                ? parsed
+                : 0;
+        }
+    }
+
+    /// <summary>The metadata map an entry is submitted with.</summary>
+    public IReadOnlyDictionary<string, string> BuildMetadata() =>
+        new Dictionary<string, string>
+        {
+            ["avatar"] = currentAvatarId().ToString(CultureInfo.InvariantCulture),
+            ["sticker"] = currentStickerId().ToString(CultureInfo.InvariantCulture),
+        };
+
+    /// <summary>A joined player signs in again at every start.</summary>
+    public void Start()
+    {
+        if (rankingActivo)
+            _ = Logged(service.SignIn(), "sign-in");
+    }
+
+    /// <summary>Joins the leaderboard: stores the flag first, signs in, then sends the name and the star total and
+    /// tells <paramref name="uEvent"/>. A failed sign-in leaves the flag stored; the next start signs in again.</summary>
+    public async Routine ActivarRanking(
+        Node owner,
+        string playerName,
+        Func<int> stars,
+        Action<string>? playSound,
+        Action? uEvent
+    )
+    {
+        store.SetInt(JoinedKey, 1);
+        store.Save();
+        rankingActivo = true;
+        var signIn = service.SignIn();
+        await owner.Until(() => signIn.IsCompleted);
+        if (!signIn.IsCompletedSuccessfully)
+        {
+            log?.Warn("Leaderboard sign-in failed: " + signIn.Exception?.GetBaseException().Message);
+            return;
+        }
+        playSound?.Invoke(JoinSound);
+        await owner.RealMs(NameDelayMs);
+        SetUserName(playerName);
+        AddScore(stars());
+        await owner.RealMs(JoinedDelayMs);
+        uEvent?.Invoke();
+    }
+
+    /// <summary>When joined, submits the star total with fresh metadata; otherwise does nothing.</summary>
+    public void AddScore(int iStars)
+    {
+        if (!rankingActivo)
+            return;
+        _ = Logged(service.AddScore(sRankingId, iStars, BuildMetadata()), "score");
+    }
+
+    public void SetUserName(string sName)
+    {
+        if (rankingActivo)
+            _ = Logged(service.UpdatePlayerName(sName), "name");
+    }
+
+    /// <summary>The player's own entry; the empty record when not joined or when the service holds none.</summary>
+    public async Task<PosicionJugador> GetPlayerScore()
+    {
+        if (!rankingActivo)
+            return PosicionJugador.Empty;
+        return ToRecord(await service.GetPlayerEntry(sRankingId));
+    }
+
+    public async Task<PosicionJugador> GetPlayerIdScore(string sIdJugador)
+    {
+        if (!rankingActivo)
+            return PosicionJugador.Empty;
+        return ToRecord(await service.GetEntry(sRankingId, sIdJugador));
+    }
+
+    /// <summary>The first entries of a tier; empty when not joined.</summary>
+    public async Task<IReadOnlyList<PosicionJugador>> ObtRankingTierTop(string sTier, int cuantos)
+    {
+        if (!rankingActivo)
+            return [];
+        log?.Info(">ObtRankingTier " + sTier);
+        return ToRecords(await service.GetTierTop(sRankingId, sTier, cuantos));
+    }
+
+    /// <summary>The entries around the player; empty when not joined.</summary>
+    public async Task<IReadOnlyList<PosicionJugador>> ObtRankingTierJugador(PosicionJugador posJugador)
+    {
+        if (!rankingActivo)
+            return [];
+        log?.Info(
+            ">ObtRankingTierJugador "
+                + posJugador.sNombre
+                + " numIni:"
+                + (posJugador.iPosicion - 6).ToString(CultureInfo.InvariantCulture)
+        );
+        return ToRecords(await service.GetAroundPlayer(sRankingId));
+    }
+
+    /// <summary>A page of the whole leaderboard from a 0-based position.</summary>
+    public async Task<IReadOnlyList<PosicionJugador>> ObtRankingExtra(int posIni, int totalPos)
+    {
+        log?.Info("---> ObtRankingExtra posIni:" + posIni.ToString(CultureInfo.InvariantCulture));
+        return ToRecords(await service.GetPage(sRankingId, posIni, totalPos));
+    }
+
+    public static PosicionJugador ToRecord(LeaderboardEntry? entry) =>
+        entry is null
+            ? PosicionJugador.Empty
+            : new(
+                entry.PlayerName,
+                entry.Rank,
+                entry.Score,
+                entry.TierId,
+                entry.PlayerId,
+                MetaJugador.Parse(entry.Metadata)
+            );
+
+    private static IReadOnlyList<PosicionJugador> ToRecords(IReadOnlyList<LeaderboardEntry> entries) =>
+        [.. entries.Select(ToRecord)];
+
+    private async Task Logged(Task call, string what)
+    {
+        try
+        {
+            await call;
+        }
+        catch (Exception e)
+        {
+            log?.Warn("Leaderboard " + what + " failed: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+using Lorvanes.App.Frame;
+using Lorvanes.Engine;
+using Lorvanes.Services.Store;
+
+namespace Lorvanes.App.Progression;
+
+/// <summary>The player's statistics: plays, stars and won challenges per game with their leaders, and login days.</summary>
+public sealed class Stats
+{
+    private const string DateFormat = "yyyy-MM-dd";
+    private const string NoName = "-";
+
+    private static readonly Game.eGame[] AllGames = Enum.GetValues<Game.eGame>();
+
+    private readonly IKeyValueStore store;
+    private readonly Func<DateTime> today;
+
+    public Stats(IKeyValueStore store, Func<DateTime> today)
+    {
+        this.store = store;
+        this.today = today;
+        foreach (var game in AllGames)
+        {
+            m_PlayedGames[game] = 0;
+            m_XpPerGame[game] = 0;
+            m_ChallengesPerGame[game] = 0;
+        }
+    }
+
+    /// <summary>The statistics of the app being stepped on this thread.</summary>
+    public static Stats? Instance => Runtime.Current?.Find<Stats>();
+
+    public Game.eGame m_MostPlayed { get; private set; }
+
+    public Dictionary<Game.eGame, int> m_PlayedGames { get; } = [];
+
+    public Game.eGame m_MostXp { get; private set; }
+
+    public Dictionary<Game.eGame, int> m_XpPerGame { get; } = [];
+
+    public Game.eGame m_MostChallenge { get; private set; }
+
+    public Dictionary<Game.eGame, int> m_ChallengesPerGame { get; } = [];
+
+    public int m_ConsecutiveDays { get; private set; }
+
+    public int m_DaysSinceFirstGame { get; private set; }
+
+    /// <summary>Raised after every counted play, so the platform achievements can check the played games.</summary>
+    public event Action? PlayedGamesChanged;
+
+    public void PlayedThisGame(Game.eGame playedGame)
+    {
+        m_MostPlayed = Count(m_PlayedGames, "m_PlayedGames", playedGame, 1, m_MostPlayed, "m_MostPlayed");
+        PlayedGamesChanged?.Invoke();
+    }
+
+    public void ObtainedXpInGame(Game.eGame playedGame, int xp) =>
+        m_MostXp = Count(m_XpPerGame, "m_XpPerGame", playedGame, xp, m_MostXp, "m_MostXp");
+
+    public void CompletedChallenge(Game.eGame game) =>
+        m_MostChallenge = Count(
+            m_ChallengesPerGame,
+            "m_ChallengesPerGame",
+            game,
+            1,
+            m_MostChallenge,
+            "m_MostChallenge"
+        );
+
+    public void SetFirstSesionDate(DateTime date)
+    {
+        store.SetString("FirstExecutionDate", FormatDate(date));
+        store.Save();
+    }
+
+    /// <summary>Loads every count and leader, then counts today into the login days.</summary>
+    public void LoadStats()
+    {
+        m_MostPlayed = (Game.eGame)store.GetInt("m_MostPlayed");
+        m_MostXp = (Game.eGame)store.GetInt("m_MostXp");
+        m_MostChallenge = (Game.eGame)store.GetInt("m_MostChallenge");
+        foreach (var game in AllGames)
+        {
+            m_PlayedGames[game] = store.GetInt("m_PlayedGames" + game);
+            m_XpPerGame[game] = store.GetInt("m_XpPerGame" + game);
+            m_ChallengesPerGame[game] = store.GetInt("m_ChallengesPerGame" + game);
+        }
+        m_DaysSinceFirstGame = store.GetInt("m_DaysSinceFirstGame");
+        var now = today().Date;
+        if (!store.HasKey("FirstExecutionDate"))
+            SetFirstSesionDate(now);
+        FirstDaySesion(now);
+    }
+
+    /// <summary>Counts a day into the run of consecutive login days, once per calendar day.</summary>
+    public void FirstDaySesion(DateTime todayDate)
+    {
+        var day = todayDate.Date;
+        if (ReadDate("lastRunDate") == day)
+        {
+            m_ConsecutiveDays = store.GetInt("m_ConsecutiveDays");
+            return;
+        }
+        store.SetString("lastRunDate", FormatDate(day));
+        if (ReadDate("lastLogin") is { } lastLogin)
+        {
+            var days = (day - lastLogin).Days;
+            if (days >= 1)
+            {
+                m_ConsecutiveDays = days == 1 ? store.GetInt("m_ConsecutiveDays") + 1 : 1;
+                store.SetInt("m_ConsecutiveDays", m_ConsecutiveDays);
+                store.SetString("lastLogin", FormatDate(day));
+            }
+            else
+            {
+                // The device clock went back: keep the run as it was.
+                m_ConsecutiveDays = store.GetInt("m_ConsecutiveDays");
+            }
+        }
+        else
+        {
+            store.SetString("lastLogin", FormatDate(day));
+            m_ConsecutiveDays = 1;
+            store.SetInt("m_ConsecutiveDays", m_ConsecutiveDays);
+        }
+        store.Save();
+        // A missing or unreadable first date counts as today.
+        var first = ReadDate("FirstExecutionDate") ?? day;
+        m_DaysSinceFirstGame = (day - first).Days;
+        store.SetInt("m_DaysSinceFirstGame", m_DaysSinceFirstGame);
+        store.Save();
+    }
+
+    public void SaveStats()
+    {
+        store.SetInt("m_MostPlayed", (int)m_MostPlayed);
+        store.SetInt("m_MostXp", (int)m_MostXp);
+        store.SetInt("m_MostChallenge", (int)m_MostChallenge);
+        foreach (var game in AllGames)
+        {
+            store.SetInt("m_PlayedGames" + game, m_PlayedGames[game]);
+            store.SetInt("m_XpPerGame" + game, m_XpPerGame[game]);
+            store.SetInt("m_ChallengesPerGame" + game, m_ChallengesPerGame[game]);
+        }
+        store.SetInt("m_ConsecutiveDays", m_ConsecutiveDays);
+        store.SetInt("m_DaysSinceFirstGame", m_DaysSinceFirstGame);
+        store.Save();
+    }
+
+    /// <summary>The translation key of a game's display name, or null for a game shown as "-".</summary>
+    public static string? GameNameKey(Game.eGame game) =>
+        game switch
+        {
+            Game.eGame.g2048 => "game_2048",
+            Game.eGame.Bingo => "game_bingo",
+            Game.eGame.BlockPuzzle => "game_blockpuzzle",
+            Game.eGame.FruitFusion => "game_fruitfusion",
+            Game.eGame.JoinNumbers => "game_joinnumbers",
+            Game.eGame.Matrioskas => "game_matrioskas",
+            Game.eGame.Onet => "game_onet",
+            Game.eGame.WordSearch => "game_wordsearch",
+            Game.eGame.Basket => "game_basket",
+            Game.eGame.Probetas => "game_probetas",
+            Game.eGame.Spikes => "game_spikes",
+            Game.eGame.TripleTile => "game_tripletiles",
+            Game.eGame.OneLine => "game_oneline",
+            Game.eGame.TrainFlow => "game_trainflow",
+            Game.eGame.Supermarket => "game_supermarket",
+            Game.eGame.Hangman => "game_hangman",
+            Game.eGame.SushiBar => "game_sushibar",
+            Game.eGame.Planes => "game_planes",
+            Game.eGame.Domino => "game_domino",
+            _ => null,
+        };
+
+    /// <summary>The translated display name of a game, "-" for one without a name.</summary>
+    public static string GetGameName(Game.eGame game, Func<string, string> translate) =>
+        GameNameKey(game) is { } key ? translate(key) : NoName;
+
+    private Game.eGame Count(
+        Dictionary<Game.eGame, int> counts,
+        string stem,
+        Game.eGame game,
+        int amount,
+        Game.eGame leader,
+        string leaderKey
+    )
+    {
+        counts[game] += amount;
+        if (counts[game] > counts[leader])
+            leader = game;
+        store.SetInt(stem + game, counts[game]);
+        store.SetInt(leaderKey, (int)leader);
+        store.Save();
+        return leader;
+    }
+
+    private DateTime? ReadDate(string key)
+    {
+        if (!store.HasKey(key))
+            return null;
+        return DateTime.TryParseExact(
+            store.GetString(key),
+            DateFormat,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out var date
+        )
+            ? date.Date
+            : null;
+    }
+
+    private static string FormatDate(DateTime date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
+}

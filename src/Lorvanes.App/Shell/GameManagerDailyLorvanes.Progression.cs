@@ -1,0 +1,16 @@
+using Lorvanes.App.Progression;
+
+namespace Lorvanes.App.Shell;
+
+/// <summary>The hub's part in progression: it is the star total and the tab badges that the managers read.</summary>
+public sealed partial class GameManagerDailyLorvanes : IPlayerProgress
+{
+    /// <summary>Makes the run-long progression and daily managers once the store is open, and moves them on to each
+    /// new day. The leaderboard client is made only when a leaderboard service is in the run.</summary>
+    private void InstallProgression()
+    {
+        App.Set<IPlayerProgress>(this);
+        ProgressionBoot.Install(App, Store, this, App.Find<ILeaderboard>(), () => dailyChallenge);
+        NewDay.Listen(this, () => ProgressionBoot.NewDay(App));
+    }
+}

@@ -1,0 +1,4 @@
+using Lorvanes.Server;
+
+var app = LeaderboardServer.Build(args);
+await app.RunAsync();

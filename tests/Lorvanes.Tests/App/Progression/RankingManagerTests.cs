@@ -1,0 +1,98 @@
+using Lorvanes.App.Progression;
+
+namespace Lorvanes.Tests.App.Progression;
+
+public class RankingManagerTests
+{
+    /// <summary>A leaderboard that answers at once and remembers what it was sent.</summary>
+    private sealed class RecordingLeaderboard : ILeaderboard
+    {
+        public List<(double Score, IReadOnlyDictionary<string, string> Meta)> Scores { get; } = [];
+
+        public List<string> Names { get; } = [];
+
+        public int SignIns { get; private set; }
+
+        public LeaderboardEntry? Player { get; set; }
+
+        public Task SignIn()
+        {
+            SignIns++;
+            return Task.CompletedTask;
+        }
+
+        public Task UpdatePlayerName(string name)
+        {
+            Names.Add(name);
+            return Task.CompletedTask;
+        }
+
+        public Task<LeaderboardEntry> AddScore(string id, double score, IReadOnlyDictionary<string, string> metadata)
+        {
+            Scores.Add((score, metadata));
+            return Task.FromResult(new LeaderboardEntry("p1", "Ana", 0, score, "bronze", "{}"));
+        }
+
+        public Task<LeaderboardEntry?> GetPlayerEntry(string id) => Task.FromResult(Player);
+
+        public Task<LeaderboardEntry?> GetEntry(string id, string playerId) =>
+            Task.FromResult(Player?.PlayerId == playerId ? Player : null);
+
+        public Task<IReadOnlyList<LeaderboardEntry>> GetTierTop(string id, string tier, int count) =>
+            Task.FromResult<IReadOnlyList<LeaderboardEntry>>([]);
+
+        public Task<IReadOnlyList<LeaderboardEntry>> GetAroundPlayer(string id) =>
+            Task.FromResult<IReadOnlyList<LeaderboardEntry>>([]);
+
+        public Task<IReadOnlyList<LeaderboardEntry>> GetPage(string id, int offset, int count) =>
+            Task.FromResult<IReadOnlyList<LeaderboardEntry>>([]);
+    }
+
+    [Fact]
+    public async Task Before_joining_nothing_is_sent_and_the_own_entry_is_empty()
+    {
+        var service = new RecordingLeaderboard { Player = new("p1", "Ana", 3, 900, "silver", "") };
+        var ranking = new RankingManager(new MemoryStore(), service, () => 2, () => 1);
+        ranking.Start();
+        ranking.AddScore(500);
+        ranking.SetUserName("Ana");
+        Assert.Empty(service.Scores);
+        Assert.Empty(service.Names);
+        Assert.Equal(0, service.SignIns);
+        Assert.True((await ranking.GetPlayerScore()).IsEmpty);
+    }
+
+    [Fact]
+    public async Task A_joined_player_signs_in_at_start_and_submits_the_total_with_avatar_and_sticker()
+    {
+        var store = new MemoryStore();
+        store.SetInt("ranking_Activo", 1);
+        var service = new RecordingLeaderboard
+        {
+            Player = new("p1", "Ana#12", 3, 900, "silver", "{\"avatar\":\"12\",\"sticker\":\"3\"}"),
+        };
+        var ranking = new RankingManager(store, service, () => 12, () => 3);
+        ranking.Start();
+        ranking.AddScore(900);
+
+        Assert.Equal(1, service.SignIns);
+        var (score, meta) = Assert.Single(service.Scores);
+        Assert.Equal(900, score);
+        Assert.Equal(new Dictionary<string, string> { ["avatar"] = "12", ["sticker"] = "3" }, meta);
+
+        var own = await ranking.GetPlayerScore();
+        Assert.Equal(new RankingManager.MetaJugador(12, 3), own.meta);
+        Assert.Equal(3, own.iPosicion);
+        Assert.True((await ranking.GetPlayerIdScore("nobody")).IsEmpty);
+    }
+
+    [Theory]
+    [InlineData("{\"avatar\":\"7\",\"sticker\":\"2\"}", 7, 2)]
+    [InlineData("{\"avatar\":7,\"sticker\":2}", 7, 2)]
+    [InlineData("{\"avatar\":\"x\"}", 0, 0)]
+    [InlineData("not json", 0, 0)]
+    [InlineData("[1,2]", 0, 0)]
+    [InlineData("", 0, 0)]
+    public void Entry_metadata_reads_numbers_written_as_text(string json, int avatar, int sticker) =>
+        Assert.Equal(new RankingManager.MetaJugador(avatar, sticker), RankingManager.MetaJugador.Parse(json));
+}

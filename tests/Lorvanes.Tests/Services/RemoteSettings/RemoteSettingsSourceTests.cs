@@ -1,0 +1,128 @@
+using System.Net;
+using Lorvanes.Services.RemoteSettings;
+
+namespace Lorvanes.Tests.Services.RemoteSettings;
+
+public sealed class RemoteSettingsSourceTests : IDisposable
+{
+    private const string Good = """{"orden_juegos":"grupo,1,2,3","recompensa_coins_day1":25,"mostrar_evento":true}""";
+
+    private readonly TempFolder folder = new();
+    private readonly RecordingLog log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string SourceFile => folder.File("remote.json");
+
+    private string DataFolder => folder.File("data");
+
+    private static void Fetch(RemoteSettingsSource settings)
+    {
+        settings.FetchAndActivate();
+        Assert.True(SpinWait.SpinUntil(() => settings.FetchDone, TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void Values_fetched_from_a_file_are_active_now_and_from_the_start_of_the_next_run()
+    {
+        File.WriteAllText(SourceFile, Good);
+        var settings = new RemoteSettingsSource(SourceFile, DataFolder, log);
+        Assert.Null(settings.GetValue("orden_juegos"));
+
+        Fetch(settings);
+
+        Assert.Equal("grupo,1,2,3", settings.GetValue("orden_juegos"));
+        Assert.Equal("25", settings.GetValue("recompensa_coins_day1"));
+        Assert.Equal("true", settings.GetValue("mostrar_evento"));
+        Assert.Null(settings.GetValue("id_evento"));
+
+        File.Delete(SourceFile);
+        var nextRun = new RemoteSettingsSource(SourceFile, DataFolder, log);
+        Assert.Equal("grupo,1,2,3", nextRun.GetValue("orden_juegos"));
+        Assert.False(nextRun.FetchDone);
+    }
+
+    [Theory]
+    [InlineData("missing file", null)]
+    [InlineData("not JSON", "orden_juegos=1")]
+    [InlineData("cut short", """{"orden_juegos":"1""")]
+    [InlineData("an array", """["orden_juegos"]""")]
+    [InlineData("a nested object", """{"orden_juegos":{"a":"1"}}""")]
+    [InlineData("a null value", """{"orden_juegos":null}""")]
+    public void Bad_or_missing_settings_are_logged_and_leave_the_previous_values_in_force(string what, string? content)
+    {
+        File.WriteAllText(SourceFile, Good);
+        Fetch(new RemoteSettingsSource(SourceFile, DataFolder, log));
+        if (content is null)
+            File.Delete(SourceFile);
+        else
+            File.WriteAllText(SourceFile, content);
+
+        var settings = new RemoteSettingsSource(SourceFile, DataFolder, log);
+        Fetch(settings);
+
+        Assert.True("grupo,1,2,3" == settings.GetValue("orden_juegos"), what);
+        Assert.NotEmpty(log.Warnings);
+        Assert.Equal("grupo,1,2,3", new RemoteSettingsSource(null, DataFolder, log).GetValue("orden_juegos"));
+    }
+
+    [Fact]
+    public void An_http_address_is_fetched_in_the_background_and_a_server_error_changes_nothing()
+    {
+        var handler = new StubHandler(HttpStatusCode.OK, Good);
+        var settings = new RemoteSettingsSource(
+            "https://settings.example/remote.json",
+            DataFolder,
+            log,
+            handler: handler
+        );
+        Fetch(settings);
+        Assert.Equal("25", settings.GetValue("recompensa_coins_day1"));
+        Assert.Equal(new Uri("https://settings.example/remote.json"), handler.LastRequest);
+
+        var failing = new RemoteSettingsSource(
+            "https://settings.example/remote.json",
+            DataFolder,
+            log,
+            handler: new StubHandler(HttpStatusCode.InternalServerError, "{}")
+        );
+        Fetch(failing);
+        Assert.Equal("25", failing.GetValue("recompensa_coins_day1"));
+        Assert.NotEmpty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_does_not_hold_up_the_caller_and_times_out()
+    {
+        var settings = new RemoteSettingsSource(
+            "http://settings.example/remote.json",
+            DataFolder,
+            log,
+            TimeSpan.FromMilliseconds(200),
+            new StubHandler(HttpStatusCode.OK, Good, neverAnswers: true)
+        );
+
+        settings.FetchAndActivate();
+        Assert.False(settings.FetchDone);
+
+        Assert.True(SpinWait.SpinUntil(() => settings.FetchDone, TimeSpan.FromSeconds(10)));
+        Assert.Null(settings.GetValue("orden_juegos"));
+        Assert.NotEmpty(log.Warnings);
+    }
+
+    private sealed class StubHandler(HttpStatusCode status, string body, bool neverAnswers = false) : HttpMessageHandler
+    {
+        public Uri? LastRequest { get; private set; }
+
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request,
+            CancellationToken cancellationToken
+        )
+        {
+            LastRequest = request.RequestUri;
+            if (neverAnswers)
+                await new TaskCompletionSource().Task.WaitAsync(cancellationToken);
+            return new HttpResponseMessage(status) { Content = new StringContent(body) };
+        }
+    }
+}

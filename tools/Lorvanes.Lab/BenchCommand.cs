@@ -1,0 +1,143 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Lorvanes.Desktop;
+using Lorvanes.Engine;
+using Lorvanes.Testing;
+using static SDL.SDL3;
+
+namespace Lorvanes.Lab;
+
+/// <summary>
+/// Measures every scene through the real OpenGL window: logic and draw time per frame (median and p99), bytes
+/// allocated per frame and the time to build the scene, beside a frame that draws only a backdrop.
+/// </summary>
+public static unsafe class BenchCommand
+{
+    private const int Frames = 240;
+    private const int Warmup = 30;
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>The budgets every scene must keep.</summary>
+    private const double MedianFrameMs = 8;
+    private const double P99FrameMs = 16;
+    private const double LogicMs = 0.5;
+    private const long QuietBytes = 1024;
+    private const double BuildMs = 100;
+
+    public static Command Create()
+    {
+        var only = new Option<string?>("--only") { Description = "One scene." };
+        var command = new Command("bench", "Frame times, allocations and build times per scene, in a real window.")
+        {
+            only,
+        };
+        command.SetAction(parse => Run(parse.GetValue(only)));
+        return command;
+    }
+
+    private static int Run(string? only)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen"u8);
+        if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            Console.Error.WriteLine("bench: no display: " + SDL_GetError());
+            return 2;
+        }
+        using var window = GameWindow.Open(out var error, out var note, (Width, Height), vsync: false);
+        if (window is null)
+        {
+            Console.Error.WriteLine("bench: no window: " + error);
+            return 2;
+        }
+        if (note is not null)
+            Console.WriteLine("bench: " + note);
+        Console.WriteLine(window.Accelerated ? "drawing through OpenGL" : "drawing without OpenGL");
+        Console.WriteLine(
+            "scene                      build ms  logic med/p99 ms  draw med/p99 ms  frame med/p99 ms  bytes/frame  budget"
+        );
+        var failures = 0;
+        var scenes = new List<Shots.Shot> { new("backdrop-only", BackdropOnly) };
+        scenes.AddRange(
+            Shots.All().Where(s => s.Name.EndsWith("-play", StringComparison.Ordinal) || s.Name == "home-games")
+        );
+        foreach (var scene in scenes)
+        {
+            if (only is not null && !scene.Name.Contains(only, StringComparison.OrdinalIgnoreCase))
+                continue;
+            try
+            {
+                var line = Measure(window, scene, out var withinBudget);
+                Console.WriteLine(line);
+                if (!withinBudget && scene.Name != "backdrop-only")
+                    failures++;
+            }
+            catch (Exception ex)
+            {
+                failures++;
+                Console.Error.WriteLine($"{scene.Name}: FAILED {ex.Message}");
+            }
+        }
+        SDL_Quit();
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static void BackdropOnly(TestApp app)
+    {
+        app.Runtime.RegisterScene("bench backdrop", () => new Scene());
+        app.Runtime.LoadScene("bench backdrop");
+        app.Step();
+    }
+
+    private static string Measure(GameWindow window, Shots.Shot scene, out bool withinBudget)
+    {
+        using var app = TestApp.Boot(seed: 3);
+        scene.Prepare(app);
+        var buildMs = app.Runtime.LastSceneBuildMs;
+        var (w, h) = window.PixelSize;
+        app.Runtime.Resize(w, h);
+        var logic = new List<double>();
+        var draw = new List<double>();
+        var bytes = new List<long>();
+        for (var i = 0; i < Frames + Warmup; i++)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            app.Host.Advance(1.0 / 60);
+            app.Runtime.Step();
+            var t1 = Stopwatch.GetTimestamp();
+            window.Present(app.Runtime.Draw);
+            var t2 = Stopwatch.GetTimestamp();
+            var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (i < Warmup)
+                continue;
+            logic.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            draw.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+            bytes.Add(used);
+        }
+        app.ThrowOnFailure();
+        var frame = logic.Zip(draw, (a, b) => a + b).ToList();
+        var medianFrame = Percentile(frame, 0.5);
+        var p99Frame = Percentile(frame, 0.99);
+        var medianLogic = Percentile(logic, 0.5);
+        var medianBytes = bytes.OrderBy(b => b).ElementAt(bytes.Count / 2);
+        withinBudget =
+            medianFrame <= MedianFrameMs
+            && p99Frame <= P99FrameMs
+            && medianLogic <= LogicMs
+            && medianBytes <= QuietBytes
+            && buildMs <= BuildMs;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{scene.Name, -26} {buildMs, 8:0.0}  {medianLogic, 6:0.00}/{Percentile(logic, 0.99), -8:0.00}  {Percentile(draw, 0.5), 6:0.00}/{Percentile(draw, 0.99), -8:0.00}  {medianFrame, 6:0.00}/{p99Frame, -8:0.00}  {medianBytes, 11}  {(withinBudget ? "ok" : "MISSED")}"
+        );
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
+    }
+}
