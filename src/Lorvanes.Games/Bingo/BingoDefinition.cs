@@ -1,9 +1,10 @@
 using Lorvanes.App.Frame;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.Bingo;
 
-/// <summary>Bingo in the collection: its record and how to make its manager. It has no daily challenge and no last
+/// <summary>Bingo in the collection: its record, its sounds and how to make its manager. It has no daily challenge and no last
 /// chance.</summary>
 public static class BingoDefinition
 {
@@ -22,10 +23,10 @@ public static class BingoDefinition
             HasLastChance: false,
             PowerUpIcon: "Bingo/clover",
             Accent: Color.Hex("#6C46C8"),
-            Challenges: [],
             CreateGame: frame => new GameManagerBingo(frame)
         )
         {
-            PowerUpKey = "bingo_powerup",
+            PowerUpKey = "Bingo_powerup",
+            Sounds = GameManagerBingo.SoundNames.Select(n => new GlobalAudioLibrary.Sound(n, "Bingo/" + n)).ToList(),
         };
 }

@@ -25,6 +25,16 @@ public sealed class GameManagerBingo : Game
     public const float m_CheckBoxSpawnDuration = 0.35f;
     public const float FinishDelay = 3f;
     public const int CloverBalls = 3;
+
+    /// <summary>The scene's effects.</summary>
+    public static readonly IReadOnlyList<string> SoundNames =
+    [
+        "bingo_NumeroTachar",
+        "bingo_Bola",
+        "bingo_Trebol",
+        "prize",
+        "bingo_SinPremio",
+    ];
     private const int CloverHoldMs = 4000;
     private const int CloverOutMs = 1500;
 
@@ -574,10 +584,7 @@ public sealed class GameManagerBingo : Game
     protected override void DeleteSavedGame() => save.DeleteSaveGame();
 
     public override void GameEndAchivement() =>
-        ArchievementManager.Instance.AddAvanceAchievement(Achievement_datos.eAchievement.bingo_play, 1, true);
-
-    public void PlaySound(string name) =>
-        QuilloryAudioManager.GetInstance()?.PlaySFX(App.Assets.Sound("Bingo/" + name));
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.bingo_play, 1, true);
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
