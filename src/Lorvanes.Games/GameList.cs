@@ -1,11 +1,13 @@
 using Lorvanes.App.Frame;
 using Lorvanes.Games.Bingo;
 using Lorvanes.Games.g2048;
+using Lorvanes.Games.Planes;
 
 namespace Lorvanes.Games;
 
 /// <summary>The games of the collection. A game is its folder plus one line here.</summary>
 public static class GameList
 {
-    public static IReadOnlyList<GameDefinition> All() => [G2048Definition.Create(), BingoDefinition.Create()];
+    public static IReadOnlyList<GameDefinition> All() =>
+        [G2048Definition.Create(), BingoDefinition.Create(), PlanesDefinition.Create()];
 }

@@ -10,6 +10,7 @@ public static class Autoplay
     {
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
         [Game.eGame.Bingo] = app => new AutoplayerBingo(app),
+        [Game.eGame.Planes] = app => new AutoplayerPlanes(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
