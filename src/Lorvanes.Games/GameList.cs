@@ -2,6 +2,7 @@ using Lorvanes.App.Frame;
 using Lorvanes.Games.Bingo;
 using Lorvanes.Games.g2048;
 using Lorvanes.Games.Planes;
+using Lorvanes.Games.SushiBar;
 
 namespace Lorvanes.Games;
 
@@ -9,5 +10,5 @@ namespace Lorvanes.Games;
 public static class GameList
 {
     public static IReadOnlyList<GameDefinition> All() =>
-        [G2048Definition.Create(), BingoDefinition.Create(), PlanesDefinition.Create()];
+        [G2048Definition.Create(), BingoDefinition.Create(), PlanesDefinition.Create(), SushiBarDefinition.Create()];
 }

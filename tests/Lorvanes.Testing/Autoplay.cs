@@ -11,6 +11,7 @@ public static class Autoplay
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
         [Game.eGame.Bingo] = app => new AutoplayerBingo(app),
         [Game.eGame.Planes] = app => new AutoplayerPlanes(app),
+        [Game.eGame.SushiBar] = app => new AutoplayerSushiBar(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
