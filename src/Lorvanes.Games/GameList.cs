@@ -2,6 +2,7 @@ using Lorvanes.App.Frame;
 using Lorvanes.Games.Bingo;
 using Lorvanes.Games.g2048;
 using Lorvanes.Games.Planes;
+using Lorvanes.Games.Spikes;
 using Lorvanes.Games.SushiBar;
 
 namespace Lorvanes.Games;
@@ -10,5 +11,11 @@ namespace Lorvanes.Games;
 public static class GameList
 {
     public static IReadOnlyList<GameDefinition> All() =>
-        [G2048Definition.Create(), BingoDefinition.Create(), PlanesDefinition.Create(), SushiBarDefinition.Create()];
+        [
+            G2048Definition.Create(),
+            BingoDefinition.Create(),
+            PlanesDefinition.Create(),
+            SushiBarDefinition.Create(),
+            SpikesDefinition.Create(),
+        ];
 }

@@ -12,6 +12,7 @@ public static class Autoplay
         [Game.eGame.Bingo] = app => new AutoplayerBingo(app),
         [Game.eGame.Planes] = app => new AutoplayerPlanes(app),
         [Game.eGame.SushiBar] = app => new AutoplayerSushiBar(app),
+        [Game.eGame.Spikes] = app => new AutoplayerSpikes(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
