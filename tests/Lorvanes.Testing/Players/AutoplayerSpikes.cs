@@ -8,8 +8,9 @@ namespace Lorvanes.Testing.Players;
 public sealed class AutoplayerSpikes(TestApp app) : Autoplayer(app)
 {
     private const float MinGap = 0.3f;
-    private const float LookAhead = 0.22f;
+    private const float LookAhead = 0.15f;
     private const float Wait = 0.04f;
+    private const float HoldBelow = -0.45f;
 
     // Where the player taps: the middle of the tank, clear of the buttons.
     private static readonly Vector2 TapPoint = new(0, -60);
@@ -76,6 +77,7 @@ public sealed class AutoplayerSpikes(TestApp app) : Autoplayer(app)
             }
             run = 0;
         }
-        return best.Length == 0 ? 0 : best.Middle - 0.25f;
+        // Each tap lifts the fish about half a unit above where it is tapped, so hold it a little under the gap's middle.
+        return best.Length == 0 ? 0 : best.Middle + HoldBelow;
     }
 }
