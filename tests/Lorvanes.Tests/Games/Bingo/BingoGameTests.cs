@@ -104,6 +104,32 @@ public sealed class BingoGameTests
     }
 
     [Fact]
+    public void Leaving_at_any_moment_leaves_no_record_or_one_that_plays_on()
+    {
+        using var app = TestApp.InGame(Game.eGame.Bingo, seed: 14);
+        var m = Manager(app);
+        var player = new AutoplayerBingo(app);
+        var store = app.Services.Store;
+        var checkedRecords = 0;
+        while (!app.Game!.IsEnding)
+        {
+            player.Moves(1);
+            if (store.GetInt(SaveSystemBingo.FlagKey) != 1)
+            {
+                Assert.True(m.Drum.Drawn.Count < BingoSaveData.MinimumBalls || app.Game.IsEnding);
+                continue;
+            }
+            var record = BingoSaveData.FromJson(store.GetString(BingoSaveData.Key));
+            Assert.True(record?.IsPlayable(), $"after {m.Drum.Drawn.Count} balls");
+            checkedRecords++;
+        }
+        app.RunUntil(() => app.Game!.cEnd.IsOpen, 10);
+        Assert.Equal(0, store.GetInt(SaveSystemBingo.FlagKey));
+        Assert.False(store.HasKey(BingoSaveData.Key));
+        Assert.True(checkedRecords > 20);
+    }
+
+    [Fact]
     public void The_clover_makes_the_next_three_balls_numbers_of_the_card_and_acts_once()
     {
         using var app = TestApp.InGame(Game.eGame.Bingo, seed: 2);
