@@ -1,4 +1,5 @@
 using Lorvanes.App.Frame;
+using Lorvanes.Games.Basket;
 using Lorvanes.Games.Bingo;
 using Lorvanes.Games.g2048;
 using Lorvanes.Games.Planes;
@@ -17,5 +18,6 @@ public static class GameList
             PlanesDefinition.Create(),
             SushiBarDefinition.Create(),
             SpikesDefinition.Create(),
+            BasketDefinition.Create(),
         ];
 }

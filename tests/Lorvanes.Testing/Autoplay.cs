@@ -13,6 +13,7 @@ public static class Autoplay
         [Game.eGame.Planes] = app => new AutoplayerPlanes(app),
         [Game.eGame.SushiBar] = app => new AutoplayerSushiBar(app),
         [Game.eGame.Spikes] = app => new AutoplayerSpikes(app),
+        [Game.eGame.Basket] = app => new AutoplayerBasket(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);
