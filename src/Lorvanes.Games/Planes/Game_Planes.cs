@@ -161,6 +161,9 @@ public sealed class Game_Planes : Game
 
     private async Routine SpawnLoop()
     {
+        // In a challenge the traffic waits for the countdown: nobody can draw a path while the intro covers the field.
+        if (IsDaily)
+            await Until(() => dailyCountdown.init || DailyEnded);
         await Seconds(FirstSpawnDelay);
         while (!IsGone)
         {

@@ -13,7 +13,35 @@ public sealed class AutoplayerPlanes(TestApp app) : Autoplayer(app)
     // Pressable part of the field: clear of the buttons along the top and bottom.
     private static readonly Vector2 Reach = new(2.55f, 3.8f);
 
+    private const float Horizon = 8f;
+    private const float Miss = 0.7f;
+
     private Game_Planes Manager => (Game_Planes)Game;
+
+    /// <summary>How soon an aircraft would meet another on their present headings; never is last.</summary>
+    private float Urgency(Ctrl_Avion a)
+    {
+        var soonest = Horizon + 1;
+        foreach (var b in Manager.Aircraft)
+        {
+            if (b == a || !b.Flying)
+                continue;
+            var dp = b.Position - a.Position;
+            var dv = Heading(b) - Heading(a);
+            var t = dv.LengthSquared() < 1e-6f ? 0 : Math.Clamp(-Vector2.Dot(dp, dv) / dv.LengthSquared(), 0, Horizon);
+            if (Vector2.Distance(a.Position + Heading(a) * t, b.Position + Heading(b) * t) < Miss)
+                soonest = Math.Min(soonest, t);
+        }
+        return soonest;
+    }
+
+    private Vector2 Heading(Ctrl_Avion a)
+    {
+        var speed = a.fVel * Manager.velGeneral;
+        if (a.lPos.Count >= 2 && Vector2.Distance(a.lPos[1], a.Position) > 1e-4f)
+            return Vector2.Normalize(a.lPos[1] - a.Position) * speed;
+        return PlanesFlight.Nose(a.Heading) * speed;
+    }
 
     /// <summary>Landings after which the player lets the traffic go.</summary>
     public int GuideUntil { get; init; } = 12;
@@ -38,13 +66,7 @@ public sealed class AutoplayerPlanes(TestApp app) : Autoplayer(app)
                 && Math.Abs(a.Position.X) < Reach.X
                 && Math.Abs(a.Position.Y) < Reach.Y
             )
-            .OrderBy(a =>
-                Manager
-                    .Aircraft.Where(b => b != a)
-                    .Select(b => Vector2.Distance(a.Position, b.Position))
-                    .DefaultIfEmpty(99)
-                    .Min()
-            )
+            .OrderBy(Urgency)
             .ToList();
         if (candidates.Count == 0)
         {
