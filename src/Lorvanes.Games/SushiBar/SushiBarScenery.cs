@@ -10,6 +10,7 @@ public static class SushiBarScenery
     private const float WindowBottom = 30;
     private const float CounterTop = 10;
     private const float CounterBottom = -92;
+    private const float MatTop = -296;
 
     public static void Draw(Canvas canvas, Rect visible, float time)
     {
@@ -76,12 +77,20 @@ public static class SushiBarScenery
             Color.Hex("#8A5A33"),
             Color.Hex("#6E4426")
         );
-        for (var y = CounterBottom - 40; y > visible.Bottom; y -= 60)
+        for (var y = CounterBottom - 40; y > MatTop; y -= 60)
             canvas.Line(
                 new Vector2(visible.Left, y),
                 new Vector2(visible.Right, y),
                 3,
                 Color.Hex("#5E3A20").WithAlpha(0.5f)
             );
+        // A straw mat by the door, under the buttons.
+        canvas.Rect(
+            new Rect(visible.Left, visible.Bottom, visible.Width, MatTop - visible.Bottom),
+            Color.Hex("#EAD7A6")
+        );
+        canvas.Rect(new Rect(visible.Left, MatTop - 8, visible.Width, 8), Color.Hex("#4F7F4A"));
+        for (var y = MatTop - 30; y > visible.Bottom; y -= 22)
+            canvas.Line(new Vector2(visible.Left, y), new Vector2(visible.Right, y), 2, Color.Hex("#D6BE84"));
     }
 }
