@@ -1,10 +1,20 @@
 using Lorvanes.App.Frame;
 using Lorvanes.Games.Basket;
 using Lorvanes.Games.Bingo;
+using Lorvanes.Games.BlockPuzzle;
+using Lorvanes.Games.Domino;
+using Lorvanes.Games.FruitFusion;
 using Lorvanes.Games.g2048;
+using Lorvanes.Games.Hangman;
+using Lorvanes.Games.JoinNumbers;
+using Lorvanes.Games.Matrioskas;
+using Lorvanes.Games.OneLine;
 using Lorvanes.Games.Planes;
+using Lorvanes.Games.Probetas;
 using Lorvanes.Games.Spikes;
 using Lorvanes.Games.SushiBar;
+using Lorvanes.Games.TrainFlow;
+using Lorvanes.Games.WordSearch;
 
 namespace Lorvanes.Games;
 
@@ -14,6 +24,16 @@ public static class GameList
     public static IReadOnlyList<GameDefinition> All() =>
         [
             G2048Definition.Create(),
+            BlockPuzzleDefinition.Create(),
+            FruitFusionDefinition.Create(),
+            JoinNumbersDefinition.Create(),
+            OneLineDefinition.Create(),
+            TrainFlowDefinition.Create(),
+            ProbetasDefinition.Create(),
+            DominoDefinition.Create(),
+            MatrioskasDefinition.Create(),
+            HangmanDefinition.Create(),
+            WordSearchDefinition.Create(),
             BingoDefinition.Create(),
             PlanesDefinition.Create(),
             SushiBarDefinition.Create(),

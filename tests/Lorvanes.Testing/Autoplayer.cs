@@ -50,6 +50,20 @@ public abstract class Autoplayer(TestApp app)
         throw new TimeoutException($"{Game.game} did not reach its end screen (seed {App.Host.Seed}; {Describe()}).");
     }
 
+    /// <summary>Plays until the last chance is offered.</summary>
+    public void UntilLastChance()
+    {
+        for (var i = 0; i < MaxMoves; i++)
+        {
+            if (Game.pLastChance.IsOpen)
+                return;
+            if (Game.cEnd.IsOpen)
+                throw new InvalidOperationException($"{Game.game} ended without a last chance (seed {App.Host.Seed}).");
+            Next();
+        }
+        throw new TimeoutException($"{Game.game} never offered its last chance (seed {App.Host.Seed}; {Describe()}).");
+    }
+
     /// <summary>Plays a daily challenge until its result has been handed over.</summary>
     public void UntilDailyResult()
     {

@@ -25,6 +25,19 @@ public static unsafe class BenchCommand
     private const double LogicMs = 0.5;
     private const long QuietBytes = 1024;
     private const double BuildMs = 100;
+    private const double HeadlessTimes = 100;
+
+    /// <summary>Virtual seconds of 2048 per wall second, on the headless host with nothing drawn.</summary>
+    private static double HeadlessSpeed()
+    {
+        using var app = TestApp.InGame(Lorvanes.App.Frame.Game.eGame.g2048, seed: 5);
+        var player = Autoplay.For(app);
+        var start = app.Runtime.Time.RealNow;
+        var watch = Stopwatch.StartNew();
+        player.Moves(60);
+        watch.Stop();
+        return (app.Runtime.Time.RealNow - start) / watch.Elapsed.TotalSeconds;
+    }
 
     public static Command Create()
     {
@@ -81,6 +94,15 @@ public static unsafe class BenchCommand
             }
         }
         SDL_Quit();
+        var speed = HeadlessSpeed();
+        Console.WriteLine(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"headless without drawing: {speed:0} times real time (budget 100)"
+            )
+        );
+        if (speed < HeadlessTimes)
+            failures++;
         return failures == 0 ? 0 : 1;
     }
 
@@ -95,7 +117,6 @@ public static unsafe class BenchCommand
     {
         using var app = TestApp.Boot(seed: 3);
         scene.Prepare(app);
-        var buildMs = app.Runtime.LastSceneBuildMs;
         var (w, h) = window.PixelSize;
         app.Runtime.Resize(w, h);
         var logic = new List<double>();
@@ -117,6 +138,10 @@ public static unsafe class BenchCommand
             draw.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
             bytes.Add(used);
         }
+        // Built again once its pictures and type are loaded, as every later visit builds it.
+        app.Runtime.LoadScene(app.SceneName);
+        app.Step();
+        var buildMs = app.Runtime.LastSceneBuildMs;
         app.ThrowOnFailure();
         var frame = logic.Zip(draw, (a, b) => a + b).ToList();
         var medianFrame = Percentile(frame, 0.5);

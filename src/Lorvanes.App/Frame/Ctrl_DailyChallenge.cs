@@ -199,9 +199,9 @@ public sealed class Ctrl_DailyChallenge : Panel
         };
         txtTitulo.sCodigo = key;
         txtTitulo.Traducir();
-        card.KillTweens();
-        card.Scale = Vector2.One;
-        card.Punch(0.06f, 0.3f).Unscaled();
+        txtTitulo.KillTweens();
+        txtTitulo.Scale = Vector2.One;
+        txtTitulo.Punch(0.12f, 0.35f).Unscaled();
     }
 
     /// <summary>The white card of the panel.</summary>

@@ -44,75 +44,60 @@ public sealed class Ctrl_End : Panel
     {
         this.game = game;
         Name = "end screen";
-        var title = new Ctrl_Traduccion(
-            "end_title",
-            Styles.Title.WithColor(Palette.Paper).Outlined(Palette.VioletEdge, 3)
-        )
+        // A white card under the player's avatar: progress, the stars, the dial, then replay and home.
+        var card = new EndCard { Position = new Vector2(0, CardCentreY) };
+        cAvatar = new Ctrl_Avatar(120) { Position = new Vector2(0, CardTop + 6) };
+        txtStarsAct = new Label("", Styles.Body.WithColor(Palette.SoftInk))
         {
-            Size = new Vector2(480, 70),
-            Wrap = false,
-            Position = new Vector2(0, 380),
-        };
-        txtPuntos = new Label("0", Styles.Hero.WithColor(Palette.Paper).Outlined(Palette.SunEdge, 5))
-        {
-            Position = new Vector2(40, 0),
-            Size = new Vector2(220, 100),
+            Position = new Vector2(0, CardTop - 88),
+            Size = new Vector2(300, 30),
             Wrap = false,
         };
-        goDobleStars = new Badge { Position = new Vector2(150, 50), Active = false };
+        levelUp = new Ctrl_Traduccion("level_up", Styles.Title.WithColor(Palette.Sun).Outlined(Palette.Ink, 3))
+        {
+            Position = new Vector2(0, CardTop + 110),
+            Size = new Vector2(440, 70),
+            Wrap = false,
+            Active = false,
+        };
+        txtPuntos = new Label("0", Styles.Hero.WithColor(Palette.Ink))
+        {
+            Position = new Vector2(46, 0),
+            Size = new Vector2(210, 96),
+            Wrap = false,
+            Align = TextAlign.Left,
+            Pivot = new Vector2(0.25f, 0.5f),
+        };
+        goDobleStars = new Badge { Position = new Vector2(176, 40), Active = false };
         txtMultiplicador = new Label("x2", Styles.Heading.WithColor(Palette.Paper))
         {
             Size = new Vector2(70, 40),
             Wrap = false,
         };
         goDobleStars.Add(txtMultiplicador);
-        starBlock = new Node { Name = "stars", Position = new Vector2(0, 250) };
-        starBlock.Add(new Icon("frame/star", 110) { Position = new Vector2(-90, 4) });
+        starBlock = new Node { Name = "stars", Position = new Vector2(0, CardTop - 160) };
+        starBlock.Add(new Icon("frame/star", 96) { Position = new Vector2(-62, 2) });
         starBlock.Add(txtPuntos);
         starBlock.Add(goDobleStars);
         starBlock.AddEntrance(Entrance.Pop(0.45f));
 
-        multiplicador = new MultiplierDial { Position = new Vector2(0, -30) };
-        multiplicarButton = Buttons.Labelled("end_multiply", Buttons.SunLook, Styles.Button, () => { }, 300);
-        multiplicarButton.Position = new Vector2(0, -110);
+        multiplicador = new MultiplierDial { Position = new Vector2(0, -78) };
+        multiplicarButton = Buttons.Labelled("end_multiply", Buttons.GoLook, Styles.Button, () => { }, 300);
+        multiplicarButton.Position = new Vector2(0, -150);
         continuarButton = Buttons.Labelled(
             "end_keep",
-            Buttons.CloudLook,
+            new ButtonLook(Palette.Paper, Palette.Paper) { Bare = true },
             Styles.Small.WithColor(Palette.SoftInk),
             () => { },
-            240
+            260
         );
-        continuarButton.Position = new Vector2(0, -200);
-        continuarButton.Size = new Vector2(240, 60);
-        estrellasConConexion = new Node
-        {
-            Name = "dial block",
-            Active = false,
-            Position = new Vector2(0, 30),
-        };
+        continuarButton.Position = new Vector2(0, -222);
+        continuarButton.Size = new Vector2(260, 48);
+        estrellasConConexion = new Node { Name = "dial block", Active = false };
         estrellasConConexion.Add(multiplicador);
         estrellasConConexion.Add(multiplicarButton);
         estrellasConConexion.Add(continuarButton);
         estrellasConConexion.AddEntrance(Entrance.Pop(0.4f));
-
-        cAvatar = new Ctrl_Avatar(110) { Position = new Vector2(-150, -20) };
-        txtStarsAct = new Label("", Styles.Heading.WithColor(Palette.Paper))
-        {
-            Position = new Vector2(60, -20),
-            Size = new Vector2(280, 50),
-            Wrap = false,
-        };
-        levelUp = new Ctrl_Traduccion("level_up", Styles.Title.WithColor(Palette.Sun).Outlined(Palette.Ink, 3))
-        {
-            Position = new Vector2(0, 80),
-            Size = new Vector2(420, 70),
-            Wrap = false,
-            Active = false,
-        };
-        var xp = new Node { Name = "xp", Position = new Vector2(0, -300) };
-        xp.Add(cAvatar);
-        xp.Add(txtStarsAct);
-        xp.Add(levelUp);
 
         goBotones = new Column(Metrics.Gap) { Position = new Vector2(0, -130), Active = false };
         goBotones.Add(Buttons.Primary("replay", ClickReplay));
@@ -121,7 +106,7 @@ public sealed class Ctrl_End : Panel
 
         partStars = new Particles("frame/star", [Color.White])
         {
-            Position = new Vector2(-90, 250),
+            Position = new Vector2(-62, CardTop - 160),
             Gravity = 0,
             SpeedRange = new Vector2(60, 160),
             SizeRange = new Vector2(18, 34),
@@ -140,13 +125,28 @@ public sealed class Ctrl_End : Panel
             Lifetime = 3.2f,
             Rate = 70,
         };
-        Add(title);
+        card.AddEntrance(Entrance.Pop(0.4f));
+        Add(card);
         Add(starBlock);
         Add(estrellasConConexion);
-        Add(xp);
         Add(goBotones);
+        Add(cAvatar);
+        Add(txtStarsAct);
+        Add(levelUp);
         Add(partStars);
         Add(confettiFalling);
+    }
+
+    private const float CardTop = 300;
+    private const float CardBottom = -290;
+    private const float CardCentreY = (CardTop + CardBottom) / 2;
+
+    /// <summary>The white card of the end screen.</summary>
+    private sealed class EndCard : Node
+    {
+        public EndCard() => Size = new Vector2(450, CardTop - CardBottom);
+
+        protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.DialogRadius, 26);
     }
 
     public Ctrl_Avatar cAvatar { get; }
@@ -225,6 +225,7 @@ public sealed class Ctrl_End : Panel
             .Needle.RotateTo(50, d, RotateMode.Shortest, Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo);
         multiplicarButton.Clicked = () => _ = Multiplicar(stars);
+        multiplicador.Pressed = () => _ = Multiplicar(stars);
         continuarButton.Clicked = () => Keep(stars);
     }
 
@@ -236,6 +237,7 @@ public sealed class Ctrl_End : Panel
         dialLocked = true;
         multiplicarButton.Interactable = false;
         continuarButton.Interactable = false;
+        multiplicador.Pressed = null;
         return true;
     }
 
@@ -355,7 +357,6 @@ public sealed class Ctrl_End : Panel
         await Ms(Math.Min(MaxNum, stars) * 100);
         await Ms(200);
         estrelleando = false;
-        _ = starBlock.MoveBy(new Vector2(0, 40), 1f);
         await Ms(500);
         goBotones.Show();
     }

@@ -4,8 +4,8 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// Everything the frame needs to know of one game: its catalogue record, whether it offers a last chance, its
-/// power-up icon, its colour, its sounds and how to make its manager. Its daily challenges are in the daily
-/// challenge catalogue.
+/// power-up icon, its colour, its daily challenges (none: the catalogue's records of the game), its sounds and how
+/// to make its manager.
 /// </summary>
 public sealed record GameDefinition(
     Game.eGame Id,
@@ -13,9 +13,14 @@ public sealed record GameDefinition(
     bool HasLastChance,
     string PowerUpIcon,
     Color Accent,
+    IReadOnlyList<DailyChallenge_datos> Challenges,
     Func<GameFrame, Game> CreateGame
 )
 {
+    /// <summary>The game's name stands at the top of its scene, beside the pause button (games whose own
+    /// interface uses the top leave it off).</summary>
+    public bool ShowsTitle { get; init; }
+
     /// <summary>The game has a power-up button.</summary>
     public bool HasPowerUp { get; init; } = true;
 

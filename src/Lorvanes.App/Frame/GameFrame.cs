@@ -36,6 +36,7 @@ public sealed class GameFrame : Node
         Pause = new Ctrl_Pause(G);
         End = new Ctrl_End(G);
         Tutorial = new Ctrl_TutoFrase { Position = new Vector2(0, 318) };
+        GoodJob = new GoodJobNotificator { Position = new Vector2(0, 180) };
         PauseButton = Buttons.Icon(
             "pause",
             Buttons.CloudLook with
@@ -56,7 +57,18 @@ public sealed class GameFrame : Node
         };
         if (!definition.HasPowerUp)
             PowerUp.Active = false;
+        Title = new Ctrl_Traduccion(
+            definition.Record.sNombreJuego,
+            Styles.Title.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.45f), 3)
+        )
+        {
+            Position = new Vector2(0, PauseButton.Position.Y),
+            Size = new Vector2(300, 64),
+            Wrap = false,
+        };
+        Hud.Add(Title);
         Hud.Add(Tutorial);
+        Hud.Add(GoodJob);
         Hud.Add(Countdown);
         Hud.Add(PowerUp);
         Hud.Add(PauseButton);
@@ -101,6 +113,12 @@ public sealed class GameFrame : Node
 
     public Ctrl_TutoFrase Tutorial { get; }
 
+    /// <summary>The game's name at the top; a daily challenge shows its countdown there instead.</summary>
+    public Ctrl_Traduccion Title { get; }
+
+    /// <summary>The praise banner of a good move.</summary>
+    public GoodJobNotificator GoodJob { get; }
+
     public Button PauseButton { get; }
 
     public Ctrl_BotonPowerUp PowerUp { get; }
@@ -117,6 +135,7 @@ public sealed class GameFrame : Node
     internal void Attach(Game game)
     {
         current = game;
+        Title.Active = Definition.ShowsTitle && !game.IsDaily;
         Board.Add(game);
     }
 

@@ -14,11 +14,17 @@ public sealed class MultiplierDial : Node
 {
     public const float Radius = 150;
 
+    /// <summary>The colour of the outer ×3 zones.</summary>
+    private static readonly Color Three = Color.Hex("#FF8A3D");
+
     public MultiplierDial()
     {
         Name = "dial";
         Size = new Vector2(Radius * 2, Radius);
         Pivot = new Vector2(0.5f, 0);
+        Hit = Lorvanes.Engine.Input.HitArea.BoxOf();
+        IsInterface = true;
+        HoverCursor = Lorvanes.Engine.Hosting.CursorKind.Hand;
         foreach (var (angle, text) in new[] { (0f, "x10"), (21f, "x2"), (-21f, "x2"), (64f, "x3"), (-64f, "x3") })
         {
             var rad = (90 + angle) * MathF.PI / 180;
@@ -37,6 +43,11 @@ public sealed class MultiplierDial : Node
 
     public Node Needle { get; }
 
+    /// <summary>A press anywhere on the dial stops the needle, as its button does.</summary>
+    public Action? Pressed { get; set; }
+
+    protected override void OnClick(Lorvanes.Engine.Input.Pointer pointer) => Pressed?.Invoke();
+
     /// <summary>The multiplier for a needle angle as the engine reports it (0 to 360).</summary>
     public static int MultiplierFor(float z)
     {
@@ -53,13 +64,13 @@ public sealed class MultiplierDial : Node
 
     protected override void Draw(Canvas canvas)
     {
-        Wedge(canvas, 53, 90, Palette.Go);
+        Wedge(canvas, 53, 90, Three);
         Wedge(canvas, 4.5f, 38, Palette.Violet);
         Wedge(canvas, -4.5f, 4.5f, Palette.Sun);
         Wedge(canvas, -38, -4.5f, Palette.Violet);
-        Wedge(canvas, -90, -38, Palette.Go);
-        Wedge(canvas, 38, 53, Palette.Go);
-        Wedge(canvas, -53, -38, Palette.Go);
+        Wedge(canvas, -90, -38, Three);
+        Wedge(canvas, 38, 53, Three);
+        Wedge(canvas, -53, -38, Three);
         canvas.Circle(Vector2.Zero, Radius * 0.34f, Palette.Paper);
     }
 

@@ -13,8 +13,11 @@ namespace Lorvanes.App.Home;
 /// a badge.</summary>
 public sealed class Ctrl_BotonOrdenado : Button
 {
-    public const float Width = 240;
+    public const float Width = 156;
     public const float Height = 196;
+
+    /// <summary>Height of the white strip with the title, at the bottom of the card.</summary>
+    private const float TitleStrip = 50;
 
     private readonly Node goDobleStars;
 
@@ -24,12 +27,13 @@ public sealed class Ctrl_BotonOrdenado : Button
         game = definition.Id;
         this.newGame = newGame;
         Name = "play " + definition.Id;
-        Add(new Icon(definition.Record.spriteDaily, 120) { Position = new Vector2(0, 22) });
+        Add(new CardTop(definition.Accent));
+        Add(new Icon(definition.Record.spriteDaily, 104) { Position = new Vector2(0, TitleStrip / 2 - 2) });
         Add(
-            new Ctrl_Traduccion(definition.Record.sNombreJuego, Styles.Heading)
+            new Ctrl_Traduccion(definition.Record.sNombreJuego, Styles.Small)
             {
-                Position = new Vector2(0, -66),
-                Size = new Vector2(Width - 24, 34),
+                Position = new Vector2(0, -Height / 2 + TitleStrip / 2 + 4),
+                Size = new Vector2(Width - 16, 30),
                 Wrap = false,
             }
         );
@@ -37,6 +41,7 @@ public sealed class Ctrl_BotonOrdenado : Button
         Add(goDobleStars);
         var scene = definition.Record.sEscena;
         Clicked = () => _ = SceneLoader.Instance.LoadGameNormalModeButtonAnimation(this, scene);
+        Add(new GameTimeUnlockEvent(definition.Id, () => Clicked?.Invoke()));
     }
 
     public Game.eGame game { get; }
@@ -45,6 +50,19 @@ public sealed class Ctrl_BotonOrdenado : Button
 
     protected override void Start() =>
         goDobleStars.Active = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == game;
+
+    /// <summary>The coloured top of the card, behind the game's picture.</summary>
+    private sealed class CardTop(Color accent) : Node
+    {
+        protected override void Draw(Canvas canvas)
+        {
+            var face = new Rect(-Width / 2, -Height / 2, Width, Height - 8);
+            canvas.BeginClip(face, Metrics.CardRadius);
+            var top = new Rect(face.X, face.Y + TitleStrip, face.Width, face.Height - TitleStrip);
+            canvas.Gradient(top, accent.Shade(0.55f), accent.Shade(0.3f));
+            canvas.EndClip();
+        }
+    }
 
     /// <summary>The "x2" sun badge.</summary>
     private sealed class DoubleBadge : Node

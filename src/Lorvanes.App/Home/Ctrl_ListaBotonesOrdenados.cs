@@ -3,21 +3,23 @@ using System.Numerics;
 using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.App.Home;
 
 /// <summary>The game list: the cards in two columns, ordered by the remote setting "orden_juegos".</summary>
 public sealed class Ctrl_ListaBotonesOrdenados : Node
 {
-    private const float Gap = 20;
+    private const float Gap = 16;
+    private const int Columns = 3;
     private readonly List<Ctrl_BotonOrdenado> lBotones;
-    private readonly ScrollList scroll;
+    private readonly ScrollView scroll;
 
     public Ctrl_ListaBotonesOrdenados(IEnumerable<GameDefinition> games, Vector2 size, string sListaOrdenada)
     {
         this.sListaOrdenada = sListaOrdenada;
         Name = "game list";
-        scroll = new ScrollList(size);
+        scroll = new ScrollView(size);
         Add(scroll);
         lBotones = games.Select(g => new Ctrl_BotonOrdenado(g, newGame: false)).ToList();
         foreach (var b in lBotones)
@@ -70,16 +72,17 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
     private void Layout()
     {
         var cards = Ordered;
-        var top = scroll.Size.Y / 2 - Ctrl_BotonOrdenado.Height / 2 - 10;
+        // The scroll view's content starts at its top edge.
+        var top = -Ctrl_BotonOrdenado.Height / 2 - 10;
         for (var i = 0; i < cards.Count; i++)
         {
-            var col = i % 2;
-            var row = i / 2;
+            var col = i % Columns;
+            var row = i / Columns;
             cards[i].Position = new Vector2(
-                (col - 0.5f) * (Ctrl_BotonOrdenado.Width + Gap),
+                (col - (Columns - 1) / 2f) * (Ctrl_BotonOrdenado.Width + Gap),
                 top - row * (Ctrl_BotonOrdenado.Height + Gap)
             );
         }
-        scroll.ContentHeight = (cards.Count + 1) / 2 * (Ctrl_BotonOrdenado.Height + Gap) + 30;
+        scroll.FixedContentLength = (cards.Count + Columns - 1) / Columns * (Ctrl_BotonOrdenado.Height + Gap) + 30;
     }
 }

@@ -17,6 +17,33 @@ public static class ProgressionBoot
     /// client before the achievements, whose claims resubmit the star total.</summary>
     /// <param name="leaderboard">The leaderboard service, when the run has one; without it there is no client.</param>
     /// <param name="runningChallenge">The daily challenge the hub is running, if any.</param>
+    /// <summary>
+    /// The challenges the day's set is drawn from: those of the games in this build, each game's own records or, for
+    /// a game that brings none, the catalogue's. Every app gets its own copies, since a record carries the day's goal.
+    /// </summary>
+    public static List<DailyChallenge_datos> ChallengePool(Runtime app)
+    {
+        var catalogue = DailyChallengeCatalogue.CreatePool();
+        if (app.Find<Shell.GameCatalog>() is not { } games)
+            return catalogue;
+        var pool = new List<DailyChallenge_datos>();
+        foreach (var g in games.Games)
+        {
+            if (g.Challenges.Count == 0)
+                pool.AddRange(catalogue.Where(d => d.game == g.Id));
+            else
+                pool.AddRange(
+                    g.Challenges.Select(d => new DailyChallenge_datos(
+                        d.dailyChallenge,
+                        d.game,
+                        d.sExplication,
+                        d.vLimites
+                    ))
+                );
+        }
+        return pool;
+    }
+
     public static void Install(
         Runtime app,
         IKeyValueStore store,
@@ -39,6 +66,16 @@ public static class ProgressionBoot
         var stickerPacks = new Ctrl_StickerPackManager(store, player, StickerCatalogue.Free, StickerCatalogue.Packs);
         app.Set(stickerPacks);
 
+        var racha = new Daily.RachaManager(
+            store,
+            avatarPacks,
+            Daily.RachaManager.DefaultPrizes,
+            AvatarCatalogue.StreakPrizes,
+            () => app.Host.LocalNow
+        );
+        racha.ComprobarAvataresPremioRacha();
+        app.Set(racha);
+
         var avatars = new AvatarManager(store, avatarPacks, AvatarCatalogue.StreakPrizes, log);
         app.Set(avatars);
         var stickers = new StickerManager(store, stickerPacks, [], log);
@@ -48,7 +85,7 @@ public static class ProgressionBoot
         if (leaderboard is not null)
         {
             ranking = new RankingManager(store, leaderboard, avatars.GetUserAvatarId, stickers.GetUserStickerId, log);
-            ranking.Start();
+            ranking.Start(player.GetStars);
             app.Set(ranking);
         }
 
@@ -59,16 +96,15 @@ public static class ProgressionBoot
             app.Random.Fork(),
             () => app.Host.LocalNow,
             runningChallenge,
-            // Only the challenges of games in this build are drawn.
-            DailyChallengeCatalogue
-                .CreatePool()
-                .Where(d => app.Find<Shell.GameCatalog>() is not { } games || games.Find(d.game) is not null)
-                .ToList(),
+            ChallengePool(app),
             [],
             log
         );
         daily.Start();
         app.Set(daily);
+        daily.ChallengeWon.Listen(null, _ => Daily.ManagerEventosTemporales.OnChallengeWon(app));
+        app.KeepForRun(new Daily.NotificationManager());
+        app.KeepForRun(new Daily.LlavesManager(store));
         // A replay left by the back key never reaches its result, so its flag would hold back the next challenge.
         app.SceneLoaded.Listen(
             null,

@@ -162,16 +162,46 @@ public sealed class Canvas
     /// <summary>A vertical gradient, <paramref name="top"/> above <paramref name="bottom"/>.</summary>
     public void Gradient(Rect r, Color top, Color bottom, float radius = 0)
     {
+        if (r.Width <= 0 || r.Height <= 0)
+            return;
         var p = Paint(Color.White);
-        p.Shader = SKShader.CreateLinearGradient(
-            new SKPoint(0, r.Top),
-            new SKPoint(0, r.Bottom),
-            [Apply(top).ToSk(), Apply(bottom).ToSk()],
+        // One shader per pair of colours, over a unit square scaled onto the rectangle: drawing allocates nothing.
+        p.Shader = UnitGradient(Apply(top).ToSk(), Apply(bottom).ToSk());
+        Target.Save();
+        Target.Translate(r.X, r.Y);
+        Target.Scale(r.Width, r.Height);
+        var rx = Math.Min(radius, r.Width / 2) / r.Width;
+        var ry = Math.Min(radius, r.Height / 2) / r.Height;
+        Target.DrawRoundRect(new SKRect(0, 0, 1, 1), rx, ry, p);
+        Target.Restore();
+        p.Shader = null;
+    }
+
+    private const int MaxCachedGradients = 512;
+    private readonly Dictionary<(SKColor, SKColor), SKShader> gradients = [];
+    private readonly SKColor[] gradientColors = new SKColor[2];
+
+    private SKShader UnitGradient(SKColor top, SKColor bottom)
+    {
+        if (gradients.TryGetValue((top, bottom), out var shader))
+            return shader;
+        if (gradients.Count >= MaxCachedGradients)
+        {
+            foreach (var s in gradients.Values)
+                s.Dispose();
+            gradients.Clear();
+        }
+        gradientColors[0] = top;
+        gradientColors[1] = bottom;
+        shader = SKShader.CreateLinearGradient(
+            new SKPoint(0, 1),
+            new SKPoint(0, 0),
+            gradientColors,
             null,
             SKShaderTileMode.Clamp
         );
-        Target.DrawRoundRect(r.ToSk(), radius, radius, p);
-        p.Shader = null;
+        gradients[(top, bottom)] = shader;
+        return shader;
     }
 
     /// <summary>A radial gradient from <paramref name="inner"/> at the centre to <paramref name="outer"/>.</summary>
@@ -228,7 +258,8 @@ public sealed class Canvas
     /// <summary>A blurred shadow under a rounded rectangle, drawn from a cached image.</summary>
     public void Shadow(Rect r, float radius, float blur, float strength)
     {
-        var scale = Math.Max(0.25f, PixelScale);
+        // A quarter step of pixel density per cached image, so a node whose scale is animated reuses one.
+        var scale = Math.Max(0.25f, MathF.Round(PixelScale * 4) / 4);
         var w = (int)MathF.Ceiling(r.Width * scale);
         var h = (int)MathF.Ceiling(r.Height * scale);
         if (w <= 0 || h <= 0 || w > 4096 || h > 4096)

@@ -62,7 +62,11 @@ public sealed class Runtime : IDisposable
 
     public FrameTime Time { get; }
 
-    public RandomSource Random { get; }
+    /// <summary>The app's random numbers. Each scene load starts a fresh sequence from the seed, the scene's name
+    /// and the number of loads, so what one screen draws never shifts what the next one deals.</summary>
+    public RandomSource Random { get; private set; }
+
+    private int loads;
 
     public TweenSystem Tweens { get; }
 
@@ -292,6 +296,8 @@ public sealed class Runtime : IDisposable
         }
         Input.Reset();
         Time.Scale = 1;
+        loads++;
+        Random = new RandomSource(SceneSeed(Host.Seed, name, loads));
         scene.SetRuntime(this);
         scene.Live = true;
         Scene = scene;
@@ -314,6 +320,18 @@ public sealed class Runtime : IDisposable
     }
 
     internal void DeferRemoval(Node node) => removals.Add(node);
+
+    /// <summary>A seed that depends on the run's seed, the scene and the load, and on nothing else.</summary>
+    private static int SceneSeed(int seed, string scene, int load)
+    {
+        unchecked
+        {
+            var h = seed * 16777619 ^ load * 486187739;
+            foreach (var c in scene)
+                h = (h ^ c) * 16777619;
+            return h & int.MaxValue;
+        }
+    }
 
     // ---- drawing ---------------------------------------------------------------------------------------------------
 
@@ -339,20 +357,51 @@ public sealed class Runtime : IDisposable
         using var _ = Enter();
         target.Save();
         target.Clear(new SKColor(0xF0, 0xEE, 0xFB));
+        if (Scene is { CachesBleed: true } cached)
+            target.DrawImage(CachedBleed(cached), 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
         target.Translate(pixelSize.X / 2, pixelSize.Y / 2);
         target.Scale(PixelsPerUnit, -PixelsPerUnit);
         canvas.Reset(target);
+        if (Scene is { CachesBleed: false } live)
+            DrawBleed(live, target);
+        Scene?.DrawTree(canvas);
+        RunRootNode.DrawTree(canvas);
+        target.Restore();
+    }
+
+    private SKImage? bleedImage;
+    private (Scene? Scene, int Version, Vector2 Size) bleedKey;
+
+    /// <summary>The scene's backdrop at the window's size, drawn once.</summary>
+    private SKImage CachedBleed(Scene scene)
+    {
+        var key = (scene, scene.BleedVersion, pixelSize);
+        if (bleedImage is not null && bleedKey == key)
+            return bleedImage;
+        bleedImage?.Dispose();
+        var info = new SKImageInfo((int)pixelSize.X, (int)pixelSize.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0xF0, 0xEE, 0xFB));
+        c.Translate(pixelSize.X / 2, pixelSize.Y / 2);
+        c.Scale(PixelsPerUnit, -PixelsPerUnit);
+        DrawBleed(scene, c);
+        bleedImage = surface.Snapshot();
+        bleedKey = key;
+        return bleedImage;
+    }
+
+    private void DrawBleed(Scene scene, SKCanvas target)
+    {
+        canvas.Reset(target);
         try
         {
-            Scene?.DrawBleed(canvas, Visible);
+            scene.DrawBleed(canvas, Visible);
         }
         catch (Exception ex)
         {
             ReportFailure("backdrop", ex);
         }
-        Scene?.DrawTree(canvas);
-        RunRootNode.DrawTree(canvas);
-        target.Restore();
     }
 
     // ---- notices from the host -------------------------------------------------------------------------------------
@@ -426,6 +475,7 @@ public sealed class Runtime : IDisposable
         Scene?.Destroy();
         RunRootNode.Destroy();
         Audio.StopAll();
+        bleedImage?.Dispose();
         Assets.Dispose();
         fonts?.Dispose();
     }

@@ -18,6 +18,15 @@ public class Scene : Node
 
     internal override bool IsLiveRoot => Live;
 
+    /// <summary>The backdrop is drawn once and kept as a picture until the window's size changes or
+    /// <see cref="InvalidateBleed"/> is called. A scene whose backdrop moves every frame turns this off.</summary>
+    public bool CachesBleed { get; set; } = true;
+
+    internal int BleedVersion { get; private set; }
+
+    /// <summary>The backdrop changed: it is drawn again on the next frame.</summary>
+    public void InvalidateBleed() => BleedVersion++;
+
     /// <summary>Draws what lies behind the stage; the default fills the backdrop colour over the visible area.</summary>
     protected internal virtual void DrawBleed(Canvas canvas, Rect visible) => canvas.Rect(visible, Backdrop);
 }

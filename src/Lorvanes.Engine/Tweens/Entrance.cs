@@ -4,7 +4,7 @@ namespace Lorvanes.Engine.Tweens;
 
 /// <summary>
 /// An animation attached to a node that brings it in: it plays forwards when the node is shown and can be played
-/// backwards to take it out. Its rest pose is the node's pose when it was attached.
+/// backwards to take it out. Its rest pose is the node's pose when it first plays.
 /// </summary>
 public sealed class Entrance
 {
@@ -48,9 +48,17 @@ public sealed class Entrance
     public static Entrance Slide(Vector2 from, float duration = 0.35f, float delay = 0f) =>
         new(Kind.Slide, duration, delay, from, Ease.OutCubic);
 
-    internal void Attach(Node target)
+    internal void Attach(Node target) => node = target;
+
+    private bool rested;
+
+    /// <summary>The rest pose is the node's pose when the entrance first plays, so that initialisers that place
+    /// the node after attaching it are taken into account.</summary>
+    private void CaptureRest(Node target)
     {
-        node = target;
+        if (rested)
+            return;
+        rested = true;
         restPosition = target.Position;
         restScale = target.Scale;
         restOpacity = target.Opacity;
@@ -62,6 +70,7 @@ public sealed class Entrance
         if (node is null || node.IsGone)
             return 0;
         var n = node;
+        CaptureRest(n);
         if (tween is { IsActive: true })
         {
             if (backwards)

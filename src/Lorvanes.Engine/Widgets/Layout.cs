@@ -42,6 +42,9 @@ public abstract class LineLayout : Node
 
     protected override void Update(float dt) => Arrange();
 
+    private readonly List<Node> shown = [];
+    private readonly List<Vector2> sizes = [];
+
     /// <summary>Places the children now.</summary>
     public void Arrange()
     {
@@ -50,10 +53,21 @@ public abstract class LineLayout : Node
         arranging = true;
         try
         {
-            var shown = Children.Where(c => c.Active && !c.IsGone).ToList();
-            var sizes = shown.Select(c => c.LayoutSize).ToList();
-            var main = sizes.Sum(s => Horizontal ? s.X : s.Y) + Gap * Math.Max(0, shown.Count - 1);
-            var cross = sizes.Count == 0 ? 0 : sizes.Max(s => Horizontal ? s.Y : s.X);
+            shown.Clear();
+            sizes.Clear();
+            float main = 0;
+            float cross = 0;
+            foreach (var c in Children)
+            {
+                if (!c.Active || c.IsGone)
+                    continue;
+                var s = c.LayoutSize;
+                shown.Add(c);
+                sizes.Add(s);
+                main += Horizontal ? s.X : s.Y;
+                cross = Math.Max(cross, Horizontal ? s.Y : s.X);
+            }
+            main += Gap * Math.Max(0, shown.Count - 1);
             Size = Horizontal ? new Vector2(main, cross) : new Vector2(cross, main);
             var cursor = -main / 2;
             for (var i = 0; i < shown.Count; i++)
@@ -72,6 +86,7 @@ public abstract class LineLayout : Node
                 shown[i].Position = Horizontal ? new Vector2(centre, -offset) : new Vector2(offset, -centre);
                 cursor += along + Gap;
             }
+            shown.Clear();
         }
         finally
         {

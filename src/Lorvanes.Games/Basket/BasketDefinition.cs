@@ -22,6 +22,7 @@ public static class BasketDefinition
             HasLastChance: true,
             PowerUpIcon: "Basket/wings",
             Accent: Color.Hex("#FF7A3D"),
+            Challenges: [],
             CreateGame: frame => new Game_Basket(frame)
         )
         {

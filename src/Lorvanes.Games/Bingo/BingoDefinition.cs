@@ -23,6 +23,7 @@ public static class BingoDefinition
             HasLastChance: false,
             PowerUpIcon: "Bingo/clover",
             Accent: Color.Hex("#6C46C8"),
+            Challenges: [],
             CreateGame: frame => new GameManagerBingo(frame)
         )
         {

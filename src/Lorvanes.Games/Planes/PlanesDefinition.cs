@@ -22,6 +22,7 @@ public static class PlanesDefinition
             HasLastChance: true,
             PowerUpIcon: "Planes/storm",
             Accent: Color.Hex("#2E8FD6"),
+            Challenges: [],
             CreateGame: frame => new Game_Planes(frame)
         )
         {

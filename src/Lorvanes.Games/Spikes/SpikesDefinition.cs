@@ -23,6 +23,7 @@ public static class SpikesDefinition
             HasLastChance: false,
             PowerUpIcon: "Spikes/pearl",
             Accent: Color.Hex("#2E86C8"),
+            Challenges: [],
             CreateGame: frame => new Game_Spikes(frame)
         )
         {

@@ -22,6 +22,7 @@ public static class SushiBarDefinition
             HasLastChance: true,
             PowerUpIcon: "SushiBar/platter",
             Accent: Color.Hex("#E8565E"),
+            Challenges: [],
             CreateGame: frame => new SushiBarGame(frame)
         )
         {

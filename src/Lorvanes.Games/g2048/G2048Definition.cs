@@ -22,10 +22,12 @@ public static class G2048Definition
             HasLastChance: true,
             PowerUpIcon: "g2048/hammer",
             Accent: Color.Hex("#FF9466"),
+            Challenges: [],
             CreateGame: frame => new GameManager2048(frame)
         )
         {
             PowerUpKey = "g2048_powerup",
+            ShowsTitle = true,
             Sounds = new[]
             {
                 QuilloryAudioLibrary._2048._MergeSFX,

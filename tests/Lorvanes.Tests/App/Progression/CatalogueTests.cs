@@ -73,7 +73,12 @@ public class CatalogueTests
             rows,
             row => Assert.All(row.Skip(1), text => Assert.Equal(row[1].Contains("{0}"), text.Contains("{0}")))
         );
-        var keys = rows.Select(r => r[0]).ToHashSet();
+        // A game may keep its own challenge texts in its own table.
+        var keys = Directory
+            .GetFiles(Path.Combine(RepoRoot(), "content", "texts"), "*.csv")
+            .SelectMany(f => File.ReadAllLines(f).Skip(1))
+            .Select(l => ParseRow(l)[0])
+            .ToHashSet();
         var needed =
             file == "daily.csv"
                 ? DailyChallengeCatalogue.CreatePool().Select(d => d.sExplication)

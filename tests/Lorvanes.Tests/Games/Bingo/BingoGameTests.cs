@@ -116,7 +116,10 @@ public sealed class BingoGameTests
             player.Moves(1);
             if (store.GetInt(SaveSystemBingo.FlagKey) != 1)
             {
-                Assert.True(m.Drum.Drawn.Count < BingoSaveData.MinimumBalls || app.Game.IsEnding);
+                // Too early to keep, or over: every prize won or the drum empty.
+                Assert.True(
+                    m.Drum.Drawn.Count < BingoSaveData.MinimumBalls || app.Game.IsEnding || m.Drum.Drum.Count == 0
+                );
                 continue;
             }
             var record = BingoSaveData.FromJson(store.GetString(BingoSaveData.Key));

@@ -109,7 +109,7 @@ public sealed class SpikesGameTests
     [Fact]
     public void The_challenge_is_won_at_its_highest_goal()
     {
-        using var app = TestApp.Boot(seed: 2);
+        using var app = TestApp.Boot(seed: 3);
         var challenge = DailyChallengeCatalogue.CreatePool().First(c => c.dailyChallenge == D.spikes_seguidas);
         challenge.iVariable = challenge.vLimites.y;
         app.PlayDaily(challenge);

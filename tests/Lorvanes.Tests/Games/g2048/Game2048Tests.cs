@@ -24,6 +24,7 @@ public class Game2048Tests
         var end = app.Game!.cEnd;
         for (var i = 0; i < 5; i++)
         {
+            app.Click(end.Dial);
             app.Click(end.MultiplyButton);
             app.Click(end.KeepButton);
         }

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
+
+namespace Lorvanes.App.Frame;
+
+/// <summary>The praise banner of a good move: a burst of stars and one of ten cheers, popping in and fading out.</summary>
+public sealed class GoodJobNotificator : Node
+{
+    private const float ShowSeconds = 1.2f;
+    private const int Cheers = 10;
+
+    private readonly Node m_Parent;
+    private readonly Ctrl_Traduccion m_AnimationText;
+    private readonly Particles m_ParticleSystem;
+    private int ticket;
+
+    public GoodJobNotificator()
+    {
+        Name = "good job";
+        m_AnimationText = new Ctrl_Traduccion(
+            "good_job_1",
+            Styles.Title.WithColor(Palette.Paper).Outlined(Palette.VioletEdge, 4)
+        )
+        {
+            Size = new Vector2(480, 80),
+            Wrap = false,
+        };
+        m_Parent = new Node { Name = "banner", Active = false };
+        m_Parent.Add(m_AnimationText);
+        m_ParticleSystem = new Particles("frame/star", [Color.White])
+        {
+            Gravity = 500,
+            SpeedRange = new Vector2(220, 520),
+            AngleRange = new Vector2(20, 160),
+            SizeRange = new Vector2(22, 40),
+            Lifetime = 1.1f,
+            Spread = new Vector2(120, 10),
+        };
+        Add(m_ParticleSystem);
+        Add(m_Parent);
+    }
+
+    /// <summary>The cheer now shown, as its translation key.</summary>
+    public string Message => m_AnimationText.sCodigo;
+
+    public void ShowAnimation()
+    {
+        m_ParticleSystem.Burst(18);
+        m_Parent.Hide();
+        m_AnimationText.sCodigo = "good_job_" + App.Random.Range(1, Cheers + 1).ToString(CultureInfo.InvariantCulture);
+        m_AnimationText.Traducir();
+        _ = Play(++ticket);
+    }
+
+    private async Routine Play(int mine)
+    {
+        App.Tweens.KillTree(m_Parent);
+        m_Parent.Show();
+        m_Parent.Opacity = 1;
+        m_Parent.Scale = new Vector2(0.4f);
+        m_Parent.Rotation = -6;
+        m_Parent.RotateTo(0, 0.4f, RotateMode.Shortest, Ease.OutBack);
+        await m_Parent.ScaleTo(1, 0.4f, Ease.OutBack);
+        m_ParticleSystem.Burst(10);
+        await Seconds(ShowSeconds);
+        if (mine != ticket)
+            return;
+        await m_Parent.FadeTo(0, 0.35f);
+        if (mine == ticket)
+            m_Parent.Hide();
+    }
+}

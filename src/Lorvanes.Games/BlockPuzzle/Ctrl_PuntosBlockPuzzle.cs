@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Tweens;
+using Lorvanes.Engine.Widgets;
+
+namespace Lorvanes.Games.BlockPuzzle;
+
+/// <summary>The score card at the top: the level, the score counting up, and a bar towards the level's target.</summary>
+public sealed class Ctrl_PuntosBlockPuzzle : Node
+{
+    private const float CountSeconds = 0.5f;
+    private const float BarSeconds = 0.25f;
+    private static readonly Vector2 CardSize = new(116, 100);
+
+    private readonly Game_BlockPuzzle game;
+    private readonly Ctrl_Traduccion txtNivel;
+    private readonly Label txtPuntosAct;
+    private readonly Label txtPuntosSuperarNivel;
+    private float bar;
+    private float shownScore;
+
+    public Ctrl_PuntosBlockPuzzle(Game_BlockPuzzle game)
+    {
+        this.game = game;
+        Name = "score";
+        Size = CardSize;
+        txtNivel = new Ctrl_Traduccion("blockpuzzle_level", Styles.Caption.WithColor(Palette.Paper), 1)
+        {
+            Position = new Vector2(0, 33),
+            Size = new Vector2(96, 22),
+            Wrap = false,
+        };
+        txtPuntosAct = new Label("0", Styles.Heading.WithSize(30))
+        {
+            Position = new Vector2(0, 2),
+            Size = new Vector2(104, 36),
+            Wrap = false,
+        };
+        txtPuntosSuperarNivel = new Label("", Styles.Caption.WithSize(14))
+        {
+            Position = new Vector2(0, -38),
+            Size = new Vector2(100, 18),
+            Wrap = false,
+        };
+        Add(txtNivel);
+        Add(txtPuntosAct);
+        Add(txtPuntosSuperarNivel);
+    }
+
+    public int iPuntos { get; private set; }
+
+    public int Target { get; private set; } = BlockLevels.Target(1);
+
+    /// <summary>Shows a level and its target; a score already past it raises the level again at once.</summary>
+    public void SetNivel(int level)
+    {
+        Target = BlockLevels.Target(level);
+        txtNivel.arg0 = level;
+        txtNivel.Traducir();
+        txtPuntosSuperarNivel.Text = Target.ToString(CultureInfo.InvariantCulture);
+        TweenBar();
+        AddPuntos(0);
+    }
+
+    /// <summary>Sets the score without any animation, as a restored game does.</summary>
+    public void IniciarPuntos(int points)
+    {
+        iPuntos = points;
+        shownScore = points;
+        txtPuntosAct.Text = points.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void AddPuntos(int points)
+    {
+        var from = shownScore;
+        iPuntos += points;
+        var to = iPuntos;
+        if (points != 0)
+            this.Tween(
+                CountSeconds,
+                t =>
+                {
+                    shownScore = from + (to - from) * t;
+                    txtPuntosAct.Text = ((int)MathF.Round(shownScore)).ToString(CultureInfo.InvariantCulture);
+                }
+            );
+        TweenBar();
+        if (!game.IsDaily && iPuntos >= Target)
+            game.SubirNivel(inicio: false);
+    }
+
+    private void TweenBar()
+    {
+        var from = bar;
+        var to = Math.Min(1f, iPuntos / (float)Target);
+        this.Tween(BarSeconds, t => bar = from + (to - from) * t);
+    }
+
+    protected override void Draw(Canvas canvas)
+    {
+        var box = Box;
+        canvas.Card(box, Palette.Paper, Metrics.CardRadius, 12);
+        var colour = game.Colors.Front;
+        var badge = Rect.Centered(new Vector2(0, 33), new Vector2(100, 28));
+        canvas.Raised(badge, colour, game.Colors.Back, 12, 4);
+        var track = new Rect(box.X + 10, box.Y + 18, box.Width - 20, 12);
+        canvas.Sunk(track, Palette.Mist, 6, 2);
+        if (bar > 0.01f)
+            canvas.Rect(new Rect(track.X, track.Y, Math.Max(12, track.Width * bar), track.Height - 2), colour, 6);
+    }
+}

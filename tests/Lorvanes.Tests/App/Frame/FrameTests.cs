@@ -1,0 +1,83 @@
+using Lorvanes.App.Frame;
+using Lorvanes.App.Shell;
+using Lorvanes.Games.g2048;
+using Lorvanes.Testing;
+
+namespace Lorvanes.Tests.App.Frame;
+
+public class FrameTests
+{
+    [Fact]
+    public void Focus_changes_pause_a_running_game_but_never_the_end_screen()
+    {
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);
+        app.Runtime.SetFocus(false);
+        app.Runtime.SetFocus(true);
+        app.Step();
+        Assert.True(app.Game!.cPause.IsOpen);
+        Assert.Equal(0, app.Runtime.Time.Scale);
+        app.Click(app.Find<Lorvanes.Engine.Widgets.Button>(b => b.Name == "continue"));
+        app.Run(0.5f);
+        Assert.Equal(1, app.Runtime.Time.Scale);
+
+        Autoplay.For(app).UntilEndScreen();
+        app.Runtime.SetFocus(false);
+        app.Runtime.SetFocus(true);
+        app.Back();
+        app.Step();
+        Assert.False(app.Game.cPause.IsOpen);
+        Assert.Equal(1, app.Runtime.Time.Scale);
+    }
+
+    [Fact]
+    public void A_pause_stops_game_time_and_the_back_key_leaves_for_home_in_normal_mode()
+    {
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);
+        app.Back();
+        Assert.True(app.Game!.cPause.IsOpen);
+        var before = app.Runtime.Time.GameNow;
+        app.Run(2);
+        Assert.Equal(before, app.Runtime.Time.GameNow);
+        app.Back();
+        app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active, 20);
+        Assert.Equal(GameManagerDailyLorvanes.eGameMode.normal, app.Hub.gameMode);
+    }
+
+    [Fact]
+    public void A_second_scene_change_while_one_is_pending_is_ignored()
+    {
+        using var app = TestApp.Boot(seed: 4);
+        var hub = app.Hub;
+        hub.ChangeScene("Ranking", 400);
+        hub.ChangeScene("g2048", 400);
+        app.RunUntil(() => !hub.SceneChangePending && !hub.animTransiciones.Active, 10);
+        Assert.Equal("Ranking", app.SceneName);
+    }
+
+    [Fact]
+    public void Leaving_a_challenge_for_home_returns_to_normal_mode()
+    {
+        using var app = TestApp.Boot(seed: 4, games: [G2048Definition.Create()]);
+        app.PlayDaily(app.Challenges(Game.eGame.g2048)[0]);
+        Assert.Equal(GameManagerDailyLorvanes.eGameMode.daily_challenge, app.Hub.gameMode);
+        app.Run(1);
+        app.Back();
+        app.Back();
+        app.RunUntil(() => app.SceneName == "Games", 20);
+        Assert.Equal(GameManagerDailyLorvanes.eGameMode.normal, app.Hub.gameMode);
+        Assert.False(app.Game?.IsDaily ?? false);
+    }
+
+    [Fact]
+    public void A_slide_that_moves_nothing_plays_its_sound_after_the_merge_sound()
+    {
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 1);
+        app.Run(0.5f);
+        // The first two tiles stand in the bottom-left corner: sliding down moves nothing.
+        var from = new System.Numerics.Vector2(0, 0);
+        app.Drag(from, from + new System.Numerics.Vector2(0, -140), 4);
+        app.Run(0.5f);
+        var tail = app.Sounds.TakeLast(2).ToList();
+        Assert.Equal(["g2048/MergeNumbersSFX", "g2048/NoSlideSFX"], tail);
+    }
+}
