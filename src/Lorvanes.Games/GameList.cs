@@ -1,4 +1,6 @@
 using Lorvanes.App.Frame;
+using Lorvanes.Games.Basket;
+using Lorvanes.Games.Bingo;
 using Lorvanes.Games.BlockPuzzle;
 using Lorvanes.Games.Domino;
 using Lorvanes.Games.FruitFusion;
@@ -8,8 +10,11 @@ using Lorvanes.Games.JoinNumbers;
 using Lorvanes.Games.Matrioskas;
 using Lorvanes.Games.OneLine;
 using Lorvanes.Games.Onet;
+using Lorvanes.Games.Planes;
 using Lorvanes.Games.Probetas;
+using Lorvanes.Games.Spikes;
 using Lorvanes.Games.Supermarket;
+using Lorvanes.Games.SushiBar;
 using Lorvanes.Games.TrainFlow;
 using Lorvanes.Games.TripleTile;
 using Lorvanes.Games.WordSearch;
@@ -35,5 +40,10 @@ public static class GameList
             MatrioskasDefinition.Create(),
             HangmanDefinition.Create(),
             WordSearchDefinition.Create(),
+            BasketDefinition.Create(),
+            BingoDefinition.Create(),
+            PlanesDefinition.Create(),
+            SpikesDefinition.Create(),
+            SushiBarDefinition.Create(),
         ];
 }

@@ -22,6 +22,11 @@ public static class Autoplay
         [Game.eGame.Onet] = app => new AutoplayerOnet(app),
         [Game.eGame.TripleTile] = app => new AutoplayerTripleTile(app),
         [Game.eGame.Supermarket] = app => new AutoplayerSupermarket(app),
+        [Game.eGame.Bingo] = app => new AutoplayerBingo(app),
+        [Game.eGame.Planes] = app => new AutoplayerPlanes(app),
+        [Game.eGame.SushiBar] = app => new AutoplayerSushiBar(app),
+        [Game.eGame.Spikes] = app => new AutoplayerSpikes(app),
+        [Game.eGame.Basket] = app => new AutoplayerBasket(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);

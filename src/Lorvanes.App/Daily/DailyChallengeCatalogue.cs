@@ -27,7 +27,7 @@ public static class DailyChallengeCatalogue
             new(D.basket_seguidas, Game.eGame.Basket, "daily_basket_seguidas", (3, 6)),
             // The tubes read x as the number of shuffles of the board.
             new(D.probetas_resolver_panel_x_elementos, Game.eGame.Probetas, "daily_probetas_resolver", (10, 10)),
-            new(D.spikes_seguidas, Game.eGame.Spikes, "daily_spikes_seguidas", (5, 10)),
+            new(D.spikes_seguidas, Game.eGame.Spikes, "daily_spikes_seguidas", (10, 18)),
             new(D.tripletile_mini, Game.eGame.TripleTile, "daily_tripletile_mini", (1, 1)),
             new(D.tripletile_num_parejas, Game.eGame.TripleTile, "daily_tripletile_num_parejas", (4, 8)),
             new(D.oneline_paneles, Game.eGame.OneLine, "daily_oneline_paneles", (2, 3)),
@@ -36,7 +36,7 @@ public static class DailyChallengeCatalogue
             new(D.supermarket_mini, Game.eGame.Supermarket, "daily_supermarket_mini", (1, 1)),
             new(D.supermarket_trios, Game.eGame.Supermarket, "daily_supermarket_trios", (3, 6)),
             new(D.hangman_find_word, Game.eGame.Hangman, "daily_hangman_find_word", (1, 1)),
-            new(D.planes_aterrizar, Game.eGame.Planes, "daily_planes_aterrizar", (6, 10)),
+            new(D.planes_aterrizar, Game.eGame.Planes, "daily_planes_aterrizar", (4, 7)),
             // The sushi bar always serves six customers.
             new(D.sushibar_complete_customers, Game.eGame.SushiBar, "daily_sushibar_customers", (6, 6)),
         ];

@@ -24,9 +24,11 @@ public sealed class Ctrl_TutoFrase : Node
         txtTuto.Position = new Vector2(36, 0);
         Add(new Icon("frame/hand", 54) { Position = new Vector2(-Width / 2 + 48, 0) });
         Add(txtTuto);
-        AddEntrance(Entrance.Slide(new Vector2(0, 60)));
         Active = false;
     }
+
+    // The slide's rest pose is the banner's place, which the frame and games set after construction.
+    protected override void Awake() => AddEntrance(Entrance.Slide(new Vector2(0, 60)));
 
     public bool mostradoNow => mostrado;
 

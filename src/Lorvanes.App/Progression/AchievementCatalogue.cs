@@ -55,12 +55,13 @@ public static class AchievementCatalogue
         Feat(list, A.hangman_ronda_20, Game.eGame.Hangman, "ach_hangman_ronda");
         Chain(list, A.wordsearch_play, Game.eGame.WordSearch, PlayTargets, PlayStars, "ach_play");
         Chain(list, A.basket_play, Game.eGame.Basket, PlayTargets, PlayStars, "ach_play");
-        Chain(list, A.basket_alcanza_canasta, Game.eGame.Basket, [10, 25, 50], BestStars, "ach_basket_canastas");
-        Chain(list, A.bingo_play, Game.eGame.Bingo, PlayTargets, PlayStars, "ach_play");
+        Chain(list, A.basket_alcanza_canasta, Game.eGame.Basket, [15, 30, 50], BestStars, "ach_basket_canastas");
+        // A bingo game is long: fewer games make each step.
+        Chain(list, A.bingo_play, Game.eGame.Bingo, [3, 10, 30], PlayStars, "ach_play");
         Chain(list, A.planes_play, Game.eGame.Planes, PlayTargets, PlayStars, "ach_play");
         Chain(list, A.planes_aterrizajes_partida, Game.eGame.Planes, [10, 25, 50], BestStars, "ach_planes_aterrizajes");
         Chain(list, A.spikes_play, Game.eGame.Spikes, PlayTargets, PlayStars, "ach_play");
-        Chain(list, A.spikes_alancanza_bote, Game.eGame.Spikes, [10, 25, 50], BestStars, "ach_spikes_botes");
+        Chain(list, A.spikes_alancanza_bote, Game.eGame.Spikes, [20, 40, 70], BestStars, "ach_spikes_botes");
         Chain(list, A.sushibar_play, Game.eGame.SushiBar, PlayTargets, PlayStars, "ach_play");
         return list;
     }

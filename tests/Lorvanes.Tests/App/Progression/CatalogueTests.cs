@@ -14,7 +14,9 @@ public class CatalogueTests
         Assert.Equal(all.Count, all.Select(a => a.ClaimKey).Distinct().Count());
         foreach (var chain in all.Where(a => a.achievement.ToString().EndsWith("_play")).GroupBy(a => a.achievement))
         {
-            Assert.Equal([5, 25, 100], chain.Select(a => a.iNum));
+            // A bingo game is long, so its chain asks for fewer games.
+            int[] targets = chain.Key == A.bingo_play ? [3, 10, 30] : [5, 25, 100];
+            Assert.Equal(targets, chain.Select(a => a.iNum));
             Assert.Equal([25, 75, 200], chain.Select(a => a.iStars));
             Assert.Null(chain.First().achivement_pre);
             Assert.Same(chain.ElementAt(0), chain.ElementAt(1).achivement_pre);

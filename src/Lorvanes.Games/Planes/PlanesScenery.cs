@@ -1,0 +1,149 @@
+using System.Numerics;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using SkiaSharp;
+
+namespace Lorvanes.Games.Planes;
+
+/// <summary>The three landscapes under the airfield, seen from above: an island in the sea, farmland and a desert,
+/// with soft clouds drifting over them. The storm darkens everything.</summary>
+public static class PlanesScenery
+{
+    public const int Count = 3;
+
+    private const float CloudDrift = 9f;
+
+    public static void Draw(Canvas canvas, Rect visible, int scenery, Camera camera, float time, float storm)
+    {
+        switch (scenery)
+        {
+            case 0:
+                Island(canvas, visible, time);
+                break;
+            case 1:
+                Farmland(canvas, visible);
+                break;
+            default:
+                Desert(canvas, visible);
+                break;
+        }
+        // The field under the runways.
+        var field = camera.WorldToStage(new Vector2(-0.1f, -0.2f));
+        canvas.Radial(field, 330, Color.Hex("#FFFFFF").WithAlpha(0.12f), Color.Hex("#FFFFFF").WithAlpha(0));
+        Clouds(canvas, visible, time, storm);
+        if (storm > 0)
+            canvas.Rect(visible.Inflate(4), Color.Hex("#1F1A3D").WithAlpha(0.45f * storm));
+    }
+
+    private static void Island(Canvas canvas, Rect visible, float time)
+    {
+        canvas.Gradient(visible, Color.Hex("#5EC8F0"), Color.Hex("#2E8FD6"));
+        for (var k = 0; k < 9; k++)
+        {
+            var y = visible.Bottom + (k + 0.5f) * visible.Height / 9;
+            var x = -200 + 90 * MathF.Sin(k * 1.7f) + 14 * MathF.Sin(time * 0.8f + k);
+            canvas.Line(new Vector2(x, y), new Vector2(x + 60, y), 5, Color.Hex("#FFFFFF").WithAlpha(0.25f));
+            canvas.Line(
+                new Vector2(-x + 40, y + 40),
+                new Vector2(-x + 90, y + 40),
+                5,
+                Color.Hex("#FFFFFF").WithAlpha(0.2f)
+            );
+        }
+        Blob(canvas, new Vector2(-10, -10), new Vector2(250, 380), Color.Hex("#F4E2A8"));
+        Blob(canvas, new Vector2(-10, -10), new Vector2(228, 356), Color.Hex("#7FD36A"));
+        Blob(canvas, new Vector2(-40, 40), new Vector2(170, 250), Color.Hex("#6BC35A"));
+        Trees(
+            canvas,
+            [new(150, 250), new(175, 215), new(-175, -300), new(120, -340), new(-150, 300)],
+            Color.Hex("#3FA24E")
+        );
+    }
+
+    private static void Farmland(Canvas canvas, Rect visible)
+    {
+        canvas.Gradient(visible, Color.Hex("#8CD66F"), Color.Hex("#6CC061"));
+        Color[] fields = [Color.Hex("#A5DE7A"), Color.Hex("#F2D77A"), Color.Hex("#78C764"), Color.Hex("#E8C76A")];
+        var k = 0;
+        for (var y = -520f; y < 520; y += 170)
+        for (var x = -320f; x < 320; x += 200, k++)
+        {
+            var r = Rect.Centered(new Vector2(x + (y % 340 == 0 ? 40 : -30), y), new Vector2(180, 150));
+            canvas.Rect(r, fields[k % fields.Length].WithAlpha(0.75f), 18);
+            for (var s = -2; s <= 2; s++)
+                canvas.Line(
+                    new Vector2(r.Left + 14, r.Center.Y + s * 26),
+                    new Vector2(r.Right - 14, r.Center.Y + s * 26),
+                    3,
+                    Color.Hex("#FFFFFF").WithAlpha(0.16f)
+                );
+        }
+        canvas.Line(new Vector2(-400, -430), new Vector2(400, 260), 22, Color.Hex("#C9B27E"));
+        Trees(canvas, [new(200, 330), new(-210, -240), new(230, -140), new(-220, 380)], Color.Hex("#3E9E49"));
+    }
+
+    private static void Desert(Canvas canvas, Rect visible)
+    {
+        canvas.Gradient(visible, Color.Hex("#F7D99A"), Color.Hex("#EDBE73"));
+        for (var k = 0; k < 8; k++)
+        {
+            var c = new Vector2(-260 + (k % 3) * 260 + (k % 2) * 60, -420 + k * 120);
+            Blob(canvas, c, new Vector2(150, 46), Color.Hex("#E4AE62").WithAlpha(0.6f));
+            Blob(canvas, c + new Vector2(10, 12), new Vector2(120, 30), Color.Hex("#FBE3AE").WithAlpha(0.6f));
+        }
+        Blob(canvas, new Vector2(200, 330), new Vector2(70, 46), Color.Hex("#55B8E0"));
+        Trees(canvas, [new(170, 360), new(240, 300), new(-230, -330)], Color.Hex("#5FA84A"));
+    }
+
+    private static void Blob(Canvas canvas, Vector2 c, Vector2 half, Color colour)
+    {
+        using var b = new SKPathBuilder();
+        b.AddOval(new SKRect(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y));
+        using var path = b.Detach();
+        canvas.Path(path, colour);
+    }
+
+    private static void Trees(Canvas canvas, Vector2[] at, Color colour)
+    {
+        foreach (var p in at)
+        {
+            canvas.Circle(p + new Vector2(4, -6), 20, Color.Hex("#2B2656").WithAlpha(0.15f));
+            canvas.Circle(p, 20, colour);
+            canvas.Circle(p + new Vector2(-6, 6), 9, colour.Shade(0.3f));
+        }
+    }
+
+    private static void Clouds(Canvas canvas, Rect visible, float time, float storm)
+    {
+        var white = Color.Lerp(Color.White, new Color(0.5f, 0.5f, 0.5f), storm);
+        for (var k = 0; k < 4; k++)
+        {
+            var span = visible.Width + 300;
+            var x = visible.Left - 150 + ((k * 173 + time * CloudDrift * (1 + k * 0.2f)) % span);
+            var y = visible.Bottom + visible.Height * (0.15f + 0.23f * k);
+            var c = new Vector2(x, y);
+            // One outline of overlapping puffs, so the cloud's soft alpha stays even.
+            using var shadow = Puffs(c + new Vector2(18, -40));
+            using var cloud = Puffs(c);
+            canvas.Path(shadow, Color.Hex("#2B2656").WithAlpha(0.07f));
+            canvas.Path(cloud, white.WithAlpha(0.6f + 0.3f * storm));
+        }
+    }
+
+    private static SKPath Puffs(Vector2 c)
+    {
+        using var b = new SKPathBuilder();
+        foreach (
+            var (o, r) in new[]
+            {
+                (new Vector2(-40, 0), 34f),
+                (new Vector2(0, 14), 44f),
+                (new Vector2(42, 2), 32f),
+                (new Vector2(10, -12), 36f),
+            }
+        )
+            b.AddCircle(c.X + o.X, c.Y + o.Y, r);
+        b.FillType = SKPathFillType.Winding;
+        return b.Detach();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Tweens;
+
+namespace Lorvanes.Games.SushiBar;
+
+/// <summary>The celebration of the power-up: a platter of sushi pops up with "+80" and a burst of stars.</summary>
+public sealed class RewardOverlay : Node
+{
+    private readonly Node platter;
+    private readonly Particles stars;
+
+    public RewardOverlay()
+    {
+        Name = "more sushi";
+        platter = new Platter();
+        platter.Add(
+            new Ctrl_Traduccion("sushibar_reward", Styles.Title.WithColor(Palette.Paper).Outlined(Palette.SunEdge, 4))
+            {
+                Position = new Vector2(0, -92),
+                Size = new Vector2(340, 60),
+                Wrap = false,
+            }
+        );
+        stars = new Particles("kit/star", [Palette.Sun, Palette.Paper, Palette.Alert])
+        {
+            SizeRange = new Vector2(16, 30),
+        };
+        Add(stars);
+        Add(platter);
+        Position = new Vector2(0, 60);
+        Active = false;
+    }
+
+    public void Play()
+    {
+        Show();
+        App.Tweens.KillTree(this);
+        platter.Opacity = 1;
+        platter.Scale = new Vector2(0.3f);
+        platter.ScaleTo(1f, 0.45f, Ease.OutBack);
+        stars.Burst(40);
+    }
+
+    public void PlayOut()
+    {
+        platter.ScaleTo(0f, 0.4f, Ease.InBack);
+        platter.FadeTo(0, 0.4f);
+    }
+
+    /// <summary>A lacquered plate with a few pieces on it.</summary>
+    private sealed class Platter : Node
+    {
+        protected override void Draw(Canvas canvas)
+        {
+            canvas.Circle(new Vector2(6, -12), 118, Palette.Ink.WithAlpha(0.2f));
+            canvas.Circle(Vector2.Zero, 118, Color.Hex("#2B2656"));
+            canvas.Circle(Vector2.Zero, 104, Color.Hex("#D9434E"));
+            canvas.Circle(new Vector2(-20, 24), 60, Color.Hex("#E8656E"));
+            var kinds = SushiData.Kinds;
+            for (var i = 0; i < kinds.Count; i++)
+            {
+                var a = i * MathF.Tau / kinds.Count;
+                canvas.PictureFit(
+                    App.Assets.Picture(kinds[i].m_Sprite),
+                    new Vector2(MathF.Cos(a), MathF.Sin(a)) * 60,
+                    new Vector2(64)
+                );
+            }
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Lorvanes.App.Frame;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine.Drawing;
+
+namespace Lorvanes.Games.SushiBar;
+
+/// <summary>The sushi bar in the collection: its record, its sounds and how to make its manager.</summary>
+public static class SushiBarDefinition
+{
+    public static GameDefinition Create() =>
+        new(
+            Game.eGame.SushiBar,
+            new DatosJuego(
+                Game.eGame.SushiBar,
+                "game_SushiBar",
+                "sushibar",
+                "SushiBar/icon",
+                "SushiBar/icon",
+                "tuto_SushiBar",
+                "game/sushibar"
+            ),
+            HasLastChance: true,
+            PowerUpIcon: "SushiBar/platter",
+            Accent: Color.Hex("#E8565E"),
+            Challenges: [],
+            CreateGame: frame => new SushiBarGame(frame)
+        )
+        {
+            PowerUpKey = "SushiBar_powerup",
+            Sounds = SushiBarGame.SoundNames.Select(n => new GlobalAudioLibrary.Sound(n, "SushiBar/" + n)).ToList(),
+        };
+}
