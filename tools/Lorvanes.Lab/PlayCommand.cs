@@ -84,7 +84,8 @@ public static class PlayCommand
             challenge.Iniciar(app.Runtime.Random);
             app.PlayDaily(challenge);
             Autoplay.For(app).UntilDailyResult();
-            results.Add($"{challenge.dailyChallenge} ({challenge.iVariable})");
+            var result = app.Game!.cDaily.LastTrigger is "win" ? "won" : "lost";
+            results.Add($"{challenge.dailyChallenge} ({challenge.iVariable}) {result}");
         }
         return "challenges played: " + string.Join(", ", results);
     }
