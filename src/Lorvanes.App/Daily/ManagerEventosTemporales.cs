@@ -232,12 +232,16 @@ public sealed class ManagerEventosTemporales : Node
     }
 
     /// <summary>The developer code that completes a started event.</summary>
-    public void DebugCompletarEvento()
+    public void DebugCompletarEvento() => CompleteStartedEvent(App, Store);
+
+    /// <summary>Marks the started event as completed in the store, so its next start pays it; the settings
+    /// panel's developer code reaches it without the event screen.</summary>
+    public static void CompleteStartedEvent(Runtime app, IKeyValueStore store)
     {
-        var saved = Saved();
+        var saved = new EventoGuardado(store);
         if (!saved.Iniciado)
         {
-            App.Host.Log.Info(">DebugCompletarEvento NO INICIADO");
+            app.Host.Log.Info(">DebugCompletarEvento NO INICIADO");
             return;
         }
         saved.GuardarDatos(saved.IdEvento, saved.Objetivo, saved.Objetivo, true, false);

@@ -52,6 +52,27 @@ public sealed class NotificationManager : Node
 
     protected override void Awake()
     {
+        App.Set(this);
+        // The settings panel's developer codes for the test notices and for completing an event.
+        Home.DeveloperCodeRequested.Of(App)
+            .Listen(
+                this,
+                code =>
+                {
+                    switch (code)
+                    {
+                        case "pingwarsk":
+                            PruebaNotiDobleStarsAndroid();
+                            break;
+                        case "bellquart":
+                            PruebaNotiDaily();
+                            break;
+                        case "terminarDesafio":
+                            ManagerEventosTemporales.CompleteStartedEvent(App, GameManagerDailyLorvanes.Instance.Store);
+                            break;
+                    }
+                }
+            );
         App.FocusChanged.Listen(
             this,
             focused =>
