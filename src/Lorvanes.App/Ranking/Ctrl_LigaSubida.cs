@@ -86,6 +86,7 @@ public sealed class Ctrl_LigaSubida : Panel
         confetti.Burst(40);
         confetti.Stream(1.5f);
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(Sound));
+        Progression.Ctrl_LogrosStores.Instance?.UnlockSubirDivision();
         _ = HideLater(++shown);
     }
 

@@ -212,6 +212,7 @@ public class LeagueScreenTests
             screen.goLigaSubida.LeagueName
         );
         Assert.Equal(0, services.Store.GetInt("liga_subida"));
+        Assert.True(services.Achievements.IsUnlocked(Lorvanes.App.Progression.Ctrl_LogrosStores.sIdLogroSubirDivision));
         app.Run(5.5f);
         Assert.True(screen.goLigaSubida.IsOpen);
         app.Run(1f);
