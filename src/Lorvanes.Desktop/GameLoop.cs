@@ -159,6 +159,9 @@ internal sealed unsafe class GameLoop(
                 if (e.text.text is not null && Marshal.PtrToStringUTF8((nint)e.text.text) is { Length: > 0 } text)
                     runtime.Input.Text(text);
                 break;
+            case SDL_EventType.SDL_EVENT_NOTIFICATION_ACTION_INVOKED:
+                platform.NoticeClicked(e.notification.which);
+                break;
         }
     }
 

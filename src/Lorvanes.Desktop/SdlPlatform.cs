@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
+using Lorvanes.App.Daily;
 using Lorvanes.Engine.Hosting;
 using SDL;
 using static SDL.SDL3;
@@ -8,8 +9,10 @@ using static SDL.SDL3;
 namespace Lorvanes.Desktop;
 
 /// <summary>What SDL offers the app beyond the window: text input, the clipboard, cursors, links and the locale.</summary>
-internal sealed unsafe class SdlPlatform : IPlatform, IDisposable
+internal sealed unsafe class SdlPlatform : IPlatform, ISystemNotifications, IDisposable
 {
+    private readonly Queue<uint> clickedNotices = new();
+
     private readonly SDL_Window* window;
     private readonly Dictionary<CursorKind, nint> cursors = [];
 
@@ -37,6 +40,44 @@ internal sealed unsafe class SdlPlatform : IPlatform, IDisposable
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    public bool HasPermission { get; private set; }
+
+    /// <summary>With no notification service on the desktop the request fails, which counts as refused.</summary>
+    public bool RequestPermission()
+    {
+        try
+        {
+            HasPermission = DesktopNotifications.SDL_RequestNotificationPermission();
+        }
+        catch (EntryPointNotFoundException)
+        {
+            HasPermission = false;
+        }
+        return HasPermission;
+    }
+
+    public uint Show(string title, string message)
+    {
+        try
+        {
+            return DesktopNotifications.SDL_ShowNotification(title, message, 0, 0, 0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>A notice was clicked: the game comes to the front and the app hears of it on its next step.</summary>
+    public void NoticeClicked(uint id)
+    {
+        SDL_RestoreWindow(window);
+        SDL_RaiseWindow(window);
+        clickedNotices.Enqueue(id);
+    }
+
+    public bool TryTakeClicked(out uint id) => clickedNotices.TryDequeue(out id);
 
     public void SetTextInput(bool on)
     {

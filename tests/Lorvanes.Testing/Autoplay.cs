@@ -9,9 +9,16 @@ public static class Autoplay
     private static readonly Dictionary<Game.eGame, Func<TestApp, Autoplayer>> Players = new()
     {
         [Game.eGame.g2048] = app => new Autoplayer2048(app),
+        [Game.eGame.Hangman] = app => new AutoplayerHangman(app),
+        [Game.eGame.WordSearch] = app => new AutoplayerWordSearch(app),
+        [Game.eGame.Domino] = app => new AutoplayerDomino(app),
+        [Game.eGame.Matrioskas] = app => new AutoplayerMatrioskas(app),
         [Game.eGame.BlockPuzzle] = app => new AutoplayerBlockPuzzle(app),
         [Game.eGame.JoinNumbers] = app => new AutoplayerJoinNumbers(app),
         [Game.eGame.FruitFusion] = app => new AutoplayerFruitFusion(app),
+        [Game.eGame.OneLine] = app => new AutoplayerOneLine(app),
+        [Game.eGame.TrainFlow] = app => new AutoplayerTrainFlow(app),
+        [Game.eGame.Probetas] = app => new AutoplayerProbetas(app),
     };
 
     public static bool Has(Game.eGame game) => Players.ContainsKey(game);

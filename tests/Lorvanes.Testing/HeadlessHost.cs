@@ -1,3 +1,4 @@
+using Lorvanes.App.Daily;
 using Lorvanes.Engine.Hosting;
 using Lorvanes.Engine.Sound;
 
@@ -50,8 +51,11 @@ public sealed class HeadlessHost : IHost
 }
 
 /// <summary>What the app asked of the operating system under the headless host.</summary>
-public sealed class HeadlessPlatform : IPlatform
+public sealed class HeadlessPlatform : IPlatform, ISystemNotifications
 {
+    private readonly Queue<uint> clicked = new();
+    private uint lastNotice;
+
     public List<Uri> Opened { get; } = [];
 
     public int QuitRequests { get; private set; }
@@ -85,6 +89,41 @@ public sealed class HeadlessPlatform : IPlatform
     public void SetClipboard(string text) => Clipboard = text;
 
     public void SetCursor(CursorKind cursor) => Cursor = cursor;
+
+    // ---- notices -------------------------------------------------------------------------------------------------
+
+    /// <summary>Whether the desktop has a notification service; without one leave is never given.</summary>
+    public bool NotificationService { get; set; } = true;
+
+    /// <summary>What the player answers when leave is asked.</summary>
+    public bool GrantsNotifications { get; set; } = true;
+
+    public int PermissionRequests { get; private set; }
+
+    public bool HasPermission { get; private set; }
+
+    /// <summary>Every notice shown, with its id.</summary>
+    public List<(uint Id, string Title, string Message)> Notices { get; } = [];
+
+    public bool RequestPermission()
+    {
+        PermissionRequests++;
+        HasPermission = NotificationService && GrantsNotifications;
+        return HasPermission;
+    }
+
+    public uint Show(string title, string message)
+    {
+        if (!NotificationService)
+            return 0;
+        Notices.Add((++lastNotice, title, message));
+        return lastNotice;
+    }
+
+    /// <summary>The player clicks a notice shown before.</summary>
+    public void ClickNotice(uint id) => clicked.Enqueue(id);
+
+    public bool TryTakeClicked(out uint id) => clicked.TryDequeue(out id);
 }
 
 /// <summary>Keeps every line the app logged.</summary>

@@ -1,5 +1,6 @@
 using Lorvanes.App.Shell;
 using Lorvanes.Services.Analytics;
+using Lorvanes.Services.Leaderboard;
 using Lorvanes.Services.RemoteSettings;
 using Lorvanes.Services.Store;
 
@@ -86,5 +87,29 @@ public sealed class TestServices
     public MemoryAnalytics Analytics { get; } = new();
     public MemoryRemoteSettings Remote { get; } = new();
 
-    public AppServices ToAppServices() => new((_, _) => Store, Preferences, Analytics, Analytics, Remote);
+    /// <summary>The leaderboard database; a restarted app and a second app given it play on the same board.</summary>
+    public TestBoard Board { get; init; } = new();
+
+    /// <summary>Whether the app that uses these services deletes the board when it is disposed.</summary>
+    public bool OwnsBoard { get; set; } = true;
+
+    /// <summary>This app's way to the board; set its switches before the app signs in.</summary>
+    public TestLeaderboard Leaderboard =>
+        leaderboard ??= new TestLeaderboard(Connect ?? (() => new SqliteLeaderboardService(Board.Board)));
+
+    /// <summary>Another way to the board, a server that counts as shared; the embedded board when null.</summary>
+    public Func<ILeaderboardService>? Connect { get; init; }
+
+    private TestLeaderboard? leaderboard;
+
+    public AppServices ToAppServices() =>
+        new(
+            (_, _) => Store,
+            Preferences,
+            Analytics,
+            Analytics,
+            Remote,
+            Leaderboard,
+            LeaderboardShared: Connect is not null
+        );
 }

@@ -45,7 +45,8 @@ public sealed class TestApp : IDisposable
             null,
             new Dictionary<string, string?>()
         );
-        AppBoot.Start(Runtime, options, Services.ToAppServices(), games ?? GameList.All());
+        Games = games ?? GameList.All();
+        AppBoot.Start(Runtime, options, Services.ToAppServices(), Games);
     }
 
     private readonly Runtime.Scope scope;
@@ -55,6 +56,9 @@ public sealed class TestApp : IDisposable
     public IReadOnlyList<string> Sounds => sounds;
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The games of this build; a restart keeps them.</summary>
+    public IReadOnlyList<GameDefinition> Games { get; }
 
     public Runtime Runtime { get; }
 
@@ -109,6 +113,14 @@ public sealed class TestApp : IDisposable
         RunUntil(() => Game is { IsStarted: true } && !Hub.animTransiciones.Active, 10);
     }
 
+    /// <summary>Opens a home tab through its button in the tab bar and waits for it to settle.</summary>
+    public void OpenTab(int index)
+    {
+        var tabs = Find<App.Home.Ctrl_Tabs>();
+        Click(tabs.Tabs[index]);
+        RunUntil(() => SceneName == App.Home.Ctrl_Tabs.sEscenas[index] && !Hub.animTransiciones.Active, 5);
+    }
+
     /// <summary>The challenge records of a game in this app's pool.</summary>
     public IReadOnlyList<DailyChallenge_datos> Challenges(Game.eGame game) =>
         Runtime.Get<App.Daily.DailyManager>().lDailysPosibles.Where(d => d.game == game).ToList();
@@ -129,9 +141,17 @@ public sealed class TestApp : IDisposable
     {
         using (Runtime.Enter())
             Runtime.Quit();
-        var services = new TestServices { Store = Services.Store, Preferences = Services.Preferences };
+        var services = new TestServices
+        {
+            Store = Services.Store,
+            Preferences = Services.Preferences,
+            Board = Services.Board,
+            OwnsBoard = Services.OwnsBoard,
+            Connect = Services.Connect,
+        };
+        Services.OwnsBoard = false;
         Dispose();
-        return Boot(seed ?? Host.Seed + 1, Host.LocalNow, services, Fps);
+        return Boot(seed ?? Host.Seed + 1, Host.LocalNow, services, Fps, games: Games);
     }
 
     // ---- time ----------------------------------------------------------------------------------------------------
@@ -140,6 +160,7 @@ public sealed class TestApp : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            Services.Leaderboard.Settle();
             Host.Advance(1.0 / Fps);
             Runtime.Step();
             ThrowOnFailure();
@@ -248,5 +269,7 @@ public sealed class TestApp : IDisposable
     {
         Runtime.Dispose();
         scope.Dispose();
+        if (Services.OwnsBoard)
+            Services.Board.Dispose();
     }
 }

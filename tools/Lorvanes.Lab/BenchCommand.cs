@@ -96,7 +96,10 @@ public static unsafe class BenchCommand
         SDL_Quit();
         var speed = HeadlessSpeed();
         Console.WriteLine(
-            string.Create(CultureInfo.InvariantCulture, $"headless without drawing: {speed:0} times real time (budget 100)")
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"headless without drawing: {speed:0} times real time (budget 100)"
+            )
         );
         if (speed < HeadlessTimes)
             failures++;

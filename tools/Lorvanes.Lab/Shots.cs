@@ -14,8 +14,103 @@ public static class Shots
     {
         yield return new Shot("home-games", _ => { });
         yield return new Shot("home-ranking", app => Tab(app, 0));
+        yield return new Shot(
+            "ranking-locked",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(2) + 60);
+                Tab(app, 0);
+            }
+        );
+        yield return new Shot(
+            "ranking-join",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(3));
+                Tab(app, 0);
+            }
+        );
+        yield return new Shot(
+            "ranking-name",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(3));
+                Tab(app, 0);
+                app.Click(Leagues.Screen(app).JoinPanel.botJoinRanking);
+                app.Run(0.8f);
+            }
+        );
+        yield return new Shot(
+            "ranking-alone",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(3));
+                Tab(app, 0);
+                Leagues.Join(app);
+                app.Run(2f);
+            }
+        );
+        yield return new Shot(
+            "ranking-league",
+            app =>
+            {
+                Speak(app);
+                string[] names = ["Lumi", "Kestrel", "Orla#4411", "Bramblewood Fox", "Pip", "Nadia", "Theo", "Юлия"];
+                for (var i = 0; i < 14; i++)
+                    app.Services.Board.AddPlayer(names[i % names.Length], 2150 + i * 97, 1 + i % 12, 1 + i % 5);
+                Leagues.SetStars(app, 2700);
+                Tab(app, 0);
+                Leagues.Join(app);
+                app.Run(2f);
+            }
+        );
+        yield return new Shot(
+            "ranking-empty",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, Leagues.StarsOfLevel(3));
+                Tab(app, 0);
+                var screen = Leagues.Join(app);
+                app.Click(screen.TierButtons[1]);
+                Leagues.WaitForList(app);
+                app.Run(1.5f);
+            }
+        );
+        yield return new Shot(
+            "ranking-promotion",
+            app =>
+            {
+                Speak(app);
+                Leagues.SetStars(app, 2100);
+                using (app.Runtime.Enter())
+                    app.Hub.Store.SetInt("liga_subida", 1);
+                Tab(app, 0);
+                Leagues.Join(app);
+                app.Run(1.2f);
+            }
+        );
         yield return new Shot("home-daily", app => Tab(app, 1));
         yield return new Shot("home-profile", app => Tab(app, 3));
+        yield return new Shot("daily-reveal", DailyShots.Reveal);
+        yield return new Shot("daily-all-won", DailyShots.AllWon);
+        yield return new Shot("daily-complete-month", DailyShots.CompleteMonth);
+        yield return new Shot("login-track", DailyShots.LoginTrack);
+        yield return new Shot("streak-offer", DailyShots.StreakOffer);
+        yield return new Shot("event-teaser", DailyShots.EventTeaser);
+        yield return new Shot("event-intro", DailyShots.EventIntro);
+        yield return new Shot("event-progress", DailyShots.EventProgress);
+        yield return new Shot("event-prize", DailyShots.EventPrize);
+        yield return new Shot("ru-daily-reveal", DailyShots.InRussian(DailyShots.Reveal));
+        yield return new Shot("ru-games", DailyShots.InRussian(DailyShots.GamesList));
+        yield return new Shot("ru-login-track", DailyShots.InRussian(DailyShots.LoginTrack));
+        yield return new Shot("ru-streak-offer", DailyShots.InRussian(DailyShots.StreakOffer));
+        yield return new Shot("ru-event-progress", DailyShots.InRussian(DailyShots.EventProgress));
+        yield return new Shot("ru-event-intro", DailyShots.InRussian(DailyShots.EventIntro));
         foreach (var g in GameList.All())
         {
             var id = g.Id;
@@ -28,6 +123,17 @@ public static class Shots
                     Autoplay.For(app).Moves(12);
                 }
             );
+            if (g.HasPowerUp)
+                yield return new Shot(
+                    id + "-powerup",
+                    app =>
+                    {
+                        app.OpenGame(id);
+                        app.Run(1.5f);
+                        app.Click(app.Game!.Frame.PowerUp);
+                        app.Run(1.5f);
+                    }
+                );
             yield return new Shot(
                 id + "-pause",
                 app =>
@@ -86,7 +192,24 @@ public static class Shots
                     app.Run(1f);
                 }
             );
+            yield return new Shot(
+                id + "-daily-play",
+                app =>
+                {
+                    app.PlayDaily(app.Challenges(id)[0]);
+                    app.RunUntil(() => app.Game!.dailyCountdown.init, 15);
+                    app.Run(1f);
+                }
+            );
         }
+    }
+
+    /// <summary>Takes the shot's language as the player's choice, since a device language such as Russian is
+    /// only reached through the settings.</summary>
+    private static void Speak(TestApp app)
+    {
+        using (app.Runtime.Enter())
+            app.Hub.ChangeLanguage(app.Host.Platform.DeviceLanguage);
     }
 
     private static void Tab(TestApp app, int index)

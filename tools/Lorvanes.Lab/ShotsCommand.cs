@@ -17,17 +17,30 @@ public static class ShotsCommand
             DefaultValueFactory = _ => "en",
         };
         var only = new Option<string?>("--only") { Description = "One game or screen." };
+        var scale = new Option<int>("--scale")
+        {
+            Description = "Window size as a multiple of the stage (2 gives 1080 x 1920).",
+            DefaultValueFactory = _ => 1,
+        };
         var command = new Command("shots", "A PNG of every screen, dialog and game in mid-play.")
         {
             folder,
             language,
             only,
+            scale,
         };
-        command.SetAction(parse => Shoot(parse.GetValue(folder)!, parse.GetValue(language)!, parse.GetValue(only)));
+        command.SetAction(parse =>
+            Shoot(
+                parse.GetValue(folder)!,
+                parse.GetValue(language)!,
+                parse.GetValue(only),
+                Math.Max(1, parse.GetValue(scale))
+            )
+        );
         return command;
     }
 
-    private static int Shoot(string folder, string language, string? only)
+    private static int Shoot(string folder, string language, string? only, int scale)
     {
         Directory.CreateDirectory(folder);
         var failures = 0;
@@ -39,8 +52,10 @@ public static class ShotsCommand
             {
                 using var app = TestApp.Boot(seed: 3, language: language);
                 shot.Prepare(app);
-                var file = Path.Combine(folder, $"{shot.Name}-{language}.png");
-                app.Screenshot(file);
+                var suffix =
+                    scale == 1 ? "" : "@" + scale.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x";
+                var file = Path.Combine(folder, $"{shot.Name}-{language}{suffix}.png");
+                app.Screenshot(file, 540 * scale, 960 * scale);
                 Console.WriteLine(file);
             }
             catch (Exception ex)

@@ -93,6 +93,9 @@ public sealed class DailyManager
 
     public bool dailyCompletado { get; private set; }
 
+    /// <summary>Raised with each challenge when a result wins it.</summary>
+    public Signal<DailyChallenge_datos> ChallengeWon { get; } = new();
+
     /// <summary>The first step: opens the challenges and checks the day.</summary>
     public void Start()
     {
@@ -173,6 +176,8 @@ public sealed class DailyManager
                 store.SetInt(key, 1);
         }
         SaveDailysData();
+        if (wonNow)
+            ChallengeWon.Raise(daily);
         return wonNow;
     }
 

@@ -13,13 +13,38 @@ public sealed class GamesScene : HomeScene
     public GamesScene(IEnumerable<GameDefinition> games)
         : base(2, "tab_games")
     {
-        var height = Runtime.StageSize.Y - 150 - Ctrl_Tabs.Height;
+        var top = Runtime.StageSize.Y / 2 - 120;
+        Cards = new Daily.Ctrl_NotificacionesHome(Daily.Notificacion.Catalogue())
+        {
+            Position = new Vector2(0, top - Daily.Ctrl_NotificacionesHome.CardsHeight / 2),
+        };
+        Content.Add(Cards);
+        top -= Daily.Ctrl_NotificacionesHome.CardsHeight + StripGap;
+        Strip = new Daily.DailysHome { Position = new Vector2(0, top - Daily.DailysHome.Height / 2) };
+        Content.Add(Strip);
+        top -= Daily.DailysHome.Height + StripGap;
+        var height = top + Runtime.StageSize.Y / 2 - Ctrl_Tabs.Height;
         List = new Ctrl_ListaBotonesOrdenados(games, new Vector2(Runtime.StageSize.X, height), DefaultOrder)
         {
-            Position = new Vector2(0, Runtime.StageSize.Y / 2 - 130 - height / 2),
+            Position = new Vector2(0, top - height / 2),
         };
         Content.Add(List);
+        var panels = new Daily.LoginPanels();
+        Streak = new Daily.RachaController(panels) { Position = new Vector2(40, Header.Position.Y) };
+        Add(Streak);
+        Add(panels);
     }
 
+    private const float StripGap = 12;
+
     public Ctrl_ListaBotonesOrdenados List { get; }
+
+    /// <summary>The home cards.</summary>
+    public Daily.Ctrl_NotificacionesHome Cards { get; }
+
+    /// <summary>Today's challenges with a play button.</summary>
+    public Daily.DailysHome Strip { get; }
+
+    /// <summary>The days-in-a-row badge.</summary>
+    public Daily.RachaController Streak { get; }
 }

@@ -56,7 +56,7 @@ public static class Buttons
         return button;
     }
 
-    /// <summary>A round or square button with a kit icon.</summary>
+    /// <summary>A round or square button with an icon: a frame icon by its name, any other by its full name.</summary>
     public static Button Icon(
         string icon,
         ButtonLook look,
@@ -66,7 +66,7 @@ public static class Buttons
     )
     {
         var button = new Button(new Vector2(size), look with { Round = round }, WithClick(onClick)) { Name = icon };
-        button.Add(new Icon("frame/" + icon, size * 0.5f, Palette.Paper));
+        button.Add(new Icon(icon.Contains('/') ? icon : "frame/" + icon, size * 0.5f, Palette.Paper));
         return button;
     }
 

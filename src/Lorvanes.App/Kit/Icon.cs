@@ -18,6 +18,10 @@ public sealed class Icon : Node
 
     public Color? Color { get; set; }
 
-    protected override void Draw(Canvas canvas) =>
-        canvas.PictureFit(App.Assets.Picture(PictureName), Box.Center, Size, Color);
+    /// <summary>An icon whose picture is not chosen yet draws nothing.</summary>
+    protected override void Draw(Canvas canvas)
+    {
+        if (PictureName.Length > 0)
+            canvas.PictureFit(App.Assets.Picture(PictureName), Box.Center, Size, Color);
+    }
 }

@@ -32,7 +32,14 @@ public static class ProgressionBoot
             if (g.Challenges.Count == 0)
                 pool.AddRange(catalogue.Where(d => d.game == g.Id));
             else
-                pool.AddRange(g.Challenges.Select(d => new DailyChallenge_datos(d.dailyChallenge, d.game, d.sExplication, d.vLimites)));
+                pool.AddRange(
+                    g.Challenges.Select(d => new DailyChallenge_datos(
+                        d.dailyChallenge,
+                        d.game,
+                        d.sExplication,
+                        d.vLimites
+                    ))
+                );
         }
         return pool;
     }
@@ -59,6 +66,16 @@ public static class ProgressionBoot
         var stickerPacks = new Ctrl_StickerPackManager(store, player, StickerCatalogue.Free, StickerCatalogue.Packs);
         app.Set(stickerPacks);
 
+        var racha = new Daily.RachaManager(
+            store,
+            avatarPacks,
+            Daily.RachaManager.DefaultPrizes,
+            AvatarCatalogue.StreakPrizes,
+            () => app.Host.LocalNow
+        );
+        racha.ComprobarAvataresPremioRacha();
+        app.Set(racha);
+
         var avatars = new AvatarManager(store, avatarPacks, AvatarCatalogue.StreakPrizes, log);
         app.Set(avatars);
         var stickers = new StickerManager(store, stickerPacks, [], log);
@@ -68,7 +85,7 @@ public static class ProgressionBoot
         if (leaderboard is not null)
         {
             ranking = new RankingManager(store, leaderboard, avatars.GetUserAvatarId, stickers.GetUserStickerId, log);
-            ranking.Start();
+            ranking.Start(player.GetStars);
             app.Set(ranking);
         }
 
@@ -85,6 +102,9 @@ public static class ProgressionBoot
         );
         daily.Start();
         app.Set(daily);
+        daily.ChallengeWon.Listen(null, _ => Daily.ManagerEventosTemporales.OnChallengeWon(app));
+        app.KeepForRun(new Daily.NotificationManager());
+        app.KeepForRun(new Daily.LlavesManager(store));
         // A replay left by the back key never reaches its result, so its flag would hold back the next challenge.
         app.SceneLoaded.Listen(
             null,

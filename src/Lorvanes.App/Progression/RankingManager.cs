@@ -16,6 +16,7 @@ public sealed class RankingManager
     public const string sRankingId = "Ranking";
 
     private const string JoinedKey = "ranking_Activo";
+    private const string PlayerNameKey = "m_PlayerName";
     private const float NameDelayMs = 2000;
     private const float JoinedDelayMs = 1000;
     private const string JoinSound = "Ranking_Activar";
@@ -110,11 +111,27 @@ public sealed class RankingManager
             ["sticker"] = currentStickerId().ToString(CultureInfo.InvariantCulture),
         };
 
-    /// <summary>A joined player signs in again at every start.</summary>
-    public void Start()
+    /// <summary>A joined player signs in again at every start, then sends the name and the star total: a join cut
+    /// short before them, or a board that no longer knew the player, would otherwise leave no entry.</summary>
+    public void Start(Func<int> stars)
     {
         if (rankingActivo)
-            _ = Logged(service.SignIn(), "sign-in");
+            _ = StartSignedIn(stars);
+    }
+
+    private async Task StartSignedIn(Func<int> stars)
+    {
+        try
+        {
+            await service.SignIn();
+        }
+        catch (Exception e)
+        {
+            log?.Warn("Leaderboard sign-in failed: " + e.Message);
+            return;
+        }
+        SetUserName(store.GetString(PlayerNameKey));
+        AddScore(stars());
     }
 
     /// <summary>Joins the leaderboard: stores the flag first, signs in, then sends the name and the star total and

@@ -47,6 +47,9 @@ public sealed class Stats
 
     public int m_DaysSinceFirstGame { get; private set; }
 
+    /// <summary>The date of the first run, when it is stored and readable.</summary>
+    public DateTime? FirstExecutionDate => ReadDate("FirstExecutionDate");
+
     /// <summary>Raised after every counted play, so the platform achievements can check the played games.</summary>
     public event Action? PlayedGamesChanged;
 

@@ -55,8 +55,8 @@ public static class AppBoot
         runtime.RegisterScene("Splash", () => new Ctrl_Splash());
         runtime.RegisterScene("Home", () => new Ctrl_Loading(() => hub));
         runtime.RegisterScene("Games", () => new GamesScene(games));
-        runtime.RegisterScene("Ranking", () => new HomeScene(0, "tab_ranking"));
-        runtime.RegisterScene("Daily", () => new HomeScene(1, "tab_daily"));
+        runtime.RegisterScene("Ranking", () => new Ranking.RankingScene());
+        runtime.RegisterScene("Daily", () => new Daily.DailyScene());
         runtime.RegisterScene("Perfil", () => new HomeScene(3, "tab_profile"));
         foreach (var g in games)
         {

@@ -1,4 +1,5 @@
 using Lorvanes.Services.Analytics;
+using Lorvanes.Services.Leaderboard;
 using Lorvanes.Services.RemoteSettings;
 using Lorvanes.Services.Store;
 
@@ -6,12 +7,15 @@ namespace Lorvanes.App.Shell;
 
 /// <summary>
 /// The outside services the app runs on, made by the process: the encrypted store (opened by the hub with the
-/// password and salt), the plain preferences, analytics, attribution and remote settings.
+/// password and salt), the plain preferences, analytics, attribution, remote settings and the
+/// leaderboard (none in a run without one; <paramref name="LeaderboardShared"/> when it is reached over the network).
 /// </summary>
 public sealed record AppServices(
     Func<string, string, IKeyValueStore> OpenStore,
     IKeyValueStore Preferences,
     IAnalytics Analytics,
     IAttribution Attribution,
-    IRemoteSettings RemoteSettings
+    IRemoteSettings RemoteSettings,
+    ILeaderboardService? Leaderboard = null,
+    bool LeaderboardShared = false
 );

@@ -10,7 +10,13 @@ public sealed partial class GameManagerDailyLorvanes : IPlayerProgress
     private void InstallProgression()
     {
         App.Set<IPlayerProgress>(this);
-        ProgressionBoot.Install(App, Store, this, App.Find<ILeaderboard>(), () => dailyChallenge);
+        LeaderboardClient? leaderboard = null;
+        if (services.Leaderboard is { } board)
+        {
+            leaderboard = new LeaderboardClient(board, Store, App, services.LeaderboardShared);
+            App.Set(leaderboard);
+        }
+        ProgressionBoot.Install(App, Store, this, leaderboard, () => dailyChallenge);
         NewDay.Listen(this, () => ProgressionBoot.NewDay(App));
     }
 }

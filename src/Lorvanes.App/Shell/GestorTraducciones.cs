@@ -71,6 +71,12 @@ public sealed class GestorTraducciones
         return text.Length == 0 ? Missing(sTextoId, EmptyText) : text;
     }
 
+    /// <summary>Whether the table holds a text for <paramref name="sTextoId"/>, in English at least.</summary>
+    public bool TieneTraduccion(string sTextoId) =>
+        texts_.TryGetValue(FallbackLanguage, out var language)
+        && language.TryGetValue(sTextoId, out var text)
+        && text.Length > 0;
+
     /// <summary>The language code of this device, for a first start.</summary>
     public static string ObtIdiomaSistema() => ObtIdiomaSistema(Runtime.Current?.Host.Platform.DeviceLanguage ?? "");
 

@@ -53,7 +53,7 @@ public class RankingManagerTests
     {
         var service = new RecordingLeaderboard { Player = new("p1", "Ana", 3, 900, "silver", "") };
         var ranking = new RankingManager(new MemoryStore(), service, () => 2, () => 1);
-        ranking.Start();
+        ranking.Start(() => 500);
         ranking.AddScore(500);
         ranking.SetUserName("Ana");
         Assert.Empty(service.Scores);
@@ -63,19 +63,20 @@ public class RankingManagerTests
     }
 
     [Fact]
-    public async Task A_joined_player_signs_in_at_start_and_submits_the_total_with_avatar_and_sticker()
+    public async Task A_joined_player_signs_in_at_start_and_sends_the_name_and_the_total_with_avatar_and_sticker()
     {
         var store = new MemoryStore();
         store.SetInt("ranking_Activo", 1);
+        store.SetString("m_PlayerName", "Ana");
         var service = new RecordingLeaderboard
         {
             Player = new("p1", "Ana#12", 3, 900, "silver", "{\"avatar\":\"12\",\"sticker\":\"3\"}"),
         };
         var ranking = new RankingManager(store, service, () => 12, () => 3);
-        ranking.Start();
-        ranking.AddScore(900);
+        ranking.Start(() => 900);
 
         Assert.Equal(1, service.SignIns);
+        Assert.Equal(["Ana"], service.Names);
         var (score, meta) = Assert.Single(service.Scores);
         Assert.Equal(900, score);
         Assert.Equal(new Dictionary<string, string> { ["avatar"] = "12", ["sticker"] = "3" }, meta);

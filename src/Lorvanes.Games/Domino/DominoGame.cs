@@ -1,0 +1,612 @@
+using System.Numerics;
+using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Progression;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Input;
+using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
+using Lorvanes.Engine.Widgets;
+using PlayerType = Lorvanes.Games.Domino.DominoRules.PlayerType;
+
+namespace Lorvanes.Games.Domino;
+
+/// <summary>
+/// A match of double-six dominoes against the bot on a felt table. Both hands are dealt seven tiles; the higher
+/// double opens; each side plays a tile that matches an open end, drawing from the pile when it has none. An empty
+/// hand wins; a blocked game goes to the lower hand. The power-up shows the bot's tiles one by one.
+/// </summary>
+public sealed class DominoGame : Game
+{
+    private const float BoardY = 96;
+    private const float BoardWidth = 470;
+    private const float BoardHeight = 420;
+
+    /// <summary>Board units are the tile's 40 x 80, shown at 1.5 on this stage.</summary>
+    private const float BoardUnit = 1.5f;
+
+    /// <summary>The line never shrinks below this share of its full size unless a tile would leave the table.</summary>
+    private const float ScaleFloor = 0.63f;
+
+    private const float HandScale = 1.05f;
+    private const float HandPitch = 46;
+    private const int HandPerRow = 11;
+    private const float HandTopY = -176;
+    private const float HandRowPitch = 93;
+    private const float SpotLift = 7;
+
+    /// <summary>Pips of a tile that cannot be played this turn fade to this, still readable.</summary>
+    private const float DimLight = 0.4f;
+
+    private const float BotScale = 0.6f;
+    private const float BotPitch = 23;
+    private const float BotY = 352;
+
+    private const float DealWait = 0.8f;
+    private const float DealStep = 0.15f;
+    private const float TurnWait = 0.1f;
+    private const float DrawWait = 0.5f;
+    private const float BotThink = 0.5f;
+    private const float BotDrawnWait = 0.2f;
+    private const float PlaceSeconds = 0.5f;
+    private const float AfterPlace = 0.5f;
+    private const float RevealEach = 0.6f;
+    private const float ResultSeconds = 2.5f;
+
+    private readonly Node boardNode;
+    private readonly Node handNode;
+    private readonly TurnBanner banner;
+    private readonly ResultCard result;
+    private readonly PileCounter pileCounter;
+    private readonly List<DominoTile> pile;
+    private readonly List<DominoPiece> playerHand = [];
+    private readonly List<DominoPiece> botHand = [];
+    private readonly List<(DominoPiece Piece, DominoLayout.Placement At)> line = [];
+    private DominoPiece? leftEnd;
+    private DominoPiece? rightEnd;
+    private DominoLayout.Placement leftAt;
+    private DominoLayout.Placement rightAt;
+    private int leftCount;
+    private int rightCount;
+    private DominoRules.Ends? ends;
+    private DominoPiece? m_MovingTile;
+    private float boardScale = 1;
+    private bool handLit;
+    private bool holding;
+    private bool botMoving;
+
+    public DominoGame(GameFrame frame)
+        : base(frame)
+    {
+        boardNode = new Node
+        {
+            Name = "line",
+            Position = new Vector2(0, BoardY),
+            Scale = new Vector2(BoardUnit),
+        };
+        handNode = new Node { Name = "hand" };
+        banner = new TurnBanner { Position = new Vector2(0, BoardY) };
+        result = new ResultCard { Position = new Vector2(0, BoardY) };
+        pileCounter = new PileCounter { Position = new Vector2(200, 424) };
+        pile = DominoRules.MakePile();
+        Add(boardNode);
+        Add(handNode);
+        Add(pileCounter);
+        frame.Hud.Add(banner);
+        frame.Hud.Add(result);
+        frame.PowerUp.Bind(() => _ = Rewarded());
+    }
+
+    public PlayerType m_Turn { get; private set; }
+    public bool m_GameStarted { get; private set; }
+    public bool m_GameFinished { get; private set; }
+    public bool m_AlreadyMovedTile { get; private set; }
+    public bool isHandlingTurn { get; private set; }
+    public bool playingTurn { get; private set; }
+    public bool revealingTiles { get; private set; }
+    public int m_FichasColocadasPorPlayer { get; private set; }
+    public PlayerType Winner { get; private set; }
+    public IReadOnlyList<DominoPiece> PlayerHand => playerHand;
+    public IReadOnlyList<DominoPiece> BotHand => botHand;
+    public IReadOnlyList<DominoPiece> Line => line.Select(l => l.Piece).ToList();
+    public int RemainingTiles => pile.Count;
+    public DominoRules.Ends? OpenEnds => ends;
+    public DominoPiece? LeftEnd => leftEnd;
+    public DominoPiece? RightEnd => rightEnd;
+    public float BoardScale => boardScale;
+
+    /// <summary>Each tile of the line with where it lies, in the order laid.</summary>
+    public IReadOnlyList<(DominoPiece Piece, DominoLayout.Placement At)> Placements => line;
+
+    /// <summary>The player may pick a tile up now.</summary>
+    public bool HandLit => handLit && m_Turn == PlayerType.Player && !m_AlreadyMovedTile && BoardOpen;
+
+    protected override void Start()
+    {
+        base.Start();
+        CheckDailyChallenge();
+        _ = Deal();
+    }
+
+    protected override void Update(float dt)
+    {
+        if (!IsDaily)
+            UpdateHandTimer();
+        pileCounter.Count = pile.Count;
+        if (holding)
+            ShowCloserLeftRight();
+    }
+
+    public override void DrawBackdrop(Canvas canvas, Rect visible) => FeltTable.Draw(canvas, visible);
+
+    // ---- deal and opener -----------------------------------------------------------------------------------------
+
+    private async Routine Deal()
+    {
+        await Seconds(DealWait);
+        for (var i = 0; i < DominoRules.HandSize; i++)
+        {
+            await Seconds(DealStep);
+            DrawInto(PlayerType.Player, force: false);
+            DrawInto(PlayerType.Bot, force: false);
+        }
+        var opener = DominoRules.Opener(Tiles(playerHand), Tiles(botHand));
+        m_Turn = opener;
+        await banner.Show(opener == PlayerType.Player);
+        if (opener == PlayerType.Player)
+            PlaySound("your_turn");
+        m_GameStarted = true;
+        _ = opener == PlayerType.Player ? PlayerTurn() : BotTurn();
+    }
+
+    private static List<DominoTile> Tiles(IEnumerable<DominoPiece> hand) => hand.Select(p => p.Tile).ToList();
+
+    private DominoPiece? DrawInto(PlayerType side, bool force)
+    {
+        var tile = DominoRules.Draw(pile, force, ends, App.Random);
+        if (tile is null)
+        {
+            App.Host.Log.Warn("No quedan fichas disponibles.");
+            return null;
+        }
+        PlaySound("robar_ficha");
+        var piece = new DominoPiece(tile, this)
+        {
+            Owner = side,
+            UpperNumber = tile.Top,
+            LowerNumber = tile.Bot,
+            FaceDown = side == PlayerType.Bot,
+            Light = 1,
+            Position = pileCounter.Position,
+        };
+        handNode.Add(piece);
+        (side == PlayerType.Player ? playerHand : botHand).Add(piece);
+        LayOutHands();
+        piece.ShakeScale(0.2f, 0.15f, 10, 90, true);
+        return piece;
+    }
+
+    private void LayOutHands()
+    {
+        var rows = (playerHand.Count + HandPerRow - 1) / HandPerRow;
+        for (var i = 0; i < playerHand.Count; i++)
+        {
+            var row = i / HandPerRow;
+            var inRow = row < rows - 1 ? HandPerRow : playerHand.Count - row * HandPerRow;
+            var x = (i % HandPerRow - (inRow - 1) / 2f) * HandPitch;
+            var piece = playerHand[i];
+            piece.HandPosition = new Vector2(x, HandTopY - row * HandRowPitch);
+            piece.Scale = new Vector2(HandScale);
+            if (piece != m_MovingTile)
+                piece.MoveTo(
+                    piece.HandPosition + (piece.Light > 0.5f && handLit ? new Vector2(0, SpotLift) : Vector2.Zero),
+                    0.25f
+                );
+        }
+        var botPitch = Math.Min(BotPitch, 480f / Math.Max(1, botHand.Count));
+        for (var i = 0; i < botHand.Count; i++)
+        {
+            var piece = botHand[i];
+            piece.HandPosition = new Vector2((i - (botHand.Count - 1) / 2f) * botPitch, BotY);
+            piece.Scale = new Vector2(BotScale);
+            piece.MoveTo(piece.HandPosition, 0.25f);
+        }
+    }
+
+    // ---- the player's turn ---------------------------------------------------------------------------------------
+
+    private async Routine PlayerTurn()
+    {
+        isHandlingTurn = true;
+        await Seconds(TurnWait);
+        while (!m_GameFinished)
+        {
+            if (DominoRules.HasValidTile(Tiles(playerHand), ends))
+            {
+                LightHand();
+                return;
+            }
+            if (DrawInto(PlayerType.Player, force: true) is null)
+            {
+                await FinishTurn();
+                return;
+            }
+            await Seconds(DrawWait);
+        }
+    }
+
+    private void LightHand()
+    {
+        handLit = true;
+        foreach (var piece in playerHand)
+        {
+            var valid = DominoRules.ValidMove(piece.Tile, ends);
+            piece.Light = valid ? 1 : DimLight;
+            piece.Pickable = valid;
+            piece.MoveTo(piece.HandPosition + (valid ? new Vector2(0, SpotLift) : Vector2.Zero), 0.25f);
+        }
+    }
+
+    private void DimHand()
+    {
+        handLit = false;
+        foreach (var piece in playerHand)
+        {
+            piece.Light = 1;
+            piece.Pickable = false;
+            if (piece != m_MovingTile)
+                piece.MoveTo(piece.HandPosition, 0.25f);
+        }
+    }
+
+    public void PressTile(DominoPiece piece, Pointer pointer)
+    {
+        if (!HandLit || piece.Owner != PlayerType.Player || !DominoRules.ValidMove(piece.Tile, ends))
+            return;
+        m_AlreadyMovedTile = true;
+        m_MovingTile = piece;
+        holding = true;
+        Vibrations.Instance.VibracionLeve();
+        OcultarTuto();
+        timeSinceLastAction = 0;
+        piece.BringToFront();
+        piece.KillTweens();
+        piece.ScaleTo(HandScale * 1.15f, 0.15f, Ease.OutBack);
+    }
+
+    public void DragTile(DominoPiece piece, Pointer pointer)
+    {
+        if (m_MovingTile != piece || !holding)
+            return;
+        piece.Position = handNode.FromStage(pointer.Position);
+    }
+
+    public void ReleaseTile(DominoPiece piece)
+    {
+        if (m_MovingTile != piece || piece.Owner != PlayerType.Player || !holding)
+            return;
+        holding = false;
+        Vibrations.Instance.VibracionLeve();
+        var chooseRight = false;
+        if (DominoRules.MoreThanOneOption(piece.Tile, ends, line.Count) && leftEnd is not null && rightEnd is not null)
+        {
+            // The distances are taken where the tile is let go.
+            var left = Vector2.Distance(piece.StagePosition, leftEnd.StagePosition);
+            var right = Vector2.Distance(piece.StagePosition, rightEnd.StagePosition);
+            chooseRight = !(left < right);
+        }
+        ClearCloser();
+        DimHand();
+        _ = PlayerPlays(piece, chooseRight);
+    }
+
+    private async Routine PlayerPlays(DominoPiece piece, bool chooseRight)
+    {
+        await PlaceTile(piece, chooseRight);
+        await Seconds(AfterPlace);
+        m_MovingTile = null;
+        await FinishTurn();
+    }
+
+    private void ShowCloserLeftRight()
+    {
+        if (m_MovingTile is not { } held || leftEnd is null || rightEnd is null)
+            return;
+        if (!DominoRules.MoreThanOneOption(held.Tile, ends, line.Count))
+            return;
+        var left = Vector2.Distance(held.StagePosition, leftEnd.StagePosition);
+        var right = Vector2.Distance(held.StagePosition, rightEnd.StagePosition);
+        leftEnd.ShowCloser = left < right;
+        rightEnd.ShowCloser = right < left;
+    }
+
+    private void ClearCloser()
+    {
+        if (leftEnd is not null)
+            leftEnd.ShowCloser = false;
+        if (rightEnd is not null)
+            rightEnd.ShowCloser = false;
+    }
+
+    // ---- the bot's turn ------------------------------------------------------------------------------------------
+
+    private async Routine BotTurn()
+    {
+        playingTurn = true;
+        await Seconds(BotThink);
+        await Until(() => !revealingTiles && App.Time.Scale > 0);
+        while (!m_GameFinished)
+        {
+            var index = DominoRules.BotChoice(Tiles(botHand), ends);
+            if (index >= 0)
+            {
+                var piece = botHand[index];
+                botMoving = true;
+                piece.FaceDown = false;
+                await PlaceTile(piece, chooseRight: false);
+                botMoving = false;
+                await FinishTurn();
+                return;
+            }
+            await Seconds(DrawWait);
+            var drawn = DrawInto(PlayerType.Bot, force: true);
+            if (drawn is null)
+            {
+                await FinishTurn();
+                return;
+            }
+            if (DominoRules.ValidMove(drawn.Tile, ends))
+                await Seconds(BotDrawnWait);
+        }
+    }
+
+    // ---- placing -------------------------------------------------------------------------------------------------
+
+    private async Routine PlaceTile(DominoPiece piece, bool chooseRight)
+    {
+        var owner = piece.Owner;
+        piece.Owner = PlayerType.None;
+        piece.Pickable = false;
+        piece.Light = 1;
+        piece.FaceDown = false;
+        (owner == PlayerType.Player ? playerHand : botHand).Remove(piece);
+        var tile = piece.Tile;
+        DominoLayout.Placement at;
+        if (ends is null)
+        {
+            at = DominoLayout.Opening(tile);
+            piece.UpperNumber = tile.Top;
+            piece.LowerNumber = tile.Bot;
+            ends = DominoRules.Join(tile, null, left: true);
+            leftEnd = rightEnd = piece;
+            leftAt = rightAt = at;
+        }
+        else
+        {
+            var left = DominoRules.GoesLeft(tile, ends, owner == PlayerType.Player && chooseRight);
+            var joined = left ? ends.Value.Left : ends.Value.Right;
+            var toPiece = left ? leftEnd! : rightEnd!;
+            var to = left ? leftAt : rightAt;
+            var n = left ? leftCount++ : rightCount++;
+            at = DominoLayout.Attach(n, left, tile, to, toPiece.Tile.IsDouble);
+            piece.JoinedTo = toPiece;
+            piece.JoinedLeft = left;
+            piece.UpperNumber = tile.Other(joined);
+            piece.LowerNumber = joined;
+            ends = DominoRules.Join(tile, ends, left);
+            if (left)
+            {
+                leftEnd = piece;
+                leftAt = at;
+            }
+            else
+            {
+                rightEnd = piece;
+                rightAt = at;
+            }
+            if (owner == PlayerType.Player)
+                m_FichasColocadasPorPlayer++;
+        }
+        line.Add((piece, at));
+        var world = piece.StagePosition;
+        piece.Detach();
+        boardNode.Add(piece);
+        piece.Position = boardNode.FromStage(world);
+        piece.Rotation -= boardNode.StageRotation;
+        piece.Scale = new Vector2(HandScale / (BoardUnit * boardScale));
+        piece.MoveTo(at.Centre, PlaceSeconds, Ease.OutQuad);
+        piece.ScaleTo(1, PlaceSeconds, Ease.OutQuad);
+        piece.RotateTo(AngleOf(at), PlaceSeconds);
+        LayOutHands();
+        FitBoard();
+        await Seconds(PlaceSeconds);
+        PlaySound("colocar_ficha");
+        Vibrations.Instance.VibracionLeve();
+        if (IsDaily && dailyAct is { } daily && m_FichasColocadasPorPlayer >= daily.iVariable && daily.iVariable > 0)
+        {
+            BeginEnding();
+            EndDailyChallenge(true);
+        }
+        if ((owner == PlayerType.Player ? playerHand : botHand).Count == 0 && !m_GameFinished)
+            _ = GameEnd(owner);
+        await Seconds(AfterPlace);
+    }
+
+    private static float AngleOf(DominoLayout.Placement at)
+    {
+        var along = MathF.Atan2(at.Outward.Y, at.Outward.X) * 180 / MathF.PI;
+        return at.Across ? along : along - 90;
+    }
+
+    /// <summary>Centres the line and shrinks it when it outgrows the table; it never grows back.</summary>
+    private void FitBoard()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var (_, at) in line)
+        {
+            var along = at.Across ? DominoLayout.TileWidth / 2 : DominoLayout.TileLength / 2;
+            var across = at.Across ? DominoLayout.TileLength / 2 : DominoLayout.TileWidth / 2;
+            var half = MathF.Abs(at.Outward.X) > 0.5f ? new Vector2(along, across) : new Vector2(across, along);
+            min = Vector2.Min(min, at.Centre - half);
+            max = Vector2.Max(max, at.Centre + half);
+        }
+        var extent = max - min;
+        var fit = Math.Min(BoardWidth / (extent.X * BoardUnit), BoardHeight / (extent.Y * BoardUnit));
+        var wanted = Math.Min(boardScale, Math.Max(ScaleFloor, Math.Min(1, fit)));
+        // Below the floor only when a tile would otherwise leave the table.
+        if (fit < ScaleFloor)
+            wanted = Math.Min(boardScale, fit);
+        boardScale = wanted;
+        var centre = (min + max) / 2 * BoardUnit * boardScale;
+        boardNode.MoveTo(new Vector2(-centre.X, BoardY - centre.Y), 0.5f);
+        boardNode.ScaleTo(BoardUnit * boardScale, 0.5f);
+    }
+
+    // ---- hand-over and end ---------------------------------------------------------------------------------------
+
+    private async Routine FinishTurn()
+    {
+        if (m_GameFinished)
+            return;
+        if (DominoRules.IsBlocked(pile.Count, Tiles(playerHand), Tiles(botHand), ends))
+        {
+            _ = GameEnd(DominoRules.BlockedWinner(Tiles(playerHand), Tiles(botHand)));
+            return;
+        }
+        var next = m_Turn == PlayerType.Player ? PlayerType.Bot : PlayerType.Player;
+        if (next == PlayerType.Player)
+            PlaySound("your_turn");
+        await banner.Show(next == PlayerType.Player);
+        if (m_GameFinished)
+            return;
+        m_Turn = next;
+        isHandlingTurn = false;
+        playingTurn = false;
+        m_AlreadyMovedTile = false;
+        _ = next == PlayerType.Player ? PlayerTurn() : BotTurn();
+    }
+
+    private async Routine GameEnd(PlayerType winner)
+    {
+        if (m_GameFinished)
+            return;
+        m_GameFinished = true;
+        Winner = winner;
+        BeginEnding();
+        DimHand();
+        var won = winner == PlayerType.Player;
+        if (IsDaily)
+        {
+            EndDailyChallenge(won);
+            return;
+        }
+        foreach (var piece in botHand)
+            piece.FaceDown = false;
+        result.Show(won);
+        PlaySound(won ? "win" : "lose");
+        if (won)
+            PlayGlobalSound("Global_aciertoCelebracion");
+        await Seconds(ResultSeconds);
+        ShowEnd(won ? DominoRules.WinStars : DominoRules.LoseStars, won ? eTipoFinal.win : eTipoFinal.lose);
+    }
+
+    // ---- power-up ------------------------------------------------------------------------------------------------
+
+    public override bool CanUsePowerUp() => m_GameStarted && !revealingTiles && botHand.Count > 0;
+
+    private async Routine Rewarded()
+    {
+        revealingTiles = true;
+        // The bot finishes the move it is making; the reveal then walks the hand as it is at that moment.
+        await Until(() => !botMoving);
+        var tiles = botHand.ToList();
+        foreach (var piece in tiles)
+        {
+            if (piece.Owner != PlayerType.Bot)
+                continue;
+            piece.FaceDown = false;
+            piece.MoveTo(piece.HandPosition + new Vector2(0, -60), 0.1f);
+            piece.ScaleTo(HandScale, 0.1f);
+            await Seconds(RevealEach);
+            piece.MoveTo(piece.HandPosition, 0.1f);
+            piece.ScaleTo(BotScale, 0.1f);
+            piece.FaceDown = piece.Owner == PlayerType.Bot;
+        }
+        revealingTiles = false;
+    }
+
+    // ---- frame slots ---------------------------------------------------------------------------------------------
+
+    public override void NewGame()
+    {
+        App.Host.Log.Info(">Domino newGame");
+        _ = Hub.ChangeScene(eGame.Domino, 400);
+    }
+
+    public override void GameEndAchivement() =>
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.domino_play, 1, true);
+
+    /// <summary>The card that tells who won the match.</summary>
+    private sealed class ResultCard : Node
+    {
+        private readonly Ctrl_Traduccion label;
+
+        public ResultCard()
+        {
+            Size = new Vector2(380, 110);
+            label = new Ctrl_Traduccion("Domino_you_win", Styles.Title.WithSize(40).WithColor(Palette.Violet))
+            {
+                Size = new Vector2(350, 90),
+                Wrap = false,
+            };
+            Add(label);
+            Active = false;
+        }
+
+        public void Show(bool won)
+        {
+            label.sCodigo = won ? "Domino_you_win" : "Domino_bot_wins";
+            label.Style = label.Style.WithColor(won ? Palette.Go : Palette.Alert);
+            label.Traducir();
+            Show();
+            Scale = new Vector2(0.6f);
+            this.ScaleTo(1, 0.35f, Ease.OutBack);
+        }
+
+        protected override void Draw(Canvas canvas) =>
+            canvas.Card(Rect.Centered(Vector2.Zero, Size), Palette.Paper, Metrics.CardRadius);
+    }
+
+    /// <summary>The pile's face-down stack with the number of tiles left.</summary>
+    private sealed class PileCounter : Node
+    {
+        private readonly Label count;
+
+        public PileCounter()
+        {
+            count = new Label("14", Styles.Heading.WithColor(Palette.Paper))
+            {
+                Position = new Vector2(40, 0),
+                Wrap = false,
+            };
+            Add(count);
+        }
+
+        public int Count
+        {
+            set => count.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        protected override void Draw(Canvas canvas)
+        {
+            for (var i = 2; i >= 0; i--)
+            {
+                var box = Rect.Centered(new Vector2(i * 4 - 4, i * 3 - 3), new Vector2(26, 44));
+                canvas.Raised(box, Color.Hex("#4B6FE0"), Color.Hex("#2F4DB0"), 6, 3);
+            }
+        }
+    }
+}

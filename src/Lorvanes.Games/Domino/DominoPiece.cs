@@ -1,0 +1,116 @@
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Hosting;
+using Lorvanes.Engine.Input;
+
+namespace Lorvanes.Games.Domino;
+
+/// <summary>
+/// A domino as drawn: an ivory tile with its two halves of pips and a brass pin in the middle, or its blue back when
+/// face down. In the player's hand a playable tile is raised and bright, the others dimmed; a held tile follows the
+/// pointer and is played where it is let go.
+/// </summary>
+public sealed class DominoPiece : Node
+{
+    private static readonly Color Ivory = Color.Hex("#FFFBF0");
+    private static readonly Color IvoryEdge = Color.Hex("#D9CBAE");
+    private static readonly Color Pip = Color.Hex("#2B2656");
+    private static readonly Color Pin = Color.Hex("#E0A93B");
+    private static readonly Color Back = Color.Hex("#4B6FE0");
+    private static readonly Color BackEdge = Color.Hex("#2F4DB0");
+    private static readonly Color Marker = Color.Hex("#FFB627");
+
+    private static readonly Vector2[][] Pips =
+    [
+        [],
+        [new(0, 0)],
+        [new(-1, 1), new(1, -1)],
+        [new(-1, 1), new(0, 0), new(1, -1)],
+        [new(-1, 1), new(1, 1), new(-1, -1), new(1, -1)],
+        [new(-1, 1), new(1, 1), new(0, 0), new(-1, -1), new(1, -1)],
+        [new(-1, 1), new(1, 1), new(-1, 0), new(1, 0), new(-1, -1), new(1, -1)],
+    ];
+
+    private readonly DominoGame game;
+
+    public DominoPiece(DominoTile tile, DominoGame game)
+    {
+        this.game = game;
+        Tile = tile;
+        Name = "domino " + tile;
+        Size = new Vector2(DominoLayout.TileWidth, DominoLayout.TileLength);
+    }
+
+    public DominoTile Tile { get; }
+
+    /// <summary>The number drawn on the upper half (at rotation 0).</summary>
+    public int UpperNumber { get; set; }
+    public int LowerNumber { get; set; }
+
+    public DominoRules.PlayerType Owner { get; set; }
+    public bool FaceDown { get; set; }
+
+    /// <summary>Pip brightness: 1 lit, lower when the tile cannot be played.</summary>
+    public float Light { get; set; } = 1;
+
+    public bool ShowCloser { get; set; }
+
+    /// <summary>The tile of the line this one was laid against, and on which arm.</summary>
+    public DominoPiece? JoinedTo { get; set; }
+    public bool JoinedLeft { get; set; }
+
+    public bool Pickable
+    {
+        set
+        {
+            Hit = value ? HitArea.BoxOf(4) : null;
+            HoverCursor = value ? CursorKind.Hand : null;
+        }
+    }
+
+    /// <summary>Where the hand lays the tile out.</summary>
+    public Vector2 HandPosition { get; set; }
+
+    protected override void Draw(Canvas canvas)
+    {
+        var box = Rect.Centered(Vector2.Zero, Size);
+        canvas.Shadow(box, 7, 5, 0.35f);
+        if (FaceDown)
+        {
+            canvas.Raised(box, Back, BackEdge, 7, 3);
+            canvas.RectOutline(
+                Rect.Centered(new Vector2(0, 1.5f), Size - new Vector2(12)),
+                Palette.Paper.WithAlpha(0.45f),
+                2,
+                4
+            );
+            canvas.Circle(new Vector2(0, 1.5f), 5, Palette.Paper.WithAlpha(0.5f));
+            return;
+        }
+        canvas.Raised(box, Ivory, IvoryEdge, 7, 3);
+        if (ShowCloser)
+            canvas.RectOutline(Rect.Centered(new Vector2(0, 1.5f), Size + new Vector2(6)), Marker, 4, 9);
+        var half = DominoLayout.TileWidth / 2;
+        canvas.Line(new Vector2(-half + 6, 1.5f), new Vector2(half - 6, 1.5f), 2, IvoryEdge);
+        canvas.Circle(new Vector2(0, 1.5f), 3, Pin);
+        DrawPips(canvas, UpperNumber, new Vector2(0, half + 1.5f));
+        DrawPips(canvas, LowerNumber, new Vector2(0, -half + 1.5f));
+    }
+
+    private void DrawPips(Canvas canvas, int number, Vector2 centre)
+    {
+        if (number is < 0 or > DominoRules.MaxPips)
+            return;
+        var colour = Pip.WithAlpha(0.2f + 0.8f * Light);
+        foreach (var p in Pips[number])
+            canvas.Circle(centre + p * 10.5f, 4.2f, colour);
+    }
+
+    protected override void OnPress(Pointer pointer) => game.PressTile(this, pointer);
+
+    protected override void OnDrag(Pointer pointer) => game.DragTile(this, pointer);
+
+    protected override void OnRelease(Pointer pointer) => game.ReleaseTile(this);
+}

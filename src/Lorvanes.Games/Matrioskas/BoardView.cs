@@ -1,0 +1,48 @@
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using static Lorvanes.Games.Matrioskas.MatrioskaBoard;
+
+namespace Lorvanes.Games.Matrioskas;
+
+/// <summary>The wooden board of nine sunk cells; a cell lights under a carried doll, takes the winner's colour in a
+/// line and frosts over while frozen.</summary>
+public sealed class BoardView(GameManagerMatrioskas manager) : Node
+{
+    private const float Cell = 128;
+
+    private static readonly Color Wood = Color.Hex("#F3C98B");
+    private static readonly Color WoodEdge = Color.Hex("#C98E4A");
+    private static readonly Color Well = Color.Hex("#E6B574");
+
+    private readonly Dictionary<int, TEAM> marks = [];
+
+    /// <summary>The cell a carried doll would drop into, or -1.</summary>
+    public int Hover { get; set; } = -1;
+
+    public void Mark(int cell, TEAM team) => marks[cell] = team;
+
+    public void ClearMarks() => marks.Clear();
+
+    protected override void Draw(Canvas canvas)
+    {
+        var offset = new Vector2(0, Position.Y);
+        var box = Rect.Centered(Vector2.Zero, new Vector2(3 * Cell + 2 * 14 + 36));
+        canvas.Shadow(box, Metrics.CardRadius, 18, 0.3f);
+        canvas.Raised(box, Wood, WoodEdge, Metrics.CardRadius + 6, 8);
+        for (var c = 0; c < Cells; c++)
+        {
+            var centre = manager.CellCentre(c) - offset;
+            var well = Rect.Centered(centre, new Vector2(Cell));
+            var colour = marks.TryGetValue(c, out var team)
+                ? (team == TEAM.Blue ? Color.Hex("#A8C4FF") : Color.Hex("#FFB0A8"))
+                : Well;
+            canvas.Sunk(well, colour, Metrics.TileRadius + 6, 6);
+            if (c == Hover)
+                canvas.RectOutline(well, Palette.Paper, 5, Metrics.TileRadius + 6);
+            if (c == manager.Board.Frozen)
+                canvas.Rect(well, Color.Hex("#CDEFFF").WithAlpha(0.55f), Metrics.TileRadius + 6);
+        }
+    }
+}

@@ -1,0 +1,572 @@
+using System.Numerics;
+using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Progression;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Input;
+using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
+using Lorvanes.Services.Store;
+using static Lorvanes.Games.Matrioskas.MatrioskaBoard;
+
+namespace Lorvanes.Games.Matrioskas;
+
+/// <summary>
+/// Three in a row with nesting dolls against the bot: a bigger doll may cover a smaller one, and only the top dolls
+/// count. A series is the best of five rounds; the loser of a round opens the next. The freeze locks one cell.
+/// </summary>
+public sealed class GameManagerMatrioskas : Game
+{
+    public const string FlagKey = "Matrioskas_HasSaveData";
+    public const int DollsPerSize = 2;
+    public const int WinStars = 30;
+    public const int LoseStars = 15;
+
+    private const float CellSize = 128;
+    private const float CellGap = 14;
+    private const float BoardY = 44;
+    private const float PlayerRowY = -262;
+    private const float BotRowY = 330;
+    private const float RowPitch = 80;
+    private const float CarryLift = 30;
+
+    private const float BotThink = 1f;
+    private const float FlySeconds = 0.6f;
+    private const float ResultDelay = 1f;
+    private const float RestartDelay = 4f;
+    private const float EndDelay = 1f;
+
+    private readonly MatrioskaBoard board = new();
+    private readonly List<Matrioska> dolls = [];
+    private readonly BoardView boardView;
+    private readonly ScorePips pips;
+    private readonly FreezeHint freezeHint;
+    private HelpHand? handTemp;
+    private Matrioska? carried;
+    private int carriedFrom = -1;
+    private bool botBusy;
+    private bool m_UsingPowerUp;
+
+    /// <summary>The states of a series.</summary>
+    public enum GameState
+    {
+        InitializingGame = 0,
+        PlayerTurn = 1,
+        OppTurn = 2,
+        Wait = 3,
+        Freeze = 4,
+        Win = 5,
+        Lose = 6,
+        RestartGame = 7,
+        EndGame = 8,
+        InitializingChallenge = 9,
+        DontShowHand = 10,
+    }
+
+    public GameManagerMatrioskas(GameFrame frame)
+        : base(frame)
+    {
+        boardView = new BoardView(this) { Position = new Vector2(0, BoardY) };
+        pips = new ScorePips { Position = new Vector2(0, 424) };
+        freezeHint = new FreezeHint { Position = new Vector2(0, -170) };
+        Add(boardView);
+        Add(new TurnGlow(this, PlayerRowY, BotRowY));
+        Add(pips);
+        var id = 0;
+        foreach (var team in new[] { TEAM.Blue, TEAM.Red })
+        {
+            var i = 0;
+            foreach (var size in new[] { SIZE.Big, SIZE.Big, SIZE.Mid, SIZE.Mid, SIZE.Small, SIZE.Small })
+            {
+                var x = (i++ - 2.5f) * RowPitch;
+                var doll = new Matrioska(
+                    this,
+                    new Doll(id++, size, team),
+                    new Vector2(x, team == TEAM.Blue ? PlayerRowY : BotRowY)
+                );
+                dolls.Add(doll);
+                Add(doll);
+            }
+        }
+        frame.Hud.Add(freezeHint);
+        frame.PowerUp.Bind(ActivateReward);
+    }
+
+    public GameState m_GameState { get; private set; } = GameState.InitializingGame;
+    public TEAM m_NextPlayerTurn { get; private set; }
+    public int m_BlueTeamScore { get; private set; }
+    public int m_RedTeamScore { get; private set; }
+    public float m_Difficulty { get; private set; } = 3;
+    public bool usedPowerUp { get; private set; }
+    public MatrioskaBoard Board => board;
+    public IReadOnlyList<Matrioska> Dolls => dolls;
+    public bool UsingPowerUp => m_UsingPowerUp;
+    public Matrioska? Carried => carried;
+
+    private static IKeyValueStore SaveStore => GameManagerDailyLorvanes.Instance.Store;
+
+    /// <summary>A cell's centre on the stage.</summary>
+    public Vector2 CellCentre(int cell) =>
+        new Vector2((cell % 3 - 1) * (CellSize + CellGap), (1 - cell / 3) * (CellSize + CellGap))
+        + new Vector2(0, BoardY);
+
+    public Matrioska DollOf(Doll d) => dolls.First(x => x.Doll == d);
+
+    protected override void Start()
+    {
+        base.Start();
+        CheckDailyChallenge();
+        m_NextPlayerTurn = App.Random.Range(0, 2) == 0 ? TEAM.Red : TEAM.Blue;
+        if (IsDaily)
+        {
+            pips.Active = false;
+            m_Difficulty = dailyAct?.vLimites.x ?? 5;
+            m_GameState = GameState.InitializingChallenge;
+            return;
+        }
+        if (HasSavedData() && ReadPlayable() is { } data)
+        {
+            usedPowerUp = data.usedPowerUp;
+            if (usedPowerUp)
+                Frame.PowerUp.Ocultar();
+            for (var i = 0; i < data.blueTeamScore; i++)
+                pips.Add(TEAM.Blue);
+            for (var i = 0; i < data.redTeamScore; i++)
+                pips.Add(TEAM.Red);
+            m_BlueTeamScore = data.blueTeamScore;
+            m_RedTeamScore = data.redTeamScore;
+            m_Difficulty = MatrioskasSuperBot.DifficultyFor(m_BlueTeamScore, m_RedTeamScore);
+            m_NextPlayerTurn = data.NextOpener();
+        }
+        ChangeGameState(GameState.InitializingGame);
+    }
+
+    protected override void Update(float dt)
+    {
+        if (m_GameState == GameState.InitializingChallenge && dailyCountdown.init)
+            ChangeGameState(GameState.InitializingGame);
+        if (!IsDaily && handTemp is null && !alreadyShowHelpHand && m_GameState == GameState.PlayerTurn)
+            UpdateHandTimer();
+    }
+
+    public override void DrawBackdrop(Canvas canvas, Rect visible) => DollShelf.Draw(canvas, visible);
+
+    // ---- states --------------------------------------------------------------------------------------------------
+
+    public void ChangeGameState(GameState next)
+    {
+        if (m_GameState == GameState.Wait && next is not (GameState.Win or GameState.Lose))
+            return;
+        var previous = m_GameState;
+        m_GameState = next;
+        switch (next)
+        {
+            case GameState.InitializingGame:
+                board.Clear();
+                foreach (var d in dolls)
+                    d.m_Win = d.m_Freeze = d.Covered = false;
+                ChangeGameState(m_NextPlayerTurn == TEAM.Red ? GameState.OppTurn : GameState.PlayerTurn);
+                break;
+            case GameState.PlayerTurn:
+                if (previous is not (GameState.InitializingGame or GameState.RestartGame))
+                    CheckGameStatus();
+                break;
+            case GameState.OppTurn:
+                if (previous is not (GameState.InitializingGame or GameState.RestartGame) && CheckGameStatus())
+                    break;
+                _ = BotTurn();
+                break;
+            case GameState.Win:
+            case GameState.Lose:
+                RoundOver(next == GameState.Win);
+                break;
+            case GameState.RestartGame:
+                _ = Restart();
+                break;
+            case GameState.EndGame:
+                _ = EndSeries();
+                break;
+        }
+    }
+
+    /// <summary>The line check: a found line ends the round a second later.</summary>
+    public bool CheckGameStatus()
+    {
+        if (board.Check() is not { } found)
+            return false;
+        ChangeGameState(GameState.Wait);
+        foreach (var line in found.Marked)
+        foreach (var c in line)
+            if (board.Top(c) is { } d)
+            {
+                DollOf(d).m_Win = true;
+                DollOf(d).Cheer();
+                boardView.Mark(c, found.Winner);
+            }
+        Vibrations.Instance.VibracionLeve();
+        PlaySound("Win");
+        PlaySound("Laughs");
+        BeginRoundEnd(found.Winner);
+        return true;
+    }
+
+    private void BeginRoundEnd(TEAM winner)
+    {
+        if (IsDaily)
+            BeginEnding();
+        this.After(ResultDelay, () => ChangeGameState(winner == TEAM.Blue ? GameState.Win : GameState.Lose));
+    }
+
+    private void RoundOver(bool playerWon)
+    {
+        if (IsDaily)
+        {
+            EndDailyChallenge(playerWon);
+            return;
+        }
+        if (playerWon)
+        {
+            m_BlueTeamScore++;
+            m_NextPlayerTurn = TEAM.Red;
+            pips.Add(TEAM.Blue);
+        }
+        else
+        {
+            m_RedTeamScore++;
+            m_NextPlayerTurn = TEAM.Blue;
+            pips.Add(TEAM.Red);
+        }
+        var ended = m_BlueTeamScore >= MatrioskaSaveData.WinsToEnd || m_RedTeamScore >= MatrioskaSaveData.WinsToEnd;
+        if (ended)
+        {
+            BeginEnding();
+            DeleteSaveGame();
+            ChangeGameState(GameState.EndGame);
+            return;
+        }
+        SaveGame();
+        m_Difficulty = MatrioskasSuperBot.DifficultyFor(m_BlueTeamScore, m_RedTeamScore);
+        ChangeGameState(GameState.RestartGame);
+    }
+
+    private async Routine Restart()
+    {
+        await Seconds(RestartDelay);
+        boardView.ClearMarks();
+        foreach (var d in dolls)
+            SendHome(d);
+        ChangeGameState(GameState.InitializingGame);
+    }
+
+    private async Routine EndSeries()
+    {
+        var won = m_BlueTeamScore >= MatrioskaSaveData.WinsToEnd;
+        AnalyticsEventsManager.Instance?.EventoBotonClick("Matrioskas", won ? "PlayerWin" : "PlayerLose");
+        await Ms(1000 * EndDelay);
+        ShowEnd(won ? WinStars : LoseStars, eTipoFinal.normal);
+    }
+
+    private void SendHome(Matrioska d)
+    {
+        d.CloseMatrioska();
+        d.m_Freeze = false;
+        d.Covered = false;
+        d.Show();
+        d.MoveTo(d.m_OriginalPosition, 1f);
+        RestoreDrawingOrder();
+    }
+
+    /// <summary>Dolls off the board first, then each cell's stack from the bottom up, the carried doll on top.</summary>
+    private void RestoreDrawingOrder()
+    {
+        foreach (var d in dolls.Where(d => board.CellOf(d.Doll) < 0 && d != carried))
+            d.BringToFront();
+        for (var level = 0; level < 3; level++)
+        for (var c = 0; c < Cells; c++)
+            if (board.Stack(c).Count > level)
+                DollOf(board.Stack(c)[level]).BringToFront();
+        carried?.BringToFront();
+    }
+
+    // ---- the player's move ---------------------------------------------------------------------------------------
+
+    public void PressDoll(Matrioska doll)
+    {
+        if (m_UsingPowerUp)
+        {
+            TryFreeze(doll);
+            return;
+        }
+        if (m_GameState != GameState.PlayerTurn || !BoardOpen || carried is not null || doll.m_Team != TEAM.Blue)
+            return;
+        if (!board.CanMove(doll.Doll))
+        {
+            if (board.CellOf(doll.Doll) is var c && c >= 0 && c == board.Frozen)
+                PlaySound("TouchIce");
+            return;
+        }
+        DestroyHand();
+        carriedFrom = board.CellOf(doll.Doll);
+        if (carriedFrom >= 0)
+        {
+            board.Pop(carriedFrom);
+            UncoverTop(carriedFrom);
+            // Lifting may show a line of the rival: the round is lost at once.
+            if (CheckGameStatus())
+            {
+                carriedFrom = -1;
+                SendHome(doll);
+                return;
+            }
+        }
+        carried = doll;
+        doll.BringToFront();
+        doll.KillTweens();
+        doll.Cheer();
+        PlaySound("Pick");
+    }
+
+    public void DragDoll(Matrioska doll, Pointer pointer)
+    {
+        if (carried != doll)
+            return;
+        doll.Position = pointer.Position + new Vector2(0, CarryLift);
+        var target = TargetCell(doll);
+        boardView.Hover = target;
+        if (target >= 0 && board.Top(target) is not null)
+            doll.OpenMatrioska();
+        else
+            doll.CloseMatrioska();
+    }
+
+    public void ReleaseDoll(Matrioska doll)
+    {
+        if (carried != doll)
+            return;
+        carried = null;
+        boardView.Hover = -1;
+        var target = TargetCell(doll);
+        if (target < 0 || !BoardOpen || m_GameState != GameState.PlayerTurn)
+        {
+            // Off the board, or onto a cell that cannot take it: the doll goes back where it came from.
+            doll.CloseMatrioska();
+            if (carriedFrom >= 0 && m_GameState == GameState.PlayerTurn)
+            {
+                CoverTop(carriedFrom);
+                board.Push(carriedFrom, doll.Doll);
+                doll.MoveTo(CellCentre(carriedFrom), 0.3f);
+            }
+            else
+            {
+                doll.MoveTo(doll.m_OriginalPosition, 1f);
+            }
+            carriedFrom = -1;
+            return;
+        }
+        carriedFrom = -1;
+        alreadyShowHelpHand = true;
+        OcultarTuto();
+        _ = Land(doll, target, () => ChangeGameState(GameState.OppTurn));
+    }
+
+    /// <summary>The cell under the doll's centre that can take it, or -1.</summary>
+    private int TargetCell(Matrioska doll)
+    {
+        var half = CellSize / 2 + CellGap / 2;
+        for (var c = 0; c < Cells; c++)
+        {
+            var d = doll.Position - CellCentre(c);
+            if (MathF.Abs(d.X) <= half && MathF.Abs(d.Y) <= half)
+                return board.CanPush(c, doll.Doll) ? c : -1;
+        }
+        return -1;
+    }
+
+    private async Routine Land(Matrioska doll, int cell, Action then)
+    {
+        var eating = board.Top(cell) is not null;
+        CoverTop(cell);
+        board.Push(cell, doll.Doll);
+        if (eating)
+            doll.OpenMatrioska();
+        else
+            PlaySound("Leave");
+        await doll.MoveTo(CellCentre(cell), 0.5f * FlySeconds / 0.6f, Ease.OutQuad);
+        doll.CloseMatrioska();
+        if (eating)
+            Vibrations.Instance.VibracionLeve();
+        RestoreDrawingOrder();
+        then();
+    }
+
+    private void CoverTop(int cell)
+    {
+        if (board.Top(cell) is { } under)
+        {
+            DollOf(under).Covered = true;
+        }
+    }
+
+    private void UncoverTop(int cell)
+    {
+        if (board.Top(cell) is { } top)
+            DollOf(top).Covered = false;
+    }
+
+    // ---- the bot -------------------------------------------------------------------------------------------------
+
+    private async Routine BotTurn()
+    {
+        if (botBusy)
+            return;
+        botBusy = true;
+        await Seconds(BotThink);
+        botBusy = false;
+        if (m_GameState != GameState.OppTurn)
+            return;
+        var mine = dolls.Where(d => d.m_Team == TEAM.Red).Select(d => d.Doll);
+        if (MatrioskasSuperBot.Decide(board, mine, m_Difficulty, App.Random) is not { } move)
+        {
+            App.Host.Log.Warn("No Available Moves?");
+            ChangeGameState(GameState.PlayerTurn);
+            return;
+        }
+        var doll = DollOf(move.Doll);
+        var from = board.CellOf(move.Doll);
+        if (from >= 0)
+        {
+            board.Pop(from);
+            UncoverTop(from);
+        }
+        doll.BringToFront();
+        await Land(doll, move.Destination, () => ChangeGameState(GameState.PlayerTurn));
+    }
+
+    // ---- the freeze ----------------------------------------------------------------------------------------------
+
+    public override bool CanUsePowerUp() =>
+        m_GameState == GameState.PlayerTurn
+        && carried is null
+        && !m_UsingPowerUp
+        && Enumerable.Range(0, Cells).Any(c => board.Top(c) is not null && c != board.Frozen);
+
+    private void ActivateReward()
+    {
+        usedPowerUp = true;
+        if (!CanUsePowerUp())
+            return;
+        m_UsingPowerUp = true;
+        m_GameState = GameState.Freeze;
+        freezeHint.Show();
+        PlaySound("Rewarded_active");
+    }
+
+    private void TryFreeze(Matrioska doll)
+    {
+        var cell = board.CellOf(doll.Doll);
+        if (cell < 0 || board.Top(cell) != doll.Doll || cell == board.Frozen)
+            return;
+        if (board.Frozen >= 0 && board.Top(board.Frozen) is { } old)
+            DollOf(old).m_Freeze = false;
+        board.Frozen = cell;
+        doll.m_Freeze = true;
+        m_UsingPowerUp = false;
+        freezeHint.Hide();
+        PlaySound("Freeze");
+        PlaySound("Oh");
+        m_GameState = GameState.PlayerTurn;
+    }
+
+    // ---- saved series --------------------------------------------------------------------------------------------
+
+    public static MatrioskaSaveData? ReadPlayable()
+    {
+        var data = MatrioskaSaveData.FromJson(SaveStore.GetString(MatrioskaSaveData.Key));
+        return data is not null && data.IsPlayable() ? data : null;
+    }
+
+    private void SaveGame()
+    {
+        if (IsDaily)
+            return;
+        var data = new MatrioskaSaveData
+        {
+            blueTeamScore = m_BlueTeamScore,
+            redTeamScore = m_RedTeamScore,
+            usedPowerUp = usedPowerUp,
+        };
+        SaveStore.SetInt(FlagKey, 1);
+        SaveStore.SetString(MatrioskaSaveData.Key, data.ToJson());
+        SaveStore.Save();
+    }
+
+    private void DeleteSaveGame()
+    {
+        if (IsDaily)
+            return;
+        SaveStore.SetInt(FlagKey, 0);
+        SaveStore.DeleteKey(MatrioskaSaveData.Key);
+        SaveStore.Save();
+    }
+
+    protected override bool SavedGameIsValid() => ReadPlayable() is not null;
+
+    protected override void DeleteSavedGame() => DeleteSaveGame();
+
+    // ---- help hand and frame slots -------------------------------------------------------------------------------
+
+    public override void ShowHelpHand()
+    {
+        timeSinceLastAction = 0;
+        alreadyShowHelpHand = true;
+        if (m_BlueTeamScore != 0 || m_RedTeamScore != 0)
+            return;
+        var doll = dolls.First(d => d.m_Team == TEAM.Blue);
+        handTemp ??= Frame.CreateHelpHand(doll.m_OriginalPosition);
+        _ = HandLoop(handTemp, doll.m_OriginalPosition);
+    }
+
+    private static async Routine HandLoop(HelpHand hand, Vector2 start)
+    {
+        while (!hand.IsGone)
+        {
+            hand.SetTrigger("Down");
+            await hand.Ms(1000);
+            if (hand.IsGone)
+                return;
+            await hand.MoveTo(start + new Vector2(0, 240), 1f);
+            hand.SetTrigger("Up");
+            await hand.Ms(1000);
+            if (hand.IsGone)
+                return;
+            await hand.MoveTo(start, 1f);
+        }
+    }
+
+    public void DestroyHand()
+    {
+        timeSinceLastAction = 0;
+        handTemp?.Destroy();
+        handTemp = null;
+    }
+
+    public override void NewGame()
+    {
+        App.Host.Log.Info(">matrioskas newGame");
+        DeleteSaveGame();
+        _ = Hub.ChangeScene(eGame.Matrioskas, 400);
+    }
+
+    public override void GameEndAchivement()
+    {
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.matrioskas_play, 1, true);
+        if (m_RedTeamScore == 0)
+            ArchievementManager.Instance?.AddAvanceAchievement(
+                Achievement_datos.eAchievement.matrioskas_gana_sin_perder,
+                1,
+                false
+            );
+    }
+}

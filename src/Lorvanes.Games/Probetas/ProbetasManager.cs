@@ -1,0 +1,462 @@
+using System.Numerics;
+using Lorvanes.App.Frame;
+using Lorvanes.App.Progression;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
+using Lorvanes.Games.Shared;
+
+namespace Lorvanes.Games.Probetas;
+
+/// <summary>
+/// The liquid-sorting game: a tap lifts a tube, a tap on another pours its top colour there as far as it fits; the
+/// board is won when every tube that holds liquid is full of one colour, and lost when no pour is left. The extra
+/// tube is locked until the power-up or the last chance opens it. Every tube coming to rest runs the end tests
+/// and saves the board.
+/// </summary>
+public sealed class ProbetasManager : Game
+{
+    /// <summary>The states of a game.</summary>
+    public enum GameState
+    {
+        GenerateGame = 0,
+        PickingCapsule = 1,
+        MovingElements = 2,
+        Win = 3,
+        Lose = 4,
+    }
+
+    /// <summary>Layout of the rack: tubes per row, their spacing and the rows' heights.</summary>
+    private const int PerRow = 6;
+    private const float ColumnPitch = 84;
+    private static readonly float[] RowY = [132, -196];
+
+    /// <summary>Timings of a pour.</summary>
+    public const float movementDuration = 0.35f;
+    public const float durationPerTransfer = 0.2f;
+    private const float PourAbove = 150;
+    private const float PourBeside = 84;
+    private const float EndDelay = 1f;
+
+    private readonly ProbetasGenerator generator;
+    private readonly SaveSystemProbetas save;
+    private readonly Node rack;
+    private readonly PowerUpBanner overlayRewarded;
+    private HelpHand? handTemp;
+    private int pours;
+    private bool checkAfterRestore;
+
+    public ProbetasManager(GameFrame frame)
+        : base(frame)
+    {
+        generator = new ProbetasGenerator(App.Random.Fork());
+        save = new SaveSystemProbetas(this);
+        rack = new Node { Name = "rack" };
+        Add(rack);
+        overlayRewarded = new PowerUpBanner("Probetas_extra_banner") { Position = new Vector2(0, 318) };
+        frame.Hud.Add(overlayRewarded);
+        frame.PowerUp.Bind(Rewarded);
+    }
+
+    public List<Capsule> allCapsules { get; } = [];
+
+    public Capsule? from { get; private set; }
+
+    public Capsule? to { get; private set; }
+
+    public GameState gameState { get; private set; } = GameState.GenerateGame;
+
+    public bool showingRewarded { get; private set; }
+
+    /// <summary>Written to the saved record; play does not change it.</summary>
+    public int level { get; } = 1;
+
+    public int numberOfShuffles { get; private set; } = 80;
+
+    /// <summary>Games of this kind the player had finished before this one.</summary>
+    public int PlayedGames => Stats.Instance?.m_PlayedGames.GetValueOrDefault(game) ?? 0;
+
+    public IReadOnlyList<Tube> Tubes => allCapsules.Select(c => c.Model).ToList();
+
+    /// <summary>A pour or a lifted tube's return is under way.</summary>
+    public bool Busy => pours > 0 || allCapsules.Any(c => c.Returning);
+
+    protected override void Start()
+    {
+        base.Start();
+        if (IsDaily)
+        {
+            CheckDailyChallenge();
+            if (
+                Hub.dailyChallenge is
+                { dailyChallenge: DailyChallenge_datos.eDailyChallenge.probetas_resolver_panel_x_elementos } daily
+            )
+            {
+                numberOfShuffles = daily.vLimites.x;
+                Build(generator.GenerateGame(0, daily: true, numberOfShuffles));
+            }
+            else
+                App.Host.Log.Error("Error, this daily challenge does not exist-> game: " + game);
+            return;
+        }
+        if (HasSavedData() && SaveSystemProbetas.LoadSaveGame() is { } restored)
+        {
+            Build(restored);
+            if (!restored[^1].Locked)
+                Frame.PowerUp.Ocultar();
+            checkAfterRestore = true;
+            return;
+        }
+        Build(generator.GenerateGame(PlayedGames, daily: false));
+    }
+
+    /// <summary>Puts the tubes of a board in the rack.</summary>
+    private void Build(List<Tube> tubes)
+    {
+        rack.DestroyChildren();
+        allCapsules.Clear();
+        for (var i = 0; i < tubes.Count; i++)
+        {
+            var capsule = new Capsule(this, i, tubes[i]) { Active = tubes[i].Shown };
+            allCapsules.Add(capsule);
+            rack.Add(capsule);
+        }
+        Layout();
+        foreach (var c in allCapsules.Where(c => c.Active))
+        {
+            c.Position = c.Rest - new Vector2(0, 40);
+            c.Opacity = 0;
+            c.MoveTo(c.Rest, 0.4f, Ease.OutBack);
+            c.FadeTo(1, 0.25f);
+        }
+        PlayGlobalSound("Global_Pop");
+        After(0.2f, () => ChangeGameState(GameState.PickingCapsule));
+    }
+
+    /// <summary>Places the shown tubes in one row, or two rows of balanced length.</summary>
+    private void Layout()
+    {
+        var shown = allCapsules.Where(c => c.Model.Shown).ToList();
+        var rows = shown.Count <= PerRow ? 1 : 2;
+        var top = rows == 1 ? shown.Count : (shown.Count + 1) / 2;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var row = i < top ? 0 : 1;
+            var inRow = row == 0 ? top : shown.Count - top;
+            var col = row == 0 ? i : i - top;
+            var y = rows == 1 ? -40 : RowY[row];
+            shown[i].Rest = new Vector2((col - (inRow - 1) / 2f) * ColumnPitch, y);
+        }
+    }
+
+    public void ChangeGameState(GameState newState)
+    {
+        gameState = newState;
+        switch (newState)
+        {
+            case GameState.Win:
+                BeginEnding();
+                PlayGlobalSound("Global_aciertoCelebracion");
+                save.DeleteSavedGame();
+                lastChanceUsed = true;
+                Frame.Hud.Add(new Confetti(new Vector2(0, 100), [.. ProbetasPalette.elementTypes.Take(5)], 60));
+                After(EndDelay, () => ShowEnd(GetStarts(), eTipoFinal.normal));
+                break;
+            case GameState.Lose:
+                App.Host.Log.Info("Player Lost");
+                BeginEnding();
+                save.DeleteSavedGame();
+                PlayGlobalSound("Global_perder");
+                After(EndDelay, () => ShowEnd(GetStarts(), eTipoFinal.normal));
+                break;
+        }
+    }
+
+    public int GetStarts() => ProbetasRules.Stars(gameState == GameState.Win, PlayedGames);
+
+    // ---- taps ----------------------------------------------------------------------------------------------------
+
+    public void PickCapsule(Capsule cp)
+    {
+        if (!BoardOpen)
+            return;
+        DestroyHand();
+        if (cp.Model.IsComplete())
+            return;
+        if (from is not null && cp != from && !cp.Model.Locked)
+        {
+            ReleaseCapsule(cp);
+            return;
+        }
+        if (!cp.Model.IsEmpty && !cp.Model.Locked && gameState == GameState.PickingCapsule)
+        {
+            cp.PickEffect();
+            from = cp;
+            to = null;
+            ChangeGameState(GameState.MovingElements);
+            return;
+        }
+        if (cp == from)
+        {
+            cp.Release(0.5f);
+            from = null;
+        }
+    }
+
+    public void ReleaseCapsule(Capsule cp)
+    {
+        to = cp;
+        var source = from!;
+        if (ProbetasRules.CanPour(source.Model, cp.Model))
+        {
+            from = null;
+            to = null;
+            _ = TransferElement(source, cp);
+            return;
+        }
+        source.Release(0.5f);
+        from = null;
+        to = null;
+        ChangeGameState(GameState.PickingCapsule);
+        PickCapsule(cp);
+    }
+
+    /// <summary>The pour: the source flies over the target, tilts and pours its top colour unit by unit, then goes
+    /// back. The end tests wait for it to be at rest.</summary>
+    private async Routine TransferElement(Capsule s, Capsule t)
+    {
+        pours++;
+        s.Pouring = true;
+        Vibrations.Instance.VibracionLeve();
+        alreadyShowHelpHand = true;
+        s.BringToFront();
+        var lifted = s.Position;
+        var side = s.Rest.X <= t.Rest.X ? -1 : 1;
+        await s.MoveTo(t.Rest + new Vector2(side * PourBeside, PourAbove), movementDuration);
+        while (
+            !s.Model.IsEmpty
+            && !t.Model.IsFull()
+            && (t.Model.IsEmpty || t.Model.GetTopElementValue() == s.Model.GetTopElementValue())
+        )
+        {
+            var tilt = s.Model.Units.Count switch
+            {
+                4 => 62f,
+                3 => 74f,
+                2 => 86f,
+                _ => 98f,
+            };
+            s.RotateTo(side * tilt, 0.25f);
+            await Ms(250);
+            var colour = s.Model.GetTopElementValue();
+            PlaySound("ProbetaLiquid");
+            s.SetStream(colour, t.ToStage(new Vector2(0, Capsule.Height / 2 - 10)), 9);
+            t.Model.Units.Add(colour);
+            s.Model.Units.RemoveAt(s.Model.Units.Count - 1);
+            t.AddingNewElement(colour, durationPerTransfer);
+            s.RemovingTopElement(durationPerTransfer);
+            await Ms(80);
+        }
+        s.RotateTo(side * 40f, 0.15f);
+        await Ms(150);
+        s.StopStream();
+        await Ms(200);
+        await s.RotateTo(0, 0.15f);
+        await Ms(100);
+        OcultarTuto();
+        await s.MoveTo(lifted, movementDuration / 2);
+        s.Pouring = false;
+        pours--;
+        s.Release(0.1f, afterPour: true);
+    }
+
+    public void TubeCompleted(Capsule c, int colour)
+    {
+        PlaySound("ProbetaDone");
+        PlayGlobalSound("Global_Tap");
+        var tone = ProbetasPalette.elementTypes[colour];
+        Frame.Board.Add(
+            new Confetti(
+                c.StagePosition + new Vector2(0, Capsule.Height / 2),
+                [tone, tone.Shade(0.4f), Color.White],
+                24
+            )
+        );
+    }
+
+    /// <summary>A tube is at rest again. A return that ends while another tube pours changes nothing, and nothing
+    /// runs once the game is won or lost; the pouring tube's own return is what settles the board.</summary>
+    public void ReleaseFinished(Capsule c, bool afterPour)
+    {
+        if (gameState is GameState.Win or GameState.Lose || IsEnding)
+            return;
+        if (!afterPour && pours > 0)
+            return;
+        if (from is null && to is null)
+            ChangeGameState(GameState.PickingCapsule);
+        RunEndTests();
+    }
+
+    private void RunEndTests()
+    {
+        var tubes = Tubes;
+        if (ProbetasRules.CheckIfComplete(tubes))
+        {
+            if (IsDaily)
+                EndDailyChallenge(true);
+            else
+                ChangeGameState(GameState.Win);
+        }
+        else if (ProbetasRules.CheckIfLost(tubes))
+        {
+            if (IsDaily)
+                EndDailyChallenge(false);
+            else
+                ChangeGameState(GameState.Lose);
+        }
+        if (gameState is not (GameState.Win or GameState.Lose))
+            save.SaveGame();
+    }
+
+    protected override void Update(float dt)
+    {
+        // A restored board that is already solved or stuck ends once the prompt over it has closed.
+        if (checkAfterRestore && gameState == GameState.PickingCapsule && !cSaved.Active)
+        {
+            checkAfterRestore = false;
+            RunEndTests();
+        }
+        if (!IsDaily && !showingRewarded && gameState == GameState.PickingCapsule && BoardOpen)
+            UpdateHandTimer();
+    }
+
+    // ---- the extra tube ------------------------------------------------------------------------------------------
+
+    /// <summary>Refused while a pour or a return is under way, once the tube is open, and during an ending.</summary>
+    public override bool CanUsePowerUp() =>
+        !IsEnding
+        && pours == 0
+        && !allCapsules.Any(c => c.Returning)
+        && allCapsules.Count > 0
+        && allCapsules[^1].Model.Locked
+        && gameState is GameState.PickingCapsule or GameState.MovingElements;
+
+    public void Rewarded()
+    {
+        showingRewarded = false;
+        _ = overlayRewarded.Flash(1.5f);
+        if (from is { } lifted)
+        {
+            from = null;
+            to = null;
+            lifted.Release(0);
+        }
+        var extra = allCapsules[^1];
+        extra.Model.Locked = false;
+        if (!extra.Model.Shown)
+        {
+            extra.Model.Shown = true;
+            extra.Show();
+            Layout();
+            extra.Position = extra.Rest;
+        }
+        extra.Punch(0.15f, 0.4f);
+        PlaySound("ProbetaDone");
+        save.SaveGame();
+    }
+
+    public override void LastChance()
+    {
+        base.LastChance();
+        showingRewarded = true;
+        Rewarded();
+        ChangeGameState(GameState.PickingCapsule);
+        // With the extra tube already open the board may still be stuck: it ends now rather than waiting for a tap.
+        if (ProbetasRules.CheckIfLost(Tubes))
+            ChangeGameState(GameState.Lose);
+    }
+
+    // ---- help hand -----------------------------------------------------------------------------------------------
+
+    public override void ShowHelpHand() => _ = HandLoop();
+
+    private async Routine HandLoop()
+    {
+        await Until(() => gameState != GameState.GenerateGame || IsGone);
+        await Ms(200);
+        if (handTemp is not null || gameState is not (GameState.PickingCapsule or GameState.MovingElements))
+            return;
+        var hint = ProbetasRules.HintCandidates(Tubes);
+        timeSinceLastAction = 0;
+        alreadyShowHelpHand = true;
+        if (hint is not { } h)
+            return;
+        var s = allCapsules[h.From];
+        var t = allCapsules[h.Targets[App.Random.Range(0, h.Targets.Count)]];
+        var offset = new Vector2(24, -20);
+        var hand = handTemp = Frame.CreateHelpHand(s.StagePosition + offset);
+        while (!hand.IsGone)
+        {
+            hand.SetTrigger("Down");
+            await hand.Ms(1000);
+            if (hand.IsGone)
+                return;
+            hand.SetTrigger("Up");
+            await hand.Ms(1000);
+            if (hand.IsGone)
+                return;
+            await hand.MoveTo(Frame.Hud.FromStage(t.StagePosition + offset), 0.35f);
+            hand.SetTrigger("Down");
+            await hand.Ms(1000);
+            if (hand.IsGone)
+                return;
+            hand.SetTrigger("Up");
+            await hand.Ms(1000);
+            if (hand.IsGone)
+                return;
+            await hand.MoveTo(Frame.Hud.FromStage(s.StagePosition + offset), 0.35f);
+        }
+    }
+
+    public void DestroyHand()
+    {
+        timeSinceLastAction = 0;
+        handTemp?.Destroy();
+        handTemp = null;
+    }
+
+    // ---- frame slots ---------------------------------------------------------------------------------------------
+
+    public override void GameEndAchivement() =>
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.probetas_play, 1, true);
+
+    public override void NewGame()
+    {
+        App.Host.Log.Info(">Probetas newGame");
+        save.DeleteSavedGame();
+        _ = Hub.ChangeScene(eGame.Probetas, 400);
+    }
+
+    protected override bool SavedGameIsValid() => SaveSystemProbetas.LoadSaveGame() is not null;
+
+    protected override void DeleteSavedGame() => save.DeleteSavedGame();
+
+    public override void DrawBackdrop(Canvas canvas, Rect visible)
+    {
+        canvas.Gradient(visible, ProbetasPalette.WallTop, ProbetasPalette.WallBottom);
+        // Lab wall tiles and the wooden shelves the tubes stand on.
+        for (var x = MathF.Floor(visible.X / 60) * 60; x < visible.Right; x += 60)
+            canvas.Line(new Vector2(x, visible.Y), new Vector2(x, visible.Top), 2, Color.White.WithAlpha(0.12f));
+        for (var y = MathF.Floor(visible.Y / 60) * 60; y < visible.Top; y += 60)
+            canvas.Line(new Vector2(visible.X, y), new Vector2(visible.Right, y), 2, Color.White.WithAlpha(0.12f));
+        var rows = allCapsules.Count(c => c.Model.Shown) <= PerRow ? new[] { -40f } : RowY;
+        foreach (var y in rows)
+        {
+            var shelf = Rect.Centered(new Vector2(0, y - Capsule.Height / 2 - 6), new Vector2(520, 22));
+            canvas.Shadow(shelf, 10, 10, 0.2f);
+            canvas.Raised(shelf, ProbetasPalette.Shelf, ProbetasPalette.ShelfEdge, 10, 7);
+        }
+    }
+}

@@ -1,0 +1,346 @@
+using System.Numerics;
+using Lorvanes.App.Frame;
+using Lorvanes.App.Progression;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
+using Lorvanes.Games.Shared;
+
+namespace Lorvanes.Games.TrainFlow;
+
+/// <summary>
+/// The rail-linking game: three boards in a row, each solved when every pair of stations is linked by a rail line;
+/// a train runs on every linked line. The game pays more the more games the player has finished. A daily challenge
+/// is won by the first solved board. The path hint traces the first unlinked pair's way.
+/// </summary>
+public sealed class TrainFlowGameManager : Game
+{
+    /// <summary>Room the board may take on the stage, and the largest cell.</summary>
+    private static readonly Vector2 BoardRoom = new(500, 600);
+    private const float MaxPitch = 100;
+    private static readonly Vector2 BoardCentre = new(0, -14);
+
+    private const int BannerMs = 2000;
+    private const int SolvedDelayMs = 150;
+
+    private readonly TrainFlowGenerator generator;
+    private readonly Node boardNode;
+    private readonly Node cellsNode;
+    private readonly Node trainsNode;
+    private readonly PanelPraise pPanelResuelto;
+    private readonly PowerUpBanner overlayRewarded;
+    private readonly PanelDots m_PuntosPanel;
+    private readonly List<TrainFlowCellController> cells = [];
+    private readonly Color[] colors = (Color[])TrainFlowPalette.colors.Clone();
+    private readonly int[] symbols = Enumerable.Range(0, TrainFlowPalette.colors.Length).ToArray();
+    private TrainFlowBoard board = new(1, 1);
+    private RailPlacement rails;
+    private HelpHand? handTemp;
+    private bool checkTuto;
+    private int boardNumber;
+
+    public TrainFlowGameManager(GameFrame frame)
+        : base(frame)
+    {
+        generator = new TrainFlowGenerator(App.Random.Fork());
+        rails = new RailPlacement(board, new StationManager());
+        boardNode = new Node { Name = "board", Position = BoardCentre };
+        cellsNode = new Node { Name = "cells" };
+        trainsNode = new Node { Name = "trains" };
+        boardNode.Add(cellsNode);
+        boardNode.Add(trainsNode);
+        Add(boardNode);
+        pPanelResuelto = new PanelPraise { Position = new Vector2(0, 150) };
+        overlayRewarded = new PowerUpBanner("TrainFlow_hint_banner") { Position = new Vector2(0, 318) };
+        m_PuntosPanel = new PanelDots { Position = new Vector2(196, 440), Count = panelsToComplete };
+        Add(m_PuntosPanel);
+        frame.Hud.Add(pPanelResuelto);
+        frame.Hud.Add(overlayRewarded);
+        frame.PowerUp.Bind(() => _ = RewardedCompletePath());
+    }
+
+    /// <summary>Boards of a game.</summary>
+    public int panelsToComplete { get; } = TrainFlowRules.PanelsToComplete;
+
+    public int levelsCompleted { get; private set; }
+
+    /// <summary>Pair whose solution the hint replays; -1 when no hint runs.</summary>
+    public int pathRewardedToShow { get; private set; } = -1;
+
+    public TrainFlowBoard Board => board;
+
+    public StationManager Stations => rails.Stations;
+
+    public RailPlacement Rails => rails;
+
+    public float Pitch { get; private set; } = MaxPitch;
+
+    public IReadOnlyList<TrainFlowCellController> Cells => cells;
+
+    public IEnumerable<TrainController> Trains => trainsNode.Children.OfType<TrainController>().Where(t => !t.IsGone);
+
+    /// <summary>The board takes the player's lines now.</summary>
+    public bool Playable => BoardOpen && !rails.Solved;
+
+    /// <summary>Games of this kind the player had finished before this one.</summary>
+    public int PlayedGames => Stats.Instance?.m_PlayedGames.GetValueOrDefault(game) ?? 0;
+
+    public Color PairColour(int id) => id >= 0 && id < colors.Length ? colors[id] : TrainFlowPalette.Tile;
+
+    public int SymbolOf(int id) => id >= 0 && id < symbols.Length ? symbols[id] : 0;
+
+    public TrainFlowCellController ControllerOf(TrainFlowCell cell) => cells.First(c => c.Cell == cell);
+
+    public Vector2 CellPosition(TrainFlowCell cell) =>
+        new((cell.gridX - (board.Width - 1) / 2f) * Pitch, (cell.gridY - (board.Height - 1) / 2f) * Pitch);
+
+    protected override void Start()
+    {
+        base.Start();
+        CheckDailyChallenge();
+        // A challenge is one board, and the countdown sits where the marks would.
+        m_PuntosPanel.Active = !IsDaily;
+        NewBoard();
+        checkTuto = true;
+        ShowHelpHand();
+    }
+
+    // ---- boards --------------------------------------------------------------------------------------------------
+
+    /// <summary>A fresh board: new cells and a fresh drawing state, no hint left from the board before.</summary>
+    private void NewBoard()
+    {
+        boardNumber++;
+        pathRewardedToShow = -1;
+        foreach (var t in Trains)
+            t.StopTrain();
+        var level = IsDaily ? 0 : levelsCompleted;
+        board = generator.Generate(PlayedGames, level);
+        var stations = new StationManager();
+        for (var i = 0; i < board.numberOfStationsInLevel; i++)
+            stations.AddStation();
+        rails = new RailPlacement(board, stations);
+        rails.RailPlaced += OnRailPlaced;
+        rails.PathFinished += OnPathFinished;
+        rails.BoardSolved += () => _ = LevelComplete();
+        var random = App.Random;
+        random.Shuffle(colors);
+        random.Shuffle(symbols);
+
+        Pitch = MathF.Min(MaxPitch, MathF.Min(BoardRoom.X / board.Width, BoardRoom.Y / board.Height));
+        cellsNode.DestroyChildren();
+        cells.Clear();
+        foreach (var cell in board.Cells)
+        {
+            var view = new TrainFlowCellController(this, cell, Pitch) { Position = CellPosition(cell) };
+            cells.Add(view);
+            cellsNode.Add(view);
+        }
+        boardNode.Scale = new Vector2(0.85f);
+        boardNode.ScaleTo(1f, 0.35f, Ease.OutBack);
+        PlayGlobalSound("Global_Pop");
+    }
+
+    private void OnRailPlaced(TrainFlowCell cell)
+    {
+        DestroyHand();
+        PlaySound("add");
+        Vibrations.Instance.VibracionLeve();
+    }
+
+    private void OnPathFinished(int id)
+    {
+        PlaySound("end");
+        OcultarTuto();
+        foreach (var c in cells.Where(c => c.Cell.pathId == id))
+            c.EffectCompleted();
+        if (board.Station(id, 1 - Stations.GetStationStartId(id)) is { } partner)
+        {
+            var colour = PairColour(id);
+            Frame.Board.Add(
+                new Confetti(ControllerOf(partner).StagePosition, [colour, colour.Shade(0.4f), Color.White], 18)
+            );
+        }
+        var route = board.Rails(id);
+        if (route.Count > 0)
+            trainsNode.Add(new TrainController(this, id, route));
+    }
+
+    // ---- input ---------------------------------------------------------------------------------------------------
+
+    public void PressCell(TrainFlowCellController cell)
+    {
+        if (Playable)
+            rails.Press(cell.Cell);
+    }
+
+    public void EnterCell(TrainFlowCellController cell)
+    {
+        if (Playable)
+            rails.Enter(cell.Cell);
+    }
+
+    public void ReleasePointer() => rails.Release();
+
+    protected override void Update(float dt)
+    {
+        if (pathRewardedToShow == -1 && !IsDaily && BoardOpen)
+            UpdateHandTimer();
+    }
+
+    // ---- solved boards -------------------------------------------------------------------------------------------
+
+    private async Routine LevelComplete()
+    {
+        if (IsDaily)
+        {
+            EndDailyChallenge(true);
+            return;
+        }
+        var last = levelsCompleted + 1 >= panelsToComplete;
+        if (last)
+            BeginEnding();
+        await Ms(SolvedDelayMs);
+        PlaySound("meta");
+        pPanelResuelto.Mostrar("good_job_" + App.Random.Range(1, 11));
+        Frame.Hud.Add(new Confetti(pPanelResuelto.Position, [.. colors.Take(4)]));
+        m_PuntosPanel.Done = levelsCompleted + 1;
+        await Ms(BannerMs);
+        pPanelResuelto.Ocultar();
+        levelsCompleted++;
+        if (levelsCompleted < panelsToComplete)
+        {
+            NewBoard();
+            return;
+        }
+        ShowEnd(TrainFlowRules.Stars(PlayedGames), eTipoFinal.normal);
+        foreach (var t in Trains)
+            t.StopTrain();
+    }
+
+    // ---- the path hint -------------------------------------------------------------------------------------------
+
+    public override bool CanUsePowerUp() =>
+        Playable && pathRewardedToShow == -1 && TrainFlowRules.FirstUnlinkedPair(board, Stations) >= 0;
+
+    private async Routine RewardedCompletePath()
+    {
+        var forBoard = boardNumber;
+        pathRewardedToShow = TrainFlowRules.FirstUnlinkedPair(board, Stations);
+        _ = overlayRewarded.Flash(2.5f);
+        await Ms(1000);
+        if (forBoard == boardNumber)
+            await MostrarCamino(forBoard);
+    }
+
+    /// <summary>Traces the chosen pair's solution, cell after cell, until the pair is linked or the board changes.</summary>
+    private async Routine MostrarCamino(int forBoard)
+    {
+        var id = pathRewardedToShow;
+        if (id < 0 || !board.solutions.TryGetValue(id, out var path) || path.Count == 0)
+        {
+            pathRewardedToShow = -1;
+            return;
+        }
+        var views = path.Select(ControllerOf).ToList();
+        while (forBoard == boardNumber && !Stations.AreStationsConnected(id) && !IsGone)
+        {
+            foreach (var view in views)
+            {
+                if (forBoard != boardNumber || Stations.AreStationsConnected(id))
+                    break;
+                view.HintOn();
+                await Ms(200);
+                view.HintOff();
+            }
+            await Ms(200);
+        }
+        if (forBoard == boardNumber)
+            pathRewardedToShow = -1;
+    }
+
+    // ---- help hand -----------------------------------------------------------------------------------------------
+
+    public override void ShowHelpHand() => _ = HandLoop();
+
+    private async Routine HandLoop()
+    {
+        if (Stations.AnyStationConnected() || board.numberOfStationsInLevel <= 0)
+            return;
+        if (cTuto is not { Active: true } && checkTuto)
+        {
+            checkTuto = false;
+            return;
+        }
+        checkTuto = false;
+        if (!board.solutions.TryGetValue(0, out var path) || path.Count == 0)
+            return;
+        var forBoard = boardNumber;
+        var drag = TrainFlowRules.SolutionDrag(board, 0).Select(c => ControllerOf(c).StagePosition).ToList();
+        handTemp ??= Frame.CreateHelpHand(drag[0]);
+        timeSinceLastAction = 0;
+        alreadyShowHelpHand = true;
+        var hand = handTemp;
+        hand.Show();
+        while (!hand.IsGone && forBoard == boardNumber)
+        {
+            hand.Position = Frame.Hud.FromStage(drag[0]);
+            hand.SetTrigger("Down");
+            await hand.Ms(1000);
+            foreach (var p in drag.Skip(1))
+            {
+                if (hand.IsGone)
+                    return;
+                await hand.MoveTo(Frame.Hud.FromStage(p), 0.2f);
+                await hand.Ms(200);
+            }
+            if (hand.IsGone)
+                return;
+            hand.SetTrigger("Up");
+            await hand.Ms(1000);
+        }
+    }
+
+    public void DestroyHand()
+    {
+        timeSinceLastAction = 0;
+        alreadyShowHelpHand = true;
+        handTemp?.Destroy();
+        handTemp = null;
+    }
+
+    // ---- frame slots ---------------------------------------------------------------------------------------------
+
+    public override void GameEndAchivement() =>
+        ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.trainflow_play, 1, true);
+
+    public override void NewGame() => _ = Hub.ChangeScene(eGame.TrainFlow, 400);
+
+    public override void DrawBackdrop(Canvas canvas, Rect visible)
+    {
+        canvas.Gradient(visible, TrainFlowPalette.MeadowTop, TrainFlowPalette.MeadowBottom);
+        // Rolling hills and a sky glow behind the board.
+        canvas.Radial(
+            new Vector2(-260, -520),
+            420,
+            Color.Hex("#5DB34A").WithAlpha(0.55f),
+            Color.Hex("#5DB34A").WithAlpha(0)
+        );
+        canvas.Radial(
+            new Vector2(280, -560),
+            460,
+            Color.Hex("#4FA640").WithAlpha(0.5f),
+            Color.Hex("#4FA640").WithAlpha(0)
+        );
+        canvas.Radial(
+            new Vector2(0, 560),
+            420,
+            Color.Hex("#F4FFE6").WithAlpha(0.7f),
+            Color.Hex("#F4FFE6").WithAlpha(0)
+        );
+        var back = Rect.Centered(BoardCentre, new Vector2(board.Width, board.Height) * Pitch + new Vector2(22));
+        canvas.Sunk(back, TrainFlowPalette.Board, 26, 8);
+    }
+}

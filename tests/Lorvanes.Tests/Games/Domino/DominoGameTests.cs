@@ -1,0 +1,73 @@
+using System.Numerics;
+using Lorvanes.App.Frame;
+using Lorvanes.Games.Domino;
+using Lorvanes.Testing;
+
+namespace Lorvanes.Tests.Games.Domino;
+
+public sealed class DominoGameTests
+{
+    private static DominoGame Manager(TestApp app) => (DominoGame)app.Game!;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_match_keeps_its_28_tiles_on_the_table_with_touching_pips_equal(int seed)
+    {
+        using var app = TestApp.InGame(Game.eGame.Domino, seed: seed);
+        Autoplay.For(app).UntilEndScreen();
+        var m = Manager(app);
+
+        Assert.Equal(28, m.Line.Count + m.PlayerHand.Count + m.BotHand.Count + m.RemainingTiles);
+        var opening = m.Line[0];
+        foreach (var piece in m.Line.Skip(1))
+        {
+            var to = piece.JoinedTo!;
+            var shown = to == opening ? (piece.JoinedLeft ? to.UpperNumber : to.LowerNumber) : to.UpperNumber;
+            Assert.Equal(shown, piece.LowerNumber);
+        }
+        var stage = new Vector2(270, 480);
+        Assert.All(
+            m.Line,
+            p => Assert.True(MathF.Abs(p.StagePosition.X) < stage.X && MathF.Abs(p.StagePosition.Y) < stage.Y)
+        );
+        Assert.True(m.m_GameFinished);
+    }
+
+    [Fact]
+    public void A_challenge_is_won_by_the_players_placed_tiles_not_the_opening_or_the_bots()
+    {
+        using var app = TestApp.Boot(seed: 4);
+        var challenge = new DailyChallenge_datos(
+            DailyChallenge_datos.eDailyChallenge.hangman_find_word,
+            Game.eGame.Domino,
+            "daily_hangman_find_word",
+            (2, 2)
+        );
+        app.PlayDaily(challenge);
+        Autoplay.For(app).UntilDailyResult();
+        var m = Manager(app);
+
+        Assert.True(app.Game!.DailyEnded);
+        Assert.True(m.m_GameFinished || m.m_FichasColocadasPorPlayer >= 2);
+        if (m.m_FichasColocadasPorPlayer >= 2)
+            Assert.Equal(2, m.m_FichasColocadasPorPlayer);
+    }
+
+    [Fact]
+    public void Peeking_shows_each_rival_tile_in_turn_and_the_rival_waits()
+    {
+        using var app = TestApp.InGame(Game.eGame.Domino, seed: 5);
+        var m = Manager(app);
+        app.RunUntil(() => m.m_GameStarted, 10);
+        app.Click(app.Game!.Frame.PowerUp);
+        app.Run(0.2f);
+        Assert.True(m.revealingTiles);
+        var before = m.BotHand.Count;
+        app.Run(0.6f * before + 0.5f);
+        Assert.False(m.revealingTiles);
+        Assert.All(m.BotHand, p => Assert.True(p.FaceDown));
+        Assert.True(app.Game.Frame.PowerUp.Spent);
+    }
+}

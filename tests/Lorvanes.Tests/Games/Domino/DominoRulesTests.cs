@@ -1,0 +1,116 @@
+using System.Numerics;
+using Lorvanes.Engine.Time;
+using Lorvanes.Games.Domino;
+using P = Lorvanes.Games.Domino.DominoRules.PlayerType;
+
+namespace Lorvanes.Tests.Games.Domino;
+
+public sealed class DominoRulesTests
+{
+    private static DominoTile T(int a, int b) => new(a, b);
+
+    [Fact]
+    public void The_pile_holds_the_28_tiles_once()
+    {
+        var pile = DominoRules.MakePile();
+        Assert.Equal(28, pile.Count);
+        Assert.Equal(28, pile.Distinct().Count());
+        Assert.Equal(T(0, 0), pile[0]);
+        Assert.Equal(T(6, 6), pile[^1]);
+    }
+
+    public static TheoryData<DominoTile[], DominoTile[], P> Openers() =>
+        new()
+        {
+            { [T(5, 5), T(0, 1)], [T(6, 6), T(0, 2)], P.Bot },
+            { [T(2, 2)], [T(1, 1), T(6, 5)], P.Player },
+            { [T(6, 5), T(0, 1)], [T(6, 4), T(2, 3)], P.Player },
+            { [T(6, 4)], [T(4, 6)], P.Bot },
+        };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void The_higher_double_opens_then_the_higher_tile_and_the_bot_on_a_tie(
+        DominoTile[] player,
+        DominoTile[] bot,
+        P opener
+    ) => Assert.Equal(opener, DominoRules.Opener(player, bot));
+
+    [Fact]
+    public void A_forced_draw_takes_the_first_pile_tile_that_fits_or_the_first_of_all()
+    {
+        var random = new RandomSource(1);
+        var pile = new List<DominoTile> { T(0, 0), T(1, 2), T(3, 4), T(4, 4) };
+        Assert.Equal(T(3, 4), DominoRules.Draw(pile, true, new DominoRules.Ends(4, 6), random));
+        Assert.Equal(T(0, 0), DominoRules.Draw(pile, true, new DominoRules.Ends(5, 6), random));
+        Assert.Equal(2, pile.Count);
+        Assert.Null(DominoRules.Draw([], true, null, random));
+    }
+
+    [Fact]
+    public void A_tile_fitting_both_ends_goes_left_unless_the_player_chose_the_right()
+    {
+        var ends = new DominoRules.Ends(3, 5);
+        var tile = T(3, 5);
+        Assert.True(DominoRules.GoesLeft(tile, ends, playerChoseRight: false));
+        Assert.False(DominoRules.GoesLeft(tile, ends, playerChoseRight: true));
+        Assert.False(DominoRules.GoesLeft(T(5, 1), ends, playerChoseRight: false));
+        Assert.False(DominoRules.MoreThanOneOption(tile, ends, tilesOnBoard: 1));
+        Assert.True(DominoRules.MoreThanOneOption(tile, ends, tilesOnBoard: 2));
+        Assert.Equal(new DominoRules.Ends(5, 5), DominoRules.Join(tile, ends, left: true));
+    }
+
+    [Theory]
+    [InlineData(10, 11, P.Player)]
+    [InlineData(11, 11, P.Bot)]
+    [InlineData(12, 11, P.Bot)]
+    public void A_blocked_game_goes_to_the_lower_hand_and_a_tie_to_the_bot(int playerSum, int botSum, P winner) =>
+        Assert.Equal(winner, DominoRules.BlockedWinner([T(0, playerSum - 6), T(6, 0)], [T(5, botSum - 5)]));
+
+    [Fact]
+    public void The_left_arm_snakes_out_up_back_up_and_out()
+    {
+        var at = DominoLayout.Opening(T(1, 2));
+        var centres = new List<Vector2>();
+        for (var n = 0; n < 13; n++)
+        {
+            at = DominoLayout.Attach(n, left: true, T(2, 3), at, toDouble: false);
+            centres.Add(at.Centre);
+        }
+        Vector2[] steps =
+        [
+            new(-80, 0),
+            new(-80, 0),
+            new(-20, 60),
+            new(0, 80),
+            new(60, 20),
+            new(80, 0),
+            new(80, 0),
+            new(80, 0),
+            new(20, 60),
+            new(0, 80),
+            new(-60, 20),
+            new(-80, 0),
+            new(-80, 0),
+        ];
+        var expected = new List<Vector2>();
+        var p = Vector2.Zero;
+        foreach (var s in steps)
+            expected.Add(p += s);
+        Assert.Equal(expected, centres);
+    }
+
+    [Fact]
+    public void The_right_arm_starts_beside_the_origin_and_mirrors_the_left()
+    {
+        var opening = DominoLayout.Opening(T(1, 2));
+        var first = DominoLayout.Attach(0, left: false, T(2, 3), opening, toDouble: false);
+        Assert.Equal(new Vector2(80, 0), first.Centre);
+        Assert.Equal(new Vector2(1, 0), first.Outward);
+        var corner = DominoLayout.Attach(2, left: false, T(3, 4), first, toDouble: false);
+        Assert.Equal(first.Centre + new Vector2(20, -60), corner.Centre);
+        var doubleAtCorner = DominoLayout.Attach(2, left: true, T(4, 4), opening, toDouble: false);
+        Assert.Equal(new Vector2(-20, 40), doubleAtCorner.Centre);
+        Assert.True(doubleAtCorner.Across);
+    }
+}

@@ -1,0 +1,76 @@
+using Lorvanes.App.Frame;
+using Lorvanes.Games.Matrioskas;
+using Lorvanes.Testing;
+using static Lorvanes.Games.Matrioskas.MatrioskaBoard;
+
+namespace Lorvanes.Tests.Games.Matrioskas;
+
+public sealed class MatrioskasGameTests
+{
+    private static GameManagerMatrioskas Manager(TestApp app) => (GameManagerMatrioskas)app.Game!;
+
+    [Fact]
+    public void A_series_ends_at_three_round_wins_and_leaves_no_save()
+    {
+        using var app = TestApp.InGame(Game.eGame.Matrioskas, seed: 2);
+        Autoplay.For(app).UntilEndScreen();
+        var m = Manager(app);
+        Assert.Equal(3, Math.Max(m.m_BlueTeamScore, m.m_RedTeamScore));
+        Assert.Equal(0, app.Services.Store.GetInt(GameManagerMatrioskas.FlagKey));
+    }
+
+    [Fact]
+    public void A_series_left_between_rounds_resumes_with_its_score_and_spent_freeze()
+    {
+        var services = new TestServices();
+        services.Store.SetString(MatrioskaSaveData.Key, """{"blueTeamScore":2,"redTeamScore":1,"usedPowerUp":true}""");
+        services.Store.SetInt(GameManagerMatrioskas.FlagKey, 1);
+        services.Store.SetInt("Matrioskas_TutorialPlayed", 1);
+        using var app = TestApp.Boot(seed: 3, services: services);
+        app.OpenGame(Game.eGame.Matrioskas);
+        var m = Manager(app);
+
+        Assert.True(m.cSaved.IsOpen);
+        Assert.Equal((2, 1), (m.m_BlueTeamScore, m.m_RedTeamScore));
+        Assert.Equal(10f, m.m_Difficulty);
+        Assert.Equal(GameManagerMatrioskas.GameState.OppTurn, m.m_GameState);
+        Assert.True(app.Game!.Frame.PowerUp.Spent);
+    }
+
+    [Fact]
+    public void The_freeze_needs_the_players_turn_and_a_doll_on_the_board_and_locks_one_cell()
+    {
+        using var app = TestApp.InGame(Game.eGame.Matrioskas, seed: 4);
+        var m = Manager(app);
+        app.RunUntil(() => m.m_GameState == GameManagerMatrioskas.GameState.PlayerTurn && m.BoardOpen, 20);
+        var play = Autoplay.For(app);
+        while (!Enumerable.Range(0, Cells).Any(c => m.Board.Top(c) is { Team: TEAM.Red }))
+        {
+            play.Moves(1);
+            app.RunUntil(() => m.m_GameState == GameManagerMatrioskas.GameState.PlayerTurn && m.BoardOpen, 20);
+        }
+        var cell = Enumerable.Range(0, Cells).First(c => m.Board.Top(c) is { Team: TEAM.Red });
+        app.Click(app.Game!.Frame.PowerUp);
+        Assert.True(m.UsingPowerUp);
+        app.Click(m.DollOf(m.Board.Top(cell)!.Value));
+        Assert.Equal(cell, m.Board.Frozen);
+        Assert.False(m.UsingPowerUp);
+        Assert.Equal(GameManagerMatrioskas.GameState.PlayerTurn, m.m_GameState);
+        Assert.True(app.Game.Frame.PowerUp.Spent);
+    }
+
+    [Fact]
+    public void A_challenge_is_one_round_that_writes_no_save()
+    {
+        var services = new TestServices();
+        using var app = TestApp.Boot(seed: 6, services: services);
+        var challenge = app.Challenges(Game.eGame.Matrioskas)[0];
+        app.PlayDaily(challenge);
+        Autoplay.For(app).UntilDailyResult();
+        var m = Manager(app);
+
+        Assert.Equal(challenge.vLimites.x, m.m_Difficulty);
+        Assert.False(services.Store.HasKey(MatrioskaSaveData.Key));
+        Assert.Equal(0, m.m_BlueTeamScore + m.m_RedTeamScore);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using Lorvanes.App.Frame;
+using Lorvanes.Engine.Widgets;
+using Lorvanes.Games.TrainFlow;
+using Lorvanes.Testing;
+
+namespace Lorvanes.Tests.Games.TrainFlow;
+
+public class TrainFlowGameTests
+{
+    private static TrainFlowGameManager Manager(TestApp app) => (TrainFlowGameManager)app.Game!;
+
+    private static TestApp Open(int seed, int played = 0, bool tutorialSeen = false)
+    {
+        var services = new TestServices();
+        services.Store.SetInt("m_PlayedGamesTrainFlow", played);
+        if (tutorialSeen)
+            services.Store.SetInt("TrainFlow_TutorialPlayed", 1);
+        var app = TestApp.InGame(Game.eGame.TrainFlow, seed, services);
+        app.RunUntil(() => Manager(app).Playable, 10);
+        app.Step();
+        return app;
+    }
+
+    private static List<object> Events(TestApp app, string name, string parameter) =>
+        app
+            .Services.Analytics.Events.Where(e => e.Name == name)
+            .Select(e => e.Parameters.First(p => p.Key == parameter).Value)
+            .ToList();
+
+    private static void Link(TestApp app, int pair, int framesPerCell = 2)
+    {
+        var m = Manager(app);
+        var points = TrainFlowRules.SolutionDrag(m.Board, pair).Select(c => app.CenterOf(m.ControllerOf(c))).ToList();
+        app.Runtime.Input.PointerMove(points[0]);
+        app.Runtime.Input.PointerDown(points[0]);
+        app.Step();
+        foreach (var p in points.Skip(1))
+        {
+            app.Runtime.Input.PointerMove(p);
+            app.Step(framesPerCell);
+        }
+        app.Runtime.Input.PointerUp(points[^1]);
+        app.Step();
+    }
+
+    [Theory]
+    [InlineData(0, 25)]
+    [InlineData(6, 43)]
+    [InlineData(10, 45)]
+    public void Three_boards_end_the_game_once_with_stars_for_experience(int played, int stars)
+    {
+        using var app = Open(seed: 3, played);
+        Autoplay.For(app).UntilEndScreen();
+        app.Run(2);
+        var ends = Events(app, "game_end", "estrellas_ganadas");
+        Assert.Equal(Events(app, "game_start", "game_name").Count, ends.Count);
+        Assert.All(ends, e => Assert.Equal(stars, Convert.ToInt32(e, CultureInfo.InvariantCulture)));
+        Assert.Equal(3, Manager(app).levelsCompleted);
+    }
+
+    [Fact]
+    public void A_solved_board_takes_no_lines_until_the_next_board()
+    {
+        using var app = Open(seed: 5);
+        var m = Manager(app);
+        var first = m.Board;
+        for (var id = 0; id < first.numberOfStationsInLevel; id++)
+            Link(app, id);
+        Assert.True(m.Rails.Solved);
+        var rails = first.Cells.Select(c => (c.pathId, c.pathOrder)).ToList();
+        var s0 = first.Station(0, 0)!;
+        var beside = first.GetNeighbors(s0).First(c => c.isBlock == false && !c.isStation);
+        app.Drag(app.CenterOf(m.ControllerOf(s0)), app.CenterOf(m.ControllerOf(beside)), 3);
+        Assert.Equal(rails, first.Cells.Select(c => (c.pathId, c.pathOrder)));
+        Assert.True(m.Stations.AllStationsConnected());
+        app.RunUntil(() => m.Board != first, 5);
+        Assert.Equal(1, m.levelsCompleted);
+        Assert.False(m.Rails.Solved);
+        Assert.Null(m.Rails.lastHandle);
+    }
+
+    [Fact]
+    public void The_hint_traces_the_first_unlinked_pair_until_it_is_linked()
+    {
+        using var app = Open(seed: 8, played: 2);
+        var m = Manager(app);
+        Assert.True(m.Board.numberOfStationsInLevel >= 3);
+        Link(app, 0);
+        Link(app, 1);
+        app.Click(m.Frame.PowerUp);
+        Assert.Equal(2, m.pathRewardedToShow);
+        app.Run(1.3f);
+        Assert.Contains(m.Cells, c => c.Hint > 0 && m.Board.solutions[2].Contains(c.Cell));
+        Link(app, 2);
+        app.Run(0.5f);
+        Assert.Equal(-1, m.pathRewardedToShow);
+        Assert.True(m.Frame.PowerUp.Spent);
+    }
+
+    [Fact]
+    public void A_linked_pair_runs_a_train_that_goes_when_its_line_is_crossed()
+    {
+        using var app = Open(seed: 2, played: 2);
+        var m = Manager(app);
+        Link(app, 0);
+        var train = Assert.Single(m.Trains);
+        var start = train.Position;
+        app.Run(0.5f);
+        Assert.NotEqual(start, train.Position);
+
+        // Resuming pair 0's line from its first rail cuts the link.
+        var rail = m.Board.Rails(0)[0];
+        app.Click(m.ControllerOf(rail));
+        app.Step();
+        Assert.Empty(m.Trains);
+    }
+
+    [Fact]
+    public void A_challenge_is_won_by_the_first_solved_board_whatever_its_goal()
+    {
+        using var app = TestApp.Boot(seed: 4);
+        var challenge = app.Challenges(Game.eGame.TrainFlow).Single();
+        challenge.iVariable = 3;
+        app.PlayDaily(challenge);
+        Autoplay.For(app).UntilDailyResult();
+        var results = Events(app, "daily_challenge_finish", "success");
+        Assert.Equal(Events(app, "daily_challenges_start", "game_name").Count, results.Count);
+        Assert.All(results, r => Assert.Equal("win", r));
+        Assert.Equal(0, Manager(app).levelsCompleted);
+    }
+
+    [Fact]
+    public void On_a_later_play_the_idle_hand_shows_and_the_first_rail_removes_it()
+    {
+        using var app = Open(seed: 6, tutorialSeen: true);
+        var m = Manager(app);
+        app.Run(3);
+        Assert.Empty(app.FindAll<HelpHand>());
+        app.Run(3);
+        Assert.Single(app.FindAll<HelpHand>(h => !h.IsGone));
+        var s0 = m.Board.Station(0, 0)!;
+        var first = m.Board.solutions[0][^1];
+        app.Drag(app.CenterOf(m.ControllerOf(s0)), app.CenterOf(m.ControllerOf(first)), 3);
+        app.Step();
+        Assert.Empty(app.FindAll<HelpHand>(h => !h.IsGone));
+        app.Run(8);
+        Assert.Empty(app.FindAll<HelpHand>(h => !h.IsGone));
+    }
+}
