@@ -85,7 +85,7 @@ public static class MutateCommand
             catch (Exception ex)
             {
                 failed++;
-                Console.Error.WriteLine($"{game} #{i}: FAILED {ex.Message}");
+                Console.Error.WriteLine($"{game} #{i}: FAILED {ex.Message}\n    spoilt as {how}");
             }
         }
         var summary = string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => $"{o.Value} {o.Key}"));
