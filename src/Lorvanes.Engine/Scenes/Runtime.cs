@@ -62,7 +62,11 @@ public sealed class Runtime : IDisposable
 
     public FrameTime Time { get; }
 
-    public RandomSource Random { get; }
+    /// <summary>The app's random numbers. Each scene load starts a fresh sequence from the seed, the scene's name
+    /// and the number of loads, so what one screen draws never shifts what the next one deals.</summary>
+    public RandomSource Random { get; private set; }
+
+    private int loads;
 
     public TweenSystem Tweens { get; }
 
@@ -292,6 +296,8 @@ public sealed class Runtime : IDisposable
         }
         Input.Reset();
         Time.Scale = 1;
+        loads++;
+        Random = new RandomSource(SceneSeed(Host.Seed, name, loads));
         scene.SetRuntime(this);
         scene.Live = true;
         Scene = scene;
@@ -314,6 +320,18 @@ public sealed class Runtime : IDisposable
     }
 
     internal void DeferRemoval(Node node) => removals.Add(node);
+
+    /// <summary>A seed that depends on the run's seed, the scene and the load, and on nothing else.</summary>
+    private static int SceneSeed(int seed, string scene, int load)
+    {
+        unchecked
+        {
+            var h = seed * 16777619 ^ load * 486187739;
+            foreach (var c in scene)
+                h = (h ^ c) * 16777619;
+            return h & int.MaxValue;
+        }
+    }
 
     // ---- drawing ---------------------------------------------------------------------------------------------------
 

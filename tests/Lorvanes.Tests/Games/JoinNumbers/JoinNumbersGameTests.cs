@@ -96,7 +96,7 @@ public class JoinNumbersGameTests
     [Fact]
     public void A_game_that_reached_seven_is_saved_and_resumes_with_its_board()
     {
-        var app = Ready(seed: 9);
+        var app = Ready(seed: 7);
         var m = Manager(app);
         var player = Autoplay.For(app);
         while (m.numMax < JoinNumbersSavedData.MinimumHighest && !m.IsEnding)
