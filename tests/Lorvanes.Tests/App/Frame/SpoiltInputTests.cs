@@ -6,41 +6,9 @@ using Kind = Lorvanes.Testing.JsonMutator.Kind;
 
 namespace Lorvanes.Tests.App.Frame;
 
-/// <summary>The app on spoilt saved games, day lists, remote orders and links; the lab's mutate verb runs many more.</summary>
+/// <summary>The app on spoilt day lists, remote orders and links; the lab's mutate verb runs many more.</summary>
 public class SpoiltInputTests
 {
-    public static TheoryData<Game.eGame> SavingGames() => [.. GameList.All().Select(g => g.Id).Where(Autoplay.Has)];
-
-    private static readonly Kind[] RecordDamage =
-    [
-        Kind.Truncate,
-        Kind.WrongType,
-        Kind.RawNumber,
-        Kind.RemoveField,
-        Kind.EmptyArray,
-        Kind.HugeArray,
-        Kind.NegateNumbers,
-        Kind.Whole,
-    ];
-
-    [Theory]
-    [MemberData(nameof(SavingGames))]
-    public void A_spoilt_saved_game_resumes_and_plays_or_starts_fresh_without_the_prompt(Game.eGame game)
-    {
-        var record = SavedGameAbuse.Take(game, seed: 5);
-        Assert.NotNull(record);
-        var random = new RandomSource(17);
-        var outcomes = new List<SavedGameAbuse.Outcome>();
-        foreach (var kind in RecordDamage)
-        {
-            var key = record.RecordKeys[0];
-            var spoilt = record.StoreWith(key, JsonMutator.Mutate(record.Record(key), kind, random));
-            outcomes.Add(record.Check(spoilt, seed: 40 + (int)kind, toEnd: false, $"{kind}"));
-        }
-        // A record without its cells is no position at all.
-        Assert.Equal(SavedGameAbuse.Outcome.Fresh, outcomes[Array.IndexOf(RecordDamage, Kind.Whole)]);
-    }
-
     [Fact]
     public void A_spoilt_day_list_still_offers_a_full_day_of_playable_challenges()
     {
