@@ -1,5 +1,7 @@
 using Lorvanes.App.Shell;
+using Lorvanes.Services.Achievements;
 using Lorvanes.Services.Analytics;
+using Lorvanes.Services.Feedback;
 using Lorvanes.Services.Leaderboard;
 using Lorvanes.Services.RemoteSettings;
 using Lorvanes.Services.Store;
@@ -85,7 +87,16 @@ public sealed class TestServices
     public MemoryStore Store { get; init; } = new();
     public MemoryStore Preferences { get; init; } = new();
     public MemoryAnalytics Analytics { get; } = new();
+
+    /// <summary>What the attribution service received: every event, from the start.</summary>
+    public MemoryAnalytics Attribution { get; } = new();
     public MemoryRemoteSettings Remote { get; } = new();
+
+    /// <summary>The platform achievements; passed on by a restart like the store.</summary>
+    public MemoryPlatformAchievements Achievements { get; init; } = new();
+
+    /// <summary>Feedback mails kept by the app, in order.</summary>
+    public List<FeedbackDocument> Mail { get; init; } = [];
 
     /// <summary>The leaderboard database; a restarted app and a second app given it play on the same board.</summary>
     public TestBoard Board { get; init; } = new();
@@ -107,9 +118,50 @@ public sealed class TestServices
             (_, _) => Store,
             Preferences,
             Analytics,
-            Analytics,
+            Attribution,
             Remote,
             Leaderboard,
             LeaderboardShared: Connect is not null
-        );
+        )
+        {
+            PlatformAchievements = Achievements,
+            Mail = document =>
+            {
+                Mail.Add(document);
+                return Task.FromResult<string?>("mail/" + Mail.Count);
+            },
+        };
+}
+
+/// <summary>Platform achievements kept in memory; the sign-in succeeds unless the test refuses it.</summary>
+public sealed class MemoryPlatformAchievements : IPlatformAchievements
+{
+    private readonly List<string> unlocked = [];
+
+    public bool RefuseSignIn { get; set; }
+
+    public bool IsAuthenticated { get; private set; }
+
+    /// <summary>Every unlock the app asked for, repeats included.</summary>
+    public List<string> Requests { get; } = [];
+
+    public IReadOnlyList<string> Unlocked => unlocked;
+
+    public Task<bool> SignInAsync()
+    {
+        IsAuthenticated = !RefuseSignIn;
+        return Task.FromResult(IsAuthenticated);
+    }
+
+    public Task<bool> UnlockAsync(string achievementId)
+    {
+        if (!IsAuthenticated || achievementId.Length == 0)
+            return Task.FromResult(false);
+        Requests.Add(achievementId);
+        if (!unlocked.Contains(achievementId))
+            unlocked.Add(achievementId);
+        return Task.FromResult(true);
+    }
+
+    public bool IsUnlocked(string achievementId) => unlocked.Contains(achievementId);
 }

@@ -23,10 +23,12 @@ public sealed class TestApp : IDisposable
         TestServices? services,
         float fps,
         string? language,
-        IReadOnlyList<GameDefinition>? games
+        IReadOnlyList<GameDefinition>? games,
+        Action<HeadlessHost>? host = null
     )
     {
         Host = new HeadlessHost(seed, date);
+        host?.Invoke(Host);
         Services = services ?? new TestServices();
         if (language is not null)
         {
@@ -81,11 +83,18 @@ public sealed class TestApp : IDisposable
         TestServices? services = null,
         float fps = 60,
         string? language = null,
-        IReadOnlyList<GameDefinition>? games = null
+        IReadOnlyList<GameDefinition>? games = null,
+        Action<HeadlessHost>? host = null
     )
     {
-        var app = new TestApp(seed, date, services, fps, language, games);
-        app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active, 30);
+        var app = new TestApp(seed, date, services, fps, language, games, host);
+        app.RunUntil(
+            () =>
+                app.SceneName == "Games"
+                && !app.Hub.animTransiciones.Active
+                && app.Scene is App.Home.GamesScene { Greeting.Running: false },
+            30
+        );
         return app;
     }
 
@@ -116,9 +125,32 @@ public sealed class TestApp : IDisposable
     /// <summary>Opens a home tab through its button in the tab bar and waits for it to settle.</summary>
     public void OpenTab(int index)
     {
+        DismissWelcome();
         var tabs = Find<App.Home.Ctrl_Tabs>();
         Click(tabs.Tabs[index]);
         RunUntil(() => SceneName == App.Home.Ctrl_Tabs.sEscenas[index] && !Hub.animTransiciones.Active, 5);
+    }
+
+    /// <summary>Answers the day's welcome on the game list as a player would: collects the login reward and picks
+    /// the first prize the streak offer holds; then waits for the greeting to finish.</summary>
+    public void DismissWelcome()
+    {
+        foreach (var panels in FindAll<App.Daily.LoginPanels>())
+        {
+            if (panels.Track.IsOpen)
+            {
+                Run(0.6f);
+                Click(panels.Track.CollectButton);
+                RunUntil(() => !panels.Track.IsOpen || panels.Offer.IsOpen, 15);
+            }
+            if (panels.Offer.IsOpen)
+            {
+                Run(0.6f);
+                Click(panels.Offer.Slots[0]);
+                RunUntil(() => !panels.Offer.IsOpen, 15);
+            }
+        }
+        RunUntil(() => Scene is not App.Home.GamesScene { Greeting.Running: true }, 15);
     }
 
     /// <summary>The challenge records of a game in this app's pool.</summary>
@@ -145,6 +177,8 @@ public sealed class TestApp : IDisposable
         {
             Store = Services.Store,
             Preferences = Services.Preferences,
+            Achievements = Services.Achievements,
+            Mail = Services.Mail,
             Board = Services.Board,
             OwnsBoard = Services.OwnsBoard,
             Connect = Services.Connect,

@@ -111,6 +111,135 @@ public static class Shots
         yield return new Shot("ru-streak-offer", DailyShots.InRussian(DailyShots.StreakOffer));
         yield return new Shot("ru-event-progress", DailyShots.InRussian(DailyShots.EventProgress));
         yield return new Shot("ru-event-intro", DailyShots.InRussian(DailyShots.EventIntro));
+        yield return new Shot("home-greeting", Greeting);
+        yield return new Shot(
+            "profile-stats",
+            app =>
+            {
+                Tab(app, 3);
+                ProfileStats(app);
+            }
+        );
+        yield return new Shot(
+            "profile-achievement-claim",
+            app =>
+            {
+                app.Hub.Store.SetInt("achievement_G2048_play", 5);
+                app.Hub.Store.SetInt("achievement_blockpuzzle_play", 30);
+                Tab(app, 3);
+                ProfileStats(app);
+            }
+        );
+        yield return new Shot(
+            "profile-achievement-claiming",
+            app =>
+            {
+                app.Hub.Store.SetInt("achievement_G2048_play", 5);
+                Tab(app, 3);
+                ProfileStats(app);
+                var profile = (App.Profile.ProfileScene)app.Scene!;
+                app.Click(profile.Achievements.Cards[0].ClaimButton);
+                app.Run(0.75f);
+            }
+        );
+        yield return new Shot(
+            "profile-avatars",
+            app =>
+            {
+                Tab(app, 3);
+                app.Run(4f);
+            }
+        );
+        yield return new Shot(
+            "profile-avatars-claiming",
+            app =>
+            {
+                Tab(app, 3);
+                app.Run(0.8f);
+            }
+        );
+        yield return new Shot(
+            "profile-stickers",
+            app =>
+            {
+                Tab(app, 3);
+                app.Run(4f);
+                var profile = (App.Profile.ProfileScene)app.Scene!;
+                app.Click(profile.ButtonController.Buttons[2]);
+                app.Run(4f);
+            }
+        );
+        yield return new Shot(
+            "profile-logros",
+            app =>
+            {
+                Tab(app, 3);
+                app.Run(4f);
+                var profile = (App.Profile.ProfileScene)app.Scene!;
+                app.Click(profile.LogrosButton);
+                app.Run(0.6f);
+            }
+        );
+        foreach (var (moment, hour) in new[] { ("night", 2), ("morning", 9), ("afternoon", 16), ("evening", 21) })
+            yield return new Shot(
+                "home-landscape-" + moment,
+                app =>
+                {
+                    app.Host.LocalNow = app.Host.LocalNow.Date.AddHours(hour);
+                    using (app.Runtime.Enter())
+                        ((App.Home.HomeScene)app.Scene!).Landscape.Recompute();
+                    app.Run(2f);
+                }
+            );
+        yield return new Shot("home-settings", app => OpenSettings(app));
+        yield return new Shot(
+            "home-settings-code",
+            app =>
+            {
+                var settings = OpenSettings(app);
+                for (var i = 0; i < App.Home.Ctrl_Settings.iSecreto; i++)
+                    app.Click(settings.VersionSpot);
+                app.Run(0.3f);
+            }
+        );
+        yield return new Shot(
+            "home-settings-language",
+            app =>
+            {
+                var settings = OpenSettings(app);
+                app.Click(settings.Language);
+                app.Run(0.4f);
+            }
+        );
+        yield return new Shot("home-rate", app => OpenRate(app));
+        yield return new Shot(
+            "home-rate-stars",
+            app =>
+            {
+                var rate = OpenRate(app);
+                app.Click(rate.StarButtons[3]);
+                app.Run(0.5f);
+            }
+        );
+        yield return new Shot(
+            "home-feedback",
+            app =>
+            {
+                var rate = OpenRate(app);
+                app.Click(rate.StarButtons[1]);
+                app.Click(rate.SendButton);
+                app.Run(0.5f);
+            }
+        );
+        yield return new Shot(
+            "home-survey",
+            app =>
+            {
+                using (app.Runtime.Enter())
+                    app.Hub.MostrarSurvey();
+                app.Run(0.6f);
+            }
+        );
         foreach (var g in GameList.All())
         {
             var id = g.Id;
@@ -202,6 +331,46 @@ public static class Shots
                 }
             );
         }
+    }
+
+    private static void Greeting(TestApp app)
+    {
+        using (app.Runtime.Enter())
+            app.Hub.messageGoodMorningShow = false;
+        app.Hub.Store.SetInt(App.Home.Ctrl_MensajeInicioSesion.KeyNameChanged, 1);
+        using (app.Runtime.Enter())
+            _ = app.Hub.ChangeScene("Games", 0);
+        app.RunUntil(
+            () => app.Scene is App.Home.GamesScene { Greeting.Running: true } && !app.Hub.animTransiciones.Active,
+            5
+        );
+        app.Run(1.2f);
+    }
+
+    /// <summary>Waits for the profile's opening claims, then shows the statistics and the achievements.</summary>
+    private static void ProfileStats(TestApp app)
+    {
+        var profile = (App.Profile.ProfileScene)app.Scene!;
+        app.RunUntil(() => profile.AvatarPage.Claiming == 0 && profile.StickerPage.Claiming == 0, 10);
+        app.Click(profile.ButtonController.Buttons[0]);
+        app.RunUntil(() => profile.Achievements.Built, 5);
+        app.Run(0.5f);
+    }
+
+    private static App.Home.Ctrl_Settings OpenSettings(TestApp app)
+    {
+        var scene = (App.Home.HomeScene)app.Scene!;
+        app.Click(scene.Header.SettingsButton);
+        app.Run(0.6f);
+        return scene.Settings;
+    }
+
+    private static App.Home.Ctrl_Rate OpenRate(TestApp app)
+    {
+        using (app.Runtime.Enter())
+            app.Hub.RatePopUp();
+        app.Run(0.6f);
+        return ((App.Home.HomeScene)app.Scene!).Rate;
     }
 
     /// <summary>Takes the shot's language as the player's choice, since a device language such as Russian is

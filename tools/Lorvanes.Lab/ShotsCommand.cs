@@ -51,6 +51,10 @@ public static class ShotsCommand
             try
             {
                 using var app = TestApp.Boot(seed: 3, language: language);
+                // A language the first start does not take from the device (Russian) is chosen as a player would.
+                if (app.Hub.idiomaCodigo != language)
+                    using (app.Runtime.Enter())
+                        app.Hub.ChangeLanguage(language);
                 shot.Prepare(app);
                 var suffix =
                     scale == 1 ? "" : "@" + scale.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x";

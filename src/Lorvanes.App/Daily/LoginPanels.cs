@@ -1,12 +1,14 @@
+using Lorvanes.App.Home;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Time;
 
 namespace Lorvanes.App.Daily;
 
 /// <summary>
 /// The games screen's daily welcome: once a day, after the player's very first visit, the login track opens; its
-/// prize tile brings up the streak prize offer.
+/// prize tile brings up the streak prize offer. They wait for the run's greeting to go first.
 /// </summary>
 public sealed class LoginPanels : Node
 {
@@ -16,8 +18,8 @@ public sealed class LoginPanels : Node
     {
         Name = "login panels";
         SortOrder = 800;
-        Track = new DailyCoinsRewardManager(() => { }) { Active = false };
-        Offer = new RachaOffer(() => { }) { Active = false };
+        Track = new DailyCoinsRewardManager(Closed) { Active = false };
+        Offer = new RachaOffer(Closed) { Active = false };
         Add(Track);
         Add(Offer);
     }
@@ -26,16 +28,31 @@ public sealed class LoginPanels : Node
 
     public RachaOffer Offer { get; }
 
-    protected override void Start()
+    /// <summary>The track or the offer is waiting for the player.</summary>
+    public bool Showing => Track.IsOpen || Offer.IsOpen;
+
+    protected override void Start() => _ = OpenWhenDue();
+
+    /// <summary>Once a day the track opens over the game list, after the greeting has gone.</summary>
+    private async Routine OpenWhenDue()
     {
         if (RachaManager.Instance is not { } racha)
             return;
         racha.OfferOpened.Listen(this, Offer.Open);
-        var hub = GameManagerDailyLorvanes.Instance;
-        // The very first visit belongs to the game list alone.
-        if (racha.RachaAlreadyShownToday() || hub.GetPlayedTime() <= 0)
+        await Until(() => App.Scene is not GamesScene { Greeting.Running: true });
+        if (ShownToday())
             return;
         racha.MarkShownToday();
-        After(OpenDelay, Track.Open, Engine.Time.Clock.Real);
+        await RealSeconds(OpenDelay);
+        Track.Open();
     }
+
+    public bool ShownToday()
+    {
+        // The very first visit belongs to the game list alone.
+        var hub = GameManagerDailyLorvanes.Instance;
+        return RachaManager.Instance is not { } racha || racha.RachaAlreadyShownToday() || hub.GetPlayedTime() <= 0;
+    }
+
+    private void Closed() { }
 }

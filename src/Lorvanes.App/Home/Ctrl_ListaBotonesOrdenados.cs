@@ -14,6 +14,7 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
     private const int Columns = 3;
     private readonly List<Ctrl_BotonOrdenado> lBotones;
     private readonly ScrollView scroll;
+    private Node? foot;
 
     public Ctrl_ListaBotonesOrdenados(IEnumerable<GameDefinition> games, Vector2 size, string sListaOrdenada)
     {
@@ -27,6 +28,20 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
     }
 
     public string sListaOrdenada { get; private set; }
+
+    /// <summary>Shown under the last card, if set.</summary>
+    public Node? Foot
+    {
+        get => foot;
+        set
+        {
+            foot?.Destroy();
+            foot = value;
+            if (value is not null)
+                scroll.Content.Add(value);
+            Layout();
+        }
+    }
 
     /// <summary>The cards in their current order.</summary>
     public IReadOnlyList<Ctrl_BotonOrdenado> Ordered => scroll.Content.Children.OfType<Ctrl_BotonOrdenado>().ToList();
@@ -83,6 +98,17 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
                 top - row * (Ctrl_BotonOrdenado.Height + Gap)
             );
         }
-        scroll.FixedContentLength = (cards.Count + Columns - 1) / Columns * (Ctrl_BotonOrdenado.Height + Gap) + 30;
+        var rows = (cards.Count + Columns - 1) / Columns;
+        var length = rows * (Ctrl_BotonOrdenado.Height + Gap) + 30;
+        if (foot is not null)
+        {
+            var footHeight = foot.LayoutSize.Y;
+            foot.Position = new Vector2(
+                0,
+                top + Ctrl_BotonOrdenado.Height / 2 - rows * (Ctrl_BotonOrdenado.Height + Gap) - footHeight / 2
+            );
+            length += footHeight + Gap;
+        }
+        scroll.FixedContentLength = length;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 
 namespace Lorvanes.App.Home;
@@ -33,6 +35,9 @@ public sealed class GamesScene : HomeScene
         Streak = new Daily.RachaController(panels) { Position = new Vector2(40, Header.Position.Y) };
         Add(Streak);
         Add(panels);
+        List.Foot = Buttons.Quiet("survey_open", () => GameManagerDailyLorvanes.Instance.MostrarSurvey(), 340);
+        Greeting = new Ctrl_MensajeInicioSesion(Tabs, List, Header);
+        Add(Greeting);
     }
 
     private const float StripGap = 12;
@@ -47,4 +52,6 @@ public sealed class GamesScene : HomeScene
 
     /// <summary>The days-in-a-row badge.</summary>
     public Daily.RachaController Streak { get; }
+    /// <summary>The greeting overlay; gone once it has closed.</summary>
+    public Ctrl_MensajeInicioSesion Greeting { get; }
 }

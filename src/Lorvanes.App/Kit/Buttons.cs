@@ -56,7 +56,8 @@ public static class Buttons
         return button;
     }
 
-    /// <summary>A round or square button with an icon: a frame icon by its name, any other by its full name.</summary>
+    /// <summary>A round or square button with an icon: a name alone is one of the frame's icons, a name with a
+    /// feature ("kit/settings") any picture.</summary>
     public static Button Icon(
         string icon,
         ButtonLook look,
@@ -66,7 +67,8 @@ public static class Buttons
     )
     {
         var button = new Button(new Vector2(size), look with { Round = round }, WithClick(onClick)) { Name = icon };
-        button.Add(new Icon(icon.Contains('/') ? icon : "frame/" + icon, size * 0.5f, Palette.Paper));
+        var picture = icon.Contains('/', StringComparison.Ordinal) ? icon : "frame/" + icon;
+        button.Add(new Icon(picture, size * 0.5f, Palette.Paper));
         return button;
     }
 

@@ -57,7 +57,7 @@ public static class AppBoot
         runtime.RegisterScene("Games", () => new GamesScene(games));
         runtime.RegisterScene("Ranking", () => new Ranking.RankingScene());
         runtime.RegisterScene("Daily", () => new Daily.DailyScene());
-        runtime.RegisterScene("Perfil", () => new HomeScene(3, "tab_profile"));
+        runtime.RegisterScene("Perfil", () => new Profile.ProfileScene());
         foreach (var g in games)
         {
             var definition = g;

@@ -1,4 +1,5 @@
 using Lorvanes.App.Progression;
+using Lorvanes.Services.Achievements;
 
 namespace Lorvanes.App.Shell;
 
@@ -18,5 +19,20 @@ public sealed partial class GameManagerDailyLorvanes : IPlayerProgress
         }
         ProgressionBoot.Install(App, Store, this, leaderboard, () => dailyChallenge);
         NewDay.Listen(this, () => ProgressionBoot.NewDay(App));
+        InstallPlatformAchievements();
+    }
+
+    /// <summary>The platform's achievements sign in with the run; their rules read the statistics.</summary>
+    private void InstallPlatformAchievements()
+    {
+        var platform =
+            services.PlatformAchievements
+            ?? new PlatformAchievements(options.DataDirectory, new EngineServiceLog(App.Host.Log));
+        var gameServices = new Ctrl_GameServices(platform);
+        App.Set(gameServices);
+        App.KeepForRun(gameServices);
+        var rules = new Ctrl_LogrosStores(Store, App.Get<Stats>(), gameServices, App.Host.Log);
+        App.Set(rules);
+        rules.Start();
     }
 }

@@ -32,6 +32,9 @@ public class HomeCardsTests
         var games = DailyApp.SeveralGames([.. DobleStarsManager.DefaultRotation.Distinct().Where(g => g != E.g2048)]);
         using var app = TestApp.Boot(services: services, games: games);
         var cards = ((GamesScene)app.Scene!).Cards;
+        // The greeting may have let a turn or two pass: start from a turn that brings the first card to the front.
+        app.RunUntil(() => cards.lNotificaciones[0].notificacion.tipo == Notificacion.eTipoNitificacion.daily, 10);
+        app.Step();
         Assert.Equal(
             [
                 Notificacion.eTipoNitificacion.daily,

@@ -38,8 +38,7 @@ public class NotificationManagerTests
             var record = app.Hub.GetGameData(doble.GameDobleEnDias(i + firstOffset));
             Assert.Equal(record?.sLink, scheduled[i].Data);
         }
-        // The test's analytics also stands in for attribution, which hears every event again.
-        Assert.Equal(count * 2, app.Services.Analytics.Events.Count(e => e.Name == "push"));
+        Assert.Equal(count, app.Services.Analytics.Events.Count(e => e.Name == "push"));
     }
 
     [Fact]
@@ -91,7 +90,7 @@ public class NotificationManagerTests
         app.Runtime.SetFocus(true);
         app.Run(2f);
         var opened = app.Services.Analytics.Events.Where(e => e.Name == "open_notificacion").ToList();
-        Assert.Equal(2, opened.Count); // analytics and attribution
+        Assert.Single(opened);
         Assert.All(opened, e => Assert.Equal(next.Data, e.Parameters.Single().Value));
     }
 
@@ -100,10 +99,15 @@ public class NotificationManagerTests
     [InlineData(false, true)]
     public void Without_leave_nothing_is_scheduled(bool service, bool grants)
     {
-        var services = new TestServices();
-        using var app = Boot(FirstDay.AddDays(2), services);
-        app.Host.Platform.NotificationService = service;
-        app.Host.Platform.GrantsNotifications = grants;
+        using var app = TestApp.Boot(
+            date: FirstDay.AddDays(2),
+            games: Games,
+            host: h =>
+            {
+                h.Platform.NotificationService = service;
+                h.Platform.GrantsNotifications = grants;
+            }
+        );
         app.Run(3f);
         Assert.Empty(Manager(app).Scheduled);
         Assert.False(Manager(app).iniciado);

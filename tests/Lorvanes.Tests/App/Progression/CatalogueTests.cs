@@ -47,8 +47,11 @@ public class CatalogueTests
     public void Every_picture_of_the_collections_is_listed_for_the_bake()
     {
         var listed = File.ReadAllLines(Path.Combine(RepoRoot(), "content", "art", "profile", "library.txt"))
-            .Where(l => l.Trim().Length > 0)
-            .Select(l => "profile/" + l.Split(' ')[0].Split(':')[1])
+            .Select(l => l.Split('#')[0].Trim())
+            .Where(l => l.Length > 0)
+            .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            // "<set>:<icon> <size> [as <name>]": the picture takes the name when one is given.
+            .Select(p => "profile/" + (p.Length >= 4 && p[2] == "as" ? p[3] : p[0].Split(':')[1]))
             .ToHashSet();
         var used = AvatarCatalogue
             .All.Select(a => a.picture)

@@ -108,7 +108,7 @@ public class BlockPuzzleGameTests
     [Fact]
     public void A_game_past_100_points_is_saved_after_each_placement_and_resumes_as_it_was()
     {
-        var app = Ready(seed: 6);
+        var app = Ready(seed: 7);
         var m = Manager(app);
         var player = Autoplay.For(app);
         while (m.Puntos < 120 && !m.IsEnding)

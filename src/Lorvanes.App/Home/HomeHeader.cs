@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Progression;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Input;
+using Lorvanes.Engine.Widgets;
+
+namespace Lorvanes.App.Home;
+
+/// <summary>The top of a home screen: the player's avatar and name, the star total and the settings button.</summary>
+public sealed class HomeHeader : Node
+{
+    private const float AvatarDiameter = 84;
+    private const float StickerSpot = 44;
+    private readonly Label name;
+    private readonly Label stars;
+
+    public HomeHeader(Action openSettings)
+    {
+        Name = "home header";
+        Size = new Vector2(500, 96);
+        Avatar = new Ctrl_Avatar(user: true, showLevel: true, AvatarDiameter);
+        var avatarSpot = new Tappable(new Vector2(AvatarDiameter), () => FollowLink("avatar"))
+        {
+            Position = new Vector2(-250 + Metrics.Margin / 2 + AvatarDiameter / 2, 0),
+        };
+        avatarSpot.Add(Avatar);
+        // The sticker the avatar wears leads to the stickers, the rest of the disc to the avatars.
+        avatarSpot.Add(
+            new Tappable(new Vector2(StickerSpot), () => FollowLink("sticker"))
+            {
+                Name = "header sticker",
+                Position = new Vector2(AvatarDiameter * 0.34f, -AvatarDiameter * 0.31f),
+            }
+        );
+        Add(avatarSpot);
+        name = new Label("", Styles.Heading.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.6f), 4))
+        {
+            Position = new Vector2(-78, 0),
+            Size = new Vector2(170, 40),
+            Wrap = false,
+            Align = TextAlign.Left,
+        };
+        Add(name);
+        Add(new StarPill { Position = new Vector2(100, 0) });
+        Add(new Icon("frame/star", 40) { Position = new Vector2(54, 2) });
+        stars = new Label("0", Styles.Heading)
+        {
+            Position = new Vector2(118, 0),
+            Size = new Vector2(100, 40),
+            Wrap = false,
+        };
+        Add(stars);
+        SettingsButton = Buttons.Icon("kit/settings", Buttons.VioletLook, openSettings, 60);
+        SettingsButton.Name = "settings";
+        SettingsButton.Position = new Vector2(250 - Metrics.Margin / 2 - 30, 0);
+        Add(SettingsButton);
+    }
+
+    public Ctrl_Avatar Avatar { get; }
+
+    public Button SettingsButton { get; }
+
+    /// <summary>Where the star total stands, for rewards that fly to it.</summary>
+    public Node StarTarget => stars;
+
+    protected override void Awake() =>
+        QuilloryEventSystem.GetInstance()?.Subscribe("LevelUp", Avatar.RefreshLevel, this);
+
+    protected override void Update(float dt)
+    {
+        var hub = GameManagerDailyLorvanes.Instance;
+        stars.Text = hub.GetStars().ToString(CultureInfo.InvariantCulture);
+        name.Text = hub.Store.GetString(GameManagerDailyLorvanes.KeyPlayerName);
+    }
+
+    private static void FollowLink(string link)
+    {
+        GlobalAudioLibrary.Instance.OnButtonClickSFX();
+        LinksManager.Instance.NavegarLink(link);
+    }
+
+    /// <summary>The white pill behind the star total.</summary>
+    private sealed class StarPill : Node
+    {
+        protected override void Draw(Canvas canvas) =>
+            canvas.Card(Rect.Centered(Vector2.Zero, new Vector2(150, 56)), Palette.Paper, 28, 10);
+    }
+}

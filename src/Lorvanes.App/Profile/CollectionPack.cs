@@ -1,0 +1,41 @@
+using Lorvanes.App.Progression;
+using Lorvanes.Engine.Drawing;
+
+namespace Lorvanes.App.Profile;
+
+/// <summary>An avatar or sticker pack as the collection tabs show it: its name, colour, level, items and claim key.</summary>
+public sealed record CollectionPack(
+    string nombreTraduccion,
+    Color colorDelPack,
+    IReadOnlyList<int> Ids,
+    int nivelDesbloqueo,
+    string nivelDesbloqueoTraduccion,
+    int packId,
+    bool packDeEvento,
+    string UnlockKey
+)
+{
+    public static CollectionPack Of(AvatarPack_datos p) =>
+        new(
+            p.nombreTraduccion,
+            p.colorDelPack,
+            p.avataresDelPack.Select(a => a.idAvatar).ToList(),
+            p.nivelDesbloqueo,
+            p.nivelDesbloqueoTraduccion,
+            p.packId,
+            p.packDeEvento,
+            p.UnlockKey
+        );
+
+    public static CollectionPack Of(StickerPack_datos p) =>
+        new(
+            p.nombreTraduccion,
+            p.colorDelPack,
+            p.stickersDelPack.Select(s => s.idSticker).ToList(),
+            p.nivelDesbloqueo,
+            p.nivelDesbloqueoTraduccion,
+            p.packId,
+            p.packDeEvento,
+            p.UnlockKey
+        );
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Widgets;
+
+namespace Lorvanes.App.Profile;
+
+/// <summary>The player's name field: shows the stored name and stores what the player types, without spaces.</summary>
+public sealed class Ctr_Name : Node
+{
+    /// <summary>The longest name, in characters as the player sees them.</summary>
+    public const int MaxLength = 12;
+
+    private readonly TextField nameField;
+
+    public Ctr_Name(Vector2 size)
+    {
+        Name = "name field";
+        Size = size;
+        nameField = new TextField(size, FieldLooks.NameField, multiline: false, MaxLength)
+        {
+            EditEnded = UpdatePlayerName,
+        };
+        Add(nameField);
+        Add(new Icon("kit/edit", 26, Palette.SoftInk) { Position = new Vector2(size.X / 2 - 24, 0) });
+    }
+
+    public TextField Field => nameField;
+
+    protected override void Start()
+    {
+        SetPlayerName();
+        QuilloryEventSystem.GetInstance()?.Subscribe("NameChange", SetPlayerName, this);
+    }
+
+    /// <summary>Shows the stored name, without storing anything.</summary>
+    public void SetPlayerName() =>
+        nameField.Text = GameManagerDailyLorvanes.Instance.Store.GetString(GameManagerDailyLorvanes.KeyPlayerName);
+
+    public void UpdatePlayerName(string text)
+    {
+        var store = GameManagerDailyLorvanes.Instance.Store;
+        var name = text.Replace(" ", "", StringComparison.Ordinal);
+        if (name == store.GetString(GameManagerDailyLorvanes.KeyPlayerName))
+        {
+            nameField.Text = name;
+            return;
+        }
+        store.SetInt(Home.Ctrl_MensajeInicioSesion.KeyNameChanged, 1);
+        store.Save();
+        HeaderManager.Instance?.ChangeName(name);
+        nameField.Text = name;
+    }
+}

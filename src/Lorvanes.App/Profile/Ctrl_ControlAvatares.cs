@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Progression;
+using Lorvanes.App.Shell;
+
+namespace Lorvanes.App.Profile;
+
+/// <summary>The Avatar tab: the free avatars, the claimed packs and the packs on offer; a tap picks an owned avatar.</summary>
+public sealed class Ctrl_ControlAvatares : CollectionTab
+{
+    public Ctrl_ControlAvatares(Vector2 size)
+        : base(size, "profile_free_avatars", 4, new Vector2(AvatarButton.Side)) { }
+
+    private static Ctrl_AvatarPacksManager Packs_ => Ctrl_AvatarPacksManager.Instance!;
+
+    protected override string ChangedEvent => "AvatarChanged";
+
+    protected override IReadOnlyList<int> FreeIds => Packs_.AvataresDesbloqueados.Select(a => a.idAvatar).ToList();
+
+    protected override IReadOnlyList<CollectionPack> Packs => Packs_.packsDeAvatar.Select(CollectionPack.Of).ToList();
+
+    protected override IReadOnlyList<int> ClaimedPackIds => Packs_.PacksDesbloqueados;
+
+    protected override int SelectedId => HeaderManager.Instance?.m_IdAvatar ?? 0;
+
+    protected override CollectionCell MakeCell(int id) =>
+        new AvatarButton(AvatarManager.Instance!.GetAvatar(id), ChooseCell);
+
+    protected override void StoreClaim(CollectionPack pack) => Packs_.StoreClaim(Original(pack));
+
+    protected override void OpenPack(CollectionPack pack) => Packs_.DesbloquearPack(Original(pack));
+
+    private static AvatarPack_datos Original(CollectionPack pack) =>
+        Packs_.packsDeAvatar.First(p => p.packId == pack.packId);
+
+    protected override bool Choose(int id)
+    {
+        if (!Packs_.AvatarDesbloqueado(id))
+            return false;
+        AnalyticsEventsManager.Instance.AddParameter("avatar_usuario", id.ToString(CultureInfo.InvariantCulture));
+        KitSounds.Play("Profile_SelectItem");
+        HeaderManager.Instance?.ChangeAvatar(id);
+        QuilloryEventSystem.GetInstance()?.TriggerEvent("AvatarChanged");
+        Ctrl_LogrosStores.Instance?.AvatarCambiado();
+        KitSounds.Play("Profile_AvatarAparece");
+        return true;
+    }
+}
