@@ -31,6 +31,27 @@ public abstract class Autoplayer(TestApp app)
             Next();
     }
 
+    /// <summary>Makes up to <paramref name="count"/> real moves within <paramref name="timeout"/> virtual seconds,
+    /// stopping at an ending; answers how many were made.</summary>
+    public int PlayMoves(int count, float timeout = 30)
+    {
+        var made = 0;
+        var frames = (int)(timeout * App.Fps);
+        for (var i = 0; i < frames && made < count && !Game.IsEnding && !Game.cEnd.IsOpen; i++)
+        {
+            if (Game.cSaved.IsOpen)
+            {
+                App.Click(FindButton("saved_continue"));
+                App.Run(0.5f);
+            }
+            if (Ready && Move())
+                made++;
+            else
+                App.Step();
+        }
+        return made;
+    }
+
     /// <summary>Plays until the end screen shows its buttons.</summary>
     public void UntilEndScreen()
     {

@@ -43,6 +43,15 @@ public sealed class MemoryStore : IKeyValueStore
     public void Flush() { }
 
     public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>A copy to start a run from, leaving this one as it is.</summary>
+    public MemoryStore Clone()
+    {
+        var copy = new MemoryStore();
+        foreach (var (key, value) in values)
+            copy.values[key] = value;
+        return copy;
+    }
 }
 
 /// <summary>Analytics kept in memory, ready from the start.</summary>

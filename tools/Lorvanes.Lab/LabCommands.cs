@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Lorvanes.Lab;
 
-/// <summary>The lab's verbs: play, shots, monkey and bench. Each exits non-zero on any failure and names the seed
+/// <summary>The lab's verbs: play, shots, monkey, mutate, kill and bench. Each exits non-zero on any failure and names the seed
 /// that repeats it.</summary>
 public static class LabCommands
 {
@@ -13,6 +13,8 @@ public static class LabCommands
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(MonkeyCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
+        root.Subcommands.Add(MutateCommand.Create());
+        root.Subcommands.Add(KillCommand.Create());
         return await root.Parse(args).InvokeAsync();
     }
 }

@@ -246,7 +246,7 @@ public sealed class DailyManager
     private bool QuedanDailys() => lDailysActivos.Any(e => e.estado == eDailyEstado.pendiente);
 
     /// <summary>Restores the stored set; anything unusable (unreadable, the wrong length, an unknown type or
-    /// state) draws a new set instead.</summary>
+    /// state, a goal outside its bounds, two challenges of one game) draws a new set instead.</summary>
     private void CargarDaily(string dailyDataJson)
     {
         var saved = Parse(dailyDataJson);
@@ -264,10 +264,12 @@ public sealed class DailyManager
                 record is null
                 || entry is null
                 || !Enum.IsDefined(entry.estado)
-                || list.Any(l => ReferenceEquals(l.Record, record))
+                || entry.iVariable < record.vLimites.x
+                || entry.iVariable > record.vLimites.y
+                || list.Any(l => ReferenceEquals(l.Record, record) || l.Record.game == record.game)
             )
             {
-                log?.Warn("The stored daily set names an unknown challenge; drawing a new one.");
+                log?.Warn("The stored daily set names an unknown or impossible challenge; drawing a new one.");
                 GenerarDailysNuevo();
                 return;
             }

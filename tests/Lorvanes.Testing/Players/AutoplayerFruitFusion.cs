@@ -10,6 +10,9 @@ public sealed class AutoplayerFruitFusion(TestApp app) : Autoplayer(app)
     private const int DragFrames = 30;
     private const float FingerY = 150;
 
+    // A normal game past this many drops is played carelessly only, so that a lucky crate still fills up.
+    private const int CarefulDrops = 150;
+
     private readonly Lorvanes.Engine.Time.RandomSource random = new(app.Host.Seed * 17 + 3);
 
     private GameManagerFruitFusion Manager => (GameManagerFruitFusion)Game;
@@ -37,14 +40,18 @@ public sealed class AutoplayerFruitFusion(TestApp app) : Autoplayer(app)
         var held = Manager.GetActualFruit()!;
         // A normal game is played carelessly half the time, so that it ends; a challenge is always played well.
         var limit = FruitContainer.AimLimit(held.m_FruitValue);
-        var x =
-            Game.IsDaily || random.Range(0, 2) == 0
-                ? FruitBot.ChooseX([.. Manager.FruitsInPlay()], held.m_FruitValue)
-                : random.Range(-limit, limit);
+        var careful = Game.IsDaily || Manager.totalMoves < CarefulDrops && random.Range(0, 2) == 0;
+        var x = careful
+            ? FruitBot.ChooseX([.. Manager.FruitsInPlay()], held.m_FruitValue)
+            : random.Range(-limit, limit);
         var from = new Vector2(Manager.ToStageFromWorld(held.Position).X, FingerY);
         var to = new Vector2(Manager.ToStageFromWorld(new Vector2(x, 0)).X, FingerY);
         App.Drag(from, to, DragFrames);
         App.Run(0.2f);
         return true;
     }
+
+    protected override string Describe() =>
+        $"{base.Describe()}, state {Manager.GetGameState()}, {Manager.totalMoves} drops, "
+        + $"{Manager.FruitsInPlay().Count()} fruits, {App.Runtime.Time.GameNow:0}s of play";
 }

@@ -29,6 +29,11 @@ public sealed class AutoplayerWordSearch(TestApp app) : Autoplayer(app)
             return true;
         }
         var grid = Manager.ShownGrid();
+        // Letters the fan blew away still hold their text; a word read through one of them cannot be drawn.
+        for (var x = 0; x < grid.GetLength(0); x++)
+        for (var y = 0; y < grid.GetLength(1); y++)
+            if (Manager.Cell(x, y).Blown)
+                grid[x, y] = "";
         foreach (var label in Manager.WordList.Labels)
         {
             var word = label.Text;

@@ -126,6 +126,44 @@ public class DailyManagerTests
         Assert.Equal(2, app.Store.GetInt("num_daily_cont"));
     }
 
+    [Theory]
+    [InlineData("below")]
+    [InlineData("above")]
+    [InlineData("same game")]
+    public void A_stored_set_with_an_impossible_entry_is_replaced(string damage)
+    {
+        var app = new Fixture();
+        var first = app.Run();
+        var root = System.Text.Json.Nodes.JsonNode.Parse(app.Store.GetString("DailyData"))!;
+        var entries = root["lDatosDailys"]!.AsArray();
+        // A game with a second challenge type, so that the set can name two challenges of it.
+        var index = first.LDailysActivos.ToList().FindIndex(e => app.Pool.Count(d => d.game == e.daily.game) > 1);
+        var record = first.LDailysActivos[index].daily;
+        switch (damage)
+        {
+            case "below":
+                entries[index]!["iVariable"] = record.vLimites.x - 1;
+                break;
+            case "above":
+                entries[index]!["iVariable"] = record.vLimites.y + 1;
+                break;
+            default:
+                var other = app.Pool.First(d => d.game == record.game && d.dailyChallenge != record.dailyChallenge);
+                var victim = index == 0 ? 1 : 0;
+                entries[victim]!["daily_challenge"] = (int)other.dailyChallenge;
+                entries[victim]!["iVariable"] = other.vLimites.x;
+                break;
+        }
+        app.Store.SetString("DailyData", root.ToJsonString());
+        var daily = app.Run(freshPool: false);
+        Assert.Equal(2, app.Store.GetInt("num_daily_cont"));
+        Assert.Equal(10, daily.LDailysActivos.Select(e => e.daily.game).Distinct().Count());
+        Assert.All(
+            daily.LDailysActivos,
+            e => Assert.InRange(e.daily.iVariable, e.daily.vLimites.x, e.daily.vLimites.y)
+        );
+    }
+
     [Fact]
     public void The_fifth_win_opens_the_picture_cell_of_the_day_the_set_was_drawn()
     {
