@@ -74,7 +74,13 @@ public static unsafe class BenchCommand
         var failures = 0;
         var scenes = new List<Shots.Shot> { new("backdrop-only", BackdropOnly) };
         scenes.AddRange(
-            Shots.All().Where(s => s.Name.EndsWith("-play", StringComparison.Ordinal) || s.Name == "home-games")
+            Shots
+                .All()
+                .Where(s =>
+                    s.Name == "home-games"
+                    || s.Name.EndsWith("-play", StringComparison.Ordinal)
+                        && !s.Name.Contains("daily", StringComparison.Ordinal)
+                )
         );
         foreach (var scene in scenes)
         {

@@ -240,9 +240,11 @@ public static class Shots
                 app.Run(0.6f);
             }
         );
+        var catalogue = App.Daily.DailyChallengeCatalogue.CreatePool();
         foreach (var g in GameList.All())
         {
             var id = g.Id;
+            var hasDaily = g.Challenges.Count > 0 || catalogue.Any(d => d.game == id);
             yield return new Shot(id + "-start", app => app.OpenGame(id));
             yield return new Shot(
                 id + "-play",
@@ -293,43 +295,47 @@ public static class Shots
                     app.Run(4.5f);
                 }
             );
-            yield return new Shot(
-                id + "-lastchance",
-                app =>
-                {
-                    app.OpenGame(id);
-                    if (!app.Game!.hasLastChance)
-                        throw new InvalidOperationException("no last chance in this game");
-                    Autoplay.For(app).UntilLastChance();
-                    app.Run(0.6f);
-                }
-            );
-            yield return new Shot(
-                id + "-daily-result",
-                app =>
-                {
-                    app.PlayDaily(app.Challenges(id)[0]);
-                    Autoplay.For(app).UntilDailyResult();
-                    app.Run(1.5f);
-                }
-            );
-            yield return new Shot(
-                id + "-daily-intro",
-                app =>
-                {
-                    app.PlayDaily(app.Challenges(id)[0]);
-                    app.Run(1f);
-                }
-            );
-            yield return new Shot(
-                id + "-daily-play",
-                app =>
-                {
-                    app.PlayDaily(app.Challenges(id)[0]);
-                    app.RunUntil(() => app.Game!.dailyCountdown.init, 15);
-                    app.Run(1f);
-                }
-            );
+            if (g.HasLastChance)
+                yield return new Shot(
+                    id + "-lastchance",
+                    app =>
+                    {
+                        app.OpenGame(id);
+                        if (!app.Game!.hasLastChance)
+                            throw new InvalidOperationException("no last chance in this game");
+                        Autoplay.For(app).UntilLastChance();
+                        app.Run(0.6f);
+                    }
+                );
+            if (hasDaily)
+                yield return new Shot(
+                    id + "-daily-result",
+                    app =>
+                    {
+                        app.PlayDaily(app.Challenges(id)[0]);
+                        Autoplay.For(app).UntilDailyResult();
+                        app.Run(1.5f);
+                    }
+                );
+            if (hasDaily)
+                yield return new Shot(
+                    id + "-daily-intro",
+                    app =>
+                    {
+                        app.PlayDaily(app.Challenges(id)[0]);
+                        app.Run(1f);
+                    }
+                );
+            if (hasDaily)
+                yield return new Shot(
+                    id + "-daily-play",
+                    app =>
+                    {
+                        app.PlayDaily(app.Challenges(id)[0]);
+                        app.RunUntil(() => app.Game!.dailyCountdown.init, 15);
+                        app.Run(1f);
+                    }
+                );
         }
     }
 
