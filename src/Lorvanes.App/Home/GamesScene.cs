@@ -52,6 +52,7 @@ public sealed class GamesScene : HomeScene
 
     /// <summary>The days-in-a-row badge.</summary>
     public Daily.RachaController Streak { get; }
+
     /// <summary>The greeting overlay; gone once it has closed.</summary>
     public Ctrl_MensajeInicioSesion Greeting { get; }
 }
