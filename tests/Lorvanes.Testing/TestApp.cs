@@ -132,7 +132,8 @@ public sealed class TestApp : IDisposable
     }
 
     /// <summary>Answers the day's welcome on the game list as a player would: collects the login reward and picks
-    /// the first prize the streak offer holds; then waits for the greeting to finish.</summary>
+    /// the first prize the streak offer holds, and waits until both have left the screen; then waits for the
+    /// greeting to finish.</summary>
     public void DismissWelcome()
     {
         foreach (var panels in FindAll<App.Daily.LoginPanels>())
@@ -141,17 +142,21 @@ public sealed class TestApp : IDisposable
             {
                 Run(0.6f);
                 Click(panels.Track.CollectButton);
-                RunUntil(() => !panels.Track.IsOpen || panels.Offer.IsOpen, 15);
+                RunUntil(() => !panels.Track.Active || panels.Offer.IsOpen, 15);
             }
             if (panels.Offer.IsOpen)
             {
                 Run(0.6f);
                 Click(panels.Offer.Slots[0]);
-                RunUntil(() => !panels.Offer.IsOpen, 15);
             }
+            // A closing panel still takes presses until it has gone.
+            RunUntil(() => !panels.Track.Active && !panels.Offer.Active, 15);
         }
-        RunUntil(() => Scene is not App.Home.GamesScene { Greeting.Running: true }, 15);
+        WaitForGreeting();
     }
+
+    /// <summary>Waits until the greeting of a day's first game-list visit has closed.</summary>
+    public void WaitForGreeting() => RunUntil(() => Scene is not App.Home.GamesScene { Greeting.Running: true }, 15);
 
     /// <summary>The challenge records of a game in this app's pool.</summary>
     public IReadOnlyList<DailyChallenge_datos> Challenges(Game.eGame game) =>

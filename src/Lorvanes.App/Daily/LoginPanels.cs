@@ -44,6 +44,9 @@ public sealed class LoginPanels : Node
             return;
         racha.MarkShownToday();
         await RealSeconds(OpenDelay);
+        // The rating window may come up as the tab bar gets its turn; the track waits for its answer rather than
+        // opening under it.
+        await Until(() => App.Scene is not HomeScene { Rate.Active: true });
         Track.Open();
     }
 

@@ -77,7 +77,8 @@ public sealed class Ctrl_Rate : Dialog
         Add(title);
         Add(goWindowRate);
         Add(goWindowFeedback);
-        Add(Buttons.Quiet("rate_later", ClickClose));
+        LaterButton = Buttons.Quiet("rate_later", ClickClose);
+        Add(LaterButton);
     }
 
     /// <summary>The stars chosen, -1 before the window first opens.</summary>
@@ -86,6 +87,8 @@ public sealed class Ctrl_Rate : Dialog
     public IReadOnlyList<StarButton> StarButtons => lGoStarsActivas;
 
     public Button SendButton => botSend;
+
+    public Button LaterButton { get; }
 
     public bool ShowsFeedback => goWindowFeedback.Active;
 

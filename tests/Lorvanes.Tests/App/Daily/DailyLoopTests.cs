@@ -1,4 +1,5 @@
 using Lorvanes.App.Daily;
+using Lorvanes.App.Home;
 using Lorvanes.Testing;
 using E = Lorvanes.App.Frame.Game.eGame;
 
@@ -38,6 +39,17 @@ public class DailyLoopTests
                 Assert.Equal(draws + 1, app.Hub.Store.GetInt(DrawCountKey));
 
                 var track = app.Find<LoginPanels>().Track;
+                // A new day greets the player again; the track follows the greeting.
+                app.WaitForGreeting();
+                // The hour of play reached over midnight brings the rating window up first; the track waits for it.
+                var rate = ((HomeScene)app.Scene!).Rate;
+                app.RunUntil(() => track.IsOpen || rate.IsOpen, 3);
+                if (rate.IsOpen)
+                {
+                    Assert.False(track.IsOpen);
+                    app.Run(0.6f);
+                    app.Click(rate.LaterButton);
+                }
                 app.RunUntil(() => track.IsOpen, 3);
                 app.Run(0.5f);
                 var tile = track.TodayTile!;
@@ -86,6 +98,8 @@ public class DailyLoopTests
         app.Host.LocalNow = app.Host.LocalNow.Date.AddHours(23).AddMinutes(58);
         var before = app.Scene;
         app.RunUntil(() => app.Scene != before && app.SceneName == "Games" && !app.Hub.SceneChangePending, 400);
+        // The reload's transition takes every press until it has played out.
+        app.RunUntil(() => !app.Hub.animTransiciones.Active, 5);
         app.Step(2);
     }
 }

@@ -29,6 +29,8 @@ public class HomeCardsTests
         services.Store.SetString("FirstExecutionDate", "2026-12-28");
         // The day's login track has been seen, so nothing covers the cards.
         services.Store.SetString(RachaManager.ShownTodayKey, "20261229");
+        // The rating window has been offered before, so the hour played shows only as a card.
+        services.Store.SetInt("rated_popup", 1);
         var games = DailyApp.SeveralGames([.. DobleStarsManager.DefaultRotation.Distinct().Where(g => g != E.g2048)]);
         using var app = TestApp.Boot(services: services, games: games);
         var cards = ((GamesScene)app.Scene!).Cards;

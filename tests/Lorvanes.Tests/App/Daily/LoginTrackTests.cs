@@ -124,6 +124,8 @@ public class LoginTrackTests
     private static DailyCoinsRewardManager OpenTrack(TestApp app)
     {
         var track = Panels(app).Track;
+        // A new day greets the player again; the track follows the greeting.
+        app.WaitForGreeting();
         app.RunUntil(() => track.IsOpen, 3);
         app.Run(0.5f);
         return track;
