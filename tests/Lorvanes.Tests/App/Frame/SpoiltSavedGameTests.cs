@@ -21,7 +21,15 @@ public class SpoiltSavedGameTests
     ];
 
     // Games played in one sitting, which keep no game in progress.
-    private static readonly Game.eGame[] KeepNoSavedGame = [Game.eGame.TrainFlow, Game.eGame.Domino];
+    private static readonly Game.eGame[] KeepNoSavedGame =
+    [
+        Game.eGame.TrainFlow,
+        Game.eGame.Domino,
+        Game.eGame.Supermarket,
+        Game.eGame.Spikes,
+        Game.eGame.Planes,
+        Game.eGame.SushiBar,
+    ];
 
     [Theory]
     [MemberData(nameof(SavingGames))]
