@@ -226,6 +226,27 @@ public sealed class TestApp : IDisposable
         );
     }
 
+    /// <summary>Steps until an answer from another thread has arrived: past the virtual timeout it keeps stepping
+    /// for up to <paramref name="wallSeconds"/> of real time, since a busy machine may answer late.</summary>
+    public void RunUntilAnswered(Func<bool> condition, float timeout = 5, double wallSeconds = 20)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
+        while (true)
+        {
+            bool done;
+            using (Runtime.Enter())
+                done = condition();
+            if (done)
+                return;
+            if (++frames > timeout * Fps && watch.Elapsed.TotalSeconds > wallSeconds)
+                throw new TimeoutException(
+                    $"No answer after {timeout} virtual and {wallSeconds} real seconds (seed {Host.Seed})."
+                );
+            Step();
+        }
+    }
+
     public void ThrowOnFailure()
     {
         if (Runtime.Failures.Count > 0)

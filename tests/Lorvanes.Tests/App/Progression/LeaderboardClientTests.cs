@@ -117,7 +117,7 @@ public class LeaderboardClientTests
         // A second call while the first is running waits for the same sign-in.
         Assert.Same(signIn, client.SignIn());
         first.SignInAnswer.SetResult(new LeaderboardCredentials("p1", "secret1"));
-        app.RunUntil(() => signIn.IsCompleted, 30);
+        app.RunUntilAnswered(() => signIn.IsCompleted);
         Assert.Equal([null], first.SignIns);
         Assert.Equal("p1", store.GetString(LeaderboardClient.KeyPlayerId));
         Assert.Equal("secret1", store.GetString(LeaderboardClient.KeySecret));
