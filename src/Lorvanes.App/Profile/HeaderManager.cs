@@ -37,6 +37,14 @@ public sealed class HeaderManager : Node
     {
         if (AvatarManager.Instance is not null && StickerManager.Instance is not null)
             LoadHeader();
+        // A name set elsewhere (the league's name step) is taken up, so the next save does not undo it.
+        QuilloryEventSystem.GetInstance()?.Subscribe("NameChange", ReloadName, this);
+    }
+
+    private void ReloadName()
+    {
+        if (loaded)
+            m_PlayerName = GameManagerDailyLorvanes.Instance.Store.GetString(GameManagerDailyLorvanes.KeyPlayerName);
     }
 
     protected override void Start() => SaveHeader();
