@@ -1,3 +1,4 @@
+using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
 using Lorvanes.Services.Store;
 
@@ -10,16 +11,13 @@ public sealed class SaveSystemBlockPuzzle(Game_BlockPuzzle manager)
     public const string Key = "BlockPuzzleSavedData";
     public const string FlagKey = "BlockPuzzle_HasSaveData";
 
+    private readonly SaveSlot slot = new(manager, Key);
+
     private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
 
     public void SaveGame()
     {
-        if (
-            manager.IsDaily
-            || manager.IsEnding
-            || manager.Leaving
-            || manager.Puntos < BlockPuzzleSavedData.MinimumScore
-        )
+        if (!slot.MayWrite || manager.Leaving || manager.Puntos < BlockPuzzleSavedData.MinimumScore)
             return;
         if (manager.WaitingPieces() is not { } pieces)
             return;
@@ -38,20 +36,11 @@ public sealed class SaveSystemBlockPuzzle(Game_BlockPuzzle manager)
             PowerUpUsado = manager.powerUpusado,
             LastChanceUsado = manager.lastChanceUsed,
         };
-        Store.SetString(Key, data.ToJson());
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
+        slot.Write(data.ToJson());
     }
 
     /// <summary>The stored record, when it can be played on.</summary>
     public static BlockPuzzleSavedData? Load() => BlockPuzzleSavedData.Parse(Store.GetString(Key));
 
-    public void DeleteSaveGame()
-    {
-        if (manager.IsDaily)
-            return;
-        Store.SetInt(FlagKey, 0);
-        Store.DeleteKey(Key);
-        Store.Save();
-    }
+    public void DeleteSaveGame() => slot.Delete();
 }

@@ -1,3 +1,4 @@
+using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
 using Lorvanes.Services.Store;
 
@@ -10,34 +11,22 @@ public sealed class SaveSystemJoinNumbers(Game_JoinNumbers manager)
     public const string Key = "JoinNumbersSavedData";
     public const string FlagKey = "JoinNumbers_HasSaveData";
 
+    private readonly SaveSlot slot = new(manager, Key);
+
     private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
 
     public void SaveGame()
     {
-        if (
-            manager.IsDaily
-            || manager.IsEnding
-            || manager.Leaving
-            || manager.numMax < JoinNumbersSavedData.MinimumHighest
-        )
+        if (!slot.MayWrite || manager.Leaving || manager.numMax < JoinNumbersSavedData.MinimumHighest)
             return;
         var grid = manager.Grid;
         if (grid.AllCells().Any(c => grid[c] == NumberGrid.Empty))
             return;
         var data = JoinNumbersSavedData.From(grid, manager.powerUpUsado, manager.lastChanceUsed);
-        Store.SetString(Key, data.ToJson());
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
+        slot.Write(data.ToJson());
     }
 
     public static JoinNumbersSavedData? Load() => JoinNumbersSavedData.Parse(Store.GetString(Key));
 
-    public void DeleteSaveGame()
-    {
-        if (manager.IsDaily)
-            return;
-        Store.SetInt(FlagKey, 0);
-        Store.DeleteKey(Key);
-        Store.Save();
-    }
+    public void DeleteSaveGame() => slot.Delete();
 }

@@ -1,3 +1,4 @@
+using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
 using Lorvanes.Services.Store;
 
@@ -12,11 +13,13 @@ public sealed class SaveSystem2048(GameManager2048 manager)
     /// <summary>A game is saved once a tile of this value has been made in it.</summary>
     public const int MinimumTile = 32;
 
+    private readonly SaveSlot slot = new(manager, SaveData2048.Key);
+
     private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
 
     public void SaveGame(IReadOnlyList<Node2048> nodes)
     {
-        if (manager.IsDaily || manager.IsEnding || manager.m_MaxGotNumber < MinimumTile)
+        if (!slot.MayWrite || manager.m_MaxGotNumber < MinimumTile)
             return;
         var data = new SaveData2048
         {
@@ -25,10 +28,7 @@ public sealed class SaveSystem2048(GameManager2048 manager)
             m_LastChanceUsed = manager.lastChanceUsed,
             m_BlocksValue = nodes.Select(n => n.m_NodeBlock?.m_Value ?? -1).ToArray(),
         };
-        Store.SetString(SaveData2048.Key, data.ToJson());
-        Store.Save();
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
+        slot.Write(data.ToJson());
     }
 
     /// <summary>The stored record, when it can be played on.</summary>
@@ -53,12 +53,5 @@ public sealed class SaveSystem2048(GameManager2048 manager)
                 manager.SpawnBlockAtNode(nodes[i], data.m_BlocksValue[i]);
     }
 
-    public void DeleteSaveGame()
-    {
-        if (manager.IsDaily)
-            return;
-        Store.DeleteKey(SaveData2048.Key);
-        Store.SetInt(FlagKey, 0);
-        Store.Save();
-    }
+    public void DeleteSaveGame() => slot.Delete();
 }
