@@ -129,11 +129,10 @@ public sealed class Ctrl_CasillaDibujo : Node
                 : today ? (Today, TodayEdge)
                 : (Face, FaceEdge);
             canvas.Raised(r, face, edge, 9, 3, IsPressed && Interactable);
-            canvas.Radial(
+            canvas.Glow(
                 new Vector2(r.Left + r.Width * 0.3f, r.Top - r.Height * 0.25f),
                 r.Width * 0.6f,
-                Color.White.WithAlpha(0.22f),
-                Color.White.WithAlpha(0)
+                Color.White.WithAlpha(0.22f)
             );
         }
     }

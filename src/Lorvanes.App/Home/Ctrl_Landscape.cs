@@ -168,7 +168,7 @@ public sealed class Ctrl_Landscape : Node
     {
         var c = look.BodyAt;
         const float r = 46;
-        canvas.Radial(c, r * 3.2f, look.Body.WithAlpha(0.45f), look.Body.WithAlpha(0));
+        canvas.Glow(c, r * 3.2f, look.Body.WithAlpha(0.45f));
         canvas.Circle(c + new Vector2(0, -4), r, look.Body.Shade(-0.12f));
         canvas.Radial(c + new Vector2(-r * 0.3f, r * 0.3f), r * 1.3f, look.Body.Shade(0.45f), look.Body);
         if (look.Moon)

@@ -219,6 +219,9 @@ public sealed class Canvas
         p.Shader = null;
     }
 
+    /// <summary>A soft glow: <paramref name="color"/> at the centre fading to nothing at the rim.</summary>
+    public void Glow(Vector2 center, float radius, Color color) => Radial(center, radius, color, color.WithAlpha(0));
+
     /// <summary>
     /// A raised shape: a darker edge of <paramref name="depth"/> under a face with a lighter top. Pressed, the face
     /// sinks onto the edge.

@@ -41,7 +41,7 @@ public sealed class BingoBall : Node
     protected override void Draw(Canvas canvas)
     {
         var r = Diameter / 2;
-        canvas.Radial(new Vector2(0, -r * 0.95f), r * 0.9f, Palette.Ink.WithAlpha(0.18f), Palette.Ink.WithAlpha(0));
+        canvas.Glow(new Vector2(0, -r * 0.95f), r * 0.9f, Palette.Ink.WithAlpha(0.18f));
         canvas.Circle(Vector2.Zero, r, rim.Shade(-0.12f));
         canvas.Circle(new Vector2(0, r * 0.05f), r * 0.95f, rim);
         canvas.Radial(new Vector2(-r * 0.3f, r * 0.38f), r * 0.6f, rim.Shade(0.5f), rim.Shade(0.5f).WithAlpha(0));

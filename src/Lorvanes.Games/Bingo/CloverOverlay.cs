@@ -61,7 +61,7 @@ public sealed class CloverOverlay : Node
     {
         protected override void Draw(Canvas canvas)
         {
-            canvas.Radial(Vector2.Zero, 190, Palette.Sun.WithAlpha(0.55f), Palette.Sun.WithAlpha(0));
+            canvas.Glow(Vector2.Zero, 190, Palette.Sun.WithAlpha(0.55f));
             canvas.PictureFit(App.Assets.Picture("Bingo/clover"), Vector2.Zero, new Vector2(200));
         }
     }

@@ -590,24 +590,9 @@ public sealed class GameManagerBingo : Game
     {
         // A bingo hall at night: deep plum with warm lamps.
         canvas.Gradient(visible, Color.Hex("#5B3AA8"), Color.Hex("#A994EE"));
-        canvas.Radial(
-            new Vector2(-210, 420),
-            280,
-            Color.Hex("#FFCF6E").WithAlpha(0.35f),
-            Color.Hex("#FFCF6E").WithAlpha(0)
-        );
-        canvas.Radial(
-            new Vector2(230, 360),
-            240,
-            Color.Hex("#FF8FB1").WithAlpha(0.25f),
-            Color.Hex("#FF8FB1").WithAlpha(0)
-        );
-        canvas.Radial(
-            new Vector2(0, -470),
-            360,
-            Color.Hex("#D9CCFF").WithAlpha(0.6f),
-            Color.Hex("#D9CCFF").WithAlpha(0)
-        );
+        canvas.Glow(new Vector2(-210, 420), 280, Color.Hex("#FFCF6E").WithAlpha(0.35f));
+        canvas.Glow(new Vector2(230, 360), 240, Color.Hex("#FF8FB1").WithAlpha(0.25f));
+        canvas.Glow(new Vector2(0, -470), 360, Color.Hex("#D9CCFF").WithAlpha(0.6f));
     }
 
     /// <summary>The sunk tray the card lies in.</summary>

@@ -453,6 +453,6 @@ public sealed class Game_OneLine : Game
             3,
             OneLinePalette.Margin.WithAlpha(0.6f)
         );
-        canvas.Radial(new Vector2(0, -10), 420, Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0));
+        canvas.Glow(new Vector2(0, -10), 420, Color.White.WithAlpha(0.5f));
     }
 }

@@ -572,28 +572,13 @@ public sealed class Game_Onet : Game
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
         canvas.Gradient(visible, Color.Hex("#A8E6D6"), Color.Hex("#4DB89F"));
-        canvas.Radial(
-            new Vector2(-180, 360),
-            300,
-            Color.Hex("#E9FFF7").WithAlpha(0.7f),
-            Color.Hex("#E9FFF7").WithAlpha(0)
-        );
-        canvas.Radial(
-            new Vector2(220, -260),
-            320,
-            Color.Hex("#2E9C84").WithAlpha(0.45f),
-            Color.Hex("#2E9C84").WithAlpha(0)
-        );
+        canvas.Glow(new Vector2(-180, 360), 300, Color.Hex("#E9FFF7").WithAlpha(0.7f));
+        canvas.Glow(new Vector2(220, -260), 320, Color.Hex("#2E9C84").WithAlpha(0.45f));
         // Soft leaves of light drifting over the garden table.
         for (var i = 0; i < 7; i++)
         {
             var at = new Vector2(-230 + 80 * i, (i % 2 == 0 ? 1 : -1) * (150 + 40 * (i % 3)));
-            canvas.Radial(
-                at,
-                70 + 12 * (i % 3),
-                Color.Hex("#FFFFFF").WithAlpha(0.16f),
-                Color.Hex("#FFFFFF").WithAlpha(0)
-            );
+            canvas.Glow(at, 70 + 12 * (i % 3), Color.Hex("#FFFFFF").WithAlpha(0.16f));
         }
     }
 }

@@ -29,7 +29,7 @@ public static class PlanesScenery
         }
         // The field under the runways.
         var field = camera.WorldToStage(new Vector2(-0.1f, -0.2f));
-        canvas.Radial(field, 330, Color.Hex("#FFFFFF").WithAlpha(0.12f), Color.Hex("#FFFFFF").WithAlpha(0));
+        canvas.Glow(field, 330, Color.Hex("#FFFFFF").WithAlpha(0.12f));
         Clouds(canvas, visible, time, storm);
         if (storm > 0)
             canvas.Rect(visible.Inflate(4), Color.Hex("#1F1A3D").WithAlpha(0.45f * storm));

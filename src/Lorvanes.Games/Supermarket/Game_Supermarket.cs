@@ -513,11 +513,6 @@ public sealed class Game_Supermarket : Game
             canvas.Circle(new Vector2(x + stripe * 1.5f, awningBottom), stripe / 2, Palette.Alert);
         }
         if (light > 0)
-            canvas.Radial(
-                new Vector2(0, 380),
-                420,
-                Color.Hex("#FFF6C8").WithAlpha(0.6f * light),
-                Color.Hex("#FFF6C8").WithAlpha(0)
-            );
+            canvas.Glow(new Vector2(0, 380), 420, Color.Hex("#FFF6C8").WithAlpha(0.6f * light));
     }
 }

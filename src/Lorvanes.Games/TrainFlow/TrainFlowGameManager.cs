@@ -322,24 +322,9 @@ public sealed class TrainFlowGameManager : Game
     {
         canvas.Gradient(visible, TrainFlowPalette.MeadowTop, TrainFlowPalette.MeadowBottom);
         // Rolling hills and a sky glow behind the board.
-        canvas.Radial(
-            new Vector2(-260, -520),
-            420,
-            Color.Hex("#5DB34A").WithAlpha(0.55f),
-            Color.Hex("#5DB34A").WithAlpha(0)
-        );
-        canvas.Radial(
-            new Vector2(280, -560),
-            460,
-            Color.Hex("#4FA640").WithAlpha(0.5f),
-            Color.Hex("#4FA640").WithAlpha(0)
-        );
-        canvas.Radial(
-            new Vector2(0, 560),
-            420,
-            Color.Hex("#F4FFE6").WithAlpha(0.7f),
-            Color.Hex("#F4FFE6").WithAlpha(0)
-        );
+        canvas.Glow(new Vector2(-260, -520), 420, Color.Hex("#5DB34A").WithAlpha(0.55f));
+        canvas.Glow(new Vector2(280, -560), 460, Color.Hex("#4FA640").WithAlpha(0.5f));
+        canvas.Glow(new Vector2(0, 560), 420, Color.Hex("#F4FFE6").WithAlpha(0.7f));
         var back = Rect.Centered(BoardCentre, new Vector2(board.Width, board.Height) * Pitch + new Vector2(22));
         canvas.Sunk(back, TrainFlowPalette.Board, 26, 8);
     }

@@ -465,18 +465,8 @@ public sealed class Game_TripleTile : Game
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
         canvas.Gradient(visible, Color.Hex("#3CC2AE"), Color.Hex("#1B857B"));
-        canvas.Radial(
-            new Vector2(-160, 330),
-            320,
-            Color.Hex("#8FF0DF").WithAlpha(0.5f),
-            Color.Hex("#8FF0DF").WithAlpha(0)
-        );
-        canvas.Radial(
-            new Vector2(200, -120),
-            280,
-            Color.Hex("#137067").WithAlpha(0.4f),
-            Color.Hex("#137067").WithAlpha(0)
-        );
+        canvas.Glow(new Vector2(-160, 330), 320, Color.Hex("#8FF0DF").WithAlpha(0.5f));
+        canvas.Glow(new Vector2(200, -120), 280, Color.Hex("#137067").WithAlpha(0.4f));
         // The tea-house counter the drawer rests on.
         var counterTop = camera.WorldToStage(new Vector2(0, DrawerY + 0.75f)).Y;
         var counter = new Rect(visible.Left, visible.Bottom, visible.Width, counterTop - visible.Bottom);

@@ -482,17 +482,7 @@ public sealed class GameManager2048 : Game
     {
         canvas.Gradient(visible, Color.Hex("#FFE7C7"), Color.Hex("#FFC9B0"));
         // Soft round shapes of a playroom wall.
-        canvas.Radial(
-            new Vector2(-200, 380),
-            260,
-            Color.Hex("#FFF4E4").WithAlpha(0.8f),
-            Color.Hex("#FFF4E4").WithAlpha(0)
-        );
-        canvas.Radial(
-            new Vector2(230, -300),
-            300,
-            Color.Hex("#FFB59C").WithAlpha(0.6f),
-            Color.Hex("#FFB59C").WithAlpha(0)
-        );
+        canvas.Glow(new Vector2(-200, 380), 260, Color.Hex("#FFF4E4").WithAlpha(0.8f));
+        canvas.Glow(new Vector2(230, -300), 300, Color.Hex("#FFB59C").WithAlpha(0.6f));
     }
 }
