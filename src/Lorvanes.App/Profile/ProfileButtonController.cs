@@ -82,11 +82,11 @@ public sealed class ProfileButtonController : Node
     }
 
     /// <summary>Opens the tab of a pending "profile", "avatar" or "sticker" link and consumes it; another link stays
-    /// pending. A link consumed while a claim plays leaves the tab as it is.</summary>
+    /// pending. While a claim plays the tabs are locked, so the link waits for the claim to end.</summary>
     public void ComprobarLinkPendiente()
     {
         var links = LinksManager.Instance;
-        if (!links.linkPendiente)
+        if (!links.linkPendiente || reclamando())
             return;
         switch (links.sLinkObj)
         {

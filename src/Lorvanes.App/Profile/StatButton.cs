@@ -86,11 +86,7 @@ public sealed class StatButton : WhiteCard
     {
         if (Stats.Instance is not { } stats)
             return;
-        // The game's own record names it, so every game of the build has its name in the table.
-        string Name(Frame.Game.eGame g) =>
-            GameManagerDailyLorvanes.Instance.GetGameData(g)?.sNombreJuego is { } key
-                ? GestorTraducciones.Instance.ObtTraduccion(key)
-                : NoValue;
+        string Name(Frame.Game.eGame g) => Stats.GetGameName(g);
         string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
         switch (m_Type)
         {

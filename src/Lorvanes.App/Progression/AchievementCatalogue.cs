@@ -97,29 +97,6 @@ public static class AchievementCatalogue
             new(achievement, game, 1, description, FeatStars, FeatPicture, null, GameLink(game), acumulativo: false)
         );
 
-    /// <summary>The internal link that opens a game.</summary>
-    public static string GameLink(Game.eGame game) =>
-        game switch
-        {
-            Game.eGame.g2048 => "game/2048",
-            Game.eGame.BlockPuzzle => "game/blockpuzzle",
-            Game.eGame.FruitFusion => "game/fruitfusion",
-            Game.eGame.Matrioskas => "game/nestlingdolls",
-            Game.eGame.WordSearch => "game/wordsearch",
-            Game.eGame.Onet => "game/onet",
-            Game.eGame.Basket => "game/basket",
-            Game.eGame.JoinNumbers => "game/bubblenumbers",
-            Game.eGame.Bingo => "game/bingo",
-            Game.eGame.Probetas => "game/watershort",
-            Game.eGame.Spikes => "game/spikes",
-            Game.eGame.TripleTile => "game/tripletile",
-            Game.eGame.OneLine => "game/oneline",
-            Game.eGame.TrainFlow => "game/trainflow",
-            Game.eGame.Supermarket => "game/supermarket",
-            Game.eGame.Hangman => "game/hangman",
-            Game.eGame.Planes => "game/planes",
-            Game.eGame.SushiBar => "game/sushibar",
-            Game.eGame.Domino => "game/domino",
-            _ => "",
-        };
+    /// <summary>The internal link that opens a game, from the links' own table.</summary>
+    public static string GameLink(Game.eGame game) => Shell.LinksManager.GameLink(game) ?? "";
 }

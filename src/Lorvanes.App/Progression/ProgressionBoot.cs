@@ -11,12 +11,6 @@ public static class ProgressionBoot
     /// <summary>The loading scene and the four tab scenes; reaching one ends any challenge replay.</summary>
     private static readonly string[] HomeScenes = ["Home", "Ranking", "Daily", "Games", "Perfil"];
 
-    /// <summary>Called by the hub right after the store opens. The order matters: the statistics load before the
-    /// double stars read the day count; the pack managers look up their claims before the catalogues list their
-    /// avatars and stickers; the catalogues exist before the leaderboard client reads the chosen ids, and the
-    /// client before the achievements, whose claims resubmit the star total.</summary>
-    /// <param name="leaderboard">The leaderboard service, when the run has one; without it there is no client.</param>
-    /// <param name="runningChallenge">The daily challenge the hub is running, if any.</param>
     /// <summary>
     /// The challenges the day's set is drawn from: those of the games in this build, each game's own records or, for
     /// a game that brings none, the catalogue's. Every app gets its own copies, since a record carries the day's goal.
@@ -44,6 +38,12 @@ public static class ProgressionBoot
         return pool;
     }
 
+    /// <summary>Called by the hub right after the store opens. The order matters: the statistics load before the
+    /// double stars read the day count; the pack managers look up their claims before the catalogues list their
+    /// avatars and stickers; the catalogues exist before the leaderboard client reads the chosen ids, and the
+    /// client before the achievements, whose claims resubmit the star total.</summary>
+    /// <param name="leaderboard">The leaderboard service, when the run has one; without it there is no client.</param>
+    /// <param name="runningChallenge">The daily challenge the hub is running, if any.</param>
     public static void Install(
         Runtime app,
         IKeyValueStore store,

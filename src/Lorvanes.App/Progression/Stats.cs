@@ -152,35 +152,12 @@ public sealed class Stats
         store.Save();
     }
 
-    /// <summary>The translation key of a game's display name, or null for a game shown as "-".</summary>
-    public static string? GameNameKey(Game.eGame game) =>
-        game switch
-        {
-            Game.eGame.g2048 => "game_2048",
-            Game.eGame.Bingo => "game_bingo",
-            Game.eGame.BlockPuzzle => "game_blockpuzzle",
-            Game.eGame.FruitFusion => "game_fruitfusion",
-            Game.eGame.JoinNumbers => "game_joinnumbers",
-            Game.eGame.Matrioskas => "game_matrioskas",
-            Game.eGame.Onet => "game_onet",
-            Game.eGame.WordSearch => "game_wordsearch",
-            Game.eGame.Basket => "game_basket",
-            Game.eGame.Probetas => "game_probetas",
-            Game.eGame.Spikes => "game_spikes",
-            Game.eGame.TripleTile => "game_tripletiles",
-            Game.eGame.OneLine => "game_oneline",
-            Game.eGame.TrainFlow => "game_trainflow",
-            Game.eGame.Supermarket => "game_supermarket",
-            Game.eGame.Hangman => "game_hangman",
-            Game.eGame.SushiBar => "game_sushibar",
-            Game.eGame.Planes => "game_planes",
-            Game.eGame.Domino => "game_domino",
-            _ => null,
-        };
-
-    /// <summary>The translated display name of a game, "-" for one without a name.</summary>
-    public static string GetGameName(Game.eGame game, Func<string, string> translate) =>
-        GameNameKey(game) is { } key ? translate(key) : NoName;
+    /// <summary>The translated display name of a game, taken from the game's own record, so every game of the build
+    /// is named; "-" for a game the build does not hold.</summary>
+    public static string GetGameName(Game.eGame game) =>
+        Shell.GameManagerDailyLorvanes.Instance.GetGameData(game)?.sNombreJuego is { } key
+            ? Shell.GestorTraducciones.Instance.ObtTraduccion(key)
+            : NoName;
 
     private Game.eGame Count(
         Dictionary<Game.eGame, int> counts,

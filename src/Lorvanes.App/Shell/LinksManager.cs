@@ -61,6 +61,9 @@ public sealed class LinksManager
     /// <summary>Raised when the native rating flow should start.</summary>
     public Signal RateRequested { get; } = new();
 
+    /// <summary>The internal link that opens a game, or null for a game without one.</summary>
+    public static string? GameLink(Game.eGame game) => GameLinks.FirstOrDefault(pair => pair.Value == game).Key;
+
     public bool LinkValido(string sLink) => GameLinks.ContainsKey(sLink) || OtherLinks.ContainsKey(sLink);
 
     public string? ObtEscenaLink(string sLink)

@@ -1,3 +1,5 @@
+using Lorvanes.App.Daily;
+using Lorvanes.App.Frame;
 using Lorvanes.App.Home;
 using Lorvanes.App.Progression;
 using Lorvanes.Testing;
@@ -45,5 +47,44 @@ public sealed class DeveloperCodesTests
             DeveloperCodes.Run(app.Runtime, "plume");
         app.Run(0.5f);
         Assert.True(((HomeScene)app.Scene!).Rate.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("mossgarden", Game.eGame.OneLine)]
+    [InlineData("pondix", Game.eGame.TrainFlow)]
+    [InlineData("tulvan", Game.eGame.Supermarket)]
+    [InlineData("corin_masep", Game.eGame.Hangman)]
+    [InlineData("kelpmoor", Game.eGame.SushiBar)]
+    [InlineData("glowfish!", Game.eGame.Planes)]
+    public void A_scene_code_typed_in_the_hidden_field_opens_its_game(string code, Game.eGame game)
+    {
+        using var app = TestApp.Boot();
+        app.DismissWelcome();
+        var settings = HomeScreensTests.OpenSettings(app);
+        for (var i = 0; i < Ctrl_Settings.iSecreto; i++)
+            app.Click(settings.VersionSpot);
+        HomeScreensTests.Submit(app, settings, code);
+        app.RunUntil(() => app.Game is { IsStarted: true } && !app.Hub.animTransiciones.Active, 10);
+        Assert.Equal(game, app.Game!.game);
+        Assert.False(app.Game.IsDaily);
+    }
+
+    [Fact]
+    public void The_event_code_fills_a_started_event_to_its_goal_for_its_next_start_and_leaves_others_alone()
+    {
+        using var app = TestApp.Boot();
+        using var _ = app.Runtime.Enter();
+        var store = app.Hub.Store;
+        DeveloperCodes.Run(app.Runtime, "terminarDesafio");
+        Assert.False(new EventoGuardado(store).Iniciado);
+        Assert.Equal(-1, new EventoGuardado(store).PuntosActuales);
+
+        new EventoGuardado(store).GuardarDatos(0, 90, 12, true, false);
+        Assert.True(DeveloperCodes.Run(app.Runtime, "terminarDesafio"));
+        var saved = new EventoGuardado(store);
+        Assert.Equal(
+            (0, 90, 90, true, false),
+            (saved.IdEvento, saved.Objetivo, saved.PuntosActuales, saved.Iniciado, saved.Completado)
+        );
     }
 }

@@ -86,9 +86,12 @@ public class StatsTests
     }
 
     [Theory]
-    [InlineData(Game.eGame.Planes, "game_planes")]
-    [InlineData(Game.eGame.TripleTile, "game_tripletiles")]
+    [InlineData(Game.eGame.Planes, "Air Traffic")]
+    [InlineData(Game.eGame.TripleTile, "Triples")]
     [InlineData(Game.eGame.Wordle, "-")]
-    public void Game_names_come_from_their_keys(Game.eGame game, string shown) =>
-        Assert.Equal(shown, Stats.GetGameName(game, key => key));
+    public void Game_names_come_from_the_games_own_records(Game.eGame game, string shown)
+    {
+        using var app = Lorvanes.Testing.TestApp.Boot();
+        Assert.Equal(shown, Stats.GetGameName(game));
+    }
 }
