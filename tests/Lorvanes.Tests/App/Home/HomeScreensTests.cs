@@ -233,7 +233,7 @@ public sealed class HomeScreensTests
         app.Run(0.5f);
     }
 
-    private static Ctrl_Settings OpenSettings(TestApp app)
+    internal static Ctrl_Settings OpenSettings(TestApp app)
     {
         var scene = (HomeScene)app.Scene!;
         app.Click(scene.Header.SettingsButton);
@@ -250,7 +250,7 @@ public sealed class HomeScreensTests
         return ((HomeScene)app.Scene!).Rate;
     }
 
-    private static void Submit(TestApp app, Ctrl_Settings settings, string code)
+    internal static void Submit(TestApp app, Ctrl_Settings settings, string code)
     {
         app.Click(settings.CodePanel.Input);
         app.Runtime.Input.Text(code);

@@ -267,7 +267,7 @@ public sealed class ProfileTests
         Assert.Equal(expected, login);
     }
 
-    private static void Reveal(TestApp app, ScrollPage page, Lorvanes.Engine.Node node)
+    internal static void Reveal(TestApp app, ScrollPage page, Lorvanes.Engine.Node node)
     {
         using (app.Runtime.Enter())
             page.Reveal(node);
@@ -275,7 +275,7 @@ public sealed class ProfileTests
     }
 
     /// <summary>Clicks an avatar or sticker of a page, scrolled into view first.</summary>
-    private static CollectionCell Pick(TestApp app, CollectionTab page, int id)
+    internal static CollectionCell Pick(TestApp app, CollectionTab page, int id)
     {
         app.Step();
         var cell = page.AllCells.First(c => c.Id == id);
@@ -284,7 +284,7 @@ public sealed class ProfileTests
         return cell;
     }
 
-    private static ProfileScene OpenProfile(TestApp app, bool waitForClaims = true)
+    internal static ProfileScene OpenProfile(TestApp app, bool waitForClaims = true)
     {
         HomeScreensTests.OpenTab(app, 3);
         var profile = (ProfileScene)app.Scene!;
