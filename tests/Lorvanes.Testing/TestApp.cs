@@ -88,13 +88,7 @@ public sealed class TestApp : IDisposable
     )
     {
         var app = new TestApp(seed, date, services, fps, language, games, host);
-        app.RunUntil(
-            () =>
-                app.SceneName == "Games"
-                && !app.Hub.animTransiciones.Active
-                && app.Scene is App.Home.GamesScene { Greeting.Running: false },
-            30
-        );
+        app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active && app.GreetingSettled(), 30);
         return app;
     }
 
@@ -136,6 +130,7 @@ public sealed class TestApp : IDisposable
     /// greeting to finish.</summary>
     public void DismissWelcome()
     {
+        WaitForGreeting();
         foreach (var panels in FindAll<App.Daily.LoginPanels>())
         {
             if (panels.Track.IsOpen)
@@ -152,11 +147,16 @@ public sealed class TestApp : IDisposable
             // A closing panel still takes presses until it has gone.
             RunUntil(() => !panels.Track.Active && !panels.Offer.Active, 15);
         }
-        WaitForGreeting();
+        RunUntil(() => Scene is not App.Home.GamesScene { Greeting.Running: true }, 15);
     }
 
-    /// <summary>Waits until the greeting of a day's first game-list visit has closed.</summary>
-    public void WaitForGreeting() => RunUntil(() => Scene is not App.Home.GamesScene { Greeting.Running: true }, 15);
+    /// <summary>Waits until the greeting of a day's first game-list visit has closed, or has handed the screen to
+    /// the day's login panels.</summary>
+    public void WaitForGreeting() => RunUntil(GreetingSettled, 15);
+
+    private bool GreetingSettled() =>
+        Scene is not App.Home.GamesScene { Greeting.Running: true }
+        || FindAll<App.Daily.LoginPanels>().Any(p => p.Showing);
 
     /// <summary>The challenge records of a game in this app's pool.</summary>
     public IReadOnlyList<DailyChallenge_datos> Challenges(Game.eGame game) =>

@@ -1,18 +1,16 @@
 using Lorvanes.App.Home;
-using Lorvanes.App.Progression;
-using Lorvanes.App.Shell;
 using Lorvanes.Engine;
-using Lorvanes.Engine.Time;
 
 namespace Lorvanes.App.Daily;
 
 /// <summary>
-/// The games screen's daily welcome: once a day, after the player's very first visit, the login track opens; its
-/// prize tile brings up the streak prize offer. They wait for the run's greeting to go first.
+/// The games screen's daily welcome: once a day, after the player's very first greeting, the greeting hands the
+/// screen to the login track; its prize tile brings up the streak prize offer. The greeting closes once both are
+/// done.
 /// </summary>
-public sealed class LoginPanels : Node
+public sealed class LoginPanels : Node, IGreetingPanels
 {
-    private const float OpenDelay = 0.6f;
+    private Action? done;
 
     public LoginPanels()
     {
@@ -31,31 +29,31 @@ public sealed class LoginPanels : Node
     /// <summary>The track or the offer is waiting for the player.</summary>
     public bool Showing => Track.IsOpen || Offer.IsOpen;
 
-    protected override void Start() => _ = OpenWhenDue();
+    protected override void Awake() => RachaManager.Instance?.OfferOpened.Listen(this, Offer.Open);
 
-    /// <summary>Once a day the track opens over the game list, after the greeting has gone.</summary>
-    private async Routine OpenWhenDue()
+    public bool ShownToday() => RachaManager.Instance is not { } racha || racha.RachaAlreadyShownToday();
+
+    /// <summary>Opens the track, which closes at once when today's tile is already collected.</summary>
+    public void Open(Action done)
     {
-        if (RachaManager.Instance is not { } racha)
-            return;
-        racha.OfferOpened.Listen(this, Offer.Open);
-        await Until(() => App.Scene is not GamesScene { Greeting.Running: true });
-        if (ShownToday())
-            return;
-        racha.MarkShownToday();
-        await RealSeconds(OpenDelay);
-        // The rating window may come up as the tab bar gets its turn; the track waits for its answer rather than
-        // opening under it.
-        await Until(() => App.Scene is not HomeScene { Rate.Active: true });
+        this.done = done;
         Track.Open();
     }
 
-    public bool ShownToday()
+    public void Dismiss()
     {
-        // The very first visit belongs to the game list alone.
-        var hub = GameManagerDailyLorvanes.Instance;
-        return RachaManager.Instance is not { } racha || racha.RachaAlreadyShownToday() || hub.GetPlayedTime() <= 0;
+        if (Track.IsOpen)
+            _ = Track.Close();
+        if (Offer.IsOpen)
+            _ = Offer.Close();
     }
 
-    private void Closed() { }
+    /// <summary>The track or the offer has closed; the screen goes back once neither waits any more.</summary>
+    private void Closed()
+    {
+        if (Showing || done is not { } handBack)
+            return;
+        done = null;
+        handBack();
+    }
 }

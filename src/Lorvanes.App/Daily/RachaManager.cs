@@ -157,12 +157,6 @@ public sealed class RachaManager
 
     public bool RachaAlreadyShownToday() => store.GetString(ShownTodayKey) == Today();
 
-    public void MarkShownToday()
-    {
-        store.SetString(ShownTodayKey, Today());
-        store.Save();
-    }
-
     /// <summary>Makes every prize avatar usable for this run without storing anything.</summary>
     public void CheatCodeDesbloquearAvataresRacha()
     {

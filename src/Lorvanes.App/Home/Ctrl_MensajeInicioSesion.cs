@@ -32,20 +32,24 @@ public sealed class Ctrl_MensajeInicioSesion : Node
     private const float ListDrop = 15f;
     private const float RingSeconds = 1f;
     private const float LaterRingDelayMs = 500;
+    private const float StripFadeSeconds = 0.3f;
 
     private readonly Ctrl_Tabs tabs;
     private readonly Node viewGames;
     private readonly HomeHeader header;
+    private readonly IGreetingPanels? racha;
     private readonly Label texto;
     private readonly Node screenBlock;
     private bool closing;
 
-    public Ctrl_MensajeInicioSesion(Ctrl_Tabs tabs, Node viewGames, HomeHeader header)
+    /// <param name="racha">The streak and login-reward panels the greeting hands over to once a day, if any.</param>
+    public Ctrl_MensajeInicioSesion(Ctrl_Tabs tabs, Node viewGames, HomeHeader header, IGreetingPanels? racha = null)
     {
         Name = "greeting";
         this.tabs = tabs;
         this.viewGames = viewGames;
         this.header = header;
+        this.racha = racha;
         SortOrder = 700;
         screenBlock = new Blocker();
         Add(screenBlock);
@@ -72,8 +76,12 @@ public sealed class Ctrl_MensajeInicioSesion : Node
     protected override void Awake()
     {
         var hub = GameManagerDailyLorvanes.Instance;
-        if (!hub.messageGoodMorningShow)
+        var state = App.Get<HomeRunState>();
+        var today = App.Host.LocalNow.Date;
+        // The game list that the day check reloads at midnight wakes before the hub sees the new day.
+        if (!hub.messageGoodMorningShow || state.greetedOn != today)
         {
+            state.greetedOn = today;
             Running = true;
             tabs.Enabled = false;
             viewGames.Hide();
@@ -117,11 +125,10 @@ public sealed class Ctrl_MensajeInicioSesion : Node
         texto.Opacity = 0;
         texto.FadeTo(1, 0.4f);
         await Ms(FirstWaitMs);
-        var panels = App.Find<IGreetingPanels>();
         if (CanShowRacha())
         {
             await Ms(ReadMs);
-            if (panels is null || panels.ShownToday())
+            if (racha is null || racha.ShownToday())
                 OcultarMensajeYMostrarJuegos();
             else
             {
@@ -130,12 +137,13 @@ public sealed class Ctrl_MensajeInicioSesion : Node
                     App.Host.LocalNow.ToString("yyyyMMdd", CultureInfo.InvariantCulture)
                 );
                 store.Save();
-                panels.Show(OcultarMensajeYMostrarJuegos);
+                racha.Open(OcultarMensajeYMostrarJuegos);
             }
         }
         else
         {
-            goDailyChallenges?.Hide();
+            if (goDailyChallenges is { } strip)
+                strip.FadeTo(0, StripFadeSeconds).OnComplete(strip.Hide);
             await Ms(ReadMs);
             OcultarMensajeYMostrarJuegos();
         }
@@ -184,7 +192,7 @@ public sealed class Ctrl_MensajeInicioSesion : Node
         viewGames.MoveTo(rest, ListSlideSeconds, Ease.OutQuad).SetDelay(0.1f);
         viewGames.FadeTo(1, ListSlideSeconds * 0.6f).SetDelay(0.1f);
         await Ms(250);
-        App.Find<IGreetingPanels>()?.Hide();
+        racha?.Dismiss();
     }
 
     /// <summary>Fills the header avatar's ring over a second, from the start of the level to <paramref name="to"/> stars.</summary>

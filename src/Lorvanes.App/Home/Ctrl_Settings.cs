@@ -69,21 +69,14 @@ public sealed class Ctrl_Settings : Dialog
                 Setting("vibration", "vibration", checkVibration),
             }
         );
-        Add(
-            new Row(Metrics.Gap)
-            {
-                Small("settings_rate", Buttons.SunLook, ClickRateUs),
-                Small("settings_social", Buttons.VioletLook, GoInstagram),
-            }
-        );
-        Add(
-            new Row(Metrics.Gap)
-            {
-                Small("settings_legal", Buttons.CloudLook, ClickPolicy),
-                Small("settings_privacy", Buttons.CloudLook, ClickTermsOfUse),
-            }
-        );
-        Add(Buttons.Primary("close", ClickClose));
+        RateButton = Small("settings_rate", Buttons.SunLook, ClickRateUs);
+        SocialButton = Small("settings_social", Buttons.VioletLook, GoInstagram);
+        LegalButton = Small("settings_legal", Buttons.CloudLook, ClickPolicy);
+        PrivacyButton = Small("settings_privacy", Buttons.CloudLook, ClickTermsOfUse);
+        CloseButton = Buttons.Primary("close", ClickClose);
+        Add(new Row(Metrics.Gap) { RateButton, SocialButton });
+        Add(new Row(Metrics.Gap) { LegalButton, PrivacyButton });
+        Add(CloseButton);
         Add(secretSpot);
         base.CardNode.Add(goSecreto);
     }
@@ -107,6 +100,16 @@ public sealed class Ctrl_Settings : Dialog
     public Node VersionSpot => txtVersion.Parent!;
 
     public CodeField CodePanel => goSecreto;
+
+    public Button RateButton { get; }
+
+    public Button SocialButton { get; }
+
+    public Button LegalButton { get; }
+
+    public Button PrivacyButton { get; }
+
+    public Button CloseButton { get; }
 
     private static Node Setting(string key, string icon, Ctrl_Check check) =>
         new Column(8)

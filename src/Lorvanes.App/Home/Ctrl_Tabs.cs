@@ -187,11 +187,13 @@ public sealed class Ctrl_Tabs : Node
     }
 }
 
-/// <summary>What the home screens keep for the run: the rating window has been offered, and the moment of the day
-/// the last landscape showed (-1 before any).</summary>
+/// <summary>What the home screens keep for the run: the rating window has been offered, the day the greeting last
+/// ran, and the moment of the day the last landscape showed (-1 before any).</summary>
 public sealed class HomeRunState
 {
     public bool rateMostrado { get; set; }
+
+    public DateTime greetedOn { get; set; }
 
     public int ultimoMomento { get; set; } = -1;
 }

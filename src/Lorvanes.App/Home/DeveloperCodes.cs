@@ -52,8 +52,7 @@ public static class DeveloperCodes
                 hub.RatePopUp();
                 return true;
             case "mirlo_paso":
-                foreach (var prize in AvatarCatalogue.StreakPrizes)
-                    Ctrl_AvatarPacksManager.Instance?.AddAvatarDesbloqueado(prize);
+                Daily.RachaManager.Instance?.CheatCodeDesbloquearAvataresRacha();
                 return true;
             case "pingwarsk":
             case "bellquart":

@@ -36,7 +36,7 @@ public sealed class GamesScene : HomeScene
         Add(Streak);
         Add(panels);
         List.Foot = Buttons.Quiet("survey_open", () => GameManagerDailyLorvanes.Instance.MostrarSurvey(), 340);
-        Greeting = new Ctrl_MensajeInicioSesion(Tabs, List, Header);
+        Greeting = new Ctrl_MensajeInicioSesion(Tabs, List, Header, panels) { goDailyChallenges = Strip };
         Add(Greeting);
     }
 

@@ -1,15 +1,14 @@
 namespace Lorvanes.App.Home;
 
-/// <summary>The streak and login-reward panels that the greeting hands over to once a day; kept in the run by
-/// their owner.</summary>
+/// <summary>The streak and login-reward panels that the greeting hands over to once a day.</summary>
 public interface IGreetingPanels
 {
     /// <summary>Whether the panels already showed today.</summary>
     bool ShownToday();
 
     /// <summary>Shows the panels over the greeting; they run <paramref name="done"/> when they finish.</summary>
-    void Show(Action done);
+    void Open(Action done);
 
     /// <summary>Hides the panels as the greeting closes.</summary>
-    void Hide();
+    void Dismiss();
 }

@@ -38,17 +38,13 @@ public sealed class Ctr_Name : Node
     public void SetPlayerName() =>
         nameField.Text = GameManagerDailyLorvanes.Instance.Store.GetString(GameManagerDailyLorvanes.KeyPlayerName);
 
+    /// <summary>Stores the name the player confirmed, the default one included: from then on it greets them.</summary>
     public void UpdatePlayerName(string text)
     {
         var store = GameManagerDailyLorvanes.Instance.Store;
-        var name = text.Replace(" ", "", StringComparison.Ordinal);
-        if (name == store.GetString(GameManagerDailyLorvanes.KeyPlayerName))
-        {
-            nameField.Text = name;
-            return;
-        }
         store.SetInt(Home.Ctrl_MensajeInicioSesion.KeyNameChanged, 1);
         store.Save();
+        var name = text.Replace(" ", "", StringComparison.Ordinal);
         HeaderManager.Instance?.ChangeName(name);
         nameField.Text = name;
     }

@@ -39,18 +39,11 @@ public class DailyLoopTests
                 Assert.Equal(draws + 1, app.Hub.Store.GetInt(DrawCountKey));
 
                 var track = app.Find<LoginPanels>().Track;
-                // A new day greets the player again; the track follows the greeting.
-                app.WaitForGreeting();
-                // The hour of play reached over midnight brings the rating window up first; the track waits for it.
                 var rate = ((HomeScene)app.Scene!).Rate;
-                app.RunUntil(() => track.IsOpen || rate.IsOpen, 3);
-                if (rate.IsOpen)
-                {
-                    Assert.False(track.IsOpen);
-                    app.Run(0.6f);
-                    app.Click(rate.LaterButton);
-                }
+                // A new day greets the player again, and the greeting hands over to the track.
+                app.WaitForGreeting();
                 app.RunUntil(() => track.IsOpen, 3);
+                Assert.True(((GamesScene)app.Scene!).Greeting.Running);
                 app.Run(0.5f);
                 var tile = track.TodayTile!;
                 var stars = app.Hub.GetStars();
@@ -66,7 +59,15 @@ public class DailyLoopTests
                     app.Click(offer.Slots[0]);
                     app.RunUntil(() => !offer.Active, 6);
                 }
+                // The hour of play reached over midnight brings the rating window up once the welcome is done.
+                app.WaitForGreeting();
                 app.Run(1f);
+                if (rate.IsOpen)
+                {
+                    app.Click(rate.LaterButton);
+                    app.Run(0.6f);
+                }
+                Assert.False(((GamesScene)app.Scene!).Greeting.Running);
 
                 foreach (var game in DailyApp.Manager(app).LDailysActivos.Take(5).Select(e => e.daily.game).ToList())
                     DailyApp.SetResult(app, game, won: true);

@@ -124,7 +124,7 @@ public class LoginTrackTests
     private static DailyCoinsRewardManager OpenTrack(TestApp app)
     {
         var track = Panels(app).Track;
-        // A new day greets the player again; the track follows the greeting.
+        // A new day greets the player again, and the greeting hands over to the track.
         app.WaitForGreeting();
         app.RunUntil(() => track.IsOpen, 3);
         app.Run(0.5f);

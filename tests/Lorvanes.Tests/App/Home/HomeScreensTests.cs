@@ -59,6 +59,51 @@ public sealed class HomeScreensTests
     }
 
     [Fact]
+    public void The_greeting_hands_over_to_the_login_track_and_the_tab_bar_offers_the_rating_only_after_both()
+    {
+        var services = new TestServices();
+        using (var first = TestApp.Boot(date: new DateTime(2026, 3, 1, 9, 0, 0), services: services))
+        {
+            // The very first greeting ever leaves the game list alone: no track, and no daily strip.
+            var scene = (GamesScene)first.Scene!;
+            Assert.False(scene.Strip.Active);
+            Assert.False(first.Find<Lorvanes.App.Daily.LoginPanels>().Showing);
+            using (first.Runtime.Enter())
+                first.Hub.AddPlayedTime(400);
+        }
+        var next = TestApp.Boot(date: new DateTime(2026, 3, 2, 9, 0, 0), services: services);
+        try
+        {
+            var scene = (GamesScene)next.Scene!;
+            var panels = next.Find<Lorvanes.App.Daily.LoginPanels>();
+            Assert.True(panels.Track.IsOpen);
+            Assert.True(scene.Greeting.Running);
+            Assert.True(scene.Strip.Active);
+            Assert.Equal("20260302", services.Store.GetString(Ctrl_MensajeInicioSesion.KeyRachaExecutedToday));
+            // The tab bar waits for the greeting, so the rating window does not cover the track.
+            next.Run(3f);
+            Assert.False(scene.Tabs.iniciado);
+            Assert.False(scene.Rate.Active);
+            next.Click(panels.Track.CollectButton);
+            next.RunUntil(() => !scene.Greeting.Running, 5);
+            next.RunUntil(() => scene.Rate.IsOpen, 2);
+            Assert.True(scene.Tabs.iniciado);
+            Assert.True(scene.List.Active);
+            Assert.Equal(1, services.Store.GetInt("rated_popup"));
+            next.Click(scene.Rate.LaterButton);
+            next.Run(1f);
+            // Later the same day the greeting closes by itself.
+            next = next.Restart();
+            Assert.False(next.Find<Lorvanes.App.Daily.LoginPanels>().Showing);
+            Assert.False(((GamesScene)next.Scene!).Greeting.Running);
+        }
+        finally
+        {
+            next.Dispose();
+        }
+    }
+
+    [Fact]
     public void Settings_show_the_stored_toggles_silently_and_change_them_and_the_language_for_good()
     {
         var services = new TestServices();

@@ -122,6 +122,63 @@ public sealed class ProfileTests
         Assert.False(claimed.ShowsClaim);
     }
 
+    [Fact]
+    public void A_won_streak_avatar_is_listed_once_and_stays_choosable_across_scenes_and_restarts()
+    {
+        var services = new TestServices();
+        services.Store.SetInt(Lorvanes.App.Daily.DailyCoinsRewardManager.StartKey, 1);
+        services.Store.SetInt(Lorvanes.App.Daily.DailyCoinsRewardManager.TargetKey, 7);
+        var app = TestApp.Boot(date: new DateTime(2026, 3, 1, 10, 0, 0), services: services);
+        try
+        {
+            for (var day = 2; day <= 7; day++)
+                Lorvanes.Tests.App.Daily.DailyApp.NextDay(app);
+            // The seventh tile is the prize: it brings the streak offer, and its first slot wins.
+            var panels = app.Find<Lorvanes.App.Daily.LoginPanels>();
+            app.RunUntil(() => panels.Track.IsOpen, 5);
+            app.Run(0.6f);
+            Assert.True(panels.Track.TodayTile!.avatarDay);
+            app.Click(panels.Track.CollectButton);
+            app.RunUntil(() => panels.Offer.IsOpen, 3);
+            app.Run(0.6f);
+            app.Click(panels.Offer.Slots[0]);
+            var won = AvatarCatalogue.StreakPrizes[0].idAvatar;
+            app.RunUntil(() => !panels.Offer.Active, 6);
+
+            var profile = OpenProfile(app);
+            app.Click(profile.ButtonController.Buttons[1]);
+            Assert.Single(profile.AvatarPage.AllCells, c => c.Id == won);
+            Assert.True(Pick(app, profile.AvatarPage, won).Selected);
+            Assert.Equal(won, services.Store.GetInt(HeaderManager.KeyIdAvatar));
+
+            // Other scenes, and the developer code that opens every prize, list it no second time.
+            HomeScreensTests.OpenTab(app, 0);
+            using (app.Runtime.Enter())
+                DeveloperCodes.Run(app.Runtime, "mirlo_paso");
+            profile = OpenProfile(app);
+            app.Click(profile.ButtonController.Buttons[1]);
+            Assert.Single(profile.AvatarPage.AllCells, c => c.Id == won);
+
+            app = app.Restart();
+            profile = OpenProfile(app);
+            app.Click(profile.ButtonController.Buttons[1]);
+            app.Step();
+            var cell = Assert.Single(profile.AvatarPage.AllCells, c => c.Id == won);
+            Assert.True(cell.Selected);
+            Assert.Equal(won, profile.HeaderManager.m_IdAvatar);
+            // Only the one won comes back after a restart; the code's prizes lasted for its run.
+            var other = AvatarCatalogue.StreakPrizes[1].idAvatar;
+            Assert.DoesNotContain(profile.AvatarPage.AllCells, c => c.Id == other);
+            Assert.True(Pick(app, profile.AvatarPage, 2).Selected);
+            Assert.True(Pick(app, profile.AvatarPage, won).Selected);
+            Assert.Equal(won, services.Store.GetInt(HeaderManager.KeyIdAvatar));
+        }
+        finally
+        {
+            app.Dispose();
+        }
+    }
+
     [Theory]
     [InlineData("sticker", 2)]
     [InlineData("avatar", 1)]
@@ -210,7 +267,7 @@ public sealed class ProfileTests
         Assert.Equal(expected, login);
     }
 
-    private static void Reveal(TestApp app, ScrollPage page, Lorvanes.Engine.Node node)
+    internal static void Reveal(TestApp app, ScrollPage page, Lorvanes.Engine.Node node)
     {
         using (app.Runtime.Enter())
             page.Reveal(node);
@@ -218,7 +275,7 @@ public sealed class ProfileTests
     }
 
     /// <summary>Clicks an avatar or sticker of a page, scrolled into view first.</summary>
-    private static CollectionCell Pick(TestApp app, CollectionTab page, int id)
+    internal static CollectionCell Pick(TestApp app, CollectionTab page, int id)
     {
         app.Step();
         var cell = page.AllCells.First(c => c.Id == id);
@@ -227,7 +284,7 @@ public sealed class ProfileTests
         return cell;
     }
 
-    private static ProfileScene OpenProfile(TestApp app, bool waitForClaims = true)
+    internal static ProfileScene OpenProfile(TestApp app, bool waitForClaims = true)
     {
         HomeScreensTests.OpenTab(app, 3);
         var profile = (ProfileScene)app.Scene!;
