@@ -13,12 +13,14 @@ namespace Lorvanes.App.Daily;
 /// streak prize.</summary>
 public sealed class RachaController : Button
 {
+    public const float Height = 46;
+
     public RachaController(Node popupParent)
-        : base(new Vector2(96, 56), new ButtonLook(Palette.Paper, Palette.CloudEdge, 28, 5))
+        : base(new Vector2(88, Height), new ButtonLook(Palette.Paper, Palette.CloudEdge, Height / 2, 5))
     {
         Name = "streak badge";
-        Add(new Icon("kit/fire", 30, Palette.Alert) { Position = new Vector2(-22, 0) });
-        rachaNumber = new Label("1", Styles.Heading) { Position = new Vector2(16, 0), Size = new Vector2(50, 34) };
+        Add(new Icon("kit/fire", 28, Palette.Alert) { Position = new Vector2(-20, 0) });
+        rachaNumber = new Label("1", Styles.Heading) { Position = new Vector2(14, 0), Size = new Vector2(46, 32) };
         Add(rachaNumber);
         popUp = new StreakPopup(this) { Active = false };
         popupParent.Add(popUp);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.App.Home;
@@ -41,6 +42,24 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
                 scroll.Content.Add(value);
             Layout();
         }
+    }
+
+    /// <summary>Slides the list's top edge up by <paramref name="extra"/> units, taking over room that something
+    /// above it gave up; the cards keep their place in the list.</summary>
+    public Tween GrowUp(float extra, float duration)
+    {
+        var height = scroll.Size.Y;
+        var y = Position.Y;
+        return this.Tween(
+            duration,
+            t =>
+            {
+                var grown = extra * Easing.Apply(Ease.OutQuad, t);
+                scroll.Size = new Vector2(scroll.Size.X, height + grown);
+                Position = new Vector2(Position.X, y + grown / 2);
+                scroll.Offset = scroll.Offset;
+            }
+        );
     }
 
     /// <summary>The cards in their current order.</summary>

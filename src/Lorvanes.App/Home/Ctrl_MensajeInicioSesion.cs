@@ -65,6 +65,9 @@ public sealed class Ctrl_MensajeInicioSesion : Node
     /// <summary>The daily-challenge strip, hidden on the very first greeting; set by its owner.</summary>
     public Node? goDailyChallenges { get; set; }
 
+    /// <summary>Raised once the very first greeting has faded the daily strip out.</summary>
+    public event Action? StripHidden;
+
     /// <summary>The translation id chosen for the greeting.</summary>
     public string traduccion { get; private set; } = "saludo_morning";
 
@@ -143,7 +146,13 @@ public sealed class Ctrl_MensajeInicioSesion : Node
         else
         {
             if (goDailyChallenges is { } strip)
-                strip.FadeTo(0, StripFadeSeconds).OnComplete(strip.Hide);
+                strip
+                    .FadeTo(0, StripFadeSeconds)
+                    .OnComplete(() =>
+                    {
+                        strip.Hide();
+                        StripHidden?.Invoke();
+                    });
             await Ms(ReadMs);
             OcultarMensajeYMostrarJuegos();
         }

@@ -21,7 +21,8 @@ public sealed class GamesScene : HomeScene
             Position = new Vector2(0, top - Daily.Ctrl_NotificacionesHome.CardsHeight / 2),
         };
         Content.Add(Cards);
-        top -= Daily.Ctrl_NotificacionesHome.CardsHeight + StripGap;
+        // The streak badge sits on the strip's top edge, so the strip leaves it room above.
+        top -= Daily.Ctrl_NotificacionesHome.CardsHeight + StripGap + Daily.RachaController.Height / 2;
         Strip = new Daily.DailysHome { Position = new Vector2(0, top - Daily.DailysHome.Height / 2) };
         Content.Add(Strip);
         top -= Daily.DailysHome.Height + StripGap;
@@ -32,15 +33,22 @@ public sealed class GamesScene : HomeScene
         };
         Content.Add(List);
         var panels = new Daily.LoginPanels();
-        Streak = new Daily.RachaController(panels) { Position = new Vector2(40, Header.Position.Y) };
-        Add(Streak);
+        Streak = new Daily.RachaController(panels)
+        {
+            Position = new Vector2(Daily.DailysHome.Width / 2 - 64, Daily.DailysHome.Height / 2),
+        };
+        Strip.Add(Streak);
         Add(panels);
         List.Foot = Buttons.Quiet("survey_open", () => GameManagerDailyLorvanes.Instance.MostrarSurvey(), 340);
         Greeting = new Ctrl_MensajeInicioSesion(Tabs, List, Header, panels) { goDailyChallenges = Strip };
+        // The game list moves up into the hidden strip's room rather than leaving a hole.
+        Greeting.StripHidden += () =>
+            List.GrowUp(Daily.DailysHome.Height + StripGap + Daily.RachaController.Height / 2, StripSlideSeconds);
         Add(Greeting);
     }
 
     private const float StripGap = 12;
+    private const float StripSlideSeconds = 0.4f;
 
     public Ctrl_ListaBotonesOrdenados List { get; }
 
