@@ -75,3 +75,15 @@ test("no translation is left in English unless the language writes it so", () =>
   for (const [id, languages] of Object.entries(SAME_AS_ENGLISH))
     assert.deepEqual(found[id] ?? [], languages, `${id} is listed as English in ${languages.join(", ")}`);
 });
+
+test("no two games share a name in any language", () => {
+  const names = {};
+  for (const { where, header, cells } of rows()) {
+    if (!cells[0].startsWith("game_")) continue;
+    for (let i = 1; i < header.length; i++) {
+      const seen = ((names[header[i]] ??= {})[cells[i]] ??= []);
+      seen.push(cells[0]);
+      assert.equal(seen.length, 1, `${where}: ${header[i]} calls both ${seen.join(" and ")} "${cells[i]}"`);
+    }
+  }
+});
