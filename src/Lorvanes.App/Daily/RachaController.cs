@@ -13,12 +13,20 @@ namespace Lorvanes.App.Daily;
 /// streak prize.</summary>
 public sealed class RachaController : Button
 {
+    public const float Width = 84;
+    public const float Height = 44;
+
     public RachaController(Node popupParent)
-        : base(new Vector2(96, 56), new ButtonLook(Palette.Paper, Palette.CloudEdge, 28, 5))
+        : base(new Vector2(Width, Height), new ButtonLook(Palette.Paper, Palette.CloudEdge, Height / 2, 4))
     {
         Name = "streak badge";
-        Add(new Icon("kit/fire", 30, Palette.Alert) { Position = new Vector2(-22, 0) });
-        rachaNumber = new Label("1", Styles.Heading) { Position = new Vector2(16, 0), Size = new Vector2(50, 34) };
+        Add(new Icon("kit/fire", 24, Palette.Alert) { Position = new Vector2(-Width / 2 + 22, 0) });
+        rachaNumber = new Label("1", Styles.Heading.WithSize(22))
+        {
+            Position = new Vector2(12, 0),
+            Size = new Vector2(Width - 44, 30),
+            Wrap = false,
+        };
         Add(rachaNumber);
         popUp = new StreakPopup(this) { Active = false };
         popupParent.Add(popUp);

@@ -32,7 +32,12 @@ public sealed class GamesScene : HomeScene
         };
         Content.Add(List);
         var panels = new Daily.LoginPanels();
-        Streak = new Daily.RachaController(panels) { Position = new Vector2(40, Header.Position.Y) };
+        var badgeSpot = Header.Position + Header.MakeRoomUnderName();
+        Streak = new Daily.RachaController(panels)
+        {
+            // A little in from the name's edge, clear of the sticker the avatar wears.
+            Position = badgeSpot + new Vector2(Daily.RachaController.Width / 2 + BadgeInset, 0),
+        };
         Add(Streak);
         Add(panels);
         List.Foot = Buttons.Quiet("survey_open", () => GameManagerDailyLorvanes.Instance.MostrarSurvey(), 340);
@@ -41,6 +46,7 @@ public sealed class GamesScene : HomeScene
     }
 
     private const float StripGap = 12;
+    private const float BadgeInset = 8;
 
     public Ctrl_ListaBotonesOrdenados List { get; }
 
