@@ -243,8 +243,6 @@ public sealed class Ctrl_DibujoOculto : Node
         );
     }
 
-    /// <summary>Builds the grid, then reveals and pays the days unlocked since the last visit. A later month load
-    /// stops the pass; the days it did not reach stay unseen and pay on the next visit.</summary>
     /// <summary>The empty cells before a month's first day and the rows its days fill, with the first column on
     /// the weekday <paramref name="weekStart"/> (Sunday 0).</summary>
     public static (int Offset, int Rows) GridShape(DateTime month, int weekStart)
@@ -257,6 +255,8 @@ public sealed class Ctrl_DibujoOculto : Node
         return (offset, (days + offset + 6) / 7);
     }
 
+    /// <summary>Builds the grid, then reveals and pays the days unlocked since the last visit. A later month load
+    /// stops the pass; the days it did not reach stay unseen and pay on the next visit.</summary>
     private async Routine CargarCasillas(DateTime first)
     {
         var ticket = ++loadTicket;

@@ -67,6 +67,20 @@ public sealed class Ctrl_ViewChallenges : Node
 
     public void ShowReplayDaily(DailyManager.DailyActivo daily) => DailyPlay.ReplayDaily(daily);
 
+    /// <summary>Opens the challenges and lists them afresh.</summary>
+    public void ClickDesbloquearDailys()
+    {
+        DailyManager.Instance?.Desbloquear();
+        IniciarDailys();
+    }
+
+    /// <summary>Draws a new set for today at once and lists it.</summary>
+    public void ClickDebug()
+    {
+        DailyManager.Instance?.GenerarDailysNuevo();
+        IniciarDailys();
+    }
+
     /// <summary>Starts the next open challenge with the click sound; nothing when none is open.</summary>
     public void PlayNext()
     {

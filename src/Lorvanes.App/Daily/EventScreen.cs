@@ -3,6 +3,7 @@ using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.App.Daily;
@@ -49,6 +50,7 @@ public sealed class EventScreen : Panel
                 Size = new Vector2(Width - 80, 100),
             }
         );
+        teaser.Add(new TeaserCalendar { Position = new Vector2(0, -170) });
         body.Add(teaser);
         Manager = new ManagerEventosTemporales(events, controllers);
         card.Add(Manager);
@@ -91,6 +93,30 @@ public sealed class EventScreen : Panel
         {
             audio.SetMusicVolume(GlobalAudioLibrary.Instance.GetSound("HomeMusic").m_Volume);
             audio.ChooseMusic(scene.SceneName, GameManagerDailyLorvanes.eGameMode.normal);
+        }
+    }
+
+    /// <summary>The calendar that waits for the next event, bobbing softly on a glow.</summary>
+    private sealed class TeaserCalendar : Node
+    {
+        private const float Radius = 90;
+        private const float Bob = 8;
+        private const float BobSeconds = 1.6f;
+
+        private readonly Icon picture = new("daily/card_daily", 96);
+
+        public TeaserCalendar() => Add(picture);
+
+        protected override void Start() =>
+            _ = picture
+                .Sequence()
+                .Append(picture.MoveTo(new Vector2(0, Bob), BobSeconds, Ease.InOutSine))
+                .SetLoops(-1, LoopType.Yoyo);
+
+        protected override void Draw(Canvas canvas)
+        {
+            canvas.Circle(Vector2.Zero, Radius, Palette.Mist);
+            canvas.Glow(Vector2.Zero, Radius * 1.3f, Palette.Violet.WithAlpha(0.12f));
         }
     }
 

@@ -199,7 +199,11 @@ public sealed class ManagerEventosTemporales : Node
     }
 
     /// <summary>Adds to the saved points, which the bar shows the next time the event is shown.</summary>
-    public void AddPoints(int points) => AddSavedPoints(Store, points);
+    public void AddPoints(int points)
+    {
+        AddSavedPoints(Store, points);
+        m_PuntosActuales = Saved().PuntosActuales;
+    }
 
     public static void AddSavedPoints(IKeyValueStore store, int points)
     {

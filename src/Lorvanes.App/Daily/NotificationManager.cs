@@ -157,12 +157,31 @@ public sealed class NotificationManager : Node
     {
         if (GameManagerDailyLorvanes.Instance.GetGameData(game) is not { } record)
             return;
+        App.Host.Log.Info(">Notificacion android " + record.sLink);
+        channel.Add(DobleNotice(record, at));
+        AnalyticsEventsManager.Instance.Event("push", "creacion", "doble_estrellas");
+    }
+
+    /// <summary>The same double-stars notice through the scheduling service, a minute from now.</summary>
+    public void PruebaNotiDobleStars()
+    {
+        if (
+            DobleStarsManager.Instance is not { } doble
+            || GameManagerDailyLorvanes.Instance.GetGameData(doble.gameDoble) is not { } record
+        )
+            return;
+        var notice = DobleNotice(record, App.Host.LocalNow.AddMinutes(1));
+        service.Add(notice);
+        App.Host.Log.Info(">Notificacion creada " + notice.Data);
+    }
+
+    private static Notice DobleNotice(DatosJuego record, DateTime at)
+    {
         var table = GestorTraducciones.Instance;
         var text = table
             .ObtTraduccion("push_dobleestrellas_body")
             .Replace("{0}", table.ObtTraduccion(record.sNombreJuego), StringComparison.Ordinal);
-        channel.Add(new Notice(table.ObtTraduccion("push_dobleestrellas_titulo"), text, record.sLink, at));
-        AnalyticsEventsManager.Instance.Event("push", "creacion", "doble_estrellas");
+        return new Notice(table.ObtTraduccion("push_dobleestrellas_titulo"), text, record.sLink, at);
     }
 
     /// <summary>The streak-prize notice at 20:30 of the next day.</summary>
@@ -170,6 +189,7 @@ public sealed class NotificationManager : Node
     {
         var table = GestorTraducciones.Instance;
         var at = App.Host.LocalNow.Date.AddDays(1) + EveningTime;
+        App.Host.Log.Info(">Notificacion android racha");
         channel.Add(
             new Notice(table.ObtTraduccion("push_racha_titulo"), table.ObtTraduccion("push_racha_body"), "racha", at)
         );

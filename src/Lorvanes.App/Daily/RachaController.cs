@@ -13,14 +13,20 @@ namespace Lorvanes.App.Daily;
 /// streak prize.</summary>
 public sealed class RachaController : Button
 {
-    public const float Height = 46;
+    public const float Width = 84;
+    public const float Height = 44;
 
     public RachaController(Node popupParent)
-        : base(new Vector2(88, Height), new ButtonLook(Palette.Paper, Palette.CloudEdge, Height / 2, 5))
+        : base(new Vector2(Width, Height), new ButtonLook(Palette.Paper, Palette.CloudEdge, Height / 2, 4))
     {
         Name = "streak badge";
-        Add(new Icon("kit/fire", 28, Palette.Alert) { Position = new Vector2(-20, 0) });
-        rachaNumber = new Label("1", Styles.Heading) { Position = new Vector2(14, 0), Size = new Vector2(46, 32) };
+        Add(new Icon("kit/fire", 24, Palette.Alert) { Position = new Vector2(-Width / 2 + 22, 0) });
+        rachaNumber = new Label("1", Styles.Heading.WithSize(22))
+        {
+            Position = new Vector2(12, 0),
+            Size = new Vector2(Width - 44, 30),
+            Wrap = false,
+        };
         Add(rachaNumber);
         popUp = new StreakPopup(this) { Active = false };
         popupParent.Add(popUp);

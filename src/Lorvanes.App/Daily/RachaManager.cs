@@ -138,14 +138,14 @@ public sealed class RachaManager
                 record.idAvataresDesbloqueadosPremios.Add(chosen.idAvatar);
             store.SetString(WonKey, JsonSerializer.Serialize(record, RachaJson.Default.AvataresDesbloqueados));
             packs.AddAvatarDesbloqueado(chosen);
+            // The property names the prize just won, read before the index moves on.
+            AnalyticsEventsManager.Instance.AddParameter(
+                "racha_premio",
+                "dias_" + PremioActual().rachaRequirement.ToString(CultureInfo.InvariantCulture)
+            );
         }
         store.SetInt(PrizeIndexKey, Math.Min(store.GetInt(PrizeIndexKey) + 1, prizes.Count - 1));
         store.Save();
-        var prize = PremioActual();
-        AnalyticsEventsManager.Instance.AddParameter(
-            "racha_premio",
-            "dias_" + prize.rachaRequirement.ToString(CultureInfo.InvariantCulture)
-        );
         return chosen;
     }
 

@@ -4,6 +4,7 @@ using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
 
@@ -17,10 +18,18 @@ public sealed class RachaOffer : Dialog
     private static readonly Color colorAvataresOcultos = Color.Hex("#3B3470");
     private const float RevealWait = 3.5f;
 
+    private static readonly (int WaitMs, string Sound)[] OfferFanfare =
+    [
+        (1100, "Profile_AvatarAparece"),
+        (1000, "Global_Tap"),
+        (1300, "Global_Purchase"),
+    ];
+
     private readonly List<Button> slots = [];
     private readonly List<Ctrl_Avatar> avatars = [];
     private readonly Action onClosed;
     private readonly Ctrl_Traduccion hint;
+    private bool picked;
 
     public RachaOffer(Action onClosed)
         : base("streak_title", 500)
@@ -75,13 +84,27 @@ public sealed class RachaOffer : Dialog
         }
         hint.sCodigo = "streak_text";
         base.Open();
-        DailySfx.Play("Profile_AvatarAparece");
+        picked = false;
+        _ = OfferSounds();
+    }
+
+    /// <summary>The covered avatars come up to a rising little fanfare, which a pick cuts short.</summary>
+    private async Routine OfferSounds()
+    {
+        foreach (var (waitMs, sound) in OfferFanfare)
+        {
+            await RealMs(waitMs);
+            if (picked)
+                return;
+            DailySfx.Play(sound);
+        }
     }
 
     private void Pick(int index)
     {
         if (RachaManager.Instance is not { OfferOpen: true } manager)
             return;
+        picked = true;
         foreach (var slot in slots)
             slot.Interactable = false;
         var won = manager.DesbloquearPremioRacha(index);

@@ -21,8 +21,7 @@ public sealed class GamesScene : HomeScene
             Position = new Vector2(0, top - Daily.Ctrl_NotificacionesHome.CardsHeight / 2),
         };
         Content.Add(Cards);
-        // The streak badge sits on the strip's top edge, so the strip leaves it room above.
-        top -= Daily.Ctrl_NotificacionesHome.CardsHeight + StripGap + Daily.RachaController.Height / 2;
+        top -= Daily.Ctrl_NotificacionesHome.CardsHeight + StripGap;
         Strip = new Daily.DailysHome { Position = new Vector2(0, top - Daily.DailysHome.Height / 2) };
         Content.Add(Strip);
         top -= Daily.DailysHome.Height + StripGap;
@@ -33,21 +32,23 @@ public sealed class GamesScene : HomeScene
         };
         Content.Add(List);
         var panels = new Daily.LoginPanels();
+        var badgeSpot = Header.Position + Header.MakeRoomUnderName();
         Streak = new Daily.RachaController(panels)
         {
-            Position = new Vector2(Daily.DailysHome.Width / 2 - 64, Daily.DailysHome.Height / 2),
+            // A little in from the name's edge, clear of the sticker the avatar wears.
+            Position = badgeSpot + new Vector2(Daily.RachaController.Width / 2 + BadgeInset, 0),
         };
-        Strip.Add(Streak);
+        Add(Streak);
         Add(panels);
         List.Foot = Buttons.Quiet("survey_open", () => GameManagerDailyLorvanes.Instance.MostrarSurvey(), 340);
         Greeting = new Ctrl_MensajeInicioSesion(Tabs, List, Header, panels) { goDailyChallenges = Strip };
         // The game list moves up into the hidden strip's room rather than leaving a hole.
-        Greeting.StripHidden += () =>
-            List.GrowUp(Daily.DailysHome.Height + StripGap + Daily.RachaController.Height / 2, StripSlideSeconds);
+        Greeting.StripHidden += () => List.GrowUp(Daily.DailysHome.Height + StripGap, StripSlideSeconds);
         Add(Greeting);
     }
 
     private const float StripGap = 12;
+    private const float BadgeInset = 8;
     private const float StripSlideSeconds = 0.4f;
 
     public Ctrl_ListaBotonesOrdenados List { get; }

@@ -15,6 +15,8 @@ public sealed class HomeHeader : Node
 {
     private const float AvatarDiameter = 84;
     private const float StickerSpot = 44;
+    private const float NameLineLifted = 20;
+    private const float BadgeLine = -22;
     private readonly Label name;
     private readonly Label stars;
 
@@ -61,6 +63,14 @@ public sealed class HomeHeader : Node
     }
 
     public Ctrl_Avatar Avatar { get; }
+
+    /// <summary>Moves the name up to make a line for a small badge under it; answers where the badge's left edge
+    /// starts and its centre line, in the header's own units.</summary>
+    public Vector2 MakeRoomUnderName()
+    {
+        name.Position = new Vector2(name.Position.X, NameLineLifted);
+        return new Vector2(name.Position.X - name.Size.X / 2, BadgeLine);
+    }
 
     public Button SettingsButton { get; }
 

@@ -88,12 +88,14 @@ public class EventTests
         app.Run(0.8f);
         var prize = later.Manager.m_EventControllers[0].m_PremioObject;
         Assert.True(prize.Active);
-        app.Click(prize.Children.OfType<Lorvanes.Engine.Widgets.Button>().Single());
+        var collect = prize.Children.OfType<Lorvanes.Engine.Widgets.Button>().Single();
+        app.Click(collect);
+        app.Click(collect);
 
         Assert.True(later.TeaserShowing);
         var packs = app.Runtime.Get<Ctrl_AvatarPacksManager>();
         var eventPack = AvatarCatalogue.Packs.First(p => p.packDeEvento);
-        Assert.Contains(eventPack.packId, packs.PacksDesbloqueados);
+        Assert.Single(packs.PacksDesbloqueados, id => id == eventPack.packId);
         Assert.Equal(-1, new EventoGuardado(app.Hub.Store).IdEvento);
     }
 

@@ -47,10 +47,7 @@ public class HomeStripTests
     [Fact]
     public void The_streak_popup_lays_one_notch_per_day_however_often_it_opens()
     {
-        // The very first greeting hides the strip and its badge, so the badge is used on the second start.
-        using var first = TestApp.Boot();
-        using var app = first.Restart();
-        app.DismissWelcome();
+        using var app = TestApp.Boot();
         var badge = ((GamesScene)app.Scene!).Streak;
         for (var i = 0; i < 3; i++)
         {

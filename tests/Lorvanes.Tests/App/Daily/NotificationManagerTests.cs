@@ -8,13 +8,9 @@ public class NotificationManagerTests
 {
     private static readonly DateTime FirstDay = new(2026, 3, 1, 9, 0, 0);
 
-    /// <summary>Every game of the double-stars rotation, so that each coming day has a game to name.</summary>
-    private static readonly IReadOnlyList<Lorvanes.App.Frame.GameDefinition> Games = DailyApp.SeveralGames([
-        .. DobleStarsManager.DefaultRotation.Distinct().Where(g => g != Lorvanes.App.Frame.Game.eGame.g2048),
-    ]);
-
+    /// <summary>The whole build, so that every game of the double-stars rotation has a name and link of its own.</summary>
     private static TestApp Boot(DateTime date, TestServices? services = null) =>
-        TestApp.Boot(date: date, services: services, games: Games);
+        TestApp.Boot(date: date, services: services);
 
     [Theory]
     [InlineData(9, 1, 7)] // second day, before 13:00: today's notice too
@@ -41,29 +37,43 @@ public class NotificationManagerTests
         Assert.Equal(count, app.Services.Analytics.Events.Count(e => e.Name == "push"));
     }
 
+    /// <summary>Starts on three days: each leaves one notice for each coming day, and each notice names the game
+    /// that the app itself makes double when that day comes.</summary>
     [Fact]
-    public void Three_starts_leave_one_schedule_and_a_later_focus_gain_does_not_rebuild_it()
+    public void Three_starts_leave_one_schedule_naming_each_days_double_game_and_a_later_focus_gain_keeps_it()
     {
         var services = new TestServices();
-        var app = Boot(FirstDay.AddDays(3), services);
-        for (var i = 0; i < 2; i++)
+        TestApp? app = null;
+        IReadOnlyList<NotificationManager.Notice> scheduled = [];
+        foreach (var start in new[] { FirstDay, FirstDay.AddDays(1), FirstDay.AddDays(3).AddHours(5) })
         {
+            app?.Dispose();
+            app = Boot(start, new TestServices { Store = services.Store });
             app.Run(3f);
-            var at = app.Host.LocalNow;
-            app.Dispose();
-            app = Boot(at.AddMinutes(5), new TestServices { Store = services.Store });
+            scheduled = Manager(app).Scheduled;
+            Assert.InRange(scheduled.Count, 6, 7);
+            Assert.Equal(scheduled.Count, scheduled.Select(n => n.FireAt.Date).Distinct().Count());
         }
-        app.Run(3f);
-        var manager = Manager(app);
+        var manager = Manager(app!);
         Assert.True(manager.iniciado);
-        Assert.InRange(manager.Scheduled.Count, 6, 7);
-        var before = manager.Scheduled;
-
-        app.Runtime.SetFocus(false);
+        // Started at 14:00, so today's 13:00 has passed.
+        Assert.Equal(6, scheduled.Count);
+        app!.Runtime.SetFocus(false);
         app.Runtime.SetFocus(true);
         app.Run(3f);
-        Assert.Equal(before, manager.Scheduled);
+        Assert.Equal(scheduled, manager.Scheduled);
         app.Dispose();
+
+        foreach (var notice in scheduled)
+        {
+            using var thatDay = Boot(notice.FireAt.Date.AddHours(8), new TestServices { Store = services.Store });
+            var game = thatDay.Hub.GetGameData(thatDay.Runtime.Get<DobleStarsManager>().gameDoble)!;
+            string name;
+            using (thatDay.Runtime.Enter())
+                name = Lorvanes.App.Shell.GestorTraducciones.Instance.ObtTraduccion(game.sNombreJuego);
+            Assert.Equal(game.sLink, notice.Data);
+            Assert.Equal(name + " pays twice until midnight", notice.Text);
+        }
     }
 
     [Fact]
@@ -101,7 +111,6 @@ public class NotificationManagerTests
     {
         using var app = TestApp.Boot(
             date: FirstDay.AddDays(2),
-            games: Games,
             host: h =>
             {
                 h.Platform.NotificationService = service;

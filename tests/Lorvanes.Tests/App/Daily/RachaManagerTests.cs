@@ -27,7 +27,7 @@ public class RachaManagerTests
             app.Hub.Store.GetString(RachaManager.WonKey)
         );
         Assert.Equal(1, app.Hub.Store.GetInt(RachaManager.PrizeIndexKey));
-        Assert.Equal("dias_13", app.Services.Analytics.UserProperties["racha_premio"]);
+        Assert.Equal("dias_7", app.Services.Analytics.UserProperties["racha_premio"]);
 
         var again = app.Restart();
         Assert.True(again.Runtime.Get<Ctrl_AvatarPacksManager>().AvatarDesbloqueado(ids[2]));
