@@ -206,7 +206,7 @@ public sealed class Ctrl_End : Panel
             goDobleStars.Show();
             await Ms(600);
             txtPuntos.Text = Str(stars);
-            txtPuntos.ShakeScale(1, 0.3f, 10, 90, true);
+            txtPuntos.ShakeScale(1, 1, 10, 90, true);
             PlayGlobal("Global_Pop");
             PlayGlobal("Global_Magic");
         }
@@ -276,7 +276,7 @@ public sealed class Ctrl_End : Panel
         goDobleStars.Show();
         await Ms(600);
         txtPuntos.Text = Str(stars);
-        txtPuntos.ShakeScale(1, 0.3f, 10, 90, true);
+        txtPuntos.ShakeScale(1, 1, 10, 90, true);
         PlayGlobal("Global_Pop");
         PlayGlobal("Global_Magic");
         await Ms(2000);
