@@ -240,11 +240,10 @@ public static class Shots
                 app.Run(0.6f);
             }
         );
-        var catalogue = App.Daily.DailyChallengeCatalogue.CreatePool();
         foreach (var g in GameList.All())
         {
             var id = g.Id;
-            var hasDaily = g.Challenges.Count > 0 || catalogue.Any(d => d.game == id);
+            var hasDaily = g.Challenges.Count > 0;
             yield return new Shot(id + "-start", app => app.OpenGame(id));
             yield return new Shot(
                 id + "-play",

@@ -25,6 +25,7 @@ public sealed class Ctrl_End : Panel
     private readonly Label txtMultiplicador;
     private readonly Node goDobleStars;
     private readonly Node starBlock;
+    private readonly Icon starIcon;
     private readonly MultiplierDial multiplicador;
     private readonly Node estrellasConConexion;
     private readonly Button multiplicarButton;
@@ -76,7 +77,8 @@ public sealed class Ctrl_End : Panel
         };
         goDobleStars.Add(txtMultiplicador);
         starBlock = new Node { Name = "stars", Position = new Vector2(0, CardTop - 160) };
-        starBlock.Add(new Icon("frame/star", 96) { Position = new Vector2(-62, 2) });
+        starIcon = new Icon("frame/star", 96) { Position = new Vector2(-62, 2) };
+        starBlock.Add(starIcon);
         starBlock.Add(txtPuntos);
         starBlock.Add(goDobleStars);
         starBlock.AddEntrance(Entrance.Pop(0.45f));
@@ -192,7 +194,7 @@ public sealed class Ctrl_End : Panel
         starsKnown = stars;
         Open();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
-        txtPuntos.Text = Str(stars);
+        SetPuntos(stars);
         var level = hub.GetLevel();
         txtStarsAct.Text = Str(hub.GetStars()) + " / " + Str(ExpCalculator.StarsForLevelUp(level));
         cAvatar.SetNivel(level);
@@ -204,9 +206,10 @@ public sealed class Ctrl_End : Panel
             starsKnown = stars;
             txtMultiplicador.Text = "x2";
             goDobleStars.Show();
+            LayOutStars();
             await Ms(600);
-            txtPuntos.Text = Str(stars);
-            txtPuntos.ShakeScale(1, 0.3f, 10, 90, true);
+            SetPuntos(stars);
+            txtPuntos.ShakeScale(1, 1, 10, 90, true);
             PlayGlobal("Global_Pop");
             PlayGlobal("Global_Magic");
         }
@@ -274,9 +277,10 @@ public sealed class Ctrl_End : Panel
         confettiFalling.Stream(2.5f);
         txtMultiplicador.Text = "x" + Str(mult);
         goDobleStars.Show();
+        LayOutStars();
         await Ms(600);
-        txtPuntos.Text = Str(stars);
-        txtPuntos.ShakeScale(1, 0.3f, 10, 90, true);
+        SetPuntos(stars);
+        txtPuntos.ShakeScale(1, 1, 10, 90, true);
         PlayGlobal("Global_Pop");
         PlayGlobal("Global_Magic");
         await Ms(2000);
@@ -379,6 +383,31 @@ public sealed class Ctrl_End : Panel
         AnalyticsEventsManager.Instance.OportunidadIntersticial();
         goBotones.Hide();
         _ = GameManagerDailyLorvanes.Instance.ChangeScene("Games", 400);
+    }
+
+    private void SetPuntos(int stars)
+    {
+        txtPuntos.Text = Str(stars);
+        LayOutStars();
+    }
+
+    /// <summary>Centres the star, the number and the badge as one row, so that a long number never runs under the
+    /// badge.</summary>
+    private void LayOutStars()
+    {
+        const float StarWidth = 96;
+        const float Gap = 8;
+        var textWidth = Math.Min(txtPuntos.Size.X, txtPuntos.Measured.X);
+        var badgeWidth = goDobleStars.Active ? goDobleStars.Size.X + Gap : 0;
+        var left = -(StarWidth + Gap + textWidth + badgeWidth) / 2;
+        starIcon.Position = new Vector2(left + StarWidth / 2, starIcon.Position.Y);
+        var textLeft = left + StarWidth + Gap;
+        txtPuntos.Position = new Vector2(textLeft + txtPuntos.Pivot.X * txtPuntos.Size.X, txtPuntos.Position.Y);
+        goDobleStars.Position = new Vector2(
+            textLeft + textWidth + Gap + goDobleStars.Size.X / 2,
+            goDobleStars.Position.Y
+        );
+        partStars.Position = new Vector2(starIcon.Position.X, partStars.Position.Y);
     }
 
     private static void PlayGlobal(string name) =>

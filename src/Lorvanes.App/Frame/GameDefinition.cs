@@ -4,7 +4,7 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// Everything the frame needs to know of one game: its catalogue record, whether it offers a last chance, its
-/// power-up icon, its colour, its daily challenges (none: the catalogue's records of the game), its sounds and how
+/// power-up icon, its colour, its daily challenges (none for a game without a challenge type), its sounds and how
 /// to make its manager.
 /// </summary>
 public sealed record GameDefinition(

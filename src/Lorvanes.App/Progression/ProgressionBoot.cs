@@ -12,31 +12,19 @@ public static class ProgressionBoot
     private static readonly string[] HomeScenes = ["Home", "Ranking", "Daily", "Games", "Perfil"];
 
     /// <summary>
-    /// The challenges the day's set is drawn from: those of the games in this build, each game's own records or, for
-    /// a game that brings none, the catalogue's. Every app gets its own copies, since a record carries the day's goal.
+    /// The challenges the day's set is drawn from: the records of the games in this build, as each game defines them.
+    /// Every app gets its own copies, since a record carries the day's goal.
     /// </summary>
-    public static List<DailyChallenge_datos> ChallengePool(Runtime app)
-    {
-        var catalogue = DailyChallengeCatalogue.CreatePool();
-        if (app.Find<Shell.GameCatalog>() is not { } games)
-            return catalogue;
-        var pool = new List<DailyChallenge_datos>();
-        foreach (var g in games.Games)
-        {
-            if (g.Challenges.Count == 0)
-                pool.AddRange(catalogue.Where(d => d.game == g.Id));
-            else
-                pool.AddRange(
-                    g.Challenges.Select(d => new DailyChallenge_datos(
-                        d.dailyChallenge,
-                        d.game,
-                        d.sExplication,
-                        d.vLimites
-                    ))
-                );
-        }
-        return pool;
-    }
+    public static List<DailyChallenge_datos> ChallengePool(Runtime app) =>
+        app.Find<Shell.GameCatalog>() is { } games ? ChallengePool(games.Games) : [];
+
+    /// <summary>Fresh copies of the challenge records of these games, in the games' order.</summary>
+    public static List<DailyChallenge_datos> ChallengePool(IEnumerable<GameDefinition> games) =>
+        [
+            .. games.SelectMany(g =>
+                g.Challenges.Select(d => new DailyChallenge_datos(d.dailyChallenge, d.game, d.sExplication, d.vLimites))
+            ),
+        ];
 
     /// <summary>Called by the hub right after the store opens. The order matters: the statistics load before the
     /// double stars read the day count; the pack managers look up their claims before the catalogues list their

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Hosting;
@@ -20,6 +21,10 @@ public sealed class RankingManager
     private const float NameDelayMs = 2000;
     private const float JoinedDelayMs = 1000;
     private const string JoinSound = "Ranking_Activar";
+
+    /// <summary>The tier the diagnostic read asks for, and how many of its entries.</summary>
+    private const string DiagnosticTier = "silver";
+    private const int DiagnosticCount = 10;
 
     private readonly IKeyValueStore store;
     private readonly ILeaderboard service;
@@ -167,7 +172,7 @@ public sealed class RankingManager
     {
         if (!rankingActivo)
             return;
-        _ = Logged(service.AddScore(sRankingId, iStars, BuildMetadata()), "score");
+        _ = LoggedScore(service.AddScore(sRankingId, iStars, BuildMetadata()));
     }
 
     public void SetUserName(string sName)
@@ -197,7 +202,22 @@ public sealed class RankingManager
         if (!rankingActivo)
             return [];
         log?.Info(">ObtRankingTier " + sTier);
-        return ToRecords(await service.GetTierTop(sRankingId, sTier, cuantos));
+        return ToRecords(Logged(await service.GetTierTop(sRankingId, sTier, cuantos)));
+    }
+
+    /// <summary>Diagnostic: when joined, reads the first entries of the silver tier into the log, and nothing else.</summary>
+    public async Task GetScores()
+    {
+        if (!rankingActivo)
+            return;
+        try
+        {
+            Logged(await service.GetTierTop(sRankingId, DiagnosticTier, DiagnosticCount));
+        }
+        catch (Exception e)
+        {
+            log?.Warn("Leaderboard read failed: " + e.Message);
+        }
     }
 
     /// <summary>The entries around the player; empty when not joined.</summary>
@@ -211,14 +231,14 @@ public sealed class RankingManager
                 + " numIni:"
                 + (posJugador.iPosicion - 6).ToString(CultureInfo.InvariantCulture)
         );
-        return ToRecords(await service.GetAroundPlayer(sRankingId));
+        return ToRecords(Logged(await service.GetAroundPlayer(sRankingId)));
     }
 
     /// <summary>A page of the whole leaderboard from a 0-based position.</summary>
     public async Task<IReadOnlyList<PosicionJugador>> ObtRankingExtra(int posIni, int totalPos)
     {
         log?.Info("---> ObtRankingExtra posIni:" + posIni.ToString(CultureInfo.InvariantCulture));
-        return ToRecords(await service.GetPage(sRankingId, posIni, totalPos));
+        return ToRecords(Logged(await service.GetPage(sRankingId, posIni, totalPos)));
     }
 
     public static PosicionJugador ToRecord(LeaderboardEntry? entry) =>
@@ -235,6 +255,61 @@ public sealed class RankingManager
 
     private static IReadOnlyList<PosicionJugador> ToRecords(IReadOnlyList<LeaderboardEntry> entries) =>
         [.. entries.Select(ToRecord)];
+
+    /// <summary>An answer of the service as JSON: an entry, or a list of them.</summary>
+    public static string ToJson(IEnumerable<LeaderboardEntry> entries)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartArray();
+            foreach (var entry in entries)
+                Write(writer, entry);
+            writer.WriteEndArray();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    public static string ToJson(LeaderboardEntry entry)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+            Write(writer, entry);
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void Write(Utf8JsonWriter writer, LeaderboardEntry entry)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("playerId", entry.PlayerId);
+        writer.WriteString("playerName", entry.PlayerName);
+        writer.WriteNumber("rank", entry.Rank);
+        if (double.IsFinite(entry.Score))
+            writer.WriteNumber("score", entry.Score);
+        else
+            writer.WriteNull("score");
+        writer.WriteString("tier", entry.TierId);
+        writer.WriteString("metadata", entry.Metadata);
+        writer.WriteEndObject();
+    }
+
+    private IReadOnlyList<LeaderboardEntry> Logged(IReadOnlyList<LeaderboardEntry> answer)
+    {
+        log?.Info(ToJson(answer));
+        return answer;
+    }
+
+    private async Task LoggedScore(Task<LeaderboardEntry> call)
+    {
+        try
+        {
+            log?.Info(ToJson(await call));
+        }
+        catch (Exception e)
+        {
+            log?.Warn("Leaderboard score failed: " + e.Message);
+        }
+    }
 
     private async Task Logged(Task call, string what)
     {

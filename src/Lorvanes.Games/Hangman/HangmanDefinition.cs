@@ -4,7 +4,7 @@ using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.Hangman;
 
-/// <summary>Hangman in the collection: its record, its sounds and how to make its manager.</summary>
+/// <summary>Hangman in the collection: its record, its daily challenge, its sounds and how to make its manager.</summary>
 public static class HangmanDefinition
 {
     public static readonly string[] SoundNames =
@@ -16,6 +16,14 @@ public static class HangmanDefinition
         "Completado_3",
         "Borrador",
     ];
+
+    /// <summary>Guess one word; the goal is not shown.</summary>
+    public static readonly DailyChallenge_datos FindWord = new(
+        DailyChallenge_datos.eDailyChallenge.hangman_find_word,
+        Game.eGame.Hangman,
+        "daily_hangman_find_word",
+        (1, 1)
+    );
 
     public static GameDefinition Create() =>
         new(
@@ -32,7 +40,7 @@ public static class HangmanDefinition
             HasLastChance: true,
             PowerUpIcon: "Hangman/eraser",
             Accent: Color.Hex("#6E98D0"),
-            Challenges: [],
+            Challenges: [FindWord],
             CreateGame: frame => new HangmanManager(frame)
         )
         {

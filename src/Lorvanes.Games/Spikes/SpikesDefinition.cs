@@ -4,10 +4,18 @@ using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.Spikes;
 
-/// <summary>The spikes game in the collection: its record, its sounds and how to make its manager. It has neither a
+/// <summary>The spikes game in the collection: its record, its daily challenge, its sounds and how to make its manager. It has neither a
 /// power-up nor a last chance.</summary>
 public static class SpikesDefinition
 {
+    /// <summary>Bounce off the walls the day's number of times.</summary>
+    public static readonly DailyChallenge_datos Seguidas = new(
+        DailyChallenge_datos.eDailyChallenge.spikes_seguidas,
+        Game.eGame.Spikes,
+        "daily_spikes_seguidas",
+        (10, 18)
+    );
+
     public static GameDefinition Create() =>
         new(
             Game.eGame.Spikes,
@@ -23,7 +31,7 @@ public static class SpikesDefinition
             HasLastChance: false,
             PowerUpIcon: "Spikes/pearl",
             Accent: Color.Hex("#2E86C8"),
-            Challenges: [],
+            Challenges: [Seguidas],
             CreateGame: frame => new Game_Spikes(frame)
         )
         {

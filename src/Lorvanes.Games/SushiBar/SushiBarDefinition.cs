@@ -4,9 +4,17 @@ using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.SushiBar;
 
-/// <summary>The sushi bar in the collection: its record, its sounds and how to make its manager.</summary>
+/// <summary>The sushi bar in the collection: its record, its daily challenge, its sounds and how to make its manager.</summary>
 public static class SushiBarDefinition
 {
+    /// <summary>The challenge's level always serves six customers, so both bounds say six.</summary>
+    public static readonly DailyChallenge_datos Customers = new(
+        DailyChallenge_datos.eDailyChallenge.sushibar_complete_customers,
+        Game.eGame.SushiBar,
+        "daily_sushibar_customers",
+        (6, 6)
+    );
+
     public static GameDefinition Create() =>
         new(
             Game.eGame.SushiBar,
@@ -22,7 +30,7 @@ public static class SushiBarDefinition
             HasLastChance: true,
             PowerUpIcon: "SushiBar/platter",
             Accent: Color.Hex("#E8565E"),
-            Challenges: [],
+            Challenges: [Customers],
             CreateGame: frame => new SushiBarGame(frame)
         )
         {

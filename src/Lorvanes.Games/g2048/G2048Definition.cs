@@ -4,9 +4,17 @@ using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.g2048;
 
-/// <summary>2048 in the collection: its record, its sounds and how to make its manager.</summary>
+/// <summary>2048 in the collection: its record, its daily challenge, its sounds and how to make its manager.</summary>
 public static class G2048Definition
 {
+    /// <summary>The game wins on the tile of the first bound, so both bounds name one power of two.</summary>
+    public static readonly DailyChallenge_datos ConsigueNumero = new(
+        DailyChallenge_datos.eDailyChallenge._2048_consigue_x_numero,
+        Game.eGame.g2048,
+        "daily_2048_consigue_x_numero",
+        (64, 64)
+    );
+
     public static GameDefinition Create() =>
         new(
             Game.eGame.g2048,
@@ -22,7 +30,7 @@ public static class G2048Definition
             HasLastChance: true,
             PowerUpIcon: "g2048/hammer",
             Accent: Color.Hex("#FF9466"),
-            Challenges: [],
+            Challenges: [ConsigueNumero],
             CreateGame: frame => new GameManager2048(frame)
         )
         {

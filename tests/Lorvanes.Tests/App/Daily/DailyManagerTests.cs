@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Progression;
 using Lorvanes.Engine.Time;
+using Lorvanes.Games;
 using Lorvanes.Tests.App.Progression;
 using Estado = Lorvanes.App.Daily.DailyManager.eDailyEstado;
 
@@ -20,12 +22,12 @@ public class DailyManagerTests
 
         public DailyChallenge_datos? Running { get; set; }
 
-        public List<DailyChallenge_datos> Pool { get; private set; } = DailyChallengeCatalogue.CreatePool();
+        public List<DailyChallenge_datos> Pool { get; private set; } = ProgressionBoot.ChallengePool(GameList.All());
 
         public DailyManager Run(int seed = 1, bool freshPool = true)
         {
             if (freshPool)
-                Pool = DailyChallengeCatalogue.CreatePool();
+                Pool = ProgressionBoot.ChallengePool(GameList.All());
             var manager = new DailyManager(Store, new RandomSource(seed), () => Now, () => Running, Pool, []);
             manager.Start();
             return manager;
@@ -64,8 +66,8 @@ public class DailyManagerTests
                 values.Add(d.iVariable);
             }
         }
-        var basket = DailyChallengeCatalogue
-            .CreatePool()
+        var basket = ProgressionBoot
+            .ChallengePool(GameList.All())
             .Single(d => d.dailyChallenge == DailyChallenge_datos.eDailyChallenge.basket_seguidas);
         Assert.Contains(basket.vLimites.x, seen[basket.dailyChallenge]);
         Assert.Contains(basket.vLimites.y, seen[basket.dailyChallenge]);
@@ -242,8 +244,8 @@ public class DailyManagerTests
     public void A_pool_of_fewer_than_ten_games_draws_and_restores_that_many()
     {
         var app = new Fixture();
-        var small = DailyChallengeCatalogue
-            .CreatePool()
+        var small = ProgressionBoot
+            .ChallengePool(GameList.All())
             .Where(d => d.game is Game.eGame.Onet or Game.eGame.Basket or Game.eGame.Spikes)
             .ToList();
         var first = new DailyManager(app.Store, new RandomSource(4), () => app.Now, () => null, small, []);

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
+using Lorvanes.Engine.Widgets;
 using Lorvanes.Games.g2048;
 using Lorvanes.Testing;
 
@@ -7,6 +10,29 @@ namespace Lorvanes.Tests.App.Frame;
 
 public class FrameTests
 {
+    [Theory]
+    [InlineData(7)]
+    [InlineData(1200)]
+    [InlineData(123456)]
+    public void The_end_screen_keeps_a_long_star_count_clear_of_its_badge_and_inside_the_card(int stars)
+    {
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);
+        var end = app.Game!.cEnd;
+        using (app.Runtime.Enter())
+            end.EndGame(stars);
+        app.RunUntil(() => end.DialShown, 10);
+        app.Run(0.6f);
+        app.Click(end.KeepButton);
+        app.RunUntil(() => end.ButtonsShown, 20);
+
+        var number = app.Find<Label>(l => l.Text == stars.ToString(CultureInfo.InvariantCulture));
+        var badge = app.Find<Label>(l => l.Text == "x1").Parent!;
+        var numberLeft = number.ToStage(new Vector2(number.Box.X, 0)).X;
+        var numberRight = number.ToStage(new Vector2(number.Box.X + Math.Min(number.Measured.X, number.Size.X), 0)).X;
+        Assert.True(numberRight <= badge.ToStage(new Vector2(badge.Box.X, 0)).X, "The badge covers the number.");
+        Assert.True(numberLeft > -225 && badge.ToStage(new Vector2(badge.Box.Right, 0)).X < 225);
+    }
+
     [Fact]
     public void Focus_changes_pause_a_running_game_but_never_the_end_screen()
     {

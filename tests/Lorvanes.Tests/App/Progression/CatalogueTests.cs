@@ -1,5 +1,5 @@
-using Lorvanes.App.Daily;
 using Lorvanes.App.Progression;
+using Lorvanes.Games;
 using A = Lorvanes.App.Progression.Achievement_datos.eAchievement;
 
 namespace Lorvanes.Tests.App.Progression;
@@ -84,7 +84,7 @@ public class CatalogueTests
             .ToHashSet();
         var needed =
             file == "daily.csv"
-                ? DailyChallengeCatalogue.CreatePool().Select(d => d.sExplication)
+                ? ProgressionBoot.ChallengePool(GameList.All()).Select(d => d.sExplication)
                 : AchievementCatalogue
                     .All.Select(a => a.sDescripcion)
                     .Concat(

@@ -1,6 +1,8 @@
 using Lorvanes.App.Daily;
 using Lorvanes.App.Progression;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Games;
 using Lorvanes.Testing;
 
 namespace Lorvanes.Tests.App.Progression;
@@ -39,6 +41,7 @@ public class ProgressionBootTests
         var store = new MemoryStore();
         using (app.Enter())
         {
+            app.Set(new GameCatalog(GameList.All()));
             ProgressionBoot.Install(app, store, new FakePlayer(), new UnusedLeaderboard(), () => null);
             Assert.Same(app.Get<Stats>(), Stats.Instance);
             Assert.False(DobleStarsManager.Instance!.activo);

@@ -1,4 +1,5 @@
 using Lorvanes.App.Progression;
+using Lorvanes.Testing;
 
 namespace Lorvanes.Tests.App.Progression;
 
@@ -38,8 +39,15 @@ public class RankingManagerTests
         public Task<LeaderboardEntry?> GetEntry(string id, string playerId) =>
             Task.FromResult(Player?.PlayerId == playerId ? Player : null);
 
-        public Task<IReadOnlyList<LeaderboardEntry>> GetTierTop(string id, string tier, int count) =>
-            Task.FromResult<IReadOnlyList<LeaderboardEntry>>([]);
+        public List<string> TiersAsked { get; } = [];
+
+        public Task<IReadOnlyList<LeaderboardEntry>> GetTierTop(string id, string tier, int count)
+        {
+            TiersAsked.Add(tier);
+            return Task.FromResult<IReadOnlyList<LeaderboardEntry>>(
+                Player is { } p && p.TierId == tier ? [p with { Rank = 0 }] : []
+            );
+        }
 
         public Task<IReadOnlyList<LeaderboardEntry>> GetAroundPlayer(string id) =>
             Task.FromResult<IReadOnlyList<LeaderboardEntry>>([]);
@@ -96,4 +104,36 @@ public class RankingManagerTests
     [InlineData("", 0, 0)]
     public void Entry_metadata_reads_numbers_written_as_text(string json, int avatar, int sticker) =>
         Assert.Equal(new RankingManager.MetaJugador(avatar, sticker), RankingManager.MetaJugador.Parse(json));
+
+    [Fact]
+    public async Task The_answers_of_the_service_are_logged_as_json_and_the_diagnostic_read_asks_for_silver_only_when_joined()
+    {
+        var store = new MemoryStore();
+        var log = new RecordingLog();
+        var service = new RecordingLeaderboard
+        {
+            Player = new("p1", "Ana \"A\"", 3, 900, "silver", "{\"avatar\":\"12\",\"sticker\":\"3\"}"),
+        };
+        var ranking = new RankingManager(store, service, () => 12, () => 3, log);
+        await ranking.GetScores();
+        Assert.Empty(service.TiersAsked);
+
+        store.SetInt("ranking_Activo", 1);
+        ranking = new RankingManager(store, service, () => 12, () => 3, log);
+        ranking.AddScore(900);
+        await ranking.GetScores();
+        Assert.Equal(["silver"], service.TiersAsked);
+        var lines = log
+            .Lines.Where(l =>
+                l.StartsWith("info {", StringComparison.Ordinal) || l.StartsWith("info [", StringComparison.Ordinal)
+            )
+            .ToList();
+        Assert.Equal(2, lines.Count);
+        using var entry = System.Text.Json.JsonDocument.Parse(lines[0]["info ".Length..]);
+        Assert.Equal(900, entry.RootElement.GetProperty("score").GetDouble());
+        using var page = System.Text.Json.JsonDocument.Parse(lines[1]["info ".Length..]);
+        var first = Assert.Single(page.RootElement.EnumerateArray());
+        Assert.Equal("Ana \"A\"", first.GetProperty("playerName").GetString());
+        Assert.Equal("{\"avatar\":\"12\",\"sticker\":\"3\"}", first.GetProperty("metadata").GetString());
+    }
 }

@@ -82,6 +82,42 @@ public sealed class AnimationManagerTests
         Assert.Equal(returns ? ["happy", "idle"] : ["happy"], animator.Set);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "aparece" }, new[] { "aparece" })]
+    [InlineData(true, new[] { "aparece", "aparece" }, new[] { "aparece", "aparece", "aparece" })]
+    public void A_trigger_component_fires_on_start_and_on_every_enable_when_asked(
+        bool playOnEnable,
+        string[] afterFirstShow,
+        string[] afterShownAgain
+    )
+    {
+        using var app = new ShellApp();
+        var animator = new AnimatorNode();
+        var holder = new Lorvanes.Engine.Node { animator, new TriggerAnimation("aparece", playOnEnable) };
+
+        app.Scene.Add(holder);
+        app.Run(0.1f);
+        Assert.Equal(afterFirstShow, animator.Set);
+
+        holder.Hide();
+        app.Run(0.1f);
+        holder.Show();
+        app.Run(0.1f);
+        Assert.Equal(afterShownAgain, animator.Set);
+    }
+
+    /// <summary>An animator that is a node of the scene, found by the trigger component among its holder's children.</summary>
+    private sealed class AnimatorNode : Lorvanes.Engine.Node, IAnimator
+    {
+        public List<string> Set { get; } = [];
+
+        public bool IsAlive => !IsGone;
+
+        public string? CurrentClipName => null;
+
+        public void SetTrigger(string trigger) => Set.Add(trigger);
+    }
+
     private sealed class FakeAnimator : IAnimator
     {
         public List<string> Set { get; } = [];

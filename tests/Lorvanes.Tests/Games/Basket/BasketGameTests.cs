@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.Basket;
 using Lorvanes.Testing;
@@ -120,7 +119,7 @@ public sealed class BasketGameTests
     public void The_challenge_is_won_at_its_highest_goal()
     {
         using var app = TestApp.Boot(seed: 2);
-        var challenge = DailyChallengeCatalogue.CreatePool().First(c => c.dailyChallenge == D.basket_seguidas);
+        var challenge = app.Challenges(Game.eGame.Basket).Single();
         challenge.iVariable = challenge.vLimites.y;
         app.PlayDaily(challenge);
         new AutoplayerBasket(app).UntilDailyResult();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.Planes;
 using Lorvanes.Testing;
@@ -139,7 +138,7 @@ public sealed class PlanesGameTests
     public void The_challenge_is_won_at_its_highest_goal()
     {
         using var app = TestApp.Boot(seed: 3);
-        var challenge = DailyChallengeCatalogue.CreatePool().First(c => c.dailyChallenge == D.planes_aterrizar);
+        var challenge = app.Challenges(Game.eGame.Planes).Single();
         challenge.iVariable = challenge.vLimites.y;
         app.PlayDaily(challenge);
         Assert.Equal(PlanesRules.DailySpeed, Manager(app).velGeneral);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.Spikes;
 using Lorvanes.Testing;
@@ -110,7 +109,7 @@ public sealed class SpikesGameTests
     public void The_challenge_is_won_at_its_highest_goal()
     {
         using var app = TestApp.Boot(seed: 3);
-        var challenge = DailyChallengeCatalogue.CreatePool().First(c => c.dailyChallenge == D.spikes_seguidas);
+        var challenge = app.Challenges(Game.eGame.Spikes).Single();
         challenge.iVariable = challenge.vLimites.y;
         app.PlayDaily(challenge);
         new AutoplayerSpikes(app).UntilDailyResult();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.SushiBar;
 using Lorvanes.Testing;
@@ -116,9 +115,7 @@ public sealed class SushiBarGameTests
     public void The_challenge_is_won_by_serving_six_and_lost_by_running_out(bool runOut)
     {
         using var app = TestApp.Boot(seed: 4);
-        var challenge = DailyChallengeCatalogue
-            .CreatePool()
-            .First(c => c.dailyChallenge == D.sushibar_complete_customers);
+        var challenge = app.Challenges(Game.eGame.SushiBar).Single();
         challenge.Iniciar(app.Runtime.Random);
         app.PlayDaily(challenge);
         var m = Manager(app);
