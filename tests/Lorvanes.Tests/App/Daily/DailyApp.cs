@@ -13,7 +13,7 @@ internal static class DailyApp
     /// <summary>A build of 2048 alone, for screens that hold one challenge a day.</summary>
     public static IReadOnlyList<GameDefinition> Only2048() => [GameList.All().First(g => g.Id == Game.eGame.g2048)];
 
-    /// <summary>2048 and copies of it under other game ids, each with a challenge of its own id.</summary>
+    /// <summary>2048 and copies of it under other game ids, each with the challenges of the game of its id.</summary>
     public static IReadOnlyList<GameDefinition> SeveralGames(params Game.eGame[] others)
     {
         var basis = Only2048()[0];
@@ -24,6 +24,7 @@ internal static class DailyApp
                 {
                     Id = id,
                     Record = basis.Record with { idGame = id, sEscena = basis.Record.sEscena + id },
+                    Challenges = GameList.All().First(g => g.Id == id).Challenges,
                 }
             );
         return list;
