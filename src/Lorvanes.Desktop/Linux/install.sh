@@ -20,15 +20,21 @@ if [ $# -gt 0 ]; then
 fi
 [ -x "$here/lorvanes" ] || { echo "$0: no game beside this script ($here/lorvanes)" >&2; exit 1; }
 
-# In a desktop entry's Exec the path is quoted, and a quote, backquote, dollar or backslash in it escaped; the
-# entry's own string escaping then doubles each backslash, and a percent sign is written twice.
-quoted="$(printf '%s' "$here/lorvanes" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')"
+# A desktop entry's Exec quotes a path that has a space or another reserved character in it, escaping a quote,
+# backquote, dollar or backslash; the entry's own string escaping then doubles each backslash, and a percent sign
+# is written twice. A plain path stays unquoted, which the simpler launchers need.
+exe="$here/lorvanes"
+case "$exe" in
+  *[[:space:]\"\'\\\>\<~\|\&\;\$\*\?\#\(\)\`]*)
+    exe="\"$(printf '%s' "$exe" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')\"" ;;
+  *%*) exe="$(printf '%s' "$exe" | sed -e 's/%/%%/g')" ;;
+esac
 
 mkdir -p "$apps"
 tmp="$entry.tmp.$$"
 while IFS= read -r line || [ -n "$line" ]; do
   case "$line" in
-    Exec=*) printf 'Exec="%s" %%u\n' "$quoted" ;;
+    Exec=*) printf 'Exec=%s %%u\n' "$exe" ;;
     Icon=*) printf 'Icon=%s\n' "$here/content/icon.png" ;;
     *) printf '%s\n' "$line" ;;
   esac
