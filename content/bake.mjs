@@ -1,5 +1,5 @@
-// Bakes the game's content into content/baked: pictures to WebP, fonts, the joined text table, word lists,
-// sounds and the third-party notices. Run by the build; safe to run by hand with `node content/bake.mjs`.
+// Bakes the game's content into content/baked: pictures to WebP, fonts, the joined text table, word lists
+// and sounds. Run by the build; safe to run by hand with `node content/bake.mjs`.
 //
 // Two builds may start it at once (a parallel solution build), so all work happens under an exclusive lock
 // file; the second one waits, then finds everything up to date. Every output is skipped when it is newer than
@@ -28,6 +28,7 @@ const LIBRARY_SETS = {
   // Icons are one-colour shapes in currentColor; baked white so that a tint gives them any colour.
   mingcute: { pkg: "@iconify-json/mingcute", viewBox: "0 0 24 24", color: "#FFFFFF" },
 };
+const FONT_PACKAGE = "@expo-google-fonts/nunito";
 const FONTS = [
   ["700Bold/Nunito_700Bold.ttf", "Nunito-Bold.ttf"],
   ["900Black/Nunito_900Black.ttf", "Nunito-Black.ttf"],
@@ -37,6 +38,9 @@ const LOCK_WAIT_MS = 10 * 60 * 1000;
 const LOCK_POLL_MS = 150;
 // A lock older than this whose owner cannot be asked is taken to be left over from a killed build.
 const LOCK_STALE_MS = 15 * 60 * 1000;
+
+/** The npm packages whose pictures and fonts end up in the build, and so in its third-party notices. */
+export const SHIPPED_NPM_PACKAGES = [FONT_PACKAGE, ...Object.values(LIBRARY_SETS).map((s) => s.pkg)];
 
 export class BakeError extends Error {}
 
@@ -368,7 +372,7 @@ function bakeTexts(written) {
 // Fonts, words and sounds
 
 function bakeFonts(written) {
-  const from = path.join(here, "node_modules", "@expo-google-fonts", "nunito");
+  const from = path.join(here, "node_modules", ...FONT_PACKAGE.split("/"));
   for (const [source, target] of FONTS) copyIfStale(path.join(from, source), path.join(baked, "fonts", target), written);
 }
 
@@ -383,96 +387,6 @@ function bakeSounds(written) {
   for (const file of walk(from, (f) => f.endsWith(".ogg") && !f.startsWith(make + path.sep))) {
     copyIfStale(file, path.join(baked, "sounds", path.relative(from, file)), written);
   }
-}
-
-// ---------------------------------------------------------------------------------------------------------------
-// Notices
-
-function authorsOf(meta) {
-  const one = (a) => (typeof a === "string" ? a : [a.name, a.email && `<${a.email}>`].filter(Boolean).join(" "));
-  const list = [meta.author, ...(meta.contributors ?? []), ...(meta.maintainers ?? [])].filter(Boolean).map(one);
-  return [...new Set(list)].join(", ");
-}
-
-function npmNotices() {
-  const lock = JSON.parse(fs.readFileSync(path.join(here, "package-lock.json"), "utf8"));
-  const out = [];
-  for (const key of Object.keys(lock.packages).sort()) {
-    if (!key) continue;
-    const dir = path.join(here, key);
-    const metaFile = path.join(dir, "package.json");
-    if (!fs.existsSync(metaFile)) continue; // an optional package for another platform
-    const meta = JSON.parse(fs.readFileSync(metaFile, "utf8"));
-    let licence = typeof meta.license === "string" ? meta.license : (meta.license?.type ?? "");
-    let authors = authorsOf(meta);
-    const infoFile = path.join(dir, "info.json");
-    if (fs.existsSync(infoFile)) {
-      const info = JSON.parse(fs.readFileSync(infoFile, "utf8"));
-      const { title, spdx } = info.license ?? {};
-      if (title || spdx) licence = title && spdx && title !== spdx ? `${title} (${spdx})` : (spdx ?? title);
-      if (info.author?.name) authors = info.author.name;
-      if (info.name) meta.description = info.name;
-    }
-    out.push([`${meta.name} ${meta.version}`, meta.description, `Licence: ${licence || "see the package"}`, authors && `Authors: ${authors}`, meta.homepage && `Home: ${meta.homepage}`]);
-  }
-  return out;
-}
-
-// Used when the package cache is not where we look for it; checked against each package's own metadata.
-const NUGET_LICENCES = {
-  "nvorbis": "MIT",
-  "system.commandline": "MIT",
-};
-
-function nugetCache() {
-  if (process.env.NUGET_PACKAGES) return process.env.NUGET_PACKAGES;
-  const home = process.env.HOME || process.env.USERPROFILE || "";
-  return path.join(home, ".nuget", "packages");
-}
-
-function nugetNotices(propsFile) {
-  const props = fs.readFileSync(propsFile, "utf8");
-  const out = [];
-  for (const m of props.matchAll(/<PackageVersion\s+Include="([^"]+)"\s+Version="([^"]+)"/g)) {
-    const [, id, version] = m;
-    const nuspec = path.join(nugetCache(), id.toLowerCase(), version.toLowerCase(), `${id.toLowerCase()}.nuspec`);
-    let licence = "";
-    let authors = "";
-    let project = "";
-    if (fs.existsSync(nuspec)) {
-      const x = fs.readFileSync(nuspec, "utf8");
-      const expr = /<license\s+type="expression"\s*>([^<]+)</.exec(x);
-      licence = expr ? expr[1] : "";
-      authors = /<authors>([^<]+)</.exec(x)?.[1] ?? "";
-      project = /<projectUrl>([^<]+)</.exec(x)?.[1] ?? "";
-    }
-    licence ||= NUGET_LICENCES[id.toLowerCase()] ?? "see the package";
-    out.push([`${id} ${version}`, `Licence: ${licence}`, authors && `Authors: ${authors}`, project && `Home: ${project}`]);
-  }
-  return out;
-}
-
-function bakeNotices(written) {
-  const output = path.join(baked, "THIRD-PARTY-NOTICES.txt");
-  const propsFile = path.join(repo, "Directory.Packages.props");
-  written.add(output);
-  if (upToDate(output, [path.join(here, "package-lock.json"), propsFile])) return;
-  const block = (entry) => entry.filter(Boolean).join("\n");
-  const text = [
-    "Daily Lorvanes uses the following third-party packages. Pictures and fonts of the npm packages are",
-    "rendered or copied into this build's content folder; the NuGet packages are linked into the program.",
-    "",
-    "== npm packages ==",
-    "",
-    npmNotices().map(block).join("\n\n"),
-    "",
-    "== NuGet packages ==",
-    "",
-    fs.existsSync(propsFile) ? nugetNotices(propsFile).map(block).join("\n\n") : "(none)",
-    "",
-  ].join("\n");
-  ensureDir(output);
-  fs.writeFileSync(output, text.replaceAll("\n", "\r\n"), "utf8");
 }
 
 // ---------------------------------------------------------------------------------------------------------------
@@ -496,7 +410,6 @@ async function main() {
     bakeTexts(written);
     bakeWords(written);
     bakeSounds(written);
-    bakeNotices(written);
     prune(written);
     ensureDir(stampFile);
     fs.writeFileSync(stampFile, new Date().toISOString() + "\n");
