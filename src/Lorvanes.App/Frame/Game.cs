@@ -321,7 +321,8 @@ public abstract partial class Game : Node
     {
         GameEnded();
         QuilloryAudioManager.GetInstance()?.StopSFXLoop();
-        if (dailyEnded)
+        // One ending: a challenge whose game already opened its end screen (a full board) reports nothing more.
+        if (dailyEnded || cEnd.IsOpen)
             return;
         ending = true;
         QuilloryAudioManager.GetInstance()?.StopMusic();

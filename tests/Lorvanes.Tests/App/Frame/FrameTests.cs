@@ -81,6 +81,47 @@ public class FrameTests
     }
 
     [Fact]
+    public void A_challenge_whose_game_opened_its_end_screen_reports_no_daily_result()
+    {
+        using var app = TestApp.Boot(seed: 4, games: [G2048Definition.Create()]);
+        app.PlayDaily(app.Challenges(Game.eGame.g2048)[0]);
+        var game = app.Game!;
+        game.lastChanceUsed = true;
+        game.ShowEnd(12, Game.eTipoFinal.normal);
+        Assert.True(game.cEnd.IsOpen);
+
+        game.EndDailyChallenge(true);
+        app.Run(1);
+
+        Assert.False(game.DailyEnded);
+        Assert.DoesNotContain(app.Services.Analytics.Events, e => e.Name == "daily_challenge_finish");
+    }
+
+    [Fact]
+    public void An_input_controller_reads_touches_only_on_the_frames_its_game_takes_input()
+    {
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);
+        var controller = new CountingController();
+        app.Game!.Add(controller);
+        app.Step(3);
+        Assert.Equal(0, controller.Reads);
+        controller.Open = true;
+        app.Step(3);
+        Assert.Equal(3, controller.Reads);
+    }
+
+    private sealed class CountingController : PlayerControllerBase
+    {
+        public bool Open { get; set; }
+
+        public int Reads { get; private set; }
+
+        public override bool CanGetInput() => Open;
+
+        public override void HandleTouchInput() => Reads++;
+    }
+
+    [Fact]
     public void Leaving_a_challenge_for_home_returns_to_normal_mode()
     {
         using var app = TestApp.Boot(seed: 4, games: [G2048Definition.Create()]);
