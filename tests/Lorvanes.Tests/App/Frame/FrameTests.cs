@@ -98,6 +98,33 @@ public class FrameTests
     }
 
     [Fact]
+    public void A_restart_from_the_pause_menu_saves_nothing_of_a_slide_still_under_way()
+    {
+        var services = new TestServices();
+        services.Store.SetString(
+            Lorvanes.Games.g2048.SaveData2048.Key,
+            """{"m_BlocksValue":[32,16,8,4,2,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1],"m_UsedPowerUp":false,"m_LastChanceUsed":false,"maxGotNumber":32}"""
+        );
+        services.Store.SetInt("g2048_HasSaveData", 1);
+        services.Store.SetInt("g2048_TutorialPlayed", 1);
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 4, services: services);
+        var manager = (Lorvanes.Games.g2048.GameManager2048)app.Game!;
+        app.Click(app.Find<Button>(b => b.Name == "saved_continue"));
+        app.Run(0.5f);
+        (int X, int Y)[] directions = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+        var dir = directions.First(d => Lorvanes.Games.g2048.Rules2048.Plan(manager.Values(), d).Moved);
+        manager.ShiftBlocks(dir);
+        manager.Pause(true);
+        app.Step();
+
+        app.Click(app.Find<Button>(b => b.Name == "restart"));
+        app.RunUntil(() => app.Game is { IsStarted: true } g && g != manager && !app.Hub.animTransiciones.Active, 10);
+
+        Assert.Equal(0, app.Services.Store.GetInt("g2048_HasSaveData"));
+        Assert.False(app.Game!.cSaved.Active);
+    }
+
+    [Fact]
     public void An_input_controller_reads_touches_only_on_the_frames_its_game_takes_input()
     {
         using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);
