@@ -72,7 +72,7 @@ internal sealed unsafe class GameLoop(
 
             var rate =
                 minimised ? MinimisedRate
-                : platform.RefreshRate > 0 ? platform.RefreshRate
+                : platform.RefreshRate > 0 ? (float)Lorvanes.App.Shell.SceneLoader.TargetFrameRate(platform.RefreshRate)
                 : fallbackRate;
             var period = (ulong)(NanosPerSecond / rate);
             next += period;

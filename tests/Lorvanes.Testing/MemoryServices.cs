@@ -76,7 +76,13 @@ public sealed class MemoryRemoteSettings : IRemoteSettings
 
     public bool FetchDone { get; private set; }
 
-    public void FetchAndActivate() => FetchDone = true;
+    public DateTime? LastFetchTime { get; private set; }
+
+    public void FetchAndActivate()
+    {
+        FetchDone = true;
+        LastFetchTime = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    }
 
     public string? GetValue(string key) => Values.GetValueOrDefault(key);
 }

@@ -372,7 +372,7 @@ public sealed class Ctrl_End : Panel
         AnalyticsEventsManager.Instance.EventoBotonClick("GameEnd", "Replay");
         AnalyticsEventsManager.Instance.OportunidadIntersticial();
         goBotones.Hide();
-        game().NewGame();
+        game().StartOver();
     }
 
     public void ClickHome()

@@ -89,7 +89,7 @@ public sealed class Ctrl_Pause : Dialog
     public void NewGame()
     {
         App.Host.Log.Info(">>>>>NEW GAME");
-        game().NewGame();
+        game().StartOver();
     }
 
     public void GoHome()

@@ -34,6 +34,6 @@ public sealed class Ctrl_SavedGame : Dialog
         AnalyticsEventsManager.Instance.EventoBotonClick("MenuPartidaGuardada", "New Game");
         App.Host.Log.Info(">Click new Game");
         CloseNow();
-        game().NewGame();
+        game().StartOver();
     }
 }

@@ -250,6 +250,15 @@ public abstract partial class Game : Node
             ShowHelpHand();
     }
 
+    /// <summary>Starts over from a panel (the saved-game prompt, the pause menu, the end screen): from the press on,
+    /// the board, the power-up and saving are refused, so a move still under way cannot save the game that is being
+    /// given up while the scene reloads.</summary>
+    internal void StartOver()
+    {
+        ending = true;
+        NewGame();
+    }
+
     /// <summary>Marks the start of an ending that will reach <see cref="ShowEnd"/> or <see cref="EndDailyChallenge"/>
     /// later (a delay, an animation): from here the board and the power-up are refused.</summary>
     public void BeginEnding() => ending = true;
@@ -321,7 +330,8 @@ public abstract partial class Game : Node
     {
         GameEnded();
         QuilloryAudioManager.GetInstance()?.StopSFXLoop();
-        if (dailyEnded)
+        // One ending: a challenge whose game already opened its end screen (a full board) reports nothing more.
+        if (dailyEnded || cEnd.IsOpen)
             return;
         ending = true;
         QuilloryAudioManager.GetInstance()?.StopMusic();

@@ -8,7 +8,7 @@ using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.App.Home;
 
-/// <summary>The game list: the cards in two columns, ordered by the remote setting "orden_juegos".</summary>
+/// <summary>The game list: the cards in three columns, ordered by the remote setting "orden_juegos".</summary>
 public sealed class Ctrl_ListaBotonesOrdenados : Node
 {
     private const float Gap = 16;

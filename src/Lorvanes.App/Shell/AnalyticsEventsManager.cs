@@ -170,10 +170,14 @@ public sealed class AnalyticsEventsManager : Node
         if (fetching && remoteSettings.FetchDone)
         {
             fetching = false;
+            // A failed fetch was logged by the source; the values active before stay in force.
+            if (remoteSettings.LastFetchTime is not { } time)
+                return;
             runtime.Host.Log.Info(
-                "Remote data loaded and ready (orden_juegos "
-                    + (remoteSettings.GetValue("orden_juegos") ?? "none")
+                "Remote data loaded and ready (last fetch time "
+                    + time.ToString("u", CultureInfo.InvariantCulture)
                     + ")."
+                    + (remoteSettings.GetValue("orden_juegos") ?? "")
             );
         }
     }

@@ -44,6 +44,15 @@ public sealed partial class GameManagerDailyLorvanes
         App.LoadScene(sName);
     }
 
+    /// <summary>Loads a scene in normal mode. While another change is pending nothing changes, the mode included.</summary>
+    public Routine ChangeSceneNormal(string sName, int delay)
+    {
+        if (sceneChangePending)
+            return Routine.Done;
+        gameMode = eGameMode.normal;
+        return ChangeScene(sName, delay);
+    }
+
     /// <summary>Loads the scene of a game's record; nothing for a game without one.</summary>
     public Routine ChangeScene(Game.eGame game, int delay)
     {

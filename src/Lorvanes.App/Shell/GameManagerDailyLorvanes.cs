@@ -139,6 +139,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Every(PlayedTimeTick, () => AddPlayedTime(PlayedTimeTick));
     }
 
+    protected override void OnDestroy() => App.Host.Log.Info("se ha destruido el game manager");
+
     private void PickRandomName()
     {
         // Lines end with a carriage return on some systems and not on others; empty lines are skipped.
@@ -305,6 +307,12 @@ public sealed partial class GameManagerDailyLorvanes : Node
 
     public void PlayDaily(DailyChallenge_datos daily)
     {
+        // A challenge asked for while another scene is on its way would load in the wrong mode, or not at all.
+        if (sceneChangePending)
+        {
+            App.Host.Log.Info(">>PlayDaily ignored while a scene change is pending: " + daily.game);
+            return;
+        }
         App.Host.Log.Info(">>PlayDaily " + daily.game);
         dailyChallenge = daily;
         gameMode = eGameMode.daily_challenge;

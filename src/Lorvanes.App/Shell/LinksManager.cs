@@ -115,9 +115,11 @@ public sealed class LinksManager
         }
         if (sLink.StartsWith("game", StringComparison.Ordinal))
         {
-            // The mode is set before the scene changes, so the game starts as a normal one.
+            // The mode is set before the scene changes, so the game starts as a normal one; a change already on
+            // its way keeps the mode it was asked with.
             linkPendiente = false;
-            hub.gameMode = GameManagerDailyLorvanes.eGameMode.normal;
+            if (!hub.SceneChangePending)
+                hub.gameMode = GameManagerDailyLorvanes.eGameMode.normal;
         }
         var scene = ObtEscenaLink(sLink);
         if (scene is not null && scene != runtime.Scene?.SceneName)

@@ -7,6 +7,7 @@ namespace Lorvanes.App.Shell;
 public sealed class SceneLoader
 {
     private const int PressAnimationMs = 750;
+    private const int MinimumFrameRate = 30;
 
     private readonly Runtime runtime;
 
@@ -63,10 +64,13 @@ public sealed class SceneLoader
 
     public void JugarJuego() => _ = GameManagerDailyLorvanes.Instance.ChangeScene(sJuegoAct, 400);
 
-    public static void LoadGameNormalMode(string game)
-    {
-        var hub = GameManagerDailyLorvanes.Instance;
-        hub.gameMode = GameManagerDailyLorvanes.eGameMode.normal;
-        _ = hub.ChangeScene(game, 400);
-    }
+    public static void LoadGameNormalMode(string game) =>
+        _ = GameManagerDailyLorvanes.Instance.ChangeSceneNormal(game, 400);
+
+    /// <summary>Opens the survey card.</summary>
+    public static void MostrarEncuesta() => LinksManager.Instance.NavegarLink("survey");
+
+    /// <summary>The frame rate to aim for on a display: its refresh rate cut to a whole number, at least 30.</summary>
+    public static int TargetFrameRate(float refreshRate) =>
+        float.IsFinite(refreshRate) ? Math.Max(MinimumFrameRate, (int)refreshRate) : MinimumFrameRate;
 }

@@ -12,6 +12,9 @@ public interface IRemoteSettings
     /// <summary>True once a fetch has finished (successfully or not) in this run.</summary>
     bool FetchDone { get; }
 
+    /// <summary>When a fetch of this run last brought values in (UTC); null while none has.</summary>
+    DateTime? LastFetchTime { get; }
+
     /// <summary>The active value of a key, or null.</summary>
     string? GetValue(string key);
 }

@@ -20,21 +20,26 @@ public sealed class RemoteSettingsSource : IRemoteSettings
     private readonly IServiceLog log;
     private readonly TimeSpan timeout;
     private readonly HttpMessageHandler? handler;
+    private readonly TimeProvider clock;
     private volatile FrozenDictionary<string, string> active;
     private volatile bool fetchDone;
     private int fetching;
+    private long lastFetchTicks;
 
     /// <param name="source">A file path or an http(s) address; empty means there is nothing to fetch.</param>
     /// <param name="dataFolder">Where the last good values are kept.</param>
     /// <param name="handler">The HTTP handler to use, for tests; the default is the framework's.</param>
+    /// <param name="clock">What dates a successful fetch; the system's clock by default.</param>
     public RemoteSettingsSource(
         string? source,
         string dataFolder,
         IServiceLog log,
         TimeSpan? timeout = null,
-        HttpMessageHandler? handler = null
+        HttpMessageHandler? handler = null,
+        TimeProvider? clock = null
     )
     {
+        this.clock = clock ?? TimeProvider.System;
         this.source = string.IsNullOrWhiteSpace(source) ? null : source.Trim();
         savedPath = Path.Combine(dataFolder, FileName);
         this.log = log;
@@ -44,6 +49,9 @@ public sealed class RemoteSettingsSource : IRemoteSettings
     }
 
     public bool FetchDone => fetchDone;
+
+    public DateTime? LastFetchTime =>
+        Interlocked.Read(ref lastFetchTicks) is var ticks and > 0 ? new DateTime(ticks, DateTimeKind.Utc) : null;
 
     public string? GetValue(string key) => active.TryGetValue(key, out var value) ? value : null;
 
@@ -103,6 +111,7 @@ public sealed class RemoteSettingsSource : IRemoteSettings
             return;
         }
         active = values;
+        Interlocked.Exchange(ref lastFetchTicks, clock.GetUtcNow().UtcTicks);
         Save(values);
         log.Info($"Remote settings loaded: {values.Count} values.");
     }

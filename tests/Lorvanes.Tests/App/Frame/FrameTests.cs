@@ -81,6 +81,74 @@ public class FrameTests
     }
 
     [Fact]
+    public void A_challenge_whose_game_opened_its_end_screen_reports_no_daily_result()
+    {
+        using var app = TestApp.Boot(seed: 4, games: [G2048Definition.Create()]);
+        app.PlayDaily(app.Challenges(Game.eGame.g2048)[0]);
+        var game = app.Game!;
+        game.lastChanceUsed = true;
+        game.ShowEnd(12, Game.eTipoFinal.normal);
+        Assert.True(game.cEnd.IsOpen);
+
+        game.EndDailyChallenge(true);
+        app.Run(1);
+
+        Assert.False(game.DailyEnded);
+        Assert.DoesNotContain(app.Services.Analytics.Events, e => e.Name == "daily_challenge_finish");
+    }
+
+    [Fact]
+    public void A_restart_from_the_pause_menu_saves_nothing_of_a_slide_still_under_way()
+    {
+        var services = new TestServices();
+        services.Store.SetString(
+            Lorvanes.Games.g2048.SaveData2048.Key,
+            """{"m_BlocksValue":[32,16,8,4,2,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1],"m_UsedPowerUp":false,"m_LastChanceUsed":false,"maxGotNumber":32}"""
+        );
+        services.Store.SetInt("g2048_HasSaveData", 1);
+        services.Store.SetInt("g2048_TutorialPlayed", 1);
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 4, services: services);
+        var manager = (Lorvanes.Games.g2048.GameManager2048)app.Game!;
+        app.Click(app.Find<Button>(b => b.Name == "saved_continue"));
+        app.Run(0.5f);
+        (int X, int Y)[] directions = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+        var dir = directions.First(d => Lorvanes.Games.g2048.Rules2048.Plan(manager.Values(), d).Moved);
+        manager.ShiftBlocks(dir);
+        manager.Pause(true);
+        app.Step();
+
+        app.Click(app.Find<Button>(b => b.Name == "restart"));
+        app.RunUntil(() => app.Game is { IsStarted: true } g && g != manager && !app.Hub.animTransiciones.Active, 10);
+
+        Assert.Equal(0, app.Services.Store.GetInt("g2048_HasSaveData"));
+        Assert.False(app.Game!.cSaved.Active);
+    }
+
+    [Fact]
+    public void An_input_controller_reads_touches_only_on_the_frames_its_game_takes_input()
+    {
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);
+        var controller = new CountingController();
+        app.Game!.Add(controller);
+        app.Step(3);
+        Assert.Equal(0, controller.Reads);
+        controller.Open = true;
+        app.Step(3);
+        Assert.Equal(3, controller.Reads);
+    }
+
+    private sealed class CountingController : PlayerControllerBase
+    {
+        public bool Open { get; set; }
+
+        public int Reads { get; private set; }
+
+        public override bool CanGetInput() => Open;
+
+        public override void HandleTouchInput() => Reads++;
+    }
+
+    [Fact]
     public void Leaving_a_challenge_for_home_returns_to_normal_mode()
     {
         using var app = TestApp.Boot(seed: 4, games: [G2048Definition.Create()]);

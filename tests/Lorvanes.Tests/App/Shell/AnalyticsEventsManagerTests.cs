@@ -47,10 +47,22 @@ public sealed class AnalyticsEventsManagerTests : IDisposable
         Assert.True(remote.Fetched);
 
         remote.Values["orden_juegos"] = "0,2,3";
+        remote.LastFetchTime = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
         remote.FetchDone = true;
         app.Step();
         Assert.Equal("0,2,3", facade.GetRemoteValue("orden_juegos"));
-        Assert.True(app.Host.Log.Contains("orden_juegos 0,2,3"));
+        Assert.True(app.Host.Log.Contains("Remote data loaded and ready (last fetch time 2026-05-01 12:00:00Z).0,2,3"));
+    }
+
+    [Fact]
+    public void A_failed_fetch_is_not_reported_as_loaded()
+    {
+        Make();
+        analytics.IsReady = true;
+        app.Step();
+        remote.FetchDone = true;
+        app.Step();
+        Assert.False(app.Host.Log.Contains("Remote data loaded"));
     }
 
     [Fact]
@@ -207,6 +219,8 @@ public sealed class AnalyticsEventsManagerTests : IDisposable
         public bool Fetched { get; private set; }
 
         public bool FetchDone { get; set; }
+
+        public DateTime? LastFetchTime { get; set; }
 
         public void FetchAndActivate() => Fetched = true;
 

@@ -35,6 +35,7 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Assert.Equal("25", settings.GetValue("recompensa_coins_day1"));
         Assert.Equal("true", settings.GetValue("mostrar_evento"));
         Assert.Null(settings.GetValue("id_evento"));
+        Assert.NotNull(settings.LastFetchTime);
 
         File.Delete(SourceFile);
         var nextRun = new RemoteSettingsSource(SourceFile, DataFolder, log);
@@ -62,6 +63,7 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Fetch(settings);
 
         Assert.True("grupo,1,2,3" == settings.GetValue("orden_juegos"), what);
+        Assert.True(settings.LastFetchTime is null, what);
         Assert.NotEmpty(log.Warnings);
         Assert.Equal("grupo,1,2,3", new RemoteSettingsSource(null, DataFolder, log).GetValue("orden_juegos"));
     }
