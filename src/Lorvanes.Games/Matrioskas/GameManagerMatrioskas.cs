@@ -103,6 +103,9 @@ public sealed class GameManagerMatrioskas : Game
     public float m_Difficulty { get; private set; } = 3;
     public bool usedPowerUp { get; private set; }
     public MatrioskaBoard Board => board;
+
+    /// <summary>The pictures of the dolls at rest.</summary>
+    public DollLook Looks { get; } = new();
     public IReadOnlyList<Matrioska> Dolls => dolls;
     public bool UsingPowerUp => m_UsingPowerUp;
     public Matrioska? Carried => carried;
@@ -154,6 +157,12 @@ public sealed class GameManagerMatrioskas : Game
     }
 
     public override void DrawBackdrop(Canvas canvas, Rect visible) => DollShelf.Draw(canvas, visible);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Looks.Dispose();
+    }
 
     // ---- states --------------------------------------------------------------------------------------------------
 

@@ -177,7 +177,21 @@ public sealed class Matrioska : Node
         }
     }
 
+    /// <summary>Lid shut, face calm, no dance and no ice: the doll looks as its cached picture does.</summary>
+    private bool IsResting => lid <= 0 && Face == FaceState.Idle && Body == BodyState.Idle && !m_Freeze && thaw <= 0;
+
     protected override void Draw(Canvas canvas)
+    {
+        if (IsResting)
+        {
+            manager.Looks.Draw(canvas, this);
+            return;
+        }
+        Paint(canvas);
+    }
+
+    /// <summary>Draws the doll as it is now; at rest, this is what its cached picture holds.</summary>
+    public void Paint(Canvas canvas)
     {
         var h = Height;
         var bottom = -h / 2;
