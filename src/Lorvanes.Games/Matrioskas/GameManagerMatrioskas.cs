@@ -444,6 +444,8 @@ public sealed class GameManagerMatrioskas : Game
         else
             PlaySound("Leave");
         await doll.MoveTo(CellCentre(cell), FlySeconds, Ease.OutQuad);
+        if (doll.Face == Matrioska.FaceState.Happy && !doll.m_Win)
+            doll.SetFace(Matrioska.FaceState.Idle);
         // The doll shuts over the one it swallowed, with a light knock once the lid is down.
         doll.CloseMatrioska(() =>
         {

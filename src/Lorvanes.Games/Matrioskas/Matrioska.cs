@@ -168,7 +168,8 @@ public sealed class Matrioska : Node
         if (m_Freeze)
             iceTime += dt;
         thaw = MathF.Max(0, thaw - dt / ThawSeconds);
-        if (Face == FaceState.Happy && faceTime > HappySeconds && Body != BodyState.Win)
+        // A doll smiles while it is carried and a moment after it is picked; the dance keeps the smile.
+        if (Face == FaceState.Happy && faceTime > HappySeconds && Body != BodyState.Win && manager.Carried != this)
             SetFace(FaceState.Idle);
         if (Body == BodyState.TouchIce && bodyTime > TouchIceSeconds)
         {
