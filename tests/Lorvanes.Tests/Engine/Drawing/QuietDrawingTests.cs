@@ -50,12 +50,14 @@ public sealed class QuietDrawingTests
             return total;
         }
 
-        // The stream fills up and every picture, layout and buffer is made once.
+        // The stream fills up and every picture, layout and buffer is made once. A cost paid every frame shows in
+        // each stretch, where a one-off (a type loaded, a method recompiled) shows in one at most.
+        long Quietest() => Enumerable.Range(0, 4).Min(_ => DrawFrames(30));
         DrawFrames(120);
-        var drawn = DrawFrames(30);
+        var drawn = Quietest();
         group.Active = false;
         DrawFrames(5);
-        var empty = DrawFrames(30);
+        var empty = Quietest();
 
         Assert.True(drawn <= empty, $"{drawn - empty} bytes over 30 frames");
     }
