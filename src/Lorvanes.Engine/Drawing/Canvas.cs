@@ -120,10 +120,8 @@ public sealed class Canvas
     {
         var p = Paint(color, SKPaintStyle.Stroke, width);
         var oval = new SKRect(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
-        using var path = new SKPathBuilder();
-        path.AddArc(oval, startDegrees, sweep);
-        using var built = path.Detach();
-        Target.DrawPath(built, p);
+        // Drawn straight onto the canvas: a path per arc would allocate on every frame.
+        Target.DrawArc(oval, startDegrees, sweep, false, p);
     }
 
     public void Line(Vector2 a, Vector2 b, float width, Color color)
@@ -409,9 +407,15 @@ public sealed class Canvas
         if (sprites.Length == 0)
             return;
         var n = sprites.Length;
-        var xforms = new SKRotationScaleMatrix[n];
-        var rects = new SKRect[n];
-        var colors = new SKColor[n];
+        // The atlas takes whole arrays, so they only grow (by doubling) and the unused tail is drawn empty:
+        // a stream of particles then allocates nothing from frame to frame.
+        if (atlasRects.Length < n)
+        {
+            var capacity = (int)BitOperations.RoundUpToPowerOf2((uint)n);
+            atlasRects = new SKRect[capacity];
+            atlasForms = new SKRotationScaleMatrix[capacity];
+            atlasColors = new SKColor[capacity];
+        }
         var iw = picture.PixelWidth;
         var ih = picture.PixelHeight;
         for (var i = 0; i < n; i++)
@@ -419,24 +423,7 @@ public sealed class Canvas
             var s = sprites[i];
             var scale = s.Size / iw;
             // The atlas draws in a y-down space; flip by turning the other way and mirroring through the scale.
-            xforms[i] = SKRotationScaleMatrix.Create(
-                scale,
-                -s.Rotation * MathF.PI / 180f,
-                s.Position.X,
-                s.Position.Y,
-                iw / 2f,
-                ih / 2f
-            );
-            rects[i] = new SKRect(0, 0, iw, ih);
-            colors[i] = Apply(s.Color).ToSk();
-        }
-        Target.Save();
-        Target.Scale(1, -1);
-        for (var i = 0; i < n; i++)
-        {
-            var s = sprites[i];
-            var scale = s.Size / iw;
-            xforms[i] = SKRotationScaleMatrix.Create(
+            atlasForms[i] = SKRotationScaleMatrix.Create(
                 scale,
                 -s.Rotation * MathF.PI / 180f,
                 s.Position.X,
@@ -444,11 +431,25 @@ public sealed class Canvas
                 iw / 2f,
                 ih / 2f
             );
+            atlasRects[i] = new SKRect(0, 0, iw, ih);
+            atlasColors[i] = Apply(s.Color).ToSk();
         }
-        using var p = new SKPaint { IsAntialias = true };
-        Target.DrawAtlas(picture.Image, rects, xforms, colors, SKBlendMode.Modulate, Smooth, p);
+        for (var i = n; i < atlasRects.Length; i++)
+        {
+            atlasRects[i] = SKRect.Empty;
+            atlasForms[i] = default;
+            atlasColors[i] = SKColors.Transparent;
+        }
+        Target.Save();
+        Target.Scale(1, -1);
+        Target.DrawAtlas(picture.Image, atlasRects, atlasForms, atlasColors, SKBlendMode.Modulate, Smooth, atlasPaint);
         Target.Restore();
     }
+
+    private readonly SKPaint atlasPaint = new() { IsAntialias = true };
+    private SKRect[] atlasRects = [];
+    private SKRotationScaleMatrix[] atlasForms = [];
+    private SKColor[] atlasColors = [];
 
     private readonly record struct State(float Opacity, Color Tint, bool Grey);
 }

@@ -12,12 +12,20 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color Hex(string hex)
     {
-        var s = hex.TrimStart('#');
+        // A span, so that a colour written in a drawing step allocates nothing.
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length is not (6 or 8))
             throw new FormatException($"Not a colour: {hex}");
-        byte P(int i) => byte.Parse(s.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new Color(P(0) / 255f, P(2) / 255f, P(4) / 255f, s.Length == 8 ? P(6) / 255f : 1f);
+        return new Color(
+            Byte(s, 0) / 255f,
+            Byte(s, 2) / 255f,
+            Byte(s, 4) / 255f,
+            s.Length == 8 ? Byte(s, 6) / 255f : 1f
+        );
     }
+
+    private static byte Byte(ReadOnlySpan<char> s, int i) =>
+        byte.Parse(s.Slice(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     public Color WithAlpha(float a) => this with { A = a };
 

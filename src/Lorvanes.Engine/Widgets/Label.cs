@@ -14,6 +14,7 @@ public class Label : Node
     private TextStyle style;
     private string? builtText;
     private TextStyle? builtStyle;
+    private TextStyle drawnStyle;
     private Vector2 builtSize;
     private bool builtWrap;
 
@@ -21,6 +22,7 @@ public class Label : Node
     {
         this.text = text;
         this.style = style;
+        drawnStyle = style;
     }
 
     public string Text
@@ -83,7 +85,7 @@ public class Label : Node
         var left = -Pivot.X * box.X;
         var bottom = -Pivot.Y * box.Y;
         var top = bottom + box.Y - (box.Y - layout.Height) * (1 - VerticalAlign);
-        layout.Draw(canvas, style with { Size = layout.FittedSize }, left, top, box.X, Align);
+        layout.Draw(canvas, drawnStyle, left, top, box.X, Align);
     }
 
     private void EnsureLayout()
@@ -95,6 +97,11 @@ public class Label : Node
         builtSize = Size;
         builtWrap = Wrap;
         layout.Build(App.Fonts, text, style, Size.X, Size.Y, Wrap);
+        // Made once per layout: a style per frame would allocate for every label on the screen.
+        drawnStyle = style with
+        {
+            Size = layout.FittedSize,
+        };
     }
 
     protected override void OnDestroy() => layout.Dispose();

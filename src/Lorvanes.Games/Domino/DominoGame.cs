@@ -9,6 +9,7 @@ using Lorvanes.Engine.Input;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
+using Lorvanes.Games.Shared;
 using PlayerType = Lorvanes.Games.Domino.DominoRules.PlayerType;
 
 namespace Lorvanes.Games.Domino;
@@ -43,6 +44,7 @@ public sealed class DominoGame : Game
     private const float BotScale = 0.6f;
     private const float BotPitch = 23;
     private const float BotY = 352;
+    private const float PeekBannerY = 250;
 
     private const float DealWait = 0.8f;
     private const float DealStep = 0.15f;
@@ -53,11 +55,15 @@ public sealed class DominoGame : Game
     private const float PlaceSeconds = 0.5f;
     private const float AfterPlace = 0.5f;
     private const float RevealEach = 0.6f;
+
+    /// <summary>Seconds the peek is announced before the rival's tiles turn over.</summary>
+    private const float PeekBannerSeconds = 3.4f;
     private const float ResultSeconds = 2.5f;
 
     private readonly Node boardNode;
     private readonly Node handNode;
     private readonly TurnBanner banner;
+    private readonly PowerUpBanner peekBanner;
     private readonly ResultCard result;
     private readonly PileCounter pileCounter;
     private readonly List<DominoTile> pile;
@@ -95,6 +101,8 @@ public sealed class DominoGame : Game
         Add(handNode);
         Add(pileCounter);
         frame.Hud.Add(banner);
+        peekBanner = new PowerUpBanner("Domino_peek_banner") { Position = new Vector2(0, PeekBannerY) };
+        frame.Hud.Add(peekBanner);
         frame.Hud.Add(result);
         frame.PowerUp.Bind(() => _ = Rewarded());
     }
@@ -520,6 +528,7 @@ public sealed class DominoGame : Game
     private async Routine Rewarded()
     {
         revealingTiles = true;
+        await peekBanner.Flash(PeekBannerSeconds);
         // The bot finishes the move it is making; the reveal then walks the hand as it is at that moment.
         await Until(() => !botMoving);
         var tiles = botHand.ToList();

@@ -27,6 +27,7 @@ public sealed class GallowsDrawing : Node
     private static readonly Color Graphite = Color.Hex("#3F3B63");
     private static readonly Color Cheek = Color.Hex("#FF9DB0");
     private static readonly Color Skin = Color.Hex("#FFE3C7");
+    private static readonly Color SkinLight = Skin.Shade(0.3f);
     private static readonly Color Shirt = Color.Hex("#6C55F0");
 
     private readonly float[] drawn = new float[HangmanRules.StartLives];
@@ -156,7 +157,9 @@ public sealed class GallowsDrawing : Node
     {
         var alpha = MathF.Min(1, t * 1.5f);
         canvas.Circle(c, HeadRadius + 3.5f, Graphite.WithAlpha(alpha));
-        canvas.Radial(c + new Vector2(-6, 6), HeadRadius, Skin.Shade(0.08f).WithAlpha(alpha), Skin.WithAlpha(alpha));
+        // Solid circles rather than a gradient, so that a quiet frame allocates nothing.
+        canvas.Circle(c, HeadRadius, Skin.WithAlpha(alpha));
+        canvas.Circle(c + new Vector2(-6, 6), HeadRadius * 0.6f, SkinLight.WithAlpha(0.7f * alpha));
         canvas.Circle(c + new Vector2(-12, -6), 4.5f, Cheek.WithAlpha(0.7f * alpha));
         canvas.Circle(c + new Vector2(12, -6), 4.5f, Cheek.WithAlpha(0.7f * alpha));
         if (deathScene > 0)

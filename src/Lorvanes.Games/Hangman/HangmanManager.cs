@@ -386,11 +386,12 @@ public sealed class HangmanManager : Game
         if (m_Vidas >= HangmanRules.StartLives)
             return;
         erasing = true;
-        PlaySound("Borrador");
         await m_RewardedOnOverlay.Play(
             m_HangmanAnimator.Position + new Vector2(0, 20),
             () =>
             {
+                // The rub is heard as the eraser touches the page.
+                PlaySound("Borrador");
                 m_Vidas += HangmanRules.EraserLives;
                 m_HangmanAnimator.SetStrokes(HangmanRules.Strokes(m_Vidas));
                 save.SaveGame();

@@ -105,8 +105,10 @@ public sealed class WordDisplay : Node
     {
         if (word is null)
             return;
-        foreach (var label in m_WordDisplay.Where(l => l.Active))
+        foreach (var label in m_WordDisplay)
         {
+            if (!label.Active)
+                continue;
             var box = Rect.Centered(label.Position, new Vector2(label.Size.X, SlotHeight));
             canvas.Sunk(box, SlotColor, Metrics.TileRadius * 0.6f, 4);
         }

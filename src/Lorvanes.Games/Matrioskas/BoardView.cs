@@ -16,14 +16,35 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
     private static readonly Color WoodEdge = Color.Hex("#C98E4A");
     private static readonly Color Well = Color.Hex("#E6B574");
 
+    /// <summary>Seconds a winning cell takes to take its team's colour.</summary>
+    private const float MarkSeconds = 0.3f;
+
+    private static readonly Color BlueMark = Color.Hex("#A8C4FF");
+    private static readonly Color RedMark = Color.Hex("#FFB0A8");
+    private static readonly Color Frost = Color.Hex("#CDEFFF");
+    private static readonly Color IceLine = Color.Hex("#7CC6FF");
+
     private readonly Dictionary<int, TEAM> marks = [];
+    private float markTime;
+    private float time;
 
     /// <summary>The cell a carried doll would drop into, or -1.</summary>
     public int Hover { get; set; } = -1;
 
-    public void Mark(int cell, TEAM team) => marks[cell] = team;
+    public void Mark(int cell, TEAM team)
+    {
+        if (marks.Count == 0)
+            markTime = 0;
+        marks[cell] = team;
+    }
 
     public void ClearMarks() => marks.Clear();
+
+    protected override void Update(float dt)
+    {
+        markTime += dt;
+        time += dt;
+    }
 
     protected override void Draw(Canvas canvas)
     {
@@ -36,13 +57,19 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
             var centre = manager.CellCentre(c) - offset;
             var well = Rect.Centered(centre, new Vector2(Cell));
             var colour = marks.TryGetValue(c, out var team)
-                ? (team == TEAM.Blue ? Color.Hex("#A8C4FF") : Color.Hex("#FFB0A8"))
+                ? Color.Lerp(Well, team == TEAM.Blue ? BlueMark : RedMark, MathF.Min(1, markTime / MarkSeconds))
                 : Well;
             canvas.Sunk(well, colour, Metrics.TileRadius + 6, 6);
             if (c == Hover)
                 canvas.RectOutline(well, Palette.Paper, 5, Metrics.TileRadius + 6);
             if (c == manager.Board.Frozen)
-                canvas.Rect(well, Color.Hex("#CDEFFF").WithAlpha(0.55f), Metrics.TileRadius + 6);
+                canvas.Rect(well, Frost.WithAlpha(0.55f), Metrics.TileRadius + 6);
+            else if (manager.UsingPowerUp && manager.Board.Top(c) is not null)
+            {
+                // While the freeze is armed, every cell it could lock breathes an icy rim.
+                var pulse = 0.7f + 0.3f * MathF.Sin(time * 5);
+                canvas.RectOutline(well, IceLine.WithAlpha(pulse), 5, Metrics.TileRadius + 6);
+            }
         }
     }
 }

@@ -33,10 +33,12 @@ public sealed class GameManagerMatrioskas : Game
     private const float CarryLift = 30;
 
     private const float BotThink = 1f;
-    private const float FlySeconds = 0.6f;
+    private const float FlySeconds = 0.5f;
     private const float ResultDelay = 1f;
     private const float RestartDelay = 4f;
     private const float EndDelay = 1f;
+    private const float ThawDelay = 0.75f;
+    private const float FreezeEffectSeconds = 2f;
 
     private readonly MatrioskaBoard board = new();
     private readonly List<Matrioska> dolls = [];
@@ -101,6 +103,9 @@ public sealed class GameManagerMatrioskas : Game
     public float m_Difficulty { get; private set; } = 3;
     public bool usedPowerUp { get; private set; }
     public MatrioskaBoard Board => board;
+
+    /// <summary>The pictures of the dolls at rest.</summary>
+    public DollLook Looks { get; } = new();
     public IReadOnlyList<Matrioska> Dolls => dolls;
     public bool UsingPowerUp => m_UsingPowerUp;
     public Matrioska? Carried => carried;
@@ -153,6 +158,12 @@ public sealed class GameManagerMatrioskas : Game
 
     public override void DrawBackdrop(Canvas canvas, Rect visible) => DollShelf.Draw(canvas, visible);
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Looks.Dispose();
+    }
+
     // ---- states --------------------------------------------------------------------------------------------------
 
     public void ChangeGameState(GameState next)
@@ -166,7 +177,10 @@ public sealed class GameManagerMatrioskas : Game
             case GameState.InitializingGame:
                 board.Clear();
                 foreach (var d in dolls)
-                    d.m_Win = d.m_Freeze = d.Covered = false;
+                {
+                    d.ToIdle();
+                    d.Covered = false;
+                }
                 ChangeGameState(m_NextPlayerTurn == TEAM.Red ? GameState.OppTurn : GameState.PlayerTurn);
                 break;
             case GameState.PlayerTurn:
@@ -197,14 +211,42 @@ public sealed class GameManagerMatrioskas : Game
         if (board.Check() is not { } found)
             return false;
         ChangeGameState(GameState.Wait);
+        var winners = new List<Matrioska>();
         foreach (var line in found.Marked)
         foreach (var c in line)
-            if (board.Top(c) is { } d)
+            if (board.Top(c) is { } d && !winners.Contains(DollOf(d)))
             {
-                DollOf(d).m_Win = true;
-                DollOf(d).Cheer();
+                winners.Add(DollOf(d));
                 boardView.Mark(c, found.Winner);
             }
+        var thawing = winners.FirstOrDefault(d => d.m_Freeze);
+        foreach (var d in winners)
+        {
+            d.m_Win = true;
+            d.SetFace(Matrioska.FaceState.Happy);
+        }
+        if (thawing is not null)
+        {
+            // The frozen winner thaws first, and the dance waits for it.
+            thawing.ToIdle();
+            thawing.m_Win = true;
+            this.After(
+                ThawDelay,
+                () =>
+                {
+                    foreach (var d in winners.Where(d => d.m_Win))
+                        d.SetBody(Matrioska.BodyState.Win);
+                }
+            );
+        }
+        else
+        {
+            foreach (var d in winners)
+                d.SetBody(Matrioska.BodyState.Win);
+        }
+        for (var c = 0; c < Cells; c++)
+            if (board.Top(c) is { } top && top.Team != found.Winner)
+                DollOf(top).SetFace(Matrioska.FaceState.Lose);
         Vibrations.Instance.VibracionLeve();
         PlaySound("Win");
         PlaySound("Laughs");
@@ -226,6 +268,7 @@ public sealed class GameManagerMatrioskas : Game
             EndDailyChallenge(playerWon);
             return;
         }
+        App.Host.Log.Info(playerWon ? "Player won" : "Player lost");
         if (playerWon)
         {
             m_BlueTeamScore++;
@@ -263,6 +306,7 @@ public sealed class GameManagerMatrioskas : Game
     private async Routine EndSeries()
     {
         var won = m_BlueTeamScore >= MatrioskaSaveData.WinsToEnd;
+        App.Host.Log.Info("Winner: " + (won ? TEAM.Blue : TEAM.Red));
         AnalyticsEventsManager.Instance?.EventoBotonClick("Matrioskas", won ? "PlayerWin" : "PlayerLose");
         await Ms(1000 * EndDelay);
         ShowEnd(won ? WinStars : LoseStars, eTipoFinal.normal);
@@ -271,7 +315,7 @@ public sealed class GameManagerMatrioskas : Game
     private void SendHome(Matrioska d)
     {
         d.CloseMatrioska();
-        d.m_Freeze = false;
+        d.ToIdle();
         d.Covered = false;
         d.Show();
         d.MoveTo(d.m_OriginalPosition, 1f);
@@ -301,12 +345,14 @@ public sealed class GameManagerMatrioskas : Game
         }
         if (m_GameState != GameState.PlayerTurn || !BoardOpen || carried is not null || doll.m_Team != TEAM.Blue)
             return;
-        if (!board.CanMove(doll.Doll))
+        if (doll.m_Freeze)
         {
-            if (board.CellOf(doll.Doll) is var c && c >= 0 && c == board.Frozen)
-                PlaySound("TouchIce");
+            doll.SetBody(Matrioska.BodyState.TouchIce);
+            PlaySound("TouchIce");
             return;
         }
+        if (!board.CanMove(doll.Doll))
+            return;
         DestroyHand();
         carriedFrom = board.CellOf(doll.Doll);
         if (carriedFrom >= 0)
@@ -324,7 +370,7 @@ public sealed class GameManagerMatrioskas : Game
         carried = doll;
         doll.BringToFront();
         doll.KillTweens();
-        doll.Cheer();
+        doll.SetFace(Matrioska.FaceState.Happy);
         PlaySound("Pick");
     }
 
@@ -363,12 +409,16 @@ public sealed class GameManagerMatrioskas : Game
                 doll.MoveTo(doll.m_OriginalPosition, 1f);
             }
             carriedFrom = -1;
+            RestoreDrawingOrder();
             return;
         }
         carriedFrom = -1;
         alreadyShowHelpHand = true;
         OcultarTuto();
-        _ = Land(doll, target, () => ChangeGameState(GameState.OppTurn));
+        // The move is made once the drop is taken: the turn passes while the doll is still in flight, so that
+        // nothing else can be picked up or frozen before it lands.
+        _ = Land(doll, target);
+        ChangeGameState(GameState.OppTurn);
     }
 
     /// <summary>The cell under the doll's centre that can take it, or -1.</summary>
@@ -384,7 +434,7 @@ public sealed class GameManagerMatrioskas : Game
         return -1;
     }
 
-    private async Routine Land(Matrioska doll, int cell, Action then)
+    private async Routine Land(Matrioska doll, int cell)
     {
         var eating = board.Top(cell) is not null;
         CoverTop(cell);
@@ -393,12 +443,16 @@ public sealed class GameManagerMatrioskas : Game
             doll.OpenMatrioska();
         else
             PlaySound("Leave");
-        await doll.MoveTo(CellCentre(cell), 0.5f * FlySeconds / 0.6f, Ease.OutQuad);
-        doll.CloseMatrioska();
-        if (eating)
-            Vibrations.Instance.VibracionLeve();
+        await doll.MoveTo(CellCentre(cell), FlySeconds, Ease.OutQuad);
+        if (doll.Face == Matrioska.FaceState.Happy && !doll.m_Win)
+            doll.SetFace(Matrioska.FaceState.Idle);
+        // The doll shuts over the one it swallowed, with a light knock once the lid is down.
+        doll.CloseMatrioska(() =>
+        {
+            if (board.Top(cell) == doll.Doll && board.Stack(cell).Count > 1)
+                Vibrations.Instance.VibracionLeve();
+        });
         RestoreDrawingOrder();
-        then();
     }
 
     private void CoverTop(int cell)
@@ -441,7 +495,8 @@ public sealed class GameManagerMatrioskas : Game
             UncoverTop(from);
         }
         doll.BringToFront();
-        await Land(doll, move.Destination, () => ChangeGameState(GameState.PlayerTurn));
+        await Land(doll, move.Destination);
+        ChangeGameState(GameState.PlayerTurn);
     }
 
     // ---- the freeze ----------------------------------------------------------------------------------------------
@@ -459,7 +514,7 @@ public sealed class GameManagerMatrioskas : Game
             return;
         m_UsingPowerUp = true;
         m_GameState = GameState.Freeze;
-        freezeHint.Show();
+        freezeHint.Appear();
         PlaySound("Rewarded_active");
     }
 
@@ -468,12 +523,14 @@ public sealed class GameManagerMatrioskas : Game
         var cell = board.CellOf(doll.Doll);
         if (cell < 0 || board.Top(cell) != doll.Doll || cell == board.Frozen)
             return;
+        doll.SetBody(Matrioska.BodyState.Freeze);
+        doll.SetFace(Matrioska.FaceState.Frozen);
         if (board.Frozen >= 0 && board.Top(board.Frozen) is { } old)
-            DollOf(old).m_Freeze = false;
+            DollOf(old).ToIdle();
         board.Frozen = cell;
         doll.m_Freeze = true;
         m_UsingPowerUp = false;
-        freezeHint.Hide();
+        _ = freezeHint.Dismiss(FreezeEffectSeconds);
         PlaySound("Freeze");
         PlaySound("Oh");
         m_GameState = GameState.PlayerTurn;

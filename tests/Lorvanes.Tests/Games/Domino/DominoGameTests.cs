@@ -65,7 +65,13 @@ public sealed class DominoGameTests
         app.Run(0.2f);
         Assert.True(m.revealingTiles);
         var before = m.BotHand.Count;
-        app.Run(0.6f * before + 0.5f);
+        // The peek is announced first; the rival's tiles stay hidden until the banner has gone.
+        app.Run(3.5f);
+        Assert.All(m.BotHand, p => Assert.True(p.FaceDown));
+        app.Run(0.6f);
+        Assert.Single(m.BotHand, p => !p.FaceDown);
+        Assert.Equal(before, m.BotHand.Count);
+        app.Run(0.6f * before);
         Assert.False(m.revealingTiles);
         Assert.All(m.BotHand, p => Assert.True(p.FaceDown));
         Assert.True(app.Game.Frame.PowerUp.Spent);

@@ -73,4 +73,76 @@ public sealed class MatrioskasGameTests
         Assert.False(services.Store.HasKey(MatrioskaSaveData.Key));
         Assert.Equal(0, m.m_BlueTeamScore + m.m_RedTeamScore);
     }
+
+    [Fact]
+    public void A_frozen_doll_is_iced_over_and_shivers_when_touched()
+    {
+        using var app = TestApp.InGame(Game.eGame.Matrioskas, seed: 4);
+        var m = Manager(app);
+        bool playerReady() => m.m_GameState == GameManagerMatrioskas.GameState.PlayerTurn && m.BoardOpen;
+        app.RunUntil(playerReady, 20);
+        var big = m.Dolls.First(d => d.m_Team == TEAM.Blue && d.m_Size == SIZE.Big);
+        var cell = Enumerable.Range(0, Cells).First(c => m.Board.Top(c) is null);
+        var from = app.CenterOf(big);
+        app.Drag(from, from + (m.CellCentre(cell) - big.Position), 12);
+        // The turn passes as soon as the drop is taken, while the doll is still flying in.
+        Assert.Equal(GameManagerMatrioskas.GameState.OppTurn, m.m_GameState);
+        app.RunUntil(playerReady, 20);
+
+        app.Click(app.Game!.Frame.PowerUp);
+        app.Click(big);
+        Assert.Equal((Matrioska.BodyState.Freeze, Matrioska.FaceState.Frozen), (big.Body, big.Face));
+        Assert.Contains("Matrioskas/Freeze", app.Sounds);
+
+        app.Run(1f);
+        app.Click(big);
+        Assert.Equal(Matrioska.BodyState.TouchIce, big.Body);
+        Assert.Equal("Matrioskas/TouchIce", app.Sounds[^1]);
+        Assert.Same(big, m.DollOf(m.Board.Top(cell)!.Value));
+        app.Run(Matrioska.TouchIceSeconds + 0.1f);
+        Assert.Equal(Matrioska.BodyState.Freeze, big.Body);
+    }
+
+    [Fact]
+    public void A_line_sets_its_dolls_dancing_and_saddens_the_other_teams_top_dolls()
+    {
+        using var app = TestApp.InGame(Game.eGame.Matrioskas, seed: 5);
+        var m = Manager(app);
+        var play = Autoplay.For(app);
+        for (var i = 0; i < 40; i++)
+        {
+            app.RunUntil(
+                () =>
+                    m.m_GameState == GameManagerMatrioskas.GameState.Wait
+                    || m.m_GameState == GameManagerMatrioskas.GameState.PlayerTurn && m.BoardOpen,
+                20
+            );
+            if (m.m_GameState == GameManagerMatrioskas.GameState.Wait)
+                break;
+            play.Moves(1);
+        }
+        Assert.Equal(GameManagerMatrioskas.GameState.Wait, m.m_GameState);
+
+        var winners = m.Dolls.Where(d => d.m_Win).ToList();
+        Assert.Equal(3, winners.Count);
+        var team = winners[0].m_Team;
+        app.Run(0.8f);
+        Assert.All(winners, d => Assert.Equal(Matrioska.BodyState.Win, d.Body));
+        var losers = Enumerable
+            .Range(0, Cells)
+            .Select(m.Board.Top)
+            .OfType<Doll>()
+            .Where(d => d.Team != team)
+            .Select(m.DollOf)
+            .ToList();
+        Assert.NotEmpty(losers);
+        Assert.All(losers, d => Assert.Equal(Matrioska.FaceState.Lose, d.Face));
+
+        app.RunUntil(
+            () =>
+                m.m_GameState is GameManagerMatrioskas.GameState.PlayerTurn or GameManagerMatrioskas.GameState.OppTurn,
+            10
+        );
+        Assert.All(m.Dolls, d => Assert.Equal((Matrioska.BodyState.Idle, Matrioska.FaceState.Idle), (d.Body, d.Face)));
+    }
 }
