@@ -10,7 +10,7 @@ namespace Lorvanes.Games.Matrioskas;
 /// line and frosts over while frozen.</summary>
 public sealed class BoardView(GameManagerMatrioskas manager) : Node
 {
-    private const float Cell = 128;
+    private const float Cell = GameManagerMatrioskas.CellSize;
 
     private static readonly Color Wood = Color.Hex("#F3C98B");
     private static readonly Color WoodEdge = Color.Hex("#C98E4A");
@@ -49,7 +49,7 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
     protected override void Draw(Canvas canvas)
     {
         var offset = new Vector2(0, Position.Y);
-        var box = Rect.Centered(Vector2.Zero, new Vector2(3 * Cell + 2 * 14 + 36));
+        var box = Rect.Centered(Vector2.Zero, new Vector2(3 * Cell + 2 * GameManagerMatrioskas.CellGap + 36));
         canvas.Shadow(box, Metrics.CardRadius, 18, 0.3f);
         canvas.Raised(box, Wood, WoodEdge, Metrics.CardRadius + 6, 8);
         for (var c = 0; c < Cells; c++)

@@ -24,11 +24,13 @@ public sealed class GameManagerMatrioskas : Game
     public const int WinStars = 30;
     public const int LoseStars = 15;
 
-    private const float CellSize = 128;
-    private const float CellGap = 14;
-    private const float BoardY = 44;
-    private const float PlayerRowY = -262;
-    private const float BotRowY = 330;
+    // The rival's row sits below the top bar's tutorial phrase or challenge prompt, and the player's row above the
+    // power-up button.
+    public const float CellSize = 108;
+    public const float CellGap = 12;
+    private const float BoardY = -32;
+    private const float PlayerRowY = -282;
+    private const float BotRowY = 215;
     private const float RowPitch = 80;
     private const float CarryLift = 30;
 
@@ -72,7 +74,7 @@ public sealed class GameManagerMatrioskas : Game
     {
         boardView = new BoardView(this) { Position = new Vector2(0, BoardY) };
         pips = new ScorePips { Position = new Vector2(0, 424) };
-        freezeHint = new FreezeHint { Position = new Vector2(0, -170) };
+        freezeHint = new FreezeHint { Position = new Vector2(0, BoardY - 180) };
         Add(boardView);
         Add(new TurnGlow(this, PlayerRowY, BotRowY));
         Add(pips);

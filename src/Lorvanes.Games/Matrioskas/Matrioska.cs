@@ -15,7 +15,7 @@ namespace Lorvanes.Games.Matrioskas;
 /// </summary>
 public sealed class Matrioska : Node
 {
-    public const float BigHeight = 118;
+    public const float BigHeight = 100;
 
     /// <summary>Seconds the lid takes to open or close.</summary>
     public const float LidSeconds = 0.5f;
