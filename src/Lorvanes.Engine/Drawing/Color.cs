@@ -12,12 +12,18 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color Hex(string hex)
     {
-        var s = hex.TrimStart('#');
+        // Read in place: colours are often written inline in drawing code, which must not allocate.
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length is not (6 or 8))
             throw new FormatException($"Not a colour: {hex}");
-        byte P(int i) => byte.Parse(s.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new Color(P(0) / 255f, P(2) / 255f, P(4) / 255f, s.Length == 8 ? P(6) / 255f : 1f);
+        var r = Channel(s, 0);
+        var g = Channel(s, 2);
+        var b = Channel(s, 4);
+        return new Color(r, g, b, s.Length == 8 ? Channel(s, 6) : 1f);
     }
+
+    private static float Channel(ReadOnlySpan<char> s, int at) =>
+        byte.Parse(s.Slice(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
 
     public Color WithAlpha(float a) => this with { A = a };
 
