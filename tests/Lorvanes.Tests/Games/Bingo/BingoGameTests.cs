@@ -35,6 +35,22 @@ public sealed class BingoGameTests
         Assert.Equal(GameManagerBingo.GameState.Finish, m.GetGameState());
     }
 
+    [Fact]
+    public void Checking_the_card_marks_exactly_the_drawn_numbers()
+    {
+        using var app = TestApp.InGame(Game.eGame.Bingo, seed: 6);
+        var m = Manager(app);
+        app.RunUntil(() => m.Drum.Drawn.Count == 3 && m.GetGameState() == GameManagerBingo.GameState.Wait, 20);
+        var undrawn = m.Nodes().First(n => !m.Drum.Drawn.Contains(n.GetNodeNumber()));
+        app.Click(undrawn);
+        Assert.True(undrawn.IsMarked());
+        using (app.Runtime.Enter())
+            m.CheckCard();
+        var drawn = m.Drum.Drawn.ToHashSet();
+        Assert.All(m.Nodes(), n => Assert.Equal(drawn.Contains(n.GetNodeNumber()), n.IsMarked()));
+        Assert.Contains(m.Nodes(), n => n.IsMarked());
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
