@@ -71,8 +71,9 @@ public abstract class Autoplayer(TestApp app)
         throw new TimeoutException($"{Game.game} did not reach its end screen (seed {App.Host.Seed}; {Describe()}).");
     }
 
-    /// <summary>Plays until the last chance is offered.</summary>
-    public void UntilLastChance()
+    /// <summary>Plays until the last chance is offered. A game that a good player never loses overrides this with a
+    /// player who stops playing well.</summary>
+    public virtual void UntilLastChance()
     {
         for (var i = 0; i < MaxMoves; i++)
         {
@@ -106,7 +107,7 @@ public abstract class Autoplayer(TestApp app)
     protected virtual string Describe() =>
         $"board open {Game.BoardOpen}, ending {Game.IsEnding}, scale {App.Runtime.Time.Scale}, covered {Game.Frame.CoversBoard}";
 
-    private void Next()
+    protected void Next()
     {
         if (Game.cSaved.IsOpen)
         {

@@ -7,9 +7,13 @@ namespace Lorvanes.Games.Basket;
 /// soft clouds and stars further up.</summary>
 public static class BasketScenery
 {
+    private const float SkySteps = 64;
+
     public static void Draw(Canvas canvas, Rect visible, float height)
     {
-        var t = Math.Clamp(height / 60f, 0, 1);
+        // The sky deepens in small steps too fine to see, so the canvas reuses a few gradients instead of making
+        // a new one every frame of a climb.
+        var t = MathF.Round(Math.Clamp(height / 60f, 0, 1) * SkySteps) / SkySteps;
         var top = Color.Lerp(Color.Hex("#8FC8FF"), Color.Hex("#3B2F8F"), t);
         var bottom = Color.Lerp(Color.Hex("#FFD3A8"), Color.Hex("#7A5BD8"), t);
         canvas.Gradient(visible, top, bottom);

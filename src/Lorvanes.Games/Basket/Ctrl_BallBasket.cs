@@ -15,7 +15,14 @@ public sealed class Ctrl_BallBasket : RigidBody
     public const float Bounce = 0.55f;
     public const int PopMs = 1000;
 
+    /// <summary>Recent places kept for the trail behind a flying ball.</summary>
+    public const int TrailPoints = 10;
+
     private readonly Game_Basket manager;
+    private readonly Vector2[] trail = new Vector2[TrailPoints];
+    private const float TrailStep = 1 / 30f;
+    private int trailCount;
+    private float sinceTrailPoint;
     private bool popped;
 
     public Ctrl_BallBasket(Game_Basket manager, PhysicsWorld world)
@@ -60,11 +67,36 @@ public sealed class Ctrl_BallBasket : RigidBody
         manager.MetidoEnCesta(cBasket);
     }
 
+    /// <summary>Whether the trail follows the ball; it is off for a moment after a miss.</summary>
+    public bool TrailShown { get; set; } = true;
+
+    /// <summary>The trail's points in the world, oldest first.</summary>
+    public ReadOnlySpan<Vector2> Trail => trail.AsSpan(0, trailCount);
+
     /// <summary>Held, the ball sits in its hoop's net wherever the hoop moves.</summary>
     protected override void Update(float dt)
     {
         if (enCesta && Holder is { } h)
             Position = h.BallPoint;
+        if (enCesta || popped || !TrailShown)
+        {
+            trailCount = 0;
+            return;
+        }
+        // A point every thirtieth of a second, the newest following the ball: the trail is as long at any frame rate.
+        sinceTrailPoint += dt;
+        if (trailCount > 1 && sinceTrailPoint < TrailStep)
+        {
+            trail[trailCount - 1] = Position;
+            return;
+        }
+        sinceTrailPoint = 0;
+        if (trailCount == TrailPoints)
+        {
+            Array.Copy(trail, 1, trail, 0, TrailPoints - 1);
+            trailCount--;
+        }
+        trail[trailCount++] = Position;
     }
 
     public void Launch(Vector2 velocity)

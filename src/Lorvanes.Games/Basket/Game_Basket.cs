@@ -28,6 +28,7 @@ public sealed class Game_Basket : Game
     public const float CameraTime = 0.8f;
     public const int StartLives = 3;
     public const float PixelsPerStage = 2f;
+    public const int TrailHiddenMs = 1000;
 
     public static readonly IReadOnlyList<string> SoundNames =
     [
@@ -346,6 +347,7 @@ public sealed class Game_Basket : Game
 
     public async Routine PerderVida()
     {
+        _ = HideTrail();
         if (IsDaily)
         {
             ReiniciarEscena();
@@ -374,6 +376,14 @@ public sealed class Game_Basket : Game
             return;
         }
         save.SaveGame();
+    }
+
+    /// <summary>A lost ball jumps back to its hoop: the trail would draw that jump across the court.</summary>
+    private async Routine HideTrail()
+    {
+        ball.TrailShown = false;
+        await Ms(TrailHiddenMs);
+        ball.TrailShown = true;
     }
 
     /// <summary>A miss in a challenge: the ball, the hoops and the camera go back to the start.</summary>
@@ -613,6 +623,7 @@ public sealed class Game_Basket : Game
                 canvas.Circle(h.vPos1, 0.07f, Palette.Paper.WithAlpha(0.6f));
                 canvas.Circle(h.vPos2, 0.07f, Palette.Paper.WithAlpha(0.6f));
             }
+            canvas.Trail(game.ball.Trail, Ctrl_BallBasket.Radius * 1.4f, Palette.Paper.WithAlpha(0.35f));
             if (game.basketAct is { } act && game.dragging)
             {
                 var dots = act.Preview;

@@ -230,6 +230,8 @@ public sealed class GameManagerBingo : Game
     protected override void Start()
     {
         base.Start();
+        // Only this scene's caller answers a draw: it subscribes again as it loads.
+        QuilloryEventSystem.GetInstance()?.CleanEventSystem();
         m_OriginalSpawnTime = BaseInterval;
         caller.LoadLanguageClips(Hub.idiomaCodigo);
         ChangeGameState(GameState.GenerateBoard);
@@ -562,6 +564,26 @@ public sealed class GameManagerBingo : Game
     {
         if (!cSaved.Active)
             save.SaveGame();
+    }
+
+    /// <summary>Puts the marks right: every drawn number of the card marked, every other cell clear.</summary>
+    public void CheckCard()
+    {
+        if (!BoardOpen || m_GameState is GameState.Finish or GameState.Count)
+            return;
+        var drawn = drum.Drawn.ToHashSet();
+        foreach (var node in Nodes())
+            if (node.IsMarked() != drawn.Contains(node.GetNodeNumber()))
+                node.UpdateStar(this);
+        SaveGame();
+    }
+
+    /// <summary>Leaves for home at once; a game still in play is saved first.</summary>
+    public void ExitBingo()
+    {
+        if (m_GameState is not GameState.Finish)
+            SaveGame();
+        SceneLoader.LoadSceneByName("Home");
     }
 
     private void ShowNumbers()

@@ -1,14 +1,15 @@
+using Lorvanes.App.Frame;
 using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
 
 namespace Lorvanes.Games.Bingo;
 
-/// <summary>Keeps one bingo game in progress in the store from its tenth ball on; never after the end.</summary>
+/// <summary>Keeps one bingo game in progress in the store from its tenth ball on; a game with nothing left to draw
+/// or win is no saved game.</summary>
 public sealed class SaveSystemBingo(GameManagerBingo manager)
 {
     public const string FlagKey = "Bingo_HasSaveData";
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    private readonly SaveSlot slot = new(manager, BingoSaveData.Key);
 
     public void SaveGame()
     {
@@ -33,24 +34,15 @@ public sealed class SaveSystemBingo(GameManagerBingo manager)
             manager.m_PrizesUnlocked,
             manager.m_UsedPowerUp
         );
-        Store.SetString(BingoSaveData.Key, data.ToJson());
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
+        slot.Write(data.ToJson());
     }
 
     /// <summary>The stored record, when it can be played on.</summary>
     public static BingoSaveData? ReadPlayable()
     {
-        var data = BingoSaveData.FromJson(Store.GetString(BingoSaveData.Key));
+        var data = BingoSaveData.FromJson(GameManagerDailyLorvanes.Instance.Store.GetString(BingoSaveData.Key));
         return data is not null && data.IsPlayable() ? data : null;
     }
 
-    public void DeleteSaveGame()
-    {
-        if (manager.IsDaily)
-            return;
-        Store.SetInt(FlagKey, 0);
-        Store.DeleteKey(BingoSaveData.Key);
-        Store.Save();
-    }
+    public void DeleteSaveGame() => slot.Delete();
 }

@@ -51,6 +51,8 @@ public sealed class Game_Planes : Game
     private readonly Node goAviones;
     private readonly PathLines paths;
     private readonly List<Ctrl_Avion> lAviones = [];
+    private readonly List<Ctrl_Avion> stepping = [];
+    private readonly List<Ctrl_Avion> flying = [];
     private readonly List<Ctrl_PistaAterrizaje> runways = [];
     private readonly Label txtCont;
     private readonly Button speedButton;
@@ -212,14 +214,21 @@ public sealed class Game_Planes : Game
 
     protected override void Update(float dt)
     {
-        foreach (var a in lAviones.ToArray())
+        // Aircraft may leave the list while they fly: step a copy, kept between frames so a frame allocates nothing.
+        stepping.Clear();
+        stepping.AddRange(lAviones);
+        foreach (var a in stepping)
             a.Fly(dt, velGeneral);
+        stepping.Clear();
         Contacts();
     }
 
     private void Contacts()
     {
-        var flying = lAviones.Where(a => a.Flying).ToList();
+        flying.Clear();
+        foreach (var a in lAviones)
+            if (a.Flying)
+                flying.Add(a);
         foreach (var a in flying)
         {
             if (PlanesLayout.OutsideWalls(a.Position))
@@ -250,7 +259,9 @@ public sealed class Game_Planes : Game
         var reach = PlanesLayout.RadarRadius + PlanesLayout.Radius;
         foreach (var a in flying)
         {
-            var on = flying.Any(b => b != a && Vector2.Distance(a.Position, b.Position) < reach);
+            var on = false;
+            foreach (var b in flying)
+                on |= b != a && Vector2.Distance(a.Position, b.Position) < reach;
             if (on && !a.RadarActive)
                 PlaySound("radar");
             a.RadarActive = on;

@@ -205,9 +205,32 @@ public sealed class Ctrl_BirdSpikes : RigidBody
         manager.ParedTocada(-v.X);
     }
 
+    /// <summary>Back to the start, waiting frozen for a first tap, whole and alive again.</summary>
+    public void Reiniciar()
+    {
+        this.KillTweens();
+        dead = false;
+        deadLook = false;
+        blinkHidden = false;
+        invencible = false;
+        perlaActivada = false;
+        Simulated = true;
+        Teleport(vPosIni, 0);
+        Velocity = Vector2.Zero;
+        AngularVelocity = 0;
+        Frozen = true;
+        Rotation = 0;
+        Scale = new Vector2(escala);
+        iniciado = false;
+        trail.Clear();
+        SetTamano(0);
+        Show();
+    }
+
     private async Routine Dead()
     {
         dead = true;
+        manager.BeginEnding();
         blinkHidden = false;
         Vibrations.Instance.VibracionLeve();
         manager.Burst(StagePosition, eat: false);

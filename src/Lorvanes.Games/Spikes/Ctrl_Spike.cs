@@ -57,24 +57,47 @@ public sealed class Ctrl_Spike : Node
         this.Tween(SlideTime, t => outAmount = from + (to - from) * t).SetEase(Ease.OutBack);
     }
 
+    private static readonly Color Body = Color.Hex("#E8456A");
+    private static readonly Color Light = Color.Hex("#FF8FA6");
+
+    // The cone fully out; a spike partly out is the same cone squashed towards its wall, so nothing is built per frame.
+    private readonly SKPath cone = Cone();
+    private readonly SKPath gleam = Gleam();
+
+    private static SKPath Cone()
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(-Base / 2, 0);
+        b.QuadTo(-Base * 0.12f, Depth * 0.55f, 0, Depth);
+        b.QuadTo(Base * 0.12f, Depth * 0.55f, Base / 2, 0);
+        b.Close();
+        return b.Detach();
+    }
+
+    private static SKPath Gleam()
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(-Base * 0.3f, 0);
+        b.QuadTo(-Base * 0.1f, Depth * 0.45f, 0, Depth * 0.92f);
+        b.LineTo(-Base * 0.02f, 0);
+        b.Close();
+        return b.Detach();
+    }
+
     protected override void Draw(Canvas canvas)
     {
         if (outAmount <= 0.01f)
             return;
-        var h = Depth * outAmount;
-        using var b = new SKPathBuilder();
-        b.MoveTo(-Base / 2, 0);
-        b.QuadTo(-Base * 0.12f, h * 0.55f, 0, h);
-        b.QuadTo(Base * 0.12f, h * 0.55f, Base / 2, 0);
-        b.Close();
-        using var path = b.Detach();
-        canvas.Path(path, Color.Hex("#E8456A"));
-        using var b2 = new SKPathBuilder();
-        b2.MoveTo(-Base * 0.3f, 0);
-        b2.QuadTo(-Base * 0.1f, h * 0.45f, 0, h * 0.92f);
-        b2.LineTo(-Base * 0.02f, 0);
-        b2.Close();
-        using var light = b2.Detach();
-        canvas.Path(light, Color.Hex("#FF8FA6"));
+        canvas.Target.Save();
+        canvas.Target.Scale(1, outAmount);
+        canvas.Path(cone, Body);
+        canvas.Path(gleam, Light);
+        canvas.Target.Restore();
+    }
+
+    protected override void OnDestroy()
+    {
+        cone.Dispose();
+        gleam.Dispose();
     }
 }

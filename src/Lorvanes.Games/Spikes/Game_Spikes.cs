@@ -295,6 +295,18 @@ public sealed class Game_Spikes : Game
         ShowEnd(SpikesRules.Stars(iCont), eTipoFinal.normal);
     }
 
+    /// <summary>A fresh round in the same scene: no score, every wall spike in, the fish back at its start.</summary>
+    public void Reiniciar()
+    {
+        iCont = 0;
+        contGamba = 0;
+        contPerla = 0;
+        bird.Reiniciar();
+        foreach (var s in lSpkiesIzq.Concat(lSpkiesDer))
+            s.Activar(false);
+        txtPuntos.Text = "0";
+    }
+
     public override void GameEnded()
     {
         base.GameEnded();

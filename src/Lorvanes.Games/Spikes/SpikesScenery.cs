@@ -10,10 +10,12 @@ public static class SpikesScenery
 {
     private static readonly Color Shallow = Color.Hex("#5FD3E8");
     private static readonly Color Deep = Color.Hex("#1E4F9C");
+    private const float DepthSteps = 64;
 
     public static void Draw(Canvas canvas, Rect visible, Camera camera, float time, float depth)
     {
-        var d = Math.Clamp(depth / 6f, 0, 1);
+        // The water darkens in steps too fine to see, so a dive reuses a few gradients instead of a new one a frame.
+        var d = MathF.Round(Math.Clamp(depth / 6f, 0, 1) * DepthSteps) / DepthSteps;
         var top = Color.Lerp(Shallow, Color.Hex("#3A8FD0"), d);
         var bottom = Color.Lerp(Color.Hex("#2E86C8"), Deep, d);
         canvas.Gradient(visible, top, bottom);

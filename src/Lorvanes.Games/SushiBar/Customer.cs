@@ -169,7 +169,22 @@ public sealed class Customer : Node
     {
         private readonly List<(SushiData Kind, float Alpha, float Scale)> slots = [];
 
-        public Bubble() => Size = new Vector2(BubbleWidth, BubbleHeight);
+        // The pointer under the card, made once: drawing builds no path.
+        private readonly SkiaSharp.SKPath tail;
+
+        public Bubble()
+        {
+            Size = new Vector2(BubbleWidth, BubbleHeight);
+            var bottom = -BubbleHeight / 2;
+            using var b = new SkiaSharp.SKPathBuilder();
+            b.MoveTo(-12, bottom + 2);
+            b.LineTo(12, bottom + 2);
+            b.LineTo(0, bottom - 14);
+            b.Close();
+            tail = b.Detach();
+        }
+
+        protected override void OnDestroy() => tail.Dispose();
 
         public void Set(IEnumerable<SushiData> order)
         {
@@ -189,15 +204,7 @@ public sealed class Customer : Node
         {
             var box = Box;
             canvas.Card(box, Palette.Paper, 22, 10);
-            using (var b = new SkiaSharp.SKPathBuilder())
-            {
-                b.MoveTo(-12, box.Bottom + 2);
-                b.LineTo(12, box.Bottom + 2);
-                b.LineTo(0, box.Bottom - 14);
-                b.Close();
-                using var tail = b.Detach();
-                canvas.Path(tail, Palette.Paper);
-            }
+            canvas.Path(tail, Palette.Paper);
             for (var i = 0; i < slots.Count; i++)
             {
                 var (kind, alpha, scale) = slots[i];

@@ -110,7 +110,10 @@ public sealed class OrderManager : Node
         }
         else
         {
-            var seated = m_Customers.Take(m_MaxActiveCustomers).Count(c => c.Taken);
+            var seated = 0;
+            for (var i = 0; i < m_MaxActiveCustomers && i < m_Customers.Count; i++)
+                if (m_Customers[i].Taken)
+                    seated++;
             if (seated < m_ActiveCustomers)
                 m_ActiveCustomers = seated;
         }

@@ -99,8 +99,10 @@ public sealed class SushiSpawner : Node
 
     private void MoveConveyor(float dt)
     {
-        foreach (var piece in m_ConveyorSushi.ToArray())
+        // The loop ends at the first piece that leaves the belt, so the list is never walked while it changes.
+        for (var i = 0; i < m_ConveyorSushi.Count; i++)
         {
+            var piece = m_ConveyorSushi[i];
             var to = SushiLayout.BeltEnd - piece.Position;
             var d = to.Length();
             var dir = d < 0.00001f ? Vector2.Zero : to / d;

@@ -8,6 +8,10 @@ public sealed class AutoplayerSushiBar(TestApp app) : Autoplayer(app)
 {
     private const float DragSeconds = 0.6f;
     private const float Pause = 0.15f;
+    private const int ServedBeforeGivingUp = 2;
+
+    // The longest budget at one piece every 1.2 s, with room to spare.
+    private const float OutOfPiecesSeconds = 200;
 
     // Pieces this close to the screen's edge are not reached for.
     private const float EdgeX = 240;
@@ -19,6 +23,21 @@ public sealed class AutoplayerSushiBar(TestApp app) : Autoplayer(app)
     protected override string Describe() =>
         base.Describe()
         + $", served {Manager.Orders.m_OrdersCompleted}/{Manager.Orders.m_Objective}, budget {Manager.Spawner.m_MaxSushiToSpawn}, belt {Manager.Spawner.Belt.Count}";
+
+    /// <summary>Serves a couple of orders, then lets the belt run by until the pieces run out: the waiter who wins
+    /// every game would never see the last chance.</summary>
+    public override void UntilLastChance()
+    {
+        for (var i = 0; i < MaxMoves && Manager.Orders.m_OrdersCompleted < ServedBeforeGivingUp; i++)
+        {
+            if (Game.IsEnding || Game.cEnd.IsOpen)
+                break;
+            Next();
+        }
+        App.RunUntil(() => Game.pLastChance.IsOpen || Game.cEnd.IsOpen, OutOfPiecesSeconds);
+        if (!Game.pLastChance.IsOpen)
+            throw new InvalidOperationException($"{Game.game} ended without a last chance (seed {App.Host.Seed}).");
+    }
 
     protected override bool Move()
     {

@@ -78,6 +78,28 @@ public sealed class BasketGameTests
     }
 
     [Fact]
+    public void A_flying_ball_draws_a_trail_that_a_miss_hides_for_a_second()
+    {
+        using var app = Ready(5);
+        var m = Manager(app);
+        Assert.Equal(0, m.Ball.Trail.Length);
+        // Straight up and back into its own hoop.
+        app.Drag(new Vector2(0, -60), new Vector2(0, -180), 20);
+        app.Run(0.4f);
+        Assert.Equal(Ctrl_BallBasket.TrailPoints, m.Ball.Trail.Length);
+        app.RunUntil(() => m.Ball.enCesta, 5);
+        Assert.Equal(0, m.Ball.Trail.Length);
+        app.Run(0.3f);
+        // Pulled up, the ball is thrown down and out of play.
+        app.Drag(new Vector2(0, -60), new Vector2(0, 60), 20);
+        app.RunUntil(() => m.iVidas == 2, 5);
+        app.Step();
+        Assert.Equal(0, m.Ball.Trail.Length);
+        app.Run(Game_Basket.TrailHiddenMs / 1000f + 0.1f);
+        Assert.True(m.Ball.TrailShown);
+    }
+
+    [Fact]
     public void A_wide_throw_with_wings_flies_back_and_costs_no_life()
     {
         using var app = Ready(5);

@@ -35,6 +35,22 @@ public sealed class BingoGameTests
         Assert.Equal(GameManagerBingo.GameState.Finish, m.GetGameState());
     }
 
+    [Fact]
+    public void Checking_the_card_marks_exactly_the_drawn_numbers()
+    {
+        using var app = TestApp.InGame(Game.eGame.Bingo, seed: 6);
+        var m = Manager(app);
+        app.RunUntil(() => m.Drum.Drawn.Count == 3 && m.GetGameState() == GameManagerBingo.GameState.Wait, 20);
+        var undrawn = m.Nodes().First(n => !m.Drum.Drawn.Contains(n.GetNodeNumber()));
+        app.Click(undrawn);
+        Assert.True(undrawn.IsMarked());
+        using (app.Runtime.Enter())
+            m.CheckCard();
+        var drawn = m.Drum.Drawn.ToHashSet();
+        Assert.All(m.Nodes(), n => Assert.Equal(drawn.Contains(n.GetNodeNumber()), n.IsMarked()));
+        Assert.Contains(m.Nodes(), n => n.IsMarked());
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
@@ -151,16 +167,16 @@ public sealed class BingoGameTests
     }
 
     [Theory]
-    [InlineData("en", true)]
-    [InlineData("eus", true)]
-    [InlineData("ru", false)]
-    public void The_caller_speaks_every_language_but_russian(string language, bool speaks)
+    [InlineData("en")]
+    [InlineData("eus")]
+    [InlineData("ru")]
+    public void The_caller_speaks_the_players_language(string language)
     {
         // The language the player chose in the settings.
         var services = new TestServices();
         services.Store.SetString("idioma", language);
         using var app = TestApp.InGame(Game.eGame.Bingo, seed: 4, services: services);
         Assert.Equal(language, app.Hub.idiomaCodigo);
-        Assert.Equal(speaks, Manager(app).Caller.Loaded);
+        Assert.True(Manager(app).Caller.Loaded);
     }
 }

@@ -76,6 +76,30 @@ public sealed class SpikesGameTests
     }
 
     [Fact]
+    public void A_reset_clears_the_score_pulls_the_wall_spikes_in_and_waits_for_a_first_tap()
+    {
+        using var app = Open(3);
+        var m = Manager(app);
+        app.Click(TapPoint);
+        while (m.iCont < 2)
+        {
+            app.Run(0.4f);
+            app.Click(TapPoint);
+        }
+        using (app.Runtime.Enter())
+            m.Reiniciar();
+        app.Run(1.2f);
+        Assert.Equal(0, m.iCont);
+        Assert.False(m.Bird.iniciado);
+        Assert.Equal(m.Bird.vPosIni, m.Bird.Position);
+        Assert.All(m.LeftSpikes.Concat(m.RightSpikes), s => Assert.False(s.Sharp));
+        app.Click(TapPoint);
+        app.Run(0.2f);
+        Assert.True(m.Bird.iniciado);
+        Assert.NotEqual(m.Bird.vPosIni, m.Bird.Position);
+    }
+
+    [Fact]
     public void The_shrimp_comes_after_five_wall_touches_while_hurt_and_heals()
     {
         using var app = Open(8);
