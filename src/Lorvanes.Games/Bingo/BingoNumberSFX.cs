@@ -20,7 +20,6 @@ public sealed class BingoNumberSFX : Node
         ["pt"] = "voice_pt",
         ["eus"] = "voice_eus",
         ["de"] = "voice_de",
-        ["ru"] = "voice_ru",
     };
 
     public const int Clips = 76;

@@ -18,8 +18,8 @@ import tempfile
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.join(os.path.dirname(os.path.dirname(HERE)), "Bingo")
 
-# Game language code -> espeak-ng voice.
-VOICES = {"en": "en", "es": "es", "fr": "fr", "it": "it", "pt": "pt", "eus": "eu", "de": "de", "ru": "ru"}
+# Game language code -> espeak-ng voice. Russian has no caller.
+VOICES = {"en": "en", "es": "es", "fr": "fr", "it": "it", "pt": "pt", "eus": "eu", "de": "de"}
 NUMBERS = range(0, 76)
 # Three seconds between balls at the normal speed, half that at the fastest; the call leaves a little air.
 CALL_BUDGET = 1.4
