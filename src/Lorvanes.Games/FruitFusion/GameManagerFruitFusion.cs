@@ -203,7 +203,7 @@ public sealed class GameManagerFruitFusion : Game
             loseLineOn = false;
             return;
         }
-        if (HasSavedData() && SaveSystemFruits.Load() is { } data)
+        if (HasSavedData() && save.Slot.ReadPlayable() is { } data)
         {
             LoadSaveGame(data);
             m_ThereWasAtLeastOnefusion = true;
@@ -441,7 +441,7 @@ public sealed class GameManagerFruitFusion : Game
     {
         BeginEnding();
         m_PlayerController.endingGame = true;
-        save.DeleteSaveGame();
+        DeleteSavedGame();
         PlayGlobalSound("Global_perder");
         foreach (var f in m_SpawnedFruits)
             f.SetGrey(true);
@@ -530,21 +530,7 @@ public sealed class GameManagerFruitFusion : Game
         ThrowFruitDestructionPowerUp(fromButton: false);
     }
 
-    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
-    public bool Leaving { get; private set; }
-
-    public override void NewGame()
-    {
-        App.Host.Log.Info(">Fruit fusion newGame");
-        Leaving = true;
-        save.DeleteSaveGame();
-        m_ThereWasAtLeastOnefusion = false;
-        _ = Hub.ChangeScene(eGame.FruitFusion, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystemFruits.Load() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override SaveSlot Slot => save.Slot;
 
     public override void GameEndAchivement()
     {

@@ -137,7 +137,7 @@ public sealed class GameManager2048 : Game
             case GameState.Win:
                 App.Host.Log.Info("PlayerWon");
                 BeginEnding();
-                save.DeleteSaveGame();
+                DeleteSavedGame();
                 ShowEnd(StarsNow(), eTipoFinal.normal);
                 break;
             case GameState.Lose:
@@ -150,7 +150,7 @@ public sealed class GameManager2048 : Game
     {
         App.Host.Log.Info("Player Lost");
         BeginEnding();
-        save.DeleteSaveGame();
+        DeleteSavedGame();
         foreach (var b in m_Blocks)
             b.SetBlockColors(BlockType.Of(0));
         PlayGlobalSound("Global_perder");
@@ -178,9 +178,8 @@ public sealed class GameManager2048 : Game
         if (!IsDaily)
         {
             canShift = true;
-            if (HasSavedData() && SaveSystem2048.ReadPlayable() is not null)
+            if (HasSavedData() && save.LoadSaveGame(m_Nodes))
             {
-                save.LoadSaveGame(m_Nodes);
                 m_GameState = GameState.ConfirmationNewGameOrContinue;
                 return;
             }
@@ -415,16 +414,7 @@ public sealed class GameManager2048 : Game
         m_PlayerController.ActivateHammer();
     }
 
-    public override void NewGame()
-    {
-        App.Host.Log.Info(">2048 newGame");
-        save.DeleteSaveGame();
-        _ = Hub.ChangeScene(eGame.g2048, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystem2048.ReadPlayable() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override SaveSlot Slot => save.Slot;
 
     public override void GameEndAchivement()
     {
