@@ -12,12 +12,18 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color Hex(string hex)
     {
-        var s = hex.TrimStart('#');
+        // A span, not a trimmed copy: colours are parsed inside draw calls, which must not allocate.
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length is not (6 or 8))
             throw new FormatException($"Not a colour: {hex}");
-        byte P(int i) => byte.Parse(s.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new Color(P(0) / 255f, P(2) / 255f, P(4) / 255f, s.Length == 8 ? P(6) / 255f : 1f);
+        var r = P(s, 0);
+        var g = P(s, 2);
+        var b = P(s, 4);
+        return new Color(r / 255f, g / 255f, b / 255f, s.Length == 8 ? P(s, 6) / 255f : 1f);
     }
+
+    private static byte P(ReadOnlySpan<char> s, int i) =>
+        byte.Parse(s.Slice(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     public Color WithAlpha(float a) => this with { A = a };
 
