@@ -203,10 +203,13 @@ public abstract partial class Game : Node
     /// <summary>Whether the power-up has something to act on.</summary>
     public virtual bool CanUsePowerUp() => true;
 
+    /// <summary>The log line of "new game".</summary>
+    protected virtual string NewGameLog => $">{game} newGame";
+
     /// <summary>Restarts: deletes the saved game and reloads this game's scene. From here nothing more is saved.</summary>
     public virtual void NewGame()
     {
-        App.Host.Log.Info($">{game} newGame");
+        App.Host.Log.Info(NewGameLog);
         Leaving = true;
         DeleteSavedGame();
         _ = Hub.ChangeScene(game, NewGameDelayMs);

@@ -164,7 +164,7 @@ public sealed class Game_BlockPuzzle : Game
     {
         base.Start();
         tIni = (float)App.Time.GameNow;
-        var savedData = !IsDaily && HasSavedData() ? save.Slot.ReadPlayable() : null;
+        var savedData = !IsDaily && HasSavedData() ? save.Load() : null;
         CheckDailyChallenge();
         if (savedData is null)
         {
@@ -445,7 +445,7 @@ public sealed class Game_BlockPuzzle : Game
         BeginEnding();
         PlayGlobalSound("Global_perder");
         PintarColor(BlockThemes.NoRoom);
-        DeleteSavedGame();
+        save.DeleteSaveGame();
         await Ms(EndDelayMs);
         if (IsDaily)
             EndDailyChallenge(false);

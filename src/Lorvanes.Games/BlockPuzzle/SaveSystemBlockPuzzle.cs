@@ -10,6 +10,12 @@ public sealed class SaveSystemBlockPuzzle(Game_BlockPuzzle manager)
 
     public SaveSlot<BlockPuzzleSavedData> Slot { get; } = new(manager, Key, BlockPuzzleSavedData.Parse);
 
+    /// <summary>The stored record, when it can be played on.</summary>
+    public BlockPuzzleSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
+
     public void SaveGame()
     {
         if (!Slot.MayWrite || manager.Puntos < BlockPuzzleSavedData.MinimumScore)

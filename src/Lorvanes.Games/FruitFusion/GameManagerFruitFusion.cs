@@ -203,7 +203,7 @@ public sealed class GameManagerFruitFusion : Game
             loseLineOn = false;
             return;
         }
-        if (HasSavedData() && save.Slot.ReadPlayable() is { } data)
+        if (HasSavedData() && save.Load() is { } data)
         {
             LoadSaveGame(data);
             m_ThereWasAtLeastOnefusion = true;
@@ -441,7 +441,7 @@ public sealed class GameManagerFruitFusion : Game
     {
         BeginEnding();
         m_PlayerController.endingGame = true;
-        DeleteSavedGame();
+        save.DeleteSaveGame();
         PlayGlobalSound("Global_perder");
         foreach (var f in m_SpawnedFruits)
             f.SetGrey(true);
@@ -531,6 +531,8 @@ public sealed class GameManagerFruitFusion : Game
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    protected override string NewGameLog => ">Fruit fusion newGame";
 
     public override void GameEndAchivement()
     {

@@ -13,6 +13,12 @@ public sealed class SaveSystemFruits(GameManagerFruitFusion manager)
 
     public SaveSlot<FruitsSaveData> Slot { get; } = new(manager, Key, FruitsSaveData.Parse);
 
+    /// <summary>The stored record, when it can be played on.</summary>
+    public FruitsSaveData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
+
     /// <summary>Set when the juicer runs and when a restored record says it ran.</summary>
     public bool usedPowerUp { get; set; }
 

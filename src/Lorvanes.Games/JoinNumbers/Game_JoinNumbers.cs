@@ -118,7 +118,7 @@ public sealed class Game_JoinNumbers : Game
     {
         base.Start();
         CheckDailyChallenge();
-        var data = !IsDaily && HasSavedData() ? save.Slot.ReadPlayable() : null;
+        var data = !IsDaily && HasSavedData() ? save.Load() : null;
         if (data is not null)
         {
             if (data.PowerUpUsado)
@@ -449,7 +449,7 @@ public sealed class Game_JoinNumbers : Game
             b.EfectoPerder(true);
         goHeaderLose.ShowHeader();
         await Ms(DeleteSaveMs);
-        DeleteSavedGame();
+        save.DeleteSaveGame();
         if (IsDaily)
             EndDailyChallenge(false);
         else

@@ -10,6 +10,12 @@ public sealed class SaveSystemJoinNumbers(Game_JoinNumbers manager)
 
     public SaveSlot<JoinNumbersSavedData> Slot { get; } = new(manager, Key, JoinNumbersSavedData.Parse);
 
+    /// <summary>The stored record, when it can be played on.</summary>
+    public JoinNumbersSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
+
     public void SaveGame()
     {
         if (!Slot.MayWrite || manager.numMax < JoinNumbersSavedData.MinimumHighest)

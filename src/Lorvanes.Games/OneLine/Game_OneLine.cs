@@ -110,7 +110,7 @@ public sealed class Game_OneLine : Game
     {
         if (IsDaily || !HasSavedData())
             return null;
-        var data = save.Slot.ReadPlayable();
+        var data = save.Load();
         if (data is { powerUpUsado: true })
         {
             powerUpUsed = true;
@@ -302,7 +302,7 @@ public sealed class Game_OneLine : Game
         {
             if (!IsDaily)
             {
-                DeleteSavedGame();
+                save.DeleteSaveGame();
                 ShowEnd(iCuadrados / OneLineRules.StarsDivisor, eTipoFinal.normal);
             }
             return;

@@ -9,6 +9,12 @@ public sealed class SaveSystemOneLine(Game_OneLine gameOneLine)
     public SaveSlot<OneLineSavedData> Slot { get; } =
         new(gameOneLine, OneLineSavedData.Key, OneLineSavedData.ReadPlayable);
 
+    /// <summary>The stored record, when it can be played on.</summary>
+    public OneLineSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
+
     public void SaveGame()
     {
         if (!Slot.MayWrite || gameOneLine.iPatron <= 0)

@@ -151,7 +151,7 @@ public sealed class Game_Onet : Game
     {
         if (IsDaily || !HasSavedData())
             return null;
-        var record = save.Slot.ReadPlayable();
+        var record = save.Load();
         if (record is null)
             return null;
         if (record.powerUpUsado)
@@ -399,7 +399,7 @@ public sealed class Game_Onet : Game
         if (ended || IsEnding)
             return;
         ended = true;
-        DeleteSavedGame();
+        save.DeleteSaveGame();
         RemoveHand();
         if (IsDaily)
         {

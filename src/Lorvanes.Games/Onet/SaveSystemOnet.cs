@@ -12,6 +12,12 @@ public sealed class SaveSystemOnet(Game_Onet manager)
     public SaveSlot<OnetSavedData> Slot { get; } =
         new(manager, OnetSavedData.Key, json => OnetSavedData.Parse(json, OnetFamilies.lFamilias));
 
+    /// <summary>The stored record, when it can be played on.</summary>
+    public OnetSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
+
     public void SaveGame()
     {
         if (!Slot.MayWrite || manager.iParejasHechas < OnetSavedData.MinCollectedToSave)

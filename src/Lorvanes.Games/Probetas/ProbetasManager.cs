@@ -101,7 +101,7 @@ public sealed class ProbetasManager : Game
                 App.Host.Log.Error("Error, this daily challenge does not exist-> game: " + game);
             return;
         }
-        if (HasSavedData() && save.Slot.ReadPlayable() is { } restored)
+        if (HasSavedData() && save.LoadSaveGame() is { } restored)
         {
             Build(restored);
             if (!restored[^1].Locked)
@@ -159,7 +159,7 @@ public sealed class ProbetasManager : Game
             case GameState.Win:
                 BeginEnding();
                 PlayGlobalSound("Global_aciertoCelebracion");
-                DeleteSavedGame();
+                save.DeleteSavedGame();
                 lastChanceUsed = true;
                 Frame.Hud.Add(new Confetti(new Vector2(0, 100), [.. ProbetasPalette.elementTypes.Take(5)], 60));
                 After(EndDelay, () => ShowEnd(GetStarts(), eTipoFinal.normal));
@@ -167,7 +167,7 @@ public sealed class ProbetasManager : Game
             case GameState.Lose:
                 App.Host.Log.Info("Player Lost");
                 BeginEnding();
-                DeleteSavedGame();
+                save.DeleteSavedGame();
                 PlayGlobalSound("Global_perder");
                 After(EndDelay, () => ShowEnd(GetStarts(), eTipoFinal.normal));
                 break;

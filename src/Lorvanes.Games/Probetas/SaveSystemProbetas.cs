@@ -10,6 +10,12 @@ public sealed class SaveSystemProbetas(ProbetasManager manager)
     public SaveSlot<List<Tube>> Slot { get; } =
         new(manager, ProbetasSaveData.Key, json => ProbetasSaveData.FromJson(json)?.ToTubes());
 
+    /// <summary>The stored record, when it can be played on.</summary>
+    public List<Tube>? LoadSaveGame() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSavedGame() => Slot.Delete();
+
     public void SaveGame()
     {
         if (!Slot.MayWrite)

@@ -131,7 +131,7 @@ public sealed class Game_TripleTile : Game
     {
         if (IsDaily || !HasSavedData())
             return null;
-        var record = save.Slot.ReadPlayable();
+        var record = save.Load();
         if (record is null)
             return null;
         iFichasRecogidas = record.iFichasRecogidas;
@@ -347,7 +347,7 @@ public sealed class Game_TripleTile : Game
         RemoveHand();
         AplicarBlackWhite(true);
         await Ms(LoseDelayMs);
-        DeleteSavedGame();
+        save.DeleteSaveGame();
         PlayGlobalSound("Global_perder");
         if (IsDaily)
             EndDailyChallenge(false);
@@ -364,7 +364,7 @@ public sealed class Game_TripleTile : Game
         RemoveHand();
         await Ms(WinDelayMs);
         hasLastChance = false;
-        DeleteSavedGame();
+        save.DeleteSaveGame();
         PlayGlobalSound("Global_aciertoCelebracion");
         if (IsDaily)
             EndDailyChallenge(true);

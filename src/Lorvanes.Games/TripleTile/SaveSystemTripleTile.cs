@@ -8,6 +8,12 @@ public sealed class SaveSystemTripleTile(Game_TripleTile manager)
 {
     public SaveSlot<TripleTileSavedData> Slot { get; } = new(manager, TripleTileSavedData.Key, Parse);
 
+    /// <summary>The stored record, when it can be played on.</summary>
+    public TripleTileSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
+
     private static TripleTileSavedData? Parse(string json) =>
         TripleTileSavedData.Parse(json, TripleTileFamilies.lFamiliasPosibles);
 

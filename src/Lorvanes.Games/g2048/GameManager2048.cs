@@ -137,7 +137,7 @@ public sealed class GameManager2048 : Game
             case GameState.Win:
                 App.Host.Log.Info("PlayerWon");
                 BeginEnding();
-                DeleteSavedGame();
+                save.DeleteSaveGame();
                 ShowEnd(StarsNow(), eTipoFinal.normal);
                 break;
             case GameState.Lose:
@@ -150,7 +150,7 @@ public sealed class GameManager2048 : Game
     {
         App.Host.Log.Info("Player Lost");
         BeginEnding();
-        DeleteSavedGame();
+        save.DeleteSaveGame();
         foreach (var b in m_Blocks)
             b.SetBlockColors(BlockType.Of(0));
         PlayGlobalSound("Global_perder");
@@ -415,6 +415,8 @@ public sealed class GameManager2048 : Game
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    protected override string NewGameLog => ">2048 newGame";
 
     public override void GameEndAchivement()
     {

@@ -11,6 +11,9 @@ public sealed class SaveSystem2048(GameManager2048 manager)
 
     public SaveSlot<SaveData2048> Slot { get; } = new(manager, SaveData2048.Key, SaveData2048.ReadPlayable);
 
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
+
     public void SaveGame(IReadOnlyList<Node2048> nodes)
     {
         if (!Slot.MayWrite || manager.m_MaxGotNumber < MinimumTile)
