@@ -12,7 +12,7 @@ public static class Shots
 
     /// <summary>Moves before the mid-play picture, for games whose first board is solved in fewer than the usual.
     /// </summary>
-    private static readonly Dictionary<Game.eGame, int> PlayMoves = new() { [Game.eGame.Probetas] = 3 };
+    private static readonly Dictionary<Game.eGame, int> PlayMoves = new() { [Game.eGame.Probetas] = 1 };
 
     /// <summary>Ways into the last chance for games that an autoplayer, even a careless one, never loses: the
     /// liquid board is almost never blocked in play, so a blocked one is kept as the game in progress and resumed.
