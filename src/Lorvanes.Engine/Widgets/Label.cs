@@ -17,6 +17,10 @@ public class Label : Node
     private Vector2 builtSize;
     private bool builtWrap;
 
+    // The style at the size the layout fitted, made once per layout: a copy made in every draw is garbage for
+    // every label on screen.
+    private TextStyle? fittedStyle;
+
     public Label(string text, TextStyle style)
     {
         this.text = text;
@@ -83,7 +87,7 @@ public class Label : Node
         var left = -Pivot.X * box.X;
         var bottom = -Pivot.Y * box.Y;
         var top = bottom + box.Y - (box.Y - layout.Height) * (1 - VerticalAlign);
-        layout.Draw(canvas, style with { Size = layout.FittedSize }, left, top, box.X, Align);
+        layout.Draw(canvas, fittedStyle!, left, top, box.X, Align);
     }
 
     private void EnsureLayout()
@@ -95,6 +99,7 @@ public class Label : Node
         builtSize = Size;
         builtWrap = Wrap;
         layout.Build(App.Fonts, text, style, Size.X, Size.Y, Wrap);
+        fittedStyle = style with { Size = layout.FittedSize };
     }
 
     protected override void OnDestroy() => layout.Dispose();
