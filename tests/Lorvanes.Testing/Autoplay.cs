@@ -36,4 +36,12 @@ public static class Autoplay
         Players.TryGetValue(app.Game?.game ?? throw new InvalidOperationException("Not in a game."), out var make)
             ? make(app)
             : throw new InvalidOperationException($"No autoplayer for {app.Game.game}.");
+
+    /// <summary>The autoplayer of the game on screen, playing badly to reach the last chance.</summary>
+    public static Autoplayer Careless(TestApp app)
+    {
+        var player = For(app);
+        player.Careless = true;
+        return player;
+    }
 }

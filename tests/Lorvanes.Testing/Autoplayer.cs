@@ -21,6 +21,10 @@ public abstract class Autoplayer(TestApp app)
     /// <summary>Whether the player may act now: the board is open and the game waits for a move.</summary>
     protected virtual bool Ready => Game.BoardOpen;
 
+    /// <summary>Plays badly and spends no power-up, so that a game whose autoplayer would win reaches its last
+    /// chance. Only the autoplayers of such games read it.</summary>
+    public bool Careless { get; set; }
+
     /// <summary>How the last chance is answered: accepted the first time it is offered.</summary>
     public bool AcceptLastChance { get; init; } = true;
 

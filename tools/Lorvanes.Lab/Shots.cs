@@ -10,6 +10,51 @@ public static class Shots
     /// <summary>One picture: a name and how to get there from the game list.</summary>
     public sealed record Shot(string Name, Action<TestApp> Prepare);
 
+    /// <summary>Moves before the mid-play picture, for games whose first board is solved in fewer than the usual.
+    /// </summary>
+    private static readonly Dictionary<Game.eGame, int> PlayMoves = new() { [Game.eGame.Probetas] = 1 };
+
+    /// <summary>Ways into the last chance for games that an autoplayer, even a careless one, never loses: the
+    /// liquid board is almost never blocked in play, so a blocked one is kept as the game in progress and resumed.
+    /// </summary>
+    private static readonly Dictionary<Game.eGame, Action<TestApp>> LastChanceSetups = new()
+    {
+        [Game.eGame.Probetas] = app =>
+        {
+            app.Services.Store.SetString(
+                Games.Probetas.ProbetasSaveData.Key,
+                Games.Probetas.ProbetasSaveData.From(BlockedTubes(), level: 12).ToJson()
+            );
+            app.Services.Store.SetInt(App.Frame.SaveSlot.FlagKeyOf(Game.eGame.Probetas), 1);
+        },
+    };
+
+    /// <summary>Seven tubes of five colours with no pour left: three part-filled tubes whose tops no other tube
+    /// shows, and four full ones.</summary>
+    private static List<Games.Probetas.Tube> BlockedTubes()
+    {
+        int[][] units =
+        [
+            [0],
+            [1],
+            [2, 2],
+            [0, 1, 2, 3],
+            [0, 1, 2, 4],
+            [0, 1, 3, 4],
+            [3, 3, 4, 4],
+        ];
+        var tubes = new List<Games.Probetas.Tube>();
+        for (var i = 0; i < Games.Probetas.ProbetasGenerator.TubeCount; i++)
+        {
+            var last = i == Games.Probetas.ProbetasGenerator.TubeCount - 1;
+            var tube = new Games.Probetas.Tube { Shown = i < units.Length || last, Locked = last };
+            if (i < units.Length)
+                tube.Units.AddRange(units[i]);
+            tubes.Add(tube);
+        }
+        return tubes;
+    }
+
     public static IEnumerable<Shot> All()
     {
         yield return new Shot("home-games", _ => { });
@@ -250,7 +295,7 @@ public static class Shots
                 app =>
                 {
                     app.OpenGame(id);
-                    Autoplay.For(app).Moves(12);
+                    Autoplay.For(app).Moves(PlayMoves.GetValueOrDefault(id, 12));
                 }
             );
             if (g.HasPowerUp)
@@ -299,10 +344,12 @@ public static class Shots
                     id + "-lastchance",
                     app =>
                     {
+                        if (LastChanceSetups.TryGetValue(id, out var setup))
+                            setup(app);
                         app.OpenGame(id);
                         if (!app.Game!.hasLastChance)
                             throw new InvalidOperationException("no last chance in this game");
-                        Autoplay.For(app).UntilLastChance();
+                        Autoplay.Careless(app).UntilLastChance();
                         app.Run(0.6f);
                     }
                 );

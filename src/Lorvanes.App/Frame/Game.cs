@@ -18,6 +18,9 @@ public abstract partial class Game : Node
     /// <summary>Idle seconds before the help hand shows.</summary>
     public const float DefaultMaxTimeWithNoAction = 5f;
 
+    /// <summary>Milliseconds between "new game" and the fresh scene.</summary>
+    private const int NewGameDelayMs = 400;
+
     /// <summary>Seconds between two offers of the banner opportunity.</summary>
     private const float BannerOfferSeconds = 60f;
 
@@ -124,6 +127,12 @@ public abstract partial class Game : Node
     /// <summary>The board may take the player's input now.</summary>
     public bool BoardOpen => !ending && App.Time.Scale > 0 && !Frame.CoversBoard;
 
+    /// <summary>Set by "new game": the scene is on its way out and nothing more is saved.</summary>
+    public bool Leaving { get; private set; }
+
+    /// <summary>Where a game that keeps a game in progress keeps it; none for a game that keeps none.</summary>
+    protected virtual SaveSlot? Slot => null;
+
     protected IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
 
     protected GameManagerDailyLorvanes Hub => GameManagerDailyLorvanes.Instance;
@@ -194,8 +203,17 @@ public abstract partial class Game : Node
     /// <summary>Whether the power-up has something to act on.</summary>
     public virtual bool CanUsePowerUp() => true;
 
-    /// <summary>Restarts: deletes the saved game and reloads this game's scene.</summary>
-    public abstract void NewGame();
+    /// <summary>The log line of "new game".</summary>
+    protected virtual string NewGameLog => $">{game} newGame";
+
+    /// <summary>Restarts: deletes the saved game and reloads this game's scene. From here nothing more is saved.</summary>
+    public virtual void NewGame()
+    {
+        App.Host.Log.Info(NewGameLog);
+        Leaving = true;
+        DeleteSavedGame();
+        _ = Hub.ChangeScene(game, NewGameDelayMs);
+    }
 
     /// <summary>Play goes on after an accepted last chance.</summary>
     public virtual void LastChance() => App.Host.Log.Info(">Game LastChance");
@@ -207,18 +225,25 @@ public abstract partial class Game : Node
     }
 
     /// <summary>Whether the saved record can be played to its end; an impossible one is deleted before the start.</summary>
-    protected virtual bool SavedGameIsValid() => true;
+    protected virtual bool SavedGameIsValid() => Slot?.HoldsPlayable ?? true;
 
-    /// <summary>Removes the saved record and clears its flag.</summary>
+    /// <summary>Removes the saved record and clears its flag; a daily challenge keeps the normal game's record.</summary>
     protected virtual void DeleteSavedGame()
     {
-        Store.SetInt(game + "_HasSaveData", 0);
+        if (Slot is { } slot)
+        {
+            slot.Delete();
+            return;
+        }
+        if (IsDaily)
+            return;
+        Store.SetInt(SaveSlot.FlagKeyOf(game), 0);
         Store.Save();
     }
 
     // ---- shared operations ---------------------------------------------------------------------------------------
 
-    public bool HasSavedData() => Store.GetInt(game + "_HasSaveData") == 1;
+    public bool HasSavedData() => Store.GetInt(SaveSlot.FlagKeyOf(game)) == 1;
 
     public void CheckHand()
     {

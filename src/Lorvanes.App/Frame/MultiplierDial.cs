@@ -62,44 +62,58 @@ public sealed class MultiplierDial : Node
     /// <summary>The needle's angle in 0 to 360.</summary>
     public float NeedleAngle => ((Needle.Rotation % 360) + 360) % 360;
 
+    // The zones' shapes never change: they are built once, so drawing the dial allocates nothing.
+    private readonly (SKPath Path, Color Colour)[] wedges =
+    [
+        (Wedge(53, 90), Three),
+        (Wedge(4.5f, 38), Palette.Violet),
+        (Wedge(-4.5f, 4.5f), Palette.Sun),
+        (Wedge(-38, -4.5f), Palette.Violet),
+        (Wedge(-90, -38), Three),
+        (Wedge(38, 53), Three),
+        (Wedge(-53, -38), Three),
+    ];
+
     protected override void Draw(Canvas canvas)
     {
-        Wedge(canvas, 53, 90, Three);
-        Wedge(canvas, 4.5f, 38, Palette.Violet);
-        Wedge(canvas, -4.5f, 4.5f, Palette.Sun);
-        Wedge(canvas, -38, -4.5f, Palette.Violet);
-        Wedge(canvas, -90, -38, Three);
-        Wedge(canvas, 38, 53, Three);
-        Wedge(canvas, -53, -38, Three);
+        foreach (var (path, colour) in wedges)
+        {
+            canvas.Path(path, colour);
+            canvas.PathOutline(path, Palette.Paper, 3);
+        }
         canvas.Circle(Vector2.Zero, Radius * 0.34f, Palette.Paper);
     }
 
-    private static void Wedge(Canvas canvas, float from, float to, Color color)
+    private static SKPath Wedge(float from, float to)
     {
         // Angles are measured from upright, positive to the left (anticlockwise).
         using var b = new SKPathBuilder();
         b.MoveTo(0, 0);
         b.ArcTo(new SKRect(-Radius, -Radius, Radius, Radius), 90 + from, to - from, false);
         b.Close();
-        using var path = b.Detach();
-        canvas.Path(path, color);
-        canvas.PathOutline(path, Palette.Paper, 3);
+        return b.Detach();
     }
 
     /// <summary>The needle: a tapered ink pointer with a sun hub.</summary>
     private sealed class NeedleShape : Node
     {
+        private readonly SKPath pointer = Pointer();
+
         protected override void Draw(Canvas canvas)
+        {
+            canvas.Path(pointer, Palette.Ink);
+            canvas.Circle(Vector2.Zero, 18, Palette.Sun);
+            canvas.Circle(Vector2.Zero, 8, Palette.SunEdge);
+        }
+
+        private static SKPath Pointer()
         {
             using var b = new SKPathBuilder();
             b.MoveTo(-9, 0);
             b.LineTo(0, Radius * 0.95f);
             b.LineTo(9, 0);
             b.Close();
-            using var path = b.Detach();
-            canvas.Path(path, Palette.Ink);
-            canvas.Circle(Vector2.Zero, 18, Palette.Sun);
-            canvas.Circle(Vector2.Zero, 8, Palette.SunEdge);
+            return b.Detach();
         }
     }
 }

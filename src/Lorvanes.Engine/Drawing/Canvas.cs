@@ -13,6 +13,7 @@ public sealed class Canvas
 
     private readonly Stack<State> states = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
+    private readonly SKRoundRect clipShape = new();
     private readonly Dictionary<(int, int, int, int), SKImage> shadowCache = [];
     private State current = new(1, Color.White, false);
 
@@ -327,7 +328,7 @@ public sealed class Canvas
         var c = Apply(color ?? Color.White);
         p.Color = new SKColor(255, 255, 255, (byte)Math.Clamp(c.A * 255, 0, 255));
         if (c.R < 0.999f || c.G < 0.999f || c.B < 0.999f || current.Grey)
-            p.ColorFilter = TintFilter(c, current.Grey);
+            p.ColorFilter = CachedTint(c, current.Grey);
         Target.Save();
         Target.Translate(r.X, r.Top);
         Target.Scale(1, -1);
@@ -348,6 +349,27 @@ public sealed class Canvas
             w = h * aspect;
         }
         Picture(picture, Drawing.Rect.Centered(center, new Vector2(w, h)), color);
+    }
+
+    private const int MaxCachedTints = 512;
+    private readonly Dictionary<(byte, byte, byte, bool), SKColorFilter> tints = [];
+
+    /// <summary>One filter per tint, to the byte: a tinted picture drawn every frame allocates nothing.</summary>
+    private SKColorFilter CachedTint(Color c, bool grey)
+    {
+        static byte B(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0, 255);
+        var key = (B(c.R), B(c.G), B(c.B), grey);
+        if (tints.TryGetValue(key, out var filter))
+            return filter;
+        if (tints.Count >= MaxCachedTints)
+        {
+            foreach (var f in tints.Values)
+                f.Dispose();
+            tints.Clear();
+        }
+        filter = TintFilter(new Color(key.Item1 / 255f, key.Item2 / 255f, key.Item3 / 255f), grey);
+        tints[key] = filter;
+        return filter;
     }
 
     private static SKColorFilter TintFilter(Color c, bool grey)
@@ -388,7 +410,11 @@ public sealed class Canvas
     {
         Target.Save();
         if (radius > 0)
-            Target.ClipRoundRect(new SKRoundRect(r.ToSk(), radius), SKClipOperation.Intersect, true);
+        {
+            // One shape serves every rounded clip: a new one each frame is garbage for every clipped node.
+            clipShape.SetRect(r.ToSk(), radius, radius);
+            Target.ClipRoundRect(clipShape, SKClipOperation.Intersect, true);
+        }
         else
             Target.ClipRect(r.ToSk(), SKClipOperation.Intersect, true);
     }

@@ -164,7 +164,7 @@ public sealed class Game_BlockPuzzle : Game
     {
         base.Start();
         tIni = (float)App.Time.GameNow;
-        var savedData = !IsDaily && HasSavedData() ? SaveSystemBlockPuzzle.Load() : null;
+        var savedData = !IsDaily && HasSavedData() ? save.Load() : null;
         CheckDailyChallenge();
         if (savedData is null)
         {
@@ -580,20 +580,7 @@ public sealed class Game_BlockPuzzle : Game
             piece?.Pintar(fits: true, instant: false);
     }
 
-    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
-    public bool Leaving { get; private set; }
-
-    public override void NewGame()
-    {
-        App.Host.Log.Info(">BlockPuzzle newGame");
-        Leaving = true;
-        save.DeleteSaveGame();
-        _ = Hub.ChangeScene(eGame.BlockPuzzle, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystemBlockPuzzle.Load() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override SaveSlot Slot => save.Slot;
 
     public override void GameEndAchivement()
     {

@@ -1,23 +1,24 @@
 using Lorvanes.App.Frame;
-using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
 
 namespace Lorvanes.Games.BlockPuzzle;
 
-/// <summary>Keeps one block game in progress in the store, from 100 points on; never in a daily challenge, never
-/// once the game is ending.</summary>
+/// <summary>Keeps one block game in progress from 100 points on, with the three pieces waiting below the board;
+/// the frame's slot refuses writes in a daily challenge, during an ending and after "new game".</summary>
 public sealed class SaveSystemBlockPuzzle(Game_BlockPuzzle manager)
 {
     public const string Key = "BlockPuzzleSavedData";
-    public const string FlagKey = "BlockPuzzle_HasSaveData";
 
-    private readonly SaveSlot slot = new(manager, Key);
+    public SaveSlot<BlockPuzzleSavedData> Slot { get; } = new(manager, Key, BlockPuzzleSavedData.Parse);
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    /// <summary>The stored record, when it can be played on.</summary>
+    public BlockPuzzleSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
 
     public void SaveGame()
     {
-        if (!slot.MayWrite || manager.Leaving || manager.Puntos < BlockPuzzleSavedData.MinimumScore)
+        if (!Slot.MayWrite || manager.Puntos < BlockPuzzleSavedData.MinimumScore)
             return;
         if (manager.WaitingPieces() is not { } pieces)
             return;
@@ -36,11 +37,6 @@ public sealed class SaveSystemBlockPuzzle(Game_BlockPuzzle manager)
             PowerUpUsado = manager.powerUpusado,
             LastChanceUsado = manager.lastChanceUsed,
         };
-        slot.Write(data.ToJson());
+        Slot.Write(data.ToJson());
     }
-
-    /// <summary>The stored record, when it can be played on.</summary>
-    public static BlockPuzzleSavedData? Load() => BlockPuzzleSavedData.Parse(Store.GetString(Key));
-
-    public void DeleteSaveGame() => slot.Delete();
 }

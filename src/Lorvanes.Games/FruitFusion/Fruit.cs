@@ -202,19 +202,15 @@ public sealed class Fruit : RigidBody
         var side = 2 * Radius / PictureShare * DrawScale;
         if (side < 0.01f)
             return;
-        canvas.PictureFit(
-            App.Assets.Picture("FruitFusion/" + FruitKinds.Name(m_FruitValue)),
-            Vector2.Zero,
-            new Vector2(side)
-        );
+        canvas.PictureFit(App.Assets.Picture(FruitKinds.Picture(m_FruitValue)), Vector2.Zero, new Vector2(side));
         var faceName = face switch
         {
-            Face.Happy => "face_happy",
-            Face.Love => "face_love",
-            Face.Scared => "face_scared",
-            Face.Wink => "face_wink",
-            _ => "face_idle",
+            Face.Happy => "FruitFusion/face_happy",
+            Face.Love => "FruitFusion/face_love",
+            Face.Scared => "FruitFusion/face_scared",
+            Face.Wink => "FruitFusion/face_wink",
+            _ => "FruitFusion/face_idle",
         };
-        canvas.PictureFit(App.Assets.Picture("FruitFusion/" + faceName), Vector2.Zero, new Vector2(side));
+        canvas.PictureFit(App.Assets.Picture(faceName), Vector2.Zero, new Vector2(side));
     }
 }

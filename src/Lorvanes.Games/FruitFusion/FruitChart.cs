@@ -43,7 +43,7 @@ public sealed class FruitChart : Node
         {
             var centre = new Vector2(-Size.X / 2 + 8 + Slot * (v - 0.5f), 0);
             var size = Slot * (0.55f + 0.4f * (v - 1) / (FruitKinds.Largest - 1)) / 0.8f * (1 + 0.4f * pop[v]);
-            var picture = App.Assets.Picture("FruitFusion/" + FruitKinds.Name(v));
+            var picture = App.Assets.Picture(FruitKinds.Picture(v));
             if (unlocked.Contains(v))
                 canvas.PictureFit(picture, centre, new Vector2(size));
             else

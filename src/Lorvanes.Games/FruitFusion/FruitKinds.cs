@@ -40,6 +40,11 @@ public static class FruitKinds
 
     public static string Name(int value) => Names[value - 1];
 
+    /// <summary>The picture of a fruit by its value; names are made once, as fruits are drawn every frame.</summary>
+    public static string Picture(int value) => Pictures[value - 1];
+
+    private static readonly string[] Pictures = [.. Names.Select(n => "FruitFusion/" + n)];
+
     public static float Radius(int value) => Radii[value - 1];
 
     /// <summary>Two of the largest fruits have nothing to become and stay as they are.</summary>

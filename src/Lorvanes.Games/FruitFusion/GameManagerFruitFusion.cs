@@ -203,7 +203,7 @@ public sealed class GameManagerFruitFusion : Game
             loseLineOn = false;
             return;
         }
-        if (HasSavedData() && SaveSystemFruits.Load() is { } data)
+        if (HasSavedData() && save.Load() is { } data)
         {
             LoadSaveGame(data);
             m_ThereWasAtLeastOnefusion = true;
@@ -530,21 +530,9 @@ public sealed class GameManagerFruitFusion : Game
         ThrowFruitDestructionPowerUp(fromButton: false);
     }
 
-    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
-    public bool Leaving { get; private set; }
+    protected override SaveSlot Slot => save.Slot;
 
-    public override void NewGame()
-    {
-        App.Host.Log.Info(">Fruit fusion newGame");
-        Leaving = true;
-        save.DeleteSaveGame();
-        m_ThereWasAtLeastOnefusion = false;
-        _ = Hub.ChangeScene(eGame.FruitFusion, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystemFruits.Load() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override string NewGameLog => ">Fruit fusion newGame";
 
     public override void GameEndAchivement()
     {

@@ -1,41 +1,31 @@
-using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
+using Lorvanes.App.Frame;
 
 namespace Lorvanes.Games.FruitFusion;
 
-/// <summary>Keeps one fruit game in progress in the store after ten drops; never in a daily challenge, never once the
-/// game is ending.</summary>
+/// <summary>Keeps one fruit game in progress after ten drops; the frame's slot refuses writes in a daily challenge,
+/// during an ending and after "new game".</summary>
 public sealed class SaveSystemFruits(GameManagerFruitFusion manager)
 {
     public const string Key = "FruitsSavedData";
-    public const string FlagKey = "FruitFusion_HasSaveData";
 
     /// <summary>Drops in one visit before a game is worth keeping.</summary>
     public const int MinimumDrops = 10;
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    public SaveSlot<FruitsSaveData> Slot { get; } = new(manager, Key, FruitsSaveData.Parse);
+
+    /// <summary>The stored record, when it can be played on.</summary>
+    public FruitsSaveData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
 
     /// <summary>Set when the juicer runs and when a restored record says it ran.</summary>
     public bool usedPowerUp { get; set; }
 
     public void SaveGame()
     {
-        if (manager.IsDaily || manager.IsEnding || manager.Leaving || manager.totalMoves < MinimumDrops)
+        if (!Slot.MayWrite || manager.totalMoves < MinimumDrops)
             return;
-        var data = FruitsSaveData.From(manager.FruitsInPlay(), usedPowerUp, manager.lastChanceUsed);
-        Store.SetString(Key, data.ToJson());
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
-    }
-
-    public static FruitsSaveData? Load() => FruitsSaveData.Parse(Store.GetString(Key));
-
-    public void DeleteSaveGame()
-    {
-        if (manager.IsDaily)
-            return;
-        Store.SetInt(FlagKey, 0);
-        Store.DeleteKey(Key);
-        Store.Save();
+        Slot.Write(FruitsSaveData.From(manager.FruitsInPlay(), usedPowerUp, manager.lastChanceUsed).ToJson());
     }
 }

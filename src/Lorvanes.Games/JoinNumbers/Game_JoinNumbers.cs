@@ -118,7 +118,7 @@ public sealed class Game_JoinNumbers : Game
     {
         base.Start();
         CheckDailyChallenge();
-        var data = !IsDaily && HasSavedData() ? SaveSystemJoinNumbers.Load() : null;
+        var data = !IsDaily && HasSavedData() ? save.Load() : null;
         if (data is not null)
         {
             if (data.PowerUpUsado)
@@ -497,20 +497,7 @@ public sealed class Game_JoinNumbers : Game
         goHeaderLose.HideHeader();
     }
 
-    /// <summary>A new game was asked for: nothing more is saved while the scene reloads.</summary>
-    public bool Leaving { get; private set; }
-
-    public override void NewGame()
-    {
-        App.Host.Log.Info(">Onet newGame");
-        Leaving = true;
-        save.DeleteSaveGame();
-        _ = Hub.ChangeScene(eGame.JoinNumbers, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystemJoinNumbers.Load() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override SaveSlot Slot => save.Slot;
 
     public override void GameEndAchivement()
     {

@@ -1,32 +1,28 @@
 using Lorvanes.App.Frame;
-using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
 
 namespace Lorvanes.Games.JoinNumbers;
 
-/// <summary>Keeps one chaining game in progress in the store once a 7 has been made; never in a daily challenge,
-/// never once the game is ending, and only while every cell holds a ball.</summary>
+/// <summary>Keeps one chaining game in progress once a 7 has been made, and only while every cell holds a ball; the
+/// frame's slot refuses writes in a daily challenge, during an ending and after "new game".</summary>
 public sealed class SaveSystemJoinNumbers(Game_JoinNumbers manager)
 {
     public const string Key = "JoinNumbersSavedData";
-    public const string FlagKey = "JoinNumbers_HasSaveData";
 
-    private readonly SaveSlot slot = new(manager, Key);
+    public SaveSlot<JoinNumbersSavedData> Slot { get; } = new(manager, Key, JoinNumbersSavedData.Parse);
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    /// <summary>The stored record, when it can be played on.</summary>
+    public JoinNumbersSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
 
     public void SaveGame()
     {
-        if (!slot.MayWrite || manager.Leaving || manager.numMax < JoinNumbersSavedData.MinimumHighest)
+        if (!Slot.MayWrite || manager.numMax < JoinNumbersSavedData.MinimumHighest)
             return;
         var grid = manager.Grid;
         if (grid.AllCells().Any(c => grid[c] == NumberGrid.Empty))
             return;
-        var data = JoinNumbersSavedData.From(grid, manager.powerUpUsado, manager.lastChanceUsed);
-        slot.Write(data.ToJson());
+        Slot.Write(JoinNumbersSavedData.From(grid, manager.powerUpUsado, manager.lastChanceUsed).ToJson());
     }
-
-    public static JoinNumbersSavedData? Load() => JoinNumbersSavedData.Parse(Store.GetString(Key));
-
-    public void DeleteSaveGame() => slot.Delete();
 }

@@ -110,7 +110,7 @@ public sealed class Game_OneLine : Game
     {
         if (IsDaily || !HasSavedData())
             return null;
-        var data = SaveSystemOneLine.Load();
+        var data = save.Load();
         if (data is { powerUpUsado: true })
         {
             powerUpUsed = true;
@@ -426,15 +426,7 @@ public sealed class Game_OneLine : Game
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.oneline_play, 1, true);
 
-    public override void NewGame()
-    {
-        save.DeleteSaveGame();
-        _ = Hub.ChangeScene(eGame.OneLine, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystemOneLine.Load() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override SaveSlot Slot => save.Slot;
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {

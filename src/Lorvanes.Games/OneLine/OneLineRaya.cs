@@ -53,11 +53,7 @@ public sealed class OneLineRaya : Node
             DrawMarkers(canvas, lifted);
             return;
         }
-        canvas.Polyline(
-            lifted.Select(p => p + new Vector2(0, -2)).ToArray(),
-            Width,
-            Color.Shade(-0.25f).WithAlpha(0.5f)
-        );
+        canvas.Polyline(shadow, Width, Color.Shade(-0.25f).WithAlpha(0.5f));
         canvas.Polyline(lifted, Width, Color);
         canvas.Polyline(gloss, Width * 0.22f, Color.White.WithAlpha(0.22f));
         DrawMarkers(canvas, lifted);

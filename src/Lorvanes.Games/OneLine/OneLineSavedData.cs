@@ -51,6 +51,10 @@ public sealed class OneLineSavedData
         return levels;
     }
 
+    /// <summary>Reads a record that can be played to its end; null for anything else.</summary>
+    public static OneLineSavedData? ReadPlayable(string? json) =>
+        FromJson(json) is { } data && data.IsPlayable() ? data : null;
+
     /// <summary>A record that can be played to its end: a normal game's levels, all playable, resumed at a panel
     /// past the first (the first panel is never saved) and before the end.</summary>
     public bool IsPlayable() =>

@@ -1,19 +1,23 @@
-using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
+using Lorvanes.App.Frame;
 
 namespace Lorvanes.Games.OneLine;
 
-/// <summary>Keeps a normal one-line game that was left between panels: never the first panel, never in a daily
-/// challenge, never after the end.</summary>
+/// <summary>Keeps a normal one-line game that was left between panels, never at the first panel; the frame's slot
+/// refuses writes in a daily challenge, during an ending and after "new game".</summary>
 public sealed class SaveSystemOneLine(Game_OneLine gameOneLine)
 {
-    public const string FlagKey = "OneLine_HasSaveData";
+    public SaveSlot<OneLineSavedData> Slot { get; } =
+        new(gameOneLine, OneLineSavedData.Key, OneLineSavedData.ReadPlayable);
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    /// <summary>The stored record, when it can be played on.</summary>
+    public OneLineSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
 
     public void SaveGame()
     {
-        if (gameOneLine.IsDaily || gameOneLine.IsEnding || gameOneLine.iPatron <= 0)
+        if (!Slot.MayWrite || gameOneLine.iPatron <= 0)
             return;
         var data = new OneLineSavedData
         {
@@ -21,24 +25,6 @@ public sealed class SaveSystemOneLine(Game_OneLine gameOneLine)
             powerUpUsado = gameOneLine.powerUpUsed,
             lPatrones = gameOneLine.lPatrones.Select(p => p.ToJson()).ToList(),
         };
-        Store.SetString(OneLineSavedData.Key, data.ToJson());
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
-    }
-
-    public void DeleteSaveGame()
-    {
-        if (gameOneLine.IsDaily)
-            return;
-        Store.SetInt(FlagKey, 0);
-        Store.DeleteKey(OneLineSavedData.Key);
-        Store.Save();
-    }
-
-    /// <summary>The stored record, when it can be played to its end.</summary>
-    public static OneLineSavedData? Load()
-    {
-        var data = OneLineSavedData.FromJson(Store.GetString(OneLineSavedData.Key));
-        return data is not null && data.IsPlayable() ? data : null;
+        Slot.Write(data.ToJson());
     }
 }

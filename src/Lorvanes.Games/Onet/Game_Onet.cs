@@ -151,7 +151,7 @@ public sealed class Game_Onet : Game
     {
         if (IsDaily || !HasSavedData())
             return null;
-        var record = SaveSystemOnet.Load();
+        var record = save.Load();
         if (record is null)
             return null;
         if (record.powerUpUsado)
@@ -554,15 +554,7 @@ public sealed class Game_Onet : Game
 
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
-    public override void NewGame()
-    {
-        save.DeleteSaveGame();
-        _ = Hub.ChangeScene(eGame.Onet, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystemOnet.Load() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override SaveSlot Slot => save.Slot;
 
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.onet_play, 1, true);

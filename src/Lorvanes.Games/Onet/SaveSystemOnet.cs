@@ -1,22 +1,26 @@
-using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
+using Lorvanes.App.Frame;
 
 namespace Lorvanes.Games.Onet;
 
-/// <summary>Keeps one tile-connecting game in progress in the store once four pairs are collected; never in a daily
-/// challenge, never after the end.</summary>
+/// <summary>Keeps one tile-connecting game in progress once four pairs are collected; the frame's slot refuses
+/// writes in a daily challenge, during an ending and after "new game".</summary>
 public sealed class SaveSystemOnet(Game_Onet manager)
 {
-    public const string FlagKey = "Onet_HasSaveData";
-
     /// <summary>Games that have drawn a normal shape.</summary>
     public const string GamesKey = "onet_num_partidas_patrones";
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    public SaveSlot<OnetSavedData> Slot { get; } =
+        new(manager, OnetSavedData.Key, json => OnetSavedData.Parse(json, OnetFamilies.lFamilias));
+
+    /// <summary>The stored record, when it can be played on.</summary>
+    public OnetSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
 
     public void SaveGame()
     {
-        if (manager.IsDaily || manager.IsEnding || manager.iParejasHechas < OnetSavedData.MinCollectedToSave)
+        if (!Slot.MayWrite || manager.iParejasHechas < OnetSavedData.MinCollectedToSave)
             return;
         var data = new OnetSavedData
         {
@@ -29,21 +33,6 @@ public sealed class SaveSystemOnet(Game_Onet manager)
         };
         if (data.lFichas.Count(id => id != OnetBoard.Collected) + data.iFichasRecogidas > OnetBoard.CellCount)
             return;
-        Store.SetString(OnetSavedData.Key, data.ToJson());
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
-    }
-
-    /// <summary>The stored record, when it can be played to its end.</summary>
-    public static OnetSavedData? Load() =>
-        OnetSavedData.Parse(Store.GetString(OnetSavedData.Key), OnetFamilies.lFamilias);
-
-    public void DeleteSaveGame()
-    {
-        if (manager.IsDaily)
-            return;
-        Store.DeleteKey(OnetSavedData.Key);
-        Store.SetInt(FlagKey, 0);
-        Store.Save();
+        Slot.Write(data.ToJson());
     }
 }

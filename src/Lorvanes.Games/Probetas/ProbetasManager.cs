@@ -101,7 +101,7 @@ public sealed class ProbetasManager : Game
                 App.Host.Log.Error("Error, this daily challenge does not exist-> game: " + game);
             return;
         }
-        if (HasSavedData() && SaveSystemProbetas.LoadSaveGame() is { } restored)
+        if (HasSavedData() && save.LoadSaveGame() is { } restored)
         {
             Build(restored);
             if (!restored[^1].Locked)
@@ -432,16 +432,7 @@ public sealed class ProbetasManager : Game
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.probetas_play, 1, true);
 
-    public override void NewGame()
-    {
-        App.Host.Log.Info(">Probetas newGame");
-        save.DeleteSavedGame();
-        _ = Hub.ChangeScene(eGame.Probetas, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystemProbetas.LoadSaveGame() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSavedGame();
+    protected override SaveSlot Slot => save.Slot;
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {

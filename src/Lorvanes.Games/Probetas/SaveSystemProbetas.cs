@@ -1,36 +1,25 @@
-using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
+using Lorvanes.App.Frame;
 
 namespace Lorvanes.Games.Probetas;
 
 /// <summary>Keeps a liquid-sorting board in progress: every tube with its units, its lock and whether it is on the
-/// board. Never in a daily challenge, never once the game is ending.</summary>
+/// board. The frame's slot refuses writes in a daily challenge, during an ending and after "new game".</summary>
 public sealed class SaveSystemProbetas(ProbetasManager manager)
 {
-    public const string FlagKey = "Probetas_HasSaveData";
+    /// <summary>The stored board as tubes, when it can be played on.</summary>
+    public SaveSlot<List<Tube>> Slot { get; } =
+        new(manager, ProbetasSaveData.Key, json => ProbetasSaveData.FromJson(json)?.ToTubes());
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    /// <summary>The stored record, when it can be played on.</summary>
+    public List<Tube>? LoadSaveGame() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSavedGame() => Slot.Delete();
 
     public void SaveGame()
     {
-        if (manager.IsDaily || manager.IsEnding)
+        if (!Slot.MayWrite)
             return;
-        var data = ProbetasSaveData.From(manager.allCapsules.Select(c => c.Model).ToList(), manager.level);
-        Store.SetString(ProbetasSaveData.Key, data.ToJson());
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
-    }
-
-    /// <summary>The stored board, when it can be played on.</summary>
-    public static List<Tube>? LoadSaveGame() =>
-        ProbetasSaveData.FromJson(Store.GetString(ProbetasSaveData.Key))?.ToTubes();
-
-    public void DeleteSavedGame()
-    {
-        if (manager.IsDaily)
-            return;
-        Store.SetInt(FlagKey, 0);
-        Store.DeleteKey(ProbetasSaveData.Key);
-        Store.Save();
+        Slot.Write(ProbetasSaveData.From(manager.allCapsules.Select(c => c.Model).ToList(), manager.level).ToJson());
     }
 }

@@ -485,8 +485,6 @@ public sealed class Game_Supermarket : Game
 
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
-    public override void NewGame() => _ = Hub.ChangeScene(eGame.Supermarket, 400);
-
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.supermarket_play, 1, true);
 

@@ -316,8 +316,6 @@ public sealed class TrainFlowGameManager : Game
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.trainflow_play, 1, true);
 
-    public override void NewGame() => _ = Hub.ChangeScene(eGame.TrainFlow, 400);
-
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
         canvas.Gradient(visible, TrainFlowPalette.MeadowTop, TrainFlowPalette.MeadowBottom);

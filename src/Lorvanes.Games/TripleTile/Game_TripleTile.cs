@@ -131,7 +131,7 @@ public sealed class Game_TripleTile : Game
     {
         if (IsDaily || !HasSavedData())
             return null;
-        var record = SaveSystemTripleTile.Load();
+        var record = save.Load();
         if (record is null)
             return null;
         iFichasRecogidas = record.iFichasRecogidas;
@@ -447,15 +447,7 @@ public sealed class Game_TripleTile : Game
 
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
-    public override void NewGame()
-    {
-        save.DeleteSaveGame();
-        _ = Hub.ChangeScene(eGame.TripleTile, 400);
-    }
-
-    protected override bool SavedGameIsValid() => SaveSystemTripleTile.Load() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override SaveSlot Slot => save.Slot;
 
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.tripletile_play, 1, true);

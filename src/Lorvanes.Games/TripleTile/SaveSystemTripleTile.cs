@@ -1,24 +1,25 @@
-using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
+using Lorvanes.App.Frame;
 
 namespace Lorvanes.Games.TripleTile;
 
-/// <summary>Keeps one triple-tile game in progress in the store once nine tiles are removed; never in a daily
-/// challenge, never while the power-up is at work, never after the end.</summary>
+/// <summary>Keeps one triple-tile game in progress once nine tiles are removed, never while the power-up is at work;
+/// the frame's slot refuses writes in a daily challenge, during an ending and after "new game".</summary>
 public sealed class SaveSystemTripleTile(Game_TripleTile manager)
 {
-    public const string FlagKey = "TripleTile_HasSaveData";
+    public SaveSlot<TripleTileSavedData> Slot { get; } = new(manager, TripleTileSavedData.Key, Parse);
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    /// <summary>The stored record, when it can be played on.</summary>
+    public TripleTileSavedData? Load() => Slot.ReadPlayable();
+
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
+
+    private static TripleTileSavedData? Parse(string json) =>
+        TripleTileSavedData.Parse(json, TripleTileFamilies.lFamiliasPosibles);
 
     public void SaveGame()
     {
-        if (
-            manager.IsDaily
-            || manager.IsEnding
-            || manager.bloqueado
-            || manager.iFichasRecogidas < TripleTileSavedData.MinRemovedToSave
-        )
+        if (!Slot.MayWrite || manager.bloqueado || manager.iFichasRecogidas < TripleTileSavedData.MinRemovedToSave)
             return;
         var data = new TripleTileSavedData
         {
@@ -36,23 +37,10 @@ public sealed class SaveSystemTripleTile(Game_TripleTile manager)
                 .ToList(),
             lImagenesCajon = manager.cajon.Pictures.ToList(),
         };
+        var json = data.ToJson();
         // A position caught between two steps (tiles already gone but not yet counted) is not one to resume.
-        if (TripleTileSavedData.Parse(data.ToJson(), TripleTileFamilies.lFamiliasPosibles) is null)
+        if (Parse(json) is null)
             return;
-        Store.SetString(TripleTileSavedData.Key, data.ToJson());
-        Store.SetInt(FlagKey, 1);
-        Store.Save();
-    }
-
-    public static TripleTileSavedData? Load() =>
-        TripleTileSavedData.Parse(Store.GetString(TripleTileSavedData.Key), TripleTileFamilies.lFamiliasPosibles);
-
-    public void DeleteSaveGame()
-    {
-        if (manager.IsDaily)
-            return;
-        Store.DeleteKey(TripleTileSavedData.Key);
-        Store.SetInt(FlagKey, 0);
-        Store.Save();
+        Slot.Write(json);
     }
 }

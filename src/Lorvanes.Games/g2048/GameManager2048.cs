@@ -178,9 +178,8 @@ public sealed class GameManager2048 : Game
         if (!IsDaily)
         {
             canShift = true;
-            if (HasSavedData() && SaveSystem2048.ReadPlayable() is not null)
+            if (HasSavedData() && save.LoadSaveGame(m_Nodes))
             {
-                save.LoadSaveGame(m_Nodes);
                 m_GameState = GameState.ConfirmationNewGameOrContinue;
                 return;
             }
@@ -415,16 +414,9 @@ public sealed class GameManager2048 : Game
         m_PlayerController.ActivateHammer();
     }
 
-    public override void NewGame()
-    {
-        App.Host.Log.Info(">2048 newGame");
-        save.DeleteSaveGame();
-        _ = Hub.ChangeScene(eGame.g2048, 400);
-    }
+    protected override SaveSlot Slot => save.Slot;
 
-    protected override bool SavedGameIsValid() => SaveSystem2048.ReadPlayable() is not null;
-
-    protected override void DeleteSavedGame() => save.DeleteSaveGame();
+    protected override string NewGameLog => ">2048 newGame";
 
     public override void GameEndAchivement()
     {

@@ -38,6 +38,10 @@ public sealed class SaveData2048
         }
     }
 
+    /// <summary>Reads a record that can be played on; null for anything else.</summary>
+    public static SaveData2048? ReadPlayable(string json) =>
+        FromJson(json) is { } data && data.IsPlayable() ? data : null;
+
     /// <summary>A record that can be played on: 16 cells of empty or tile values, a tile on the board, room to move
     /// and a highest tile that the board could have made.</summary>
     public bool IsPlayable()

@@ -1,25 +1,22 @@
 using Lorvanes.App.Frame;
-using Lorvanes.App.Shell;
-using Lorvanes.Services.Store;
 
 namespace Lorvanes.Games.g2048;
 
-/// <summary>Keeps one 2048 game in progress in the store, once a 32 has been made; never in a daily challenge,
-/// never after the end.</summary>
+/// <summary>Keeps one 2048 game in progress once a 32 has been made; the frame's slot refuses writes in a daily
+/// challenge and after the end.</summary>
 public sealed class SaveSystem2048(GameManager2048 manager)
 {
-    public const string FlagKey = "g2048_HasSaveData";
-
     /// <summary>A game is saved once a tile of this value has been made in it.</summary>
     public const int MinimumTile = 32;
 
-    private readonly SaveSlot slot = new(manager, SaveData2048.Key);
+    public SaveSlot<SaveData2048> Slot { get; } = new(manager, SaveData2048.Key, SaveData2048.ReadPlayable);
 
-    private static IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
+    /// <summary>Removes the record and clears the flag; nothing happens in a daily challenge.</summary>
+    public void DeleteSaveGame() => Slot.Delete();
 
     public void SaveGame(IReadOnlyList<Node2048> nodes)
     {
-        if (!slot.MayWrite || manager.m_MaxGotNumber < MinimumTile)
+        if (!Slot.MayWrite || manager.m_MaxGotNumber < MinimumTile)
             return;
         var data = new SaveData2048
         {
@@ -28,21 +25,14 @@ public sealed class SaveSystem2048(GameManager2048 manager)
             m_LastChanceUsed = manager.lastChanceUsed,
             m_BlocksValue = nodes.Select(n => n.m_NodeBlock?.m_Value ?? -1).ToArray(),
         };
-        slot.Write(data.ToJson());
+        Slot.Write(data.ToJson());
     }
 
-    /// <summary>The stored record, when it can be played on.</summary>
-    public static SaveData2048? ReadPlayable()
+    /// <summary>Puts the stored game on the board; false when there is none to play on.</summary>
+    public bool LoadSaveGame(IReadOnlyList<Node2048> nodes)
     {
-        var data = SaveData2048.FromJson(Store.GetString(SaveData2048.Key));
-        return data is not null && data.IsPlayable() ? data : null;
-    }
-
-    public void LoadSaveGame(IReadOnlyList<Node2048> nodes)
-    {
-        var data = ReadPlayable();
-        if (data is null)
-            return;
+        if (Slot.ReadPlayable() is not { } data)
+            return false;
         if (data.m_UsedPowerUp)
             manager.SpendPowerUpButton();
         manager.m_MaxGotNumber = data.maxGotNumber;
@@ -51,7 +41,6 @@ public sealed class SaveSystem2048(GameManager2048 manager)
         for (var i = 0; i < nodes.Count && i < data.m_BlocksValue.Length; i++)
             if (data.m_BlocksValue[i] != -1)
                 manager.SpawnBlockAtNode(nodes[i], data.m_BlocksValue[i]);
+        return true;
     }
-
-    public void DeleteSaveGame() => slot.Delete();
 }

@@ -42,17 +42,30 @@ public sealed class AutoplayerTripleTile(TestApp app) : Autoplayer(app)
         // Wait for tiles in flight: the drawer decides only once they land.
         if (Manager.cajon.Tiles.Any(t => !t.enPosicion))
             return false;
-        if (!Manager.IsDaily && !Game.Frame.PowerUp.Spent && Manager.CanUsePowerUp() && Manager.cajon.Tiles.Count >= 5)
+        if (
+            !Careless
+            && !Manager.IsDaily
+            && !Game.Frame.PowerUp.Spent
+            && Manager.CanUsePowerUp()
+            && Manager.cajon.Tiles.Count >= 5
+        )
         {
             App.Click(Game.Frame.PowerUp);
             App.Run(ClickPause);
             return true;
         }
-        if (TripleTileBot.Choose(play) is not { } choice)
+        if ((Careless ? CarelessChoice(play) : TripleTileBot.Choose(play)) is not { } choice)
             return false;
         var tile = Manager.BoardTiles.First(t => t.iPiso == choice.iPiso && t.indexEnPiso == choice.indexEnPiso);
         App.Click(tile);
         App.Run(ClickPause);
         return true;
+    }
+
+    /// <summary>A free tile whose picture the drawer does not hold yet, so that the drawer fills without triples.</summary>
+    private static DealtTile? CarelessChoice(TripleTilePlay play)
+    {
+        var free = play.Uncovered().ToList();
+        return free.FirstOrDefault(t => !play.Drawer.Contains(t.idImagen)) ?? free.FirstOrDefault();
     }
 }

@@ -75,8 +75,8 @@ public class BlockPuzzleGameTests
         Assert.True(m.cEnd.IsOpen);
         Assert.True(m.lastChanceUsed);
         Assert.All(m.Pieces, p => Assert.False(m.Board.FitsAnywhere(p!.Piece.Squares)));
-        Assert.Equal(0, app.Hub.Store.GetInt(SaveSystemBlockPuzzle.FlagKey));
-        Assert.Null(SaveSystemBlockPuzzle.Load());
+        Assert.Equal(0, app.Hub.Store.GetInt("BlockPuzzle_HasSaveData"));
+        Assert.Null(BlockPuzzleSavedData.Parse(app.Hub.Store.GetString(SaveSystemBlockPuzzle.Key)));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class BlockPuzzleGameTests
         while (m.Puntos < 120 && !m.IsEnding)
             player.Moves(1);
         app.RunUntil(() => m.Idle);
-        var saved = SaveSystemBlockPuzzle.Load();
+        var saved = BlockPuzzleSavedData.Parse(app.Hub.Store.GetString(SaveSystemBlockPuzzle.Key));
         Assert.NotNull(saved);
         Assert.Equal(m.Puntos, saved!.Puntos);
         Assert.Equal(m.Board.Cells, saved.ToBoard().Cells);
@@ -142,7 +142,7 @@ public class BlockPuzzleGameTests
     {
         using var app = TestApp.Boot(seed: 40 + index);
         app.Hub.Store.SetString(SaveSystemBlockPuzzle.Key, "kept");
-        app.Hub.Store.SetInt(SaveSystemBlockPuzzle.FlagKey, 1);
+        app.Hub.Store.SetInt("BlockPuzzle_HasSaveData", 1);
         var challenge = BlockPuzzleDefinition.Create().Challenges[index];
         challenge.iVariable = challenge.vLimites.y;
 
@@ -151,7 +151,7 @@ public class BlockPuzzleGameTests
 
         Assert.Equal("win", app.Game!.cDaily.LastTrigger);
         Assert.Equal("kept", app.Hub.Store.GetString(SaveSystemBlockPuzzle.Key));
-        Assert.Equal(1, app.Hub.Store.GetInt(SaveSystemBlockPuzzle.FlagKey));
+        Assert.Equal(1, app.Hub.Store.GetInt("BlockPuzzle_HasSaveData"));
     }
 
     [Fact]
@@ -165,8 +165,8 @@ public class BlockPuzzleGameTests
             if (m.pLastChance.IsOpen)
                 break;
             player.Moves(1);
-            if (app.Hub.Store.GetInt(SaveSystemBlockPuzzle.FlagKey) == 1)
-                Assert.NotNull(SaveSystemBlockPuzzle.Load());
+            if (app.Hub.Store.GetInt("BlockPuzzle_HasSaveData") == 1)
+                Assert.NotNull(BlockPuzzleSavedData.Parse(app.Hub.Store.GetString(SaveSystemBlockPuzzle.Key)));
         }
     }
 }

@@ -82,8 +82,8 @@ public class FruitFusionGameTests
         }
         player.UntilEndScreen();
         Assert.True(m.lastChanceUsed);
-        Assert.Null(SaveSystemFruits.Load());
-        Assert.Equal(0, app.Hub.Store.GetInt(SaveSystemFruits.FlagKey));
+        Assert.Null(FruitsSaveData.Parse(app.Hub.Store.GetString(SaveSystemFruits.Key)));
+        Assert.Equal(0, app.Hub.Store.GetInt("FruitFusion_HasSaveData"));
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class FruitFusionGameTests
         for (var i = 0; i < 9; i++)
             DropAt(app, -2.3f + (i % 5) * 1.15f);
         app.Run(3);
-        var saved = SaveSystemFruits.Load();
+        var saved = FruitsSaveData.Parse(app.Hub.Store.GetString(SaveSystemFruits.Key));
         Assert.NotNull(saved);
         Assert.True(saved!.Fruits.Count > 0);
 

@@ -69,8 +69,8 @@ public class JoinNumbersGameTests
         }
         player.UntilEndScreen();
         Assert.True(m.lastChanceUsed);
-        Assert.Null(SaveSystemJoinNumbers.Load());
-        Assert.Equal(0, app.Hub.Store.GetInt(SaveSystemJoinNumbers.FlagKey));
+        Assert.Null(JoinNumbersSavedData.Parse(app.Hub.Store.GetString(SaveSystemJoinNumbers.Key)));
+        Assert.Equal(0, app.Hub.Store.GetInt("JoinNumbers_HasSaveData"));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class JoinNumbersGameTests
         player.Moves(2);
         app.RunUntil(() => m.Idle || m.IsEnding, 15);
         Assert.False(m.IsEnding);
-        var saved = SaveSystemJoinNumbers.Load();
+        var saved = JoinNumbersSavedData.Parse(app.Hub.Store.GetString(SaveSystemJoinNumbers.Key));
         Assert.NotNull(saved);
         Assert.Equal(m.Grid.RowMajor(), saved!.Nums);
 
@@ -145,9 +145,9 @@ public class JoinNumbersGameTests
         for (var i = 0; i < 400 && !m.IsEnding; i++)
         {
             player.Moves(1);
-            if (app.Hub.Store.GetInt(SaveSystemJoinNumbers.FlagKey) == 1)
+            if (app.Hub.Store.GetInt("JoinNumbers_HasSaveData") == 1)
             {
-                var saved = SaveSystemJoinNumbers.Load();
+                var saved = JoinNumbersSavedData.Parse(app.Hub.Store.GetString(SaveSystemJoinNumbers.Key));
                 Assert.NotNull(saved);
                 Assert.NotNull(MoveSearch.FindMove(saved!.ToGrid()));
             }

@@ -12,7 +12,7 @@ public class GameOnetTests
     {
         var services = new TestServices();
         services.Store.SetString(OnetSavedData.Key, record.ToJson());
-        services.Store.SetInt(SaveSystemOnet.FlagKey, 1);
+        services.Store.SetInt("Onet_HasSaveData", 1);
         services.Store.SetInt("Onet_TutorialPlayed", 1);
         return services;
     }
@@ -182,7 +182,7 @@ public class GameOnetTests
         app.Run(extra);
         using var again = app.Restart();
         var store = again.Services.Store;
-        Assert.Equal(saved, store.GetInt(SaveSystemOnet.FlagKey) == 1);
+        Assert.Equal(saved, store.GetInt("Onet_HasSaveData") == 1);
         if (!saved)
             return;
         Assert.NotNull(OnetSavedData.Parse(store.GetString(OnetSavedData.Key), OnetFamilies.lFamilias));

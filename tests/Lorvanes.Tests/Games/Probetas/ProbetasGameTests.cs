@@ -35,7 +35,7 @@ public class ProbetasGameTests
         var services = new TestServices();
         services.Store.SetInt("Probetas_TutorialPlayed", 1);
         services.Store.SetInt("m_PlayedGamesProbetas", played);
-        services.Store.SetInt(SaveSystemProbetas.FlagKey, 1);
+        services.Store.SetInt("Probetas_HasSaveData", 1);
         services.Store.SetString(ProbetasSaveData.Key, ProbetasSaveData.From(board, 1).ToJson());
         var app = TestApp.InGame(Game.eGame.Probetas, 7, services);
         if (app.Game!.cSaved.IsOpen)
@@ -79,7 +79,7 @@ public class ProbetasGameTests
         Assert.Equal(Events(app, "game_start", "game_name").Count, ends.Count);
         Assert.All(ends, e => Assert.Equal(stars, Convert.ToInt32(e, CultureInfo.InvariantCulture)));
         Assert.Equal(ProbetasManager.GameState.Win, Manager(app).gameState);
-        Assert.Equal(0, app.Services.Store.GetInt(SaveSystemProbetas.FlagKey));
+        Assert.Equal(0, app.Services.Store.GetInt("Probetas_HasSaveData"));
     }
 
     [Fact]
@@ -183,13 +183,13 @@ public class ProbetasGameTests
         using var app = WithSaved(Board(true, "0101", "1010"));
         var m = Manager(app);
         app.RunUntil(() => m.pLastChance.IsOpen, 5);
-        Assert.Equal(0, app.Services.Store.GetInt(SaveSystemProbetas.FlagKey));
+        Assert.Equal(0, app.Services.Store.GetInt("Probetas_HasSaveData"));
         app.Run(0.5f);
         app.Click(app.Find<Button>(b => b.Name == "lastchance_yes" && b.ActiveInHierarchy));
         app.Run(0.5f);
         Assert.False(m.allCapsules[^1].Model.Locked);
         Assert.Equal(ProbetasManager.GameState.PickingCapsule, m.gameState);
-        Assert.Equal(1, app.Services.Store.GetInt(SaveSystemProbetas.FlagKey));
+        Assert.Equal(1, app.Services.Store.GetInt("Probetas_HasSaveData"));
         Assert.True(m.BoardOpen);
         app.Click(m.allCapsules[0]);
         Assert.Same(m.allCapsules[0], m.from);
@@ -199,11 +199,11 @@ public class ProbetasGameTests
     public void An_impossible_record_is_deleted_and_a_fresh_game_starts_without_the_prompt()
     {
         var services = new TestServices();
-        services.Store.SetInt(SaveSystemProbetas.FlagKey, 1);
+        services.Store.SetInt("Probetas_HasSaveData", 1);
         services.Store.SetString(ProbetasSaveData.Key, "{\"level\":1,\"probetasData\":[]}");
         using var app = TestApp.InGame(Game.eGame.Probetas, 3, services);
         Assert.False(app.Game!.cSaved.IsOpen);
-        Assert.Equal(0, services.Store.GetInt(SaveSystemProbetas.FlagKey));
+        Assert.Equal(0, services.Store.GetInt("Probetas_HasSaveData"));
         app.RunUntil(() => Manager(app).gameState == ProbetasManager.GameState.PickingCapsule, 3);
         Assert.Contains(Manager(app).Tubes, t => !t.IsEmpty);
     }
@@ -271,7 +271,7 @@ public class ProbetasGameTests
             for (var f = 0; f < 12; f++)
             {
                 app.Step();
-                if (services.Store.GetInt(SaveSystemProbetas.FlagKey) != 1)
+                if (services.Store.GetInt("Probetas_HasSaveData") != 1)
                     continue;
                 checks++;
                 var board = ProbetasSaveData.FromJson(services.Store.GetString(ProbetasSaveData.Key))?.ToTubes();
@@ -280,6 +280,6 @@ public class ProbetasGameTests
             }
         }
         Assert.True(checks > 20);
-        Assert.Equal(0, services.Store.GetInt(SaveSystemProbetas.FlagKey));
+        Assert.Equal(0, services.Store.GetInt("Probetas_HasSaveData"));
     }
 }

@@ -32,7 +32,7 @@ public class GameTripleTileTests
     {
         var services = new TestServices();
         services.Store.SetString(TripleTileSavedData.Key, record.ToJson());
-        services.Store.SetInt(SaveSystemTripleTile.FlagKey, 1);
+        services.Store.SetInt("TripleTile_HasSaveData", 1);
         services.Store.SetInt("TripleTile_TutorialPlayed", 1);
         return services;
     }
@@ -185,7 +185,7 @@ public class GameTripleTileTests
         app.Run(extra);
         using var again = app.Restart();
         var store = again.Services.Store;
-        Assert.Equal(saved, store.GetInt(SaveSystemTripleTile.FlagKey) == 1);
+        Assert.Equal(saved, store.GetInt("TripleTile_HasSaveData") == 1);
         if (!saved)
             return;
         var record = TripleTileSavedData.Parse(

@@ -61,7 +61,7 @@ public class Game2048Tests
     {
         var services = new TestServices();
         services.Store.SetString(SaveData2048.Key, "keep");
-        services.Store.SetInt(SaveSystem2048.FlagKey, 1);
+        services.Store.SetInt("g2048_HasSaveData", 1);
         using var app = TestApp.Boot(seed: 5, services: services, games: [G2048Definition.Create()]);
         var before = app.Hub.GetStars();
         app.PlayDaily(app.Challenges(Game.eGame.g2048)[0]);
@@ -70,7 +70,7 @@ public class Game2048Tests
         app.Run(10);
         Assert.Equal(before + 25, app.Hub.GetStars());
         Assert.Equal("keep", services.Store.GetString(SaveData2048.Key));
-        Assert.Equal(1, services.Store.GetInt(SaveSystem2048.FlagKey));
+        Assert.Equal(1, services.Store.GetInt("g2048_HasSaveData"));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class Game2048Tests
             SaveData2048.Key,
             """{"m_BlocksValue":[32,16,8,4,2,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1,-1],"m_UsedPowerUp":true,"m_LastChanceUsed":false,"maxGotNumber":32}"""
         );
-        services.Store.SetInt(SaveSystem2048.FlagKey, 1);
+        services.Store.SetInt("g2048_HasSaveData", 1);
         services.Store.SetInt("g2048_TutorialPlayed", 1);
         using var app = TestApp.Boot(seed: 2, services: services);
         app.OpenGame(Game.eGame.g2048);
@@ -99,12 +99,12 @@ public class Game2048Tests
     {
         var services = new TestServices();
         services.Store.SetString(SaveData2048.Key, record);
-        services.Store.SetInt(SaveSystem2048.FlagKey, 1);
+        services.Store.SetInt("g2048_HasSaveData", 1);
         using var app = TestApp.Boot(seed: 2, services: services);
         app.OpenGame(Game.eGame.g2048);
         Assert.False(app.Game!.cSaved.IsOpen);
         Assert.Equal(2, Manager(app).GetBlocksAlive());
-        Assert.Equal(0, services.Store.GetInt(SaveSystem2048.FlagKey));
+        Assert.Equal(0, services.Store.GetInt("g2048_HasSaveData"));
         Assert.False(services.Store.HasKey(SaveData2048.Key));
     }
 
