@@ -13,7 +13,12 @@ public sealed class Canvas
 
     private readonly Stack<State> states = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
+    private const int MaxShadows = 256;
+    private const long MaxShadowBytes = 32L << 20;
+    private const int MaxShadowPixels = 4096;
+
     private readonly Dictionary<(int, int, int, int), SKImage> shadowCache = [];
+    private long shadowBytes;
     private State current = new(1, Color.White, false);
 
     public Canvas(SKCanvas target)
@@ -230,7 +235,7 @@ public sealed class Canvas
     {
         var sink = pressed ? depth * 0.8f : 0;
         var faceRect = new Rect(r.X, r.Y + depth - sink, r.Width, r.Height - depth);
-        Shadow(new Rect(r.X, r.Y, r.Width, r.Height - sink), radius, 10, 0.18f);
+        Shadow(new Rect(r.X, r.Y, r.Width, r.Height - sink), radius, RaisedBlur(depth), 0.18f);
         Rect(new Rect(r.X, r.Y, r.Width, r.Height - sink), edge, radius);
         Gradient(faceRect, face.Shade(0.16f), face, radius);
         // A soft gloss along the top third.
@@ -243,6 +248,12 @@ public sealed class Canvas
         if (gloss.Width > 0 && gloss.Height > 0)
             Gradient(gloss, new Color(1, 1, 1, 0.28f), new Color(1, 1, 1, 0f), Math.Min(radius, gloss.Height / 2));
     }
+
+    /// <summary>The blur under a raised shape: ten units on the interface, and in proportion to the depth of a
+    /// shape drawn small, such as a tile in world units, whose shadow would otherwise spread over the whole window.</summary>
+    private static float RaisedBlur(float depth) => Math.Min(RaisedShadowBlur, depth * RaisedShadowBlur / 3);
+
+    private const float RaisedShadowBlur = 10;
 
     /// <summary>A sunk shape: a tray or a board, darker at the top edge as if lit from above.</summary>
     public void Sunk(Rect r, Color color, float radius, float depth = 6)
@@ -265,18 +276,23 @@ public sealed class Canvas
         var scale = Math.Max(0.25f, MathF.Round(PixelScale * 4) / 4);
         var w = (int)MathF.Ceiling(r.Width * scale);
         var h = (int)MathF.Ceiling(r.Height * scale);
-        if (w <= 0 || h <= 0 || w > 4096 || h > 4096)
+        if (w <= 0 || h <= 0 || w > MaxShadowPixels || h > MaxShadowPixels)
             return;
         var pad = (int)MathF.Ceiling(blur * 2 * scale);
+        if (w + pad * 2 > MaxShadowPixels || h + pad * 2 > MaxShadowPixels)
+            return;
         var key = (w, h, (int)(radius * scale), (int)(blur * scale));
         if (!shadowCache.TryGetValue(key, out var image))
         {
-            if (shadowCache.Count > 256)
+            var bytes = (long)(w + pad * 2) * (h + pad * 2) * 4;
+            if (shadowCache.Count >= MaxShadows || shadowBytes + bytes > MaxShadowBytes)
             {
                 foreach (var v in shadowCache.Values)
                     v.Dispose();
                 shadowCache.Clear();
+                shadowBytes = 0;
             }
+            shadowBytes += bytes;
             var info = new SKImageInfo(w + pad * 2, h + pad * 2, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var surface = SKSurface.Create(info);
             using var p = new SKPaint
