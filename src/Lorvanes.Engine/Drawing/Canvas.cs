@@ -18,6 +18,7 @@ public sealed class Canvas
     private const int MaxShadowPixels = 4096;
 
     private readonly Dictionary<(int, int, int, int), SKImage> shadowCache = [];
+    private readonly SKRoundRect clipShape = new();
     private long shadowBytes;
     private State current = new(1, Color.White, false);
 
@@ -348,13 +349,23 @@ public sealed class Canvas
         Picture(picture, Drawing.Rect.Centered(center, new Vector2(w, h)), color);
     }
 
-    private static SKColorFilter TintFilter(Color c, bool grey)
+    private const int MaxCachedTints = 256;
+    private readonly Dictionary<(Color, bool), SKColorFilter> tints = [];
+
+    /// <summary>A filter that multiplies by the tint (after turning grey), kept for the next picture in that tint.</summary>
+    private SKColorFilter TintFilter(Color c, bool grey)
     {
-        if (grey)
+        if (tints.TryGetValue((c, grey), out var filter))
+            return filter;
+        if (tints.Count >= MaxCachedTints)
         {
-            float l(float v) => v;
-            return SKColorFilter.CreateColorMatrix([
-                0.2126f * l(c.R),
+            foreach (var f in tints.Values)
+                f.Dispose();
+            tints.Clear();
+        }
+        filter = grey
+            ? SKColorFilter.CreateColorMatrix([
+                0.2126f * c.R,
                 0.7152f * c.R,
                 0.0722f * c.R,
                 0,
@@ -374,9 +385,10 @@ public sealed class Canvas
                 0,
                 1,
                 0,
-            ]);
-        }
-        return SKColorFilter.CreateColorMatrix([c.R, 0, 0, 0, 0, 0, c.G, 0, 0, 0, 0, 0, c.B, 0, 0, 0, 0, 0, 1, 0]);
+            ])
+            : SKColorFilter.CreateColorMatrix([c.R, 0, 0, 0, 0, 0, c.G, 0, 0, 0, 0, 0, c.B, 0, 0, 0, 0, 0, 1, 0]);
+        tints[(c, grey)] = filter;
+        return filter;
     }
 
     // ---- masks -----------------------------------------------------------------------------------------------------
@@ -386,7 +398,10 @@ public sealed class Canvas
     {
         Target.Save();
         if (radius > 0)
-            Target.ClipRoundRect(new SKRoundRect(r.ToSk(), radius), SKClipOperation.Intersect, true);
+        {
+            clipShape.SetRect(r.ToSk(), radius, radius);
+            Target.ClipRoundRect(clipShape, SKClipOperation.Intersect, true);
+        }
         else
             Target.ClipRect(r.ToSk(), SKClipOperation.Intersect, true);
     }

@@ -16,6 +16,7 @@ public class Label : Node
     private TextStyle? builtStyle;
     private Vector2 builtSize;
     private bool builtWrap;
+    private TextStyle? fittedStyle;
 
     public Label(string text, TextStyle style)
     {
@@ -83,7 +84,7 @@ public class Label : Node
         var left = -Pivot.X * box.X;
         var bottom = -Pivot.Y * box.Y;
         var top = bottom + box.Y - (box.Y - layout.Height) * (1 - VerticalAlign);
-        layout.Draw(canvas, style with { Size = layout.FittedSize }, left, top, box.X, Align);
+        layout.Draw(canvas, fittedStyle!, left, top, box.X, Align);
     }
 
     private void EnsureLayout()
@@ -95,6 +96,7 @@ public class Label : Node
         builtSize = Size;
         builtWrap = Wrap;
         layout.Build(App.Fonts, text, style, Size.X, Size.Y, Wrap);
+        fittedStyle = style with { Size = layout.FittedSize };
     }
 
     protected override void OnDestroy() => layout.Dispose();
