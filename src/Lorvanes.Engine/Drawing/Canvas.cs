@@ -213,16 +213,36 @@ public sealed class Canvas
     /// <summary>A radial gradient from <paramref name="inner"/> at the centre to <paramref name="outer"/>.</summary>
     public void Radial(Vector2 center, float radius, Color inner, Color outer)
     {
+        if (radius <= 0)
+            return;
         var p = Paint(Color.White);
-        p.Shader = SKShader.CreateRadialGradient(
-            new SKPoint(center.X, center.Y),
-            radius,
-            [Apply(inner).ToSk(), Apply(outer).ToSk()],
-            null,
-            SKShaderTileMode.Clamp
-        );
-        Target.DrawCircle(center.X, center.Y, radius, p);
+        // As with the vertical gradient: one shader per pair of colours, over a unit circle scaled into place.
+        p.Shader = UnitRadial(Apply(inner).ToSk(), Apply(outer).ToSk());
+        Target.Save();
+        Target.Translate(center.X, center.Y);
+        Target.Scale(radius);
+        Target.DrawCircle(0, 0, 1, p);
+        Target.Restore();
         p.Shader = null;
+    }
+
+    private readonly Dictionary<(SKColor, SKColor), SKShader> radials = [];
+
+    private SKShader UnitRadial(SKColor inner, SKColor outer)
+    {
+        if (radials.TryGetValue((inner, outer), out var shader))
+            return shader;
+        if (radials.Count >= MaxCachedGradients)
+        {
+            foreach (var s in radials.Values)
+                s.Dispose();
+            radials.Clear();
+        }
+        gradientColors[0] = inner;
+        gradientColors[1] = outer;
+        shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 1, gradientColors, null, SKShaderTileMode.Clamp);
+        radials[(inner, outer)] = shader;
+        return shader;
     }
 
     /// <summary>A soft glow: <paramref name="color"/> at the centre fading to nothing at the rim.</summary>

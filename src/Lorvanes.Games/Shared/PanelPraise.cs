@@ -16,15 +16,6 @@ public sealed class PanelPraise : Node
     private const float Width = 360;
     private const float Height = 86;
 
-    private static readonly Color[] ConfettiColors =
-    [
-        Palette.Sun,
-        Palette.Go,
-        Palette.Violet,
-        Palette.Alert,
-        Color.Hex("#49C6F2"),
-    ];
-
     private readonly Ctrl_Traduccion txtGoodJob;
     private readonly Particles confetti;
 
@@ -32,7 +23,7 @@ public sealed class PanelPraise : Node
     {
         Name = "praise";
         Size = new Vector2(Width, Height);
-        confetti = new Particles("kit/star", ConfettiColors)
+        confetti = new Particles("kit/star", Palette.Confetti)
         {
             SpeedRange = new Vector2(260, 560),
             AngleRange = new Vector2(30, 150),
