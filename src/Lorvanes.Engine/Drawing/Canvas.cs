@@ -184,12 +184,18 @@ public sealed class Canvas
     }
 
     private const int MaxCachedGradients = 512;
-    private readonly Dictionary<(SKColor, SKColor), SKShader> gradients = [];
+    private readonly Dictionary<(SKColor, SKColor, bool), SKShader> gradients = [];
     private readonly SKColor[] gradientColors = new SKColor[2];
 
-    private SKShader UnitGradient(SKColor top, SKColor bottom)
+    /// <summary><paramref name="top"/> along the top of a unit square, <paramref name="bottom"/> along its bottom.</summary>
+    private SKShader UnitGradient(SKColor top, SKColor bottom) => CachedShader(top, bottom, radial: false);
+
+    /// <summary>From <paramref name="inner"/> at the centre of a unit circle to <paramref name="outer"/> at its rim.</summary>
+    private SKShader UnitRadial(SKColor inner, SKColor outer) => CachedShader(inner, outer, radial: true);
+
+    private SKShader CachedShader(SKColor first, SKColor second, bool radial)
     {
-        if (gradients.TryGetValue((top, bottom), out var shader))
+        if (gradients.TryGetValue((first, second, radial), out var shader))
             return shader;
         if (gradients.Count >= MaxCachedGradients)
         {
@@ -197,16 +203,18 @@ public sealed class Canvas
                 s.Dispose();
             gradients.Clear();
         }
-        gradientColors[0] = top;
-        gradientColors[1] = bottom;
-        shader = SKShader.CreateLinearGradient(
-            new SKPoint(0, 1),
-            new SKPoint(0, 0),
-            gradientColors,
-            null,
-            SKShaderTileMode.Clamp
-        );
-        gradients[(top, bottom)] = shader;
+        gradientColors[0] = first;
+        gradientColors[1] = second;
+        shader = radial
+            ? SKShader.CreateRadialGradient(new SKPoint(0, 0), 1, gradientColors, null, SKShaderTileMode.Clamp)
+            : SKShader.CreateLinearGradient(
+                new SKPoint(0, 1),
+                new SKPoint(0, 0),
+                gradientColors,
+                null,
+                SKShaderTileMode.Clamp
+            );
+        gradients[(first, second, radial)] = shader;
         return shader;
     }
 
@@ -224,25 +232,6 @@ public sealed class Canvas
         Target.DrawCircle(0, 0, 1, p);
         Target.Restore();
         p.Shader = null;
-    }
-
-    private readonly Dictionary<(SKColor, SKColor), SKShader> radials = [];
-
-    private SKShader UnitRadial(SKColor inner, SKColor outer)
-    {
-        if (radials.TryGetValue((inner, outer), out var shader))
-            return shader;
-        if (radials.Count >= MaxCachedGradients)
-        {
-            foreach (var s in radials.Values)
-                s.Dispose();
-            radials.Clear();
-        }
-        gradientColors[0] = inner;
-        gradientColors[1] = outer;
-        shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 1, gradientColors, null, SKShaderTileMode.Clamp);
-        radials[(inner, outer)] = shader;
-        return shader;
     }
 
     /// <summary>A soft glow: <paramref name="color"/> at the centre fading to nothing at the rim.</summary>
