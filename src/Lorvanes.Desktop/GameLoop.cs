@@ -35,6 +35,7 @@ internal sealed unsafe class GameLoop(
     public void Run(int fallbackRate, Func<TimeSpan> started)
     {
         var firstFrame = true;
+        var heap = new NativeHeap(runtime);
         var (pw, ph) = window.PixelSize;
         runtime.Resize(pw, ph);
         var next = SDL_GetTicksNS();
@@ -58,6 +59,7 @@ internal sealed unsafe class GameLoop(
             {
                 exposed = false;
                 window.Present(runtime.Draw);
+                heap.AfterFrame();
                 if (firstFrame)
                 {
                     firstFrame = false;

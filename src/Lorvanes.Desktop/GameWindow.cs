@@ -12,6 +12,10 @@ internal sealed unsafe class GameWindow : IDisposable
 {
     public const string Title = "Daily Lorvanes";
 
+    /// <summary>Textures kept for reuse: the pictures of a scene fit, and a software renderer, whose textures live
+    /// in the process, stays small.</summary>
+    private const long GpuCacheBytes = 96L << 20;
+
     /// <summary>Share of the usable screen height the window takes at first.</summary>
     private const float ScreenShare = 0.9f;
 
@@ -80,6 +84,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 var gpu = gl is null ? null : GRContext.CreateGl(gl);
                 if (gpu is not null)
                 {
+                    gpu.SetResourceCacheLimit(GpuCacheBytes);
                     SDL_GL_SetSwapInterval(vsync ? 1 : 0);
                     return Finish(new GameWindow(window, context, gl, gpu), scale);
                 }
@@ -192,6 +197,18 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>Draws one frame with <paramref name="draw"/> and shows it.</summary>
+    /// <summary>Bytes of textures the drawing keeps for reuse, 0 without OpenGL.</summary>
+    public long GpuCacheUsage
+    {
+        get
+        {
+            if (gpu is null)
+                return 0;
+            gpu.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     public void Present(Action<SKCanvas> draw)
     {
         if (gpu is not null)

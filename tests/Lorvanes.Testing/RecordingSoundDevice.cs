@@ -13,24 +13,14 @@ public sealed class RecordingSoundDevice(HeadlessHost host) : ISoundDevice
 
     public IVoice Play(ISampleSource source, float volume, float pitch, bool loop)
     {
-        var length = Measure(source);
+        // The source knows its length; reading a whole music track here would cost more than the scene it plays in.
+        var length = source.Seconds;
         var voice = new SilentVoice(host, host.RealSeconds, length, loop) { Volume = volume, Pitch = pitch };
         played.Add(new Played(host.RealSeconds, volume, pitch, loop, length, voice));
         return voice;
     }
 
     public void Pump() { }
-
-    private static double Measure(ISampleSource source)
-    {
-        var buffer = new float[16384];
-        long total = 0;
-        int n;
-        while ((n = source.Read(buffer, 0, buffer.Length)) > 0 && total < 44100L * 2 * 600)
-            total += n;
-        source.Rewind();
-        return total / (double)(SoundClip.SampleRate * SoundClip.Channels);
-    }
 
     /// <summary>One voice that was started.</summary>
     public sealed record Played(double At, float Volume, float Pitch, bool Loop, double Length, IVoice Voice);

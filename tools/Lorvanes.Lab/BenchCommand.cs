@@ -41,47 +41,129 @@ public static unsafe class BenchCommand
 
     public static Command Create()
     {
-        var only = new Option<string?>("--only") { Description = "One scene." };
-        var command = new Command("bench", "Frame times, allocations and build times per scene, in a real window.")
+        var only = new Option<string?>("--only") { Description = "The scenes whose name holds this text." };
+        var memory = new Option<bool>("--memory")
+        {
+            Description = "Measure how resident memory grows over many scene changes instead of frame times.",
+        };
+        var changes = new Option<int>("--changes")
+        {
+            Description = "Scene changes of the memory run.",
+            DefaultValueFactory = _ => MemoryRun.DefaultChanges,
+        };
+        var command = new Command(
+            "bench",
+            "Frame times, allocations and build times per scene, or memory over scene changes, in a real window."
+        )
         {
             only,
+            memory,
+            changes,
         };
-        command.SetAction(parse => Run(parse.GetValue(only)));
+        command.SetAction(parse =>
+            parse.GetValue(memory) ? RunMemory(parse.GetValue(changes)) : Run(parse.GetValue(only))
+        );
         return command;
     }
 
-    private static int Run(string? only)
+    /// <summary>The scenes a player sees: the home tabs, the profile's pages, a league, the daily screens, every
+    /// game in play and a challenge through its intro and its countdown.</summary>
+    internal static IEnumerable<Shots.Shot> Scenes()
+    {
+        string[] named =
+        [
+            "home-games",
+            "home-ranking",
+            "home-daily",
+            "home-profile",
+            "profile-stats",
+            "profile-stickers",
+            "ranking-league",
+            "daily-reveal",
+            "login-track",
+            "streak-offer",
+            "event-progress",
+            "home-settings",
+            "g2048-daily-intro",
+            "g2048-daily-play",
+        ];
+        var all = Shots.All().ToList();
+        foreach (var name in named)
+            yield return all.Single(s => s.Name == name);
+        foreach (var shot in all)
+            if (
+                shot.Name.EndsWith("-play", StringComparison.Ordinal)
+                && !shot.Name.Contains("daily", StringComparison.Ordinal)
+            )
+                yield return shot;
+    }
+
+    private static GameWindow? OpenWindow()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen"u8);
         if (!SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO))
         {
             Console.Error.WriteLine("bench: no display: " + SDL_GetError());
-            return 2;
+            return null;
         }
-        using var window = GameWindow.Open(out var error, out var note, (Width, Height), vsync: false);
+        var window = GameWindow.Open(out var error, out var note, (Width, Height), vsync: false);
         if (window is null)
         {
             Console.Error.WriteLine("bench: no window: " + error);
-            return 2;
+            SDL_Quit();
+            return null;
         }
         if (note is not null)
             Console.WriteLine("bench: " + note);
         Console.WriteLine(window.Accelerated ? "drawing through OpenGL" : "drawing without OpenGL");
+        return window;
+    }
+
+    private static int RunMemory(int changes)
+    {
+        var window = OpenWindow();
+        if (window is null)
+            return 2;
+        try
+        {
+            return MemoryRun.Measure(window, changes);
+        }
+        finally
+        {
+            window.Dispose();
+            SDL_Quit();
+        }
+    }
+
+    private static int Run(string? only)
+    {
+        var window = OpenWindow();
+        if (window is null)
+            return 2;
+        var failures = MeasureScenes(window, only);
+        window.Dispose();
+        SDL_Quit();
+        var speed = HeadlessSpeed();
+        Console.WriteLine(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"headless without drawing: {speed:0} times real time (budget 100)"
+            )
+        );
+        if (speed < HeadlessTimes)
+            failures++;
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static int MeasureScenes(GameWindow window, string? only)
+    {
         Console.WriteLine(
             "scene                      build ms  logic med/p99 ms  draw med/p99 ms  frame med/p99 ms  bytes/frame  budget"
         );
         var failures = 0;
         var scenes = new List<Shots.Shot> { new("backdrop-only", BackdropOnly) };
-        scenes.AddRange(
-            Shots
-                .All()
-                .Where(s =>
-                    s.Name == "home-games"
-                    || s.Name.EndsWith("-play", StringComparison.Ordinal)
-                        && !s.Name.Contains("daily", StringComparison.Ordinal)
-                )
-        );
+        scenes.AddRange(Scenes());
         foreach (var scene in scenes)
         {
             if (only is not null && !scene.Name.Contains(only, StringComparison.OrdinalIgnoreCase))
@@ -99,17 +181,7 @@ public static unsafe class BenchCommand
                 Console.Error.WriteLine($"{scene.Name}: FAILED {ex.Message}");
             }
         }
-        SDL_Quit();
-        var speed = HeadlessSpeed();
-        Console.WriteLine(
-            string.Create(
-                CultureInfo.InvariantCulture,
-                $"headless without drawing: {speed:0} times real time (budget 100)"
-            )
-        );
-        if (speed < HeadlessTimes)
-            failures++;
-        return failures == 0 ? 0 : 1;
+        return failures;
     }
 
     private static void BackdropOnly(TestApp app)

@@ -11,6 +11,13 @@ public sealed class BtnDailyHome : Node
 {
     public const float Side = 34;
 
+    /// <summary>Space between two slots of a row.</summary>
+    public const float Gap = 4;
+
+    /// <summary>Where the slot of <paramref name="index"/> stands in the row of a card <paramref name="width"/>
+    /// wide, left to right from a margin of 20.</summary>
+    public static Vector2 InRow(int index, float width) => new(-width / 2 + 20 + Side / 2 + index * (Side + Gap), -20);
+
     public BtnDailyHome()
     {
         Name = "daily slot";

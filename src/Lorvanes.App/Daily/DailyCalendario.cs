@@ -14,7 +14,6 @@ public sealed class DailyCalendario : Node
 {
     public const float Width = 500;
     public const float Height = 110;
-    private const float SlotGap = 4;
 
     private readonly Node header;
     private readonly List<BtnDailyHome> slots = [];
@@ -36,13 +35,7 @@ public sealed class DailyCalendario : Node
         header.Add(txtFechaHoy);
         for (var i = 0; i < DailyManager.numDailyes; i++)
         {
-            var slot = new BtnDailyHome
-            {
-                Position = new Vector2(
-                    -Width / 2 + 20 + BtnDailyHome.Side / 2 + i * (BtnDailyHome.Side + SlotGap),
-                    -20
-                ),
-            };
+            var slot = new BtnDailyHome { Position = BtnDailyHome.InRow(i, Width) };
             slots.Add(slot);
             header.Add(slot);
         }

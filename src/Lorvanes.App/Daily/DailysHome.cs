@@ -15,7 +15,6 @@ public sealed class DailysHome : Node
 {
     public const float Width = 500;
     public const float Height = 104;
-    private const float SlotGap = 4;
 
     private readonly List<BtnDailyHome> slots = [];
     private readonly Label count;
@@ -45,13 +44,7 @@ public sealed class DailysHome : Node
         goDisponibles.Add(count);
         for (var i = 0; i < DailyManager.numDailyes; i++)
         {
-            var slot = new BtnDailyHome
-            {
-                Position = new Vector2(
-                    -Width / 2 + 20 + BtnDailyHome.Side / 2 + i * (BtnDailyHome.Side + SlotGap),
-                    -20
-                ),
-            };
+            var slot = new BtnDailyHome { Position = BtnDailyHome.InRow(i, Width) };
             slots.Add(slot);
             Add(slot);
         }

@@ -114,19 +114,7 @@ public sealed class Ctrl_End : Panel
             SizeRange = new Vector2(18, 34),
             Lifetime = 0.9f,
         };
-        confettiFalling = new Particles(
-            "frame/confetti",
-            [Palette.Sun, Palette.Go, Palette.Alert, Palette.Violet, Color.Hex("#3FB6FF")]
-        )
-        {
-            Position = new Vector2(0, 520),
-            Spread = new Vector2(280, 10),
-            AngleRange = new Vector2(250, 290),
-            SpeedRange = new Vector2(80, 260),
-            Gravity = 260,
-            Lifetime = 3.2f,
-            Rate = 70,
-        };
+        confettiFalling = FallingConfetti.Create();
         card.AddEntrance(Entrance.Pop(0.4f));
         Add(card);
         Add(starBlock);

@@ -46,6 +46,10 @@ public sealed class GoodJobNotificator : Node
         Add(m_Parent);
     }
 
+    /// <summary>The translation key of one of the ten cheers, drawn from <paramref name="random"/>.</summary>
+    public static string RandomCheer(RandomSource random) =>
+        "good_job_" + random.Range(1, Cheers + 1).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The cheer now shown, as its translation key.</summary>
     public string Message => m_AnimationText.sCodigo;
 
@@ -53,7 +57,7 @@ public sealed class GoodJobNotificator : Node
     {
         m_ParticleSystem.Burst(18);
         m_Parent.Hide();
-        m_AnimationText.sCodigo = "good_job_" + App.Random.Range(1, Cheers + 1).ToString(CultureInfo.InvariantCulture);
+        m_AnimationText.sCodigo = RandomCheer(App.Random);
         m_AnimationText.Traducir();
         _ = Play(++ticket);
     }

@@ -26,6 +26,9 @@ public static class Palette
     public static readonly Color AlertEdge = Color.Hex("#D13553");
     public static readonly Color Spent = Color.Hex("#8E8AAE");
 
+    /// <summary>The paper bits of a celebration.</summary>
+    public static readonly Color[] Confetti = [Sun, Go, Alert, Violet, Color.Hex("#3FB6FF")];
+
     /// <summary>Under a dialog.</summary>
     public static readonly Color Scrim = Color.Hex("#17133A").WithAlpha(0.88f);
 

@@ -15,23 +15,12 @@ public sealed record CollectionPack(
     string UnlockKey
 )
 {
-    public static CollectionPack Of(AvatarPack_datos p) =>
+    public static CollectionPack Of<TItem>(ICollectionPack<TItem> p)
+        where TItem : ICollectionItem =>
         new(
             p.nombreTraduccion,
             p.colorDelPack,
-            p.avataresDelPack.Select(a => a.idAvatar).ToList(),
-            p.nivelDesbloqueo,
-            p.nivelDesbloqueoTraduccion,
-            p.packId,
-            p.packDeEvento,
-            p.UnlockKey
-        );
-
-    public static CollectionPack Of(StickerPack_datos p) =>
-        new(
-            p.nombreTraduccion,
-            p.colorDelPack,
-            p.stickersDelPack.Select(s => s.idSticker).ToList(),
+            p.Items.Select(i => i.Id).ToList(),
             p.nivelDesbloqueo,
             p.nivelDesbloqueoTraduccion,
             p.packId,

@@ -18,7 +18,8 @@ public sealed class Ctrl_ControlAvatares : CollectionTab
 
     protected override IReadOnlyList<int> FreeIds => Packs_.AvataresDesbloqueados.Select(a => a.idAvatar).ToList();
 
-    protected override IReadOnlyList<CollectionPack> Packs => Packs_.packsDeAvatar.Select(CollectionPack.Of).ToList();
+    protected override IReadOnlyList<CollectionPack> Packs =>
+        Packs_.packsDeAvatar.Select(CollectionPack.Of<Avatar_datos>).ToList();
 
     protected override IReadOnlyList<int> ClaimedPackIds => Packs_.PacksDesbloqueados;
 
@@ -27,12 +28,9 @@ public sealed class Ctrl_ControlAvatares : CollectionTab
     protected override CollectionCell MakeCell(int id) =>
         new AvatarButton(AvatarManager.Instance!.GetAvatar(id), ChooseCell);
 
-    protected override void StoreClaim(CollectionPack pack) => Packs_.StoreClaim(Original(pack));
+    protected override void StoreClaim(CollectionPack pack) => Packs_.StoreClaim(Packs_.Pack(pack.packId));
 
-    protected override void OpenPack(CollectionPack pack) => Packs_.DesbloquearPack(Original(pack));
-
-    private static AvatarPack_datos Original(CollectionPack pack) =>
-        Packs_.packsDeAvatar.First(p => p.packId == pack.packId);
+    protected override void OpenPack(CollectionPack pack) => Packs_.DesbloquearPack(Packs_.Pack(pack.packId));
 
     protected override bool Choose(int id)
     {

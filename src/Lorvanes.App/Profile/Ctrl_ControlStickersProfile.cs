@@ -20,7 +20,8 @@ public sealed class Ctrl_ControlStickersProfile : CollectionTab
 
     protected override IReadOnlyList<int> FreeIds => Packs_.stickerDesbloqueados.Select(s => s.idSticker).ToList();
 
-    protected override IReadOnlyList<CollectionPack> Packs => Packs_.packsStickers.Select(CollectionPack.Of).ToList();
+    protected override IReadOnlyList<CollectionPack> Packs =>
+        Packs_.packsStickers.Select(CollectionPack.Of<Sticker_data>).ToList();
 
     protected override IReadOnlyList<int> ClaimedPackIds => Packs_.PacksDesbloqueados;
 
@@ -29,12 +30,9 @@ public sealed class Ctrl_ControlStickersProfile : CollectionTab
     protected override CollectionCell MakeCell(int id) =>
         new StickerButton(StickerManager.Instance!.GetSticker(id) ?? new Sticker_data(id, "frame/star"), ChooseCell);
 
-    protected override void StoreClaim(CollectionPack pack) => Packs_.StoreClaim(Original(pack));
+    protected override void StoreClaim(CollectionPack pack) => Packs_.StoreClaim(Packs_.Pack(pack.packId));
 
-    protected override void OpenPack(CollectionPack pack) => Packs_.DesbloquearPack(Original(pack));
-
-    private static StickerPack_datos Original(CollectionPack pack) =>
-        Packs_.packsStickers.First(p => p.packId == pack.packId);
+    protected override void OpenPack(CollectionPack pack) => Packs_.DesbloquearPack(Packs_.Pack(pack.packId));
 
     protected override bool Choose(int id)
     {

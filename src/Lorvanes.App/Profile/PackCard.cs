@@ -68,10 +68,7 @@ public sealed class PackCard : WhiteCard
         }
         grid.Position = new Vector2(0, top - TitleHeight - (claimed ? 12 : 40) - gridSize.Y / 2);
         Add(grid);
-        confettiParticles = new Particles(
-            "frame/confetti",
-            [Palette.Sun, Palette.Go, Palette.Alert, Palette.Violet, Color.Hex("#3FB6FF")]
-        )
+        confettiParticles = new Particles("frame/confetti", Palette.Confetti)
         {
             Spread = new Vector2(Width / 2, 10),
             Gravity = 400,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Hosting;
 using Lorvanes.Services.Store;
@@ -6,13 +5,9 @@ using Lorvanes.Services.Store;
 namespace Lorvanes.App.Progression;
 
 /// <summary>Finds any avatar by id, claimed or not, and knows the player's chosen one.</summary>
-public sealed class AvatarManager
+public sealed class AvatarManager : CollectionIndex<Avatar_datos>
 {
     public const int DefaultAvatarId = 2;
-
-    private readonly IKeyValueStore store;
-    private readonly ILog? log;
-    private readonly List<Avatar_datos> lAvatares;
 
     /// <summary>Builds the list once from the pack manager, which must have looked up its claims already.</summary>
     public AvatarManager(
@@ -21,35 +16,20 @@ public sealed class AvatarManager
         IEnumerable<Avatar_datos> listed,
         ILog? log = null
     )
+        : base(store, packs.Everything(listed), log, "Avatar", "m_IdAvatar", DefaultAvatarId)
     {
-        this.store = store;
-        this.log = log;
-        lAvatares = [.. listed];
-        lAvatares.AddRange(packs.AvatatesDePacksDesbloqueados);
-        lAvatares.AddRange(packs.AvataresDesbloqueados);
-        foreach (var pack in packs.packsDeAvatar)
-            lAvatares.AddRange(pack.avataresDelPack);
-        if (lAvatares.Count == 0)
+        if (Items.Count == 0)
             throw new ArgumentException("The avatar catalogue is empty.");
     }
 
     public static AvatarManager? Instance => Runtime.Current?.Find<AvatarManager>();
 
-    public IReadOnlyList<Avatar_datos> Avatares => lAvatares;
+    public IReadOnlyList<Avatar_datos> Avatares => Items;
 
     /// <summary>The first avatar with that id; an unknown id gives the catalogue's first avatar.</summary>
-    public Avatar_datos GetAvatar(int idAvatar)
-    {
-        foreach (var avatar in lAvatares)
-        {
-            if (avatar.idAvatar == idAvatar)
-                return avatar;
-        }
-        log?.Error("Avatar " + idAvatar.ToString(CultureInfo.InvariantCulture) + " NO existe");
-        return lAvatares[0];
-    }
+    public Avatar_datos GetAvatar(int idAvatar) => Find(idAvatar) ?? Items[0];
 
-    public int GetUserAvatarId() => store.GetInt("m_IdAvatar", DefaultAvatarId);
+    public int GetUserAvatarId() => ChosenId();
 
     public Avatar_datos GetUserAvatar() => GetAvatar(GetUserAvatarId());
 }

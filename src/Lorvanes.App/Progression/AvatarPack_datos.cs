@@ -11,8 +11,10 @@ public sealed record AvatarPack_datos(
     string nivelDesbloqueoTraduccion,
     int packId,
     bool packDeEvento = false
-)
+) : ICollectionPack<Avatar_datos>
 {
+    IReadOnlyList<Avatar_datos> ICollectionPack<Avatar_datos>.Items => avataresDelPack;
+
     /// <summary>Key of the pack's claim flag; avatar and sticker packs share this key space.</summary>
     public string UnlockKey => nombreTraduccion + "Unlock";
 }

@@ -11,8 +11,10 @@ public sealed record StickerPack_datos(
     string nivelDesbloqueoTraduccion,
     int packId,
     bool packDeEvento = false
-)
+) : ICollectionPack<Sticker_data>
 {
+    IReadOnlyList<Sticker_data> ICollectionPack<Sticker_data>.Items => stickersDelPack;
+
     /// <summary>Key of the pack's claim flag; avatar and sticker packs share this key space.</summary>
     public string UnlockKey => nombreTraduccion + "Unlock";
 }

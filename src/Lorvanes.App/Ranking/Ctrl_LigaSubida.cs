@@ -55,19 +55,7 @@ public sealed class Ctrl_LigaSubida : Panel
                 Size = new Vector2(380, 50),
             }
         );
-        confetti = new Particles(
-            "frame/confetti",
-            [Palette.Sun, Palette.Go, Palette.Alert, Palette.Violet, Color.Hex("#3FB6FF")]
-        )
-        {
-            Position = new Vector2(0, 520),
-            Spread = new Vector2(280, 10),
-            AngleRange = new Vector2(250, 290),
-            SpeedRange = new Vector2(80, 260),
-            Gravity = 260,
-            Lifetime = 3.2f,
-            Rate = 70,
-        };
+        confetti = FallingConfetti.Create();
         // Behind the card, so the league's name stays readable.
         Add(confetti);
         Add(card);

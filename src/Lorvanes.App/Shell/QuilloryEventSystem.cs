@@ -53,6 +53,8 @@ public sealed class QuilloryEventSystem
             list = [];
             m_EventDictionary[eventName] = list;
         }
+        // A name triggered rarely would otherwise hold every destroyed subscriber, and its scene, until it is.
+        list.RemoveAll(s => s.Owner is { IsGone: true });
         list.Add(new Subscription(function, owner ?? function.Target as Node));
     }
 

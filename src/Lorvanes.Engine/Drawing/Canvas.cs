@@ -13,8 +13,13 @@ public sealed class Canvas
 
     private readonly Stack<State> states = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
-    private readonly SKRoundRect clipShape = new();
+    private const int MaxShadows = 256;
+    private const long MaxShadowBytes = 32L << 20;
+    private const int MaxShadowPixels = 4096;
+
     private readonly Dictionary<(int, int, int, int), SKImage> shadowCache = [];
+    private readonly SKRoundRect clipShape = new();
+    private long shadowBytes;
     private State current = new(1, Color.White, false);
 
     public Canvas(SKCanvas target)
@@ -177,12 +182,18 @@ public sealed class Canvas
     }
 
     private const int MaxCachedGradients = 512;
-    private readonly Dictionary<(SKColor, SKColor), SKShader> gradients = [];
+    private readonly Dictionary<(SKColor, SKColor, bool), SKShader> gradients = [];
     private readonly SKColor[] gradientColors = new SKColor[2];
 
-    private SKShader UnitGradient(SKColor top, SKColor bottom)
+    /// <summary><paramref name="top"/> along the top of a unit square, <paramref name="bottom"/> along its bottom.</summary>
+    private SKShader UnitGradient(SKColor top, SKColor bottom) => CachedShader(top, bottom, radial: false);
+
+    /// <summary>From <paramref name="inner"/> at the centre of a unit circle to <paramref name="outer"/> at its rim.</summary>
+    private SKShader UnitRadial(SKColor inner, SKColor outer) => CachedShader(inner, outer, radial: true);
+
+    private SKShader CachedShader(SKColor first, SKColor second, bool radial)
     {
-        if (gradients.TryGetValue((top, bottom), out var shader))
+        if (gradients.TryGetValue((first, second, radial), out var shader))
             return shader;
         if (gradients.Count >= MaxCachedGradients)
         {
@@ -190,16 +201,18 @@ public sealed class Canvas
                 s.Dispose();
             gradients.Clear();
         }
-        gradientColors[0] = top;
-        gradientColors[1] = bottom;
-        shader = SKShader.CreateLinearGradient(
-            new SKPoint(0, 1),
-            new SKPoint(0, 0),
-            gradientColors,
-            null,
-            SKShaderTileMode.Clamp
-        );
-        gradients[(top, bottom)] = shader;
+        gradientColors[0] = first;
+        gradientColors[1] = second;
+        shader = radial
+            ? SKShader.CreateRadialGradient(new SKPoint(0, 0), 1, gradientColors, null, SKShaderTileMode.Clamp)
+            : SKShader.CreateLinearGradient(
+                new SKPoint(0, 1),
+                new SKPoint(0, 0),
+                gradientColors,
+                null,
+                SKShaderTileMode.Clamp
+            );
+        gradients[(first, second, radial)] = shader;
         return shader;
     }
 
@@ -209,33 +222,14 @@ public sealed class Canvas
         if (radius <= 0)
             return;
         var p = Paint(Color.White);
-        // As with the linear gradient: one shader per pair of colours over a unit circle, so drawing allocates nothing.
+        // As with the vertical gradient: one shader per pair of colours, over a unit circle scaled into place.
         p.Shader = UnitRadial(Apply(inner).ToSk(), Apply(outer).ToSk());
         Target.Save();
         Target.Translate(center.X, center.Y);
-        Target.Scale(radius, radius);
+        Target.Scale(radius);
         Target.DrawCircle(0, 0, 1, p);
         Target.Restore();
         p.Shader = null;
-    }
-
-    private readonly Dictionary<(SKColor, SKColor), SKShader> radials = [];
-
-    private SKShader UnitRadial(SKColor inner, SKColor outer)
-    {
-        if (radials.TryGetValue((inner, outer), out var shader))
-            return shader;
-        if (radials.Count >= MaxCachedGradients)
-        {
-            foreach (var s in radials.Values)
-                s.Dispose();
-            radials.Clear();
-        }
-        gradientColors[0] = inner;
-        gradientColors[1] = outer;
-        shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 1, gradientColors, null, SKShaderTileMode.Clamp);
-        radials[(inner, outer)] = shader;
-        return shader;
     }
 
     /// <summary>A soft glow: <paramref name="color"/> at the centre fading to nothing at the rim.</summary>
@@ -249,7 +243,7 @@ public sealed class Canvas
     {
         var sink = pressed ? depth * 0.8f : 0;
         var faceRect = new Rect(r.X, r.Y + depth - sink, r.Width, r.Height - depth);
-        Shadow(new Rect(r.X, r.Y, r.Width, r.Height - sink), radius, 10, 0.18f);
+        Shadow(new Rect(r.X, r.Y, r.Width, r.Height - sink), radius, RaisedBlur(depth), 0.18f);
         Rect(new Rect(r.X, r.Y, r.Width, r.Height - sink), edge, radius);
         Gradient(faceRect, face.Shade(0.16f), face, radius);
         // A soft gloss along the top third.
@@ -262,6 +256,12 @@ public sealed class Canvas
         if (gloss.Width > 0 && gloss.Height > 0)
             Gradient(gloss, new Color(1, 1, 1, 0.28f), new Color(1, 1, 1, 0f), Math.Min(radius, gloss.Height / 2));
     }
+
+    /// <summary>The blur under a raised shape: ten units on the interface, and in proportion to the depth of a
+    /// shape drawn small, such as a tile in world units, whose shadow would otherwise spread over the whole window.</summary>
+    private static float RaisedBlur(float depth) => Math.Min(RaisedShadowBlur, depth * RaisedShadowBlur / 3);
+
+    private const float RaisedShadowBlur = 10;
 
     /// <summary>A sunk shape: a tray or a board, darker at the top edge as if lit from above.</summary>
     public void Sunk(Rect r, Color color, float radius, float depth = 6)
@@ -284,18 +284,23 @@ public sealed class Canvas
         var scale = Math.Max(0.25f, MathF.Round(PixelScale * 4) / 4);
         var w = (int)MathF.Ceiling(r.Width * scale);
         var h = (int)MathF.Ceiling(r.Height * scale);
-        if (w <= 0 || h <= 0 || w > 4096 || h > 4096)
+        if (w <= 0 || h <= 0 || w > MaxShadowPixels || h > MaxShadowPixels)
             return;
         var pad = (int)MathF.Ceiling(blur * 2 * scale);
+        if (w + pad * 2 > MaxShadowPixels || h + pad * 2 > MaxShadowPixels)
+            return;
         var key = (w, h, (int)(radius * scale), (int)(blur * scale));
         if (!shadowCache.TryGetValue(key, out var image))
         {
-            if (shadowCache.Count > 256)
+            var bytes = (long)(w + pad * 2) * (h + pad * 2) * 4;
+            if (shadowCache.Count >= MaxShadows || shadowBytes + bytes > MaxShadowBytes)
             {
                 foreach (var v in shadowCache.Values)
                     v.Dispose();
                 shadowCache.Clear();
+                shadowBytes = 0;
             }
+            shadowBytes += bytes;
             var info = new SKImageInfo(w + pad * 2, h + pad * 2, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var surface = SKSurface.Create(info);
             using var p = new SKPaint
@@ -328,7 +333,7 @@ public sealed class Canvas
         var c = Apply(color ?? Color.White);
         p.Color = new SKColor(255, 255, 255, (byte)Math.Clamp(c.A * 255, 0, 255));
         if (c.R < 0.999f || c.G < 0.999f || c.B < 0.999f || current.Grey)
-            p.ColorFilter = CachedTint(c, current.Grey);
+            p.ColorFilter = TintFilter(c, current.Grey);
         Target.Save();
         Target.Translate(r.X, r.Top);
         Target.Scale(1, -1);
@@ -351,15 +356,16 @@ public sealed class Canvas
         Picture(picture, Drawing.Rect.Centered(center, new Vector2(w, h)), color);
     }
 
-    private const int MaxCachedTints = 512;
-    private readonly Dictionary<(byte, byte, byte, bool), SKColorFilter> tints = [];
+    private const int MaxCachedTints = 256;
+    private readonly Dictionary<(Color, bool), SKColorFilter> tints = [];
 
-    /// <summary>One filter per tint, to the byte: a tinted picture drawn every frame allocates nothing.</summary>
-    private SKColorFilter CachedTint(Color c, bool grey)
+    /// <summary>A filter that multiplies by the tint (after turning grey), kept for the next picture in that tint.</summary>
+    private SKColorFilter TintFilter(Color c, bool grey)
     {
-        static byte B(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0, 255);
-        var key = (B(c.R), B(c.G), B(c.B), grey);
-        if (tints.TryGetValue(key, out var filter))
+        // Kept to the byte, so that a tint being tweened reuses filters instead of filling the cache.
+        static float Q(float v) => MathF.Round(Math.Clamp(v, 0, 1) * 255f) / 255f;
+        c = new Color(Q(c.R), Q(c.G), Q(c.B));
+        if (tints.TryGetValue((c, grey), out var filter))
             return filter;
         if (tints.Count >= MaxCachedTints)
         {
@@ -367,18 +373,9 @@ public sealed class Canvas
                 f.Dispose();
             tints.Clear();
         }
-        filter = TintFilter(new Color(key.Item1 / 255f, key.Item2 / 255f, key.Item3 / 255f), grey);
-        tints[key] = filter;
-        return filter;
-    }
-
-    private static SKColorFilter TintFilter(Color c, bool grey)
-    {
-        if (grey)
-        {
-            float l(float v) => v;
-            return SKColorFilter.CreateColorMatrix([
-                0.2126f * l(c.R),
+        filter = grey
+            ? SKColorFilter.CreateColorMatrix([
+                0.2126f * c.R,
                 0.7152f * c.R,
                 0.0722f * c.R,
                 0,
@@ -398,9 +395,10 @@ public sealed class Canvas
                 0,
                 1,
                 0,
-            ]);
-        }
-        return SKColorFilter.CreateColorMatrix([c.R, 0, 0, 0, 0, 0, c.G, 0, 0, 0, 0, 0, c.B, 0, 0, 0, 0, 0, 1, 0]);
+            ])
+            : SKColorFilter.CreateColorMatrix([c.R, 0, 0, 0, 0, 0, c.G, 0, 0, 0, 0, 0, c.B, 0, 0, 0, 0, 0, 1, 0]);
+        tints[(c, grey)] = filter;
+        return filter;
     }
 
     // ---- masks -----------------------------------------------------------------------------------------------------
@@ -411,7 +409,6 @@ public sealed class Canvas
         Target.Save();
         if (radius > 0)
         {
-            // One shape serves every rounded clip: a new one each frame is garbage for every clipped node.
             clipShape.SetRect(r.ToSk(), radius, radius);
             Target.ClipRoundRect(clipShape, SKClipOperation.Intersect, true);
         }

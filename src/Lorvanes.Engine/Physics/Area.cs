@@ -48,23 +48,7 @@ public class Area : Node
     internal bool Live => !IsGone && Monitoring && ActiveInHierarchy;
 
     /// <summary>The outline in stage units, written over the pieces of the last frame.</summary>
-    internal void StagePieces(List<ConvexPiece> into)
-    {
-        var m = WorldMatrix;
-        var index = 0;
-        foreach (var s in shapes)
-            s.Pieces(m, into, ref index);
-        if (into.Count > index)
-            into.RemoveRange(index, into.Count - index);
-    }
+    internal void StagePieces(List<ConvexPiece> into) => BodyShape.PiecesOf(shapes, WorldMatrix, into);
 
-    private float ThinnestShape()
-    {
-        var thin = float.MaxValue;
-        foreach (var s in shapes)
-            thin = Math.Min(thin, s.Thickness);
-        return thin;
-    }
-
-    internal float Thickness => ThinnestShape() * BodyShape.ScaleOf(WorldMatrix);
+    internal float Thickness => BodyShape.ThinnestOf(shapes) * BodyShape.ScaleOf(WorldMatrix);
 }

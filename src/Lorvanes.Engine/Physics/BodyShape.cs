@@ -42,6 +42,26 @@ public abstract record BodyShape
     /// from <paramref name="index"/> on, reusing the pieces already there so that a frame allocates nothing.</summary>
     internal abstract void Pieces(Matrix3x2 transform, List<ConvexPiece> into, ref int index);
 
+    /// <summary>The outline of <paramref name="shapes"/> under <paramref name="transform"/>, written over the pieces
+    /// of the last frame.</summary>
+    internal static void PiecesOf(BodyShape[] shapes, Matrix3x2 transform, List<ConvexPiece> into)
+    {
+        var index = 0;
+        foreach (var s in shapes)
+            s.Pieces(transform, into, ref index);
+        if (into.Count > index)
+            into.RemoveRange(index, into.Count - index);
+    }
+
+    /// <summary>The thickness of the thinnest of <paramref name="shapes"/>, unscaled.</summary>
+    internal static float ThinnestOf(BodyShape[] shapes)
+    {
+        var thin = float.MaxValue;
+        foreach (var s in shapes)
+            thin = Math.Min(thin, s.Thickness);
+        return thin;
+    }
+
     private static void Put(List<ConvexPiece> into, ref int index, ConvexPiece piece)
     {
         if (index < into.Count)

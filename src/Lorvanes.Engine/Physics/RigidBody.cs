@@ -488,25 +488,9 @@ public class RigidBody : Node
     }
 
     /// <summary>The outline in stage units, written over the pieces of the last frame.</summary>
-    internal void StagePieces(List<ConvexPiece> into)
-    {
-        var m = WorldMatrix;
-        var index = 0;
-        foreach (var s in shapes)
-            s.Pieces(m, into, ref index);
-        if (into.Count > index)
-            into.RemoveRange(index, into.Count - index);
-    }
-
-    private float ThinnestShape()
-    {
-        var thin = float.MaxValue;
-        foreach (var s in shapes)
-            thin = Math.Min(thin, s.Thickness);
-        return thin;
-    }
+    internal void StagePieces(List<ConvexPiece> into) => BodyShape.PiecesOf(shapes, WorldMatrix, into);
 
     internal bool Touchable => body is { Enabled: true } && collisionEnabled && !IsGone;
 
-    internal float Thickness => ThinnestShape() * MathF.Min(MathF.Abs(Scale.X), MathF.Abs(Scale.Y));
+    internal float Thickness => BodyShape.ThinnestOf(shapes) * MathF.Min(MathF.Abs(Scale.X), MathF.Abs(Scale.Y));
 }

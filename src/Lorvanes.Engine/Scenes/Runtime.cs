@@ -303,6 +303,7 @@ public sealed class Runtime : IDisposable
         Scene = scene;
         drawRequested = true;
         IsLoadingScene = true;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             // Nodes that a wake adds are woken too, before the scene-loaded notice.
@@ -313,7 +314,6 @@ public sealed class Runtime : IDisposable
         {
             IsLoadingScene = false;
         }
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         SceneLoaded.Raise(name);
         scene.StartTree();
         LastSceneBuildMs = buildMs + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;

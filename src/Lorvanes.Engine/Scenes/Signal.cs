@@ -6,7 +6,12 @@ public sealed class Signal
     private readonly List<(Node? Owner, Action Handler)> handlers = [];
 
     /// <summary>Listens until <paramref name="owner"/> is destroyed, or for the app's lifetime with no owner.</summary>
-    public void Listen(Node? owner, Action handler) => handlers.Add((owner, handler));
+    public void Listen(Node? owner, Action handler)
+    {
+        // A notice raised rarely would otherwise hold every destroyed listener, and its scene, until it is raised.
+        handlers.RemoveAll(h => h.Owner is { IsGone: true });
+        handlers.Add((owner, handler));
+    }
 
     public void Unlisten(Action handler) => handlers.RemoveAll(h => h.Handler == handler);
 
@@ -34,7 +39,12 @@ public sealed class Signal<T>
 {
     private readonly List<(Node? Owner, Action<T> Handler)> handlers = [];
 
-    public void Listen(Node? owner, Action<T> handler) => handlers.Add((owner, handler));
+    /// <summary>Listens until <paramref name="owner"/> is destroyed, or for the app's lifetime with no owner.</summary>
+    public void Listen(Node? owner, Action<T> handler)
+    {
+        handlers.RemoveAll(h => h.Owner is { IsGone: true });
+        handlers.Add((owner, handler));
+    }
 
     public void Unlisten(Action<T> handler) => handlers.RemoveAll(h => h.Handler == handler);
 

@@ -29,4 +29,7 @@ public interface ISampleSource : IDisposable
     int Read(float[] buffer, int offset, int count);
 
     void Rewind();
+
+    /// <summary>The length in seconds, known without reading the samples.</summary>
+    double Seconds { get; }
 }

@@ -101,6 +101,8 @@ public sealed class SoundClip
 
         public void Rewind() => position = 0;
 
+        public double Seconds => data.Length / (double)(SampleRate * Channels);
+
         public void Dispose() { }
     }
 
@@ -128,6 +130,8 @@ public sealed class SoundClip
         }
 
         public void Rewind() => reader.SeekTo(0);
+
+        public double Seconds => reader.TotalTime.TotalSeconds;
 
         public void Dispose() => reader.Dispose();
     }

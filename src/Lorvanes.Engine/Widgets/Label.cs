@@ -17,6 +17,7 @@ public class Label : Node
     private TextStyle drawnStyle;
     private Vector2 builtSize;
     private bool builtWrap;
+    private TextStyle? fittedStyle;
 
     public Label(string text, TextStyle style)
     {
@@ -85,7 +86,7 @@ public class Label : Node
         var left = -Pivot.X * box.X;
         var bottom = -Pivot.Y * box.Y;
         var top = bottom + box.Y - (box.Y - layout.Height) * (1 - VerticalAlign);
-        layout.Draw(canvas, drawnStyle, left, top, box.X, Align);
+        layout.Draw(canvas, fittedStyle!, left, top, box.X, Align);
     }
 
     private void EnsureLayout()
@@ -97,11 +98,7 @@ public class Label : Node
         builtSize = Size;
         builtWrap = Wrap;
         layout.Build(App.Fonts, text, style, Size.X, Size.Y, Wrap);
-        // Made once per layout: a style per frame would allocate for every label on the screen.
-        drawnStyle = style with
-        {
-            Size = layout.FittedSize,
-        };
+        fittedStyle = style with { Size = layout.FittedSize };
     }
 
     protected override void OnDestroy() => layout.Dispose();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lorvanes.App.Frame;
 using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
@@ -51,7 +52,7 @@ public sealed class BlockLevelBanner : Node
     {
         level.arg0 = value.ToString(CultureInfo.InvariantCulture);
         level.Traducir();
-        cheer.sCodigo = "good_job_" + App.Random.Range(1, 11).ToString(CultureInfo.InvariantCulture);
+        cheer.sCodigo = GoodJobNotificator.RandomCheer(App.Random);
         cheer.Traducir();
         _ = Play(++ticket);
     }

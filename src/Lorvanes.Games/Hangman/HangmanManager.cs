@@ -47,7 +47,7 @@ public sealed class HangmanManager : Game
     private readonly WordDisplay m_WordDisplay;
     private readonly Node m_RowParent;
     private readonly EraserOverlay m_RewardedOnOverlay;
-    private readonly PraiseBanner m_GoodJob;
+    private readonly PanelPraise m_GoodJob;
     private readonly SaveSystemHangman save;
     private readonly List<LetterController> m_LettersController = [];
     private WordFile file = WordFile.Empty;
@@ -71,7 +71,7 @@ public sealed class HangmanManager : Game
         m_WordDisplay = new WordDisplay { Position = new Vector2(0, WordY) };
         m_RowParent = new Node { Name = "keyboard" };
         m_RewardedOnOverlay = new EraserOverlay();
-        m_GoodJob = new PraiseBanner { Position = new Vector2(0, GallowsY) };
+        m_GoodJob = new PanelPraise { Position = new Vector2(0, GallowsY) };
         Add(m_RondaTxt);
         Add(categoryCard);
         Add(m_HangmanAnimator);

@@ -288,7 +288,7 @@ public sealed class Game_OneLine : Game
         }
         await Ms(200);
         PlayGlobalSound("Global_GoodJob");
-        goGoodJob.Mostrar("good_job_" + App.Random.Range(1, 11));
+        goGoodJob.Mostrar();
         Frame.Hud.Add(new Confetti(goGoodJob.Position, [color1, color2, Color.Hex("#FFD45C")]));
         dots.Done = iPatron + 1;
         await Ms(PraiseMs);

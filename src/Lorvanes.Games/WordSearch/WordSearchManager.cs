@@ -40,7 +40,7 @@ public sealed class WordSearchManager : Game
     private readonly Label m_CategoryUI;
     private readonly WordsToSearch m_WordsToSearch;
     private readonly PanelProgress progress;
-    private readonly PraiseBanner pPanelResuelto;
+    private readonly PanelPraise pPanelResuelto;
     private readonly FanOverlay m_Rewarded;
     private readonly SaveSystemWordSearch save;
     private readonly Letter[,] m_Board;
@@ -77,7 +77,7 @@ public sealed class WordSearchManager : Game
         boardNode.Add(markers);
         boardNode.Add(cells);
         m_WordsToSearch = new WordsToSearch { Position = new Vector2(0, WordsY) };
-        pPanelResuelto = new PraiseBanner { Position = new Vector2(0, GridY) };
+        pPanelResuelto = new PanelPraise { Position = new Vector2(0, GridY) };
         m_Rewarded = new FanOverlay();
         m_Board = new Letter[WordSearchLevels.MaxWidth, WordSearchLevels.MaxHeight];
         for (var y = 0; y < WordSearchLevels.MaxHeight; y++)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lorvanes.App.Frame;
 using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
@@ -44,7 +45,7 @@ public sealed class LevelUpBanner : Node
         type = BlockType.Of(value);
         numberText.Text = value.ToString(CultureInfo.InvariantCulture);
         numberText.Style = numberText.Style.WithSize(value >= 1000 ? 32 : 44);
-        goodJobText.sCodigo = "good_job_" + App.Random.Range(1, 11).ToString(CultureInfo.InvariantCulture);
+        goodJobText.sCodigo = GoodJobNotificator.RandomCheer(App.Random);
         goodJobText.Traducir();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
         _ = Play(++ticket);

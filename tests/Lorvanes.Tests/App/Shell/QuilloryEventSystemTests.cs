@@ -78,6 +78,29 @@ public sealed class QuilloryEventSystemTests
     }
 
     [Fact]
+    public void A_name_never_triggered_lets_go_of_destroyed_subscribers_once_another_subscribes()
+    {
+        using var app = new ShellApp();
+        var bus = QuilloryEventSystem.GetInstance()!;
+        var gone = SubscribeAndDestroy(app, bus);
+        app.Run(ShellApp.Frame);
+        bus.Subscribe("AvatarChanged", () => { }, owner: app.Scene);
+        Lorvanes.Tests.Engine.Scenes.SignalTests.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference SubscribeAndDestroy(ShellApp app, QuilloryEventSystem bus)
+    {
+        var tile = new Listener();
+        app.Scene.Add(tile);
+        bus.Subscribe("AvatarChanged", tile.Heard);
+        tile.Destroy();
+        return new WeakReference(tile);
+    }
+
+    [Fact]
     public void A_handler_that_subscribes_while_the_event_runs_is_called_from_the_next_trigger()
     {
         using var app = new ShellApp();
