@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
-using SkiaSharp;
 
 namespace Lorvanes.App.Ranking;
 
@@ -27,15 +26,11 @@ public sealed class LeagueEmblem : Node
         canvas.Shadow(Rect.Centered(new Vector2(0, -edge), new Vector2(r * 2)), r, r * 0.25f, 0.2f);
         canvas.Circle(new Vector2(0, -edge), r, color.Shade(-0.28f));
         canvas.Circle(Vector2.Zero, r, color);
-        using (var builder = new SKPathBuilder())
-        {
-            builder.AddCircle(0, 0, r);
-            using var disc = builder.Detach();
-            canvas.BeginClip(disc);
-            // Lit from the top left.
-            canvas.Radial(new Vector2(-r * 0.35f, r * 0.4f), r * 1.4f, color.Shade(0.4f), color.WithAlpha(0));
-            canvas.EndClip();
-        }
+        // A rounded clip as round as the disc: no path to build on every frame.
+        canvas.BeginClip(Rect.Centered(Vector2.Zero, new Vector2(r * 2)), r);
+        // Lit from the top left.
+        canvas.Radial(new Vector2(-r * 0.35f, r * 0.4f), r * 1.4f, color.Shade(0.4f), color.WithAlpha(0));
+        canvas.EndClip();
         canvas.Ring(Vector2.Zero, r - edge, edge, Color.White.WithAlpha(0.5f));
         canvas.PictureFit(
             App.Assets.Picture(LeagueLooks.Emblem(League)),

@@ -34,7 +34,9 @@ public static class LeagueLooks
         return index;
     }
 
-    public static string Emblem(int index) => "ranking/" + lNombresTiers[index];
+    public static string Emblem(int index) => emblems[index];
+
+    private static readonly string[] emblems = [.. lNombresTiers.Select(n => "ranking/" + n)];
 
     public static Color ColorOf(int index) => lColores[index];
 
