@@ -37,7 +37,7 @@ public sealed class BlockBoard
     public static IEnumerable<BoardCell> Footprint(IReadOnlyList<CellOffset> squares, int col, int row) =>
         squares.Select(s => new BoardCell(col + s.Dx, row - s.Dy));
 
-    public bool FitsAt(IReadOnlyList<CellOffset> squares, int col, int row)
+    public bool PiezaSePuedeColocarEnPos(IReadOnlyList<CellOffset> squares, int col, int row)
     {
         foreach (var s in squares)
         {
@@ -50,11 +50,11 @@ public sealed class BlockBoard
     }
 
     /// <summary>Tries every cell for the reference square: the end of the game rests on this search alone.</summary>
-    public bool FitsAnywhere(IReadOnlyList<CellOffset> squares)
+    public bool PiezaSePuedeColocar(IReadOnlyList<CellOffset> squares)
     {
         for (var col = 0; col < Size; col++)
         for (var row = 0; row < Size; row++)
-            if (FitsAt(squares, col, row))
+            if (PiezaSePuedeColocarEnPos(squares, col, row))
                 return true;
         return false;
     }
@@ -63,7 +63,7 @@ public sealed class BlockBoard
     {
         for (var col = 0; col < Size; col++)
         for (var row = 0; row < Size; row++)
-            if (FitsAt(squares, col, row))
+            if (PiezaSePuedeColocarEnPos(squares, col, row))
                 yield return new BoardCell(col, row);
     }
 
@@ -83,7 +83,7 @@ public sealed class BlockBoard
     /// Every full column, row and 3 by 3 square, in that order. A cell in two full areas is listed twice: the score
     /// counts it twice. <paramref name="alsoFull"/> counts cells of a previewed piece as full.
     /// </summary>
-    public CompleteAreas FindCompleteAreas(Func<BoardCell, bool>? alsoFull = null)
+    public CompleteAreas ComprobarAreasCompletas(Func<BoardCell, bool>? alsoFull = null)
     {
         var cells = new List<BoardCell>();
         int columns = 0,

@@ -22,7 +22,7 @@ public static class BlockDealer
         return weights.Count - 1;
     }
 
-    public static DealtPiece Deal(int level, RandomSource random)
+    public static DealtPiece ObtPiezaPF(int level, RandomSource random)
     {
         var shape = BlockShapes.All[ChooseIndex(BlockLevels.Weights(level), random)];
         return new DealtPiece(shape, random.Pick(BlockRotations.All));

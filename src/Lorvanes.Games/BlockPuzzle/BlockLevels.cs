@@ -22,7 +22,7 @@ public static class BlockLevels
         level < Count ? Thresholds[level - 1] : level * PointsPerLevelPastList - PointsOffsetPastList;
 
     /// <summary>The level a score stands at: the first whose target is above it.</summary>
-    public static int LevelForScore(int score)
+    public static int CalcularNivel(int score)
     {
         var level = 1;
         while (Target(level) <= score)

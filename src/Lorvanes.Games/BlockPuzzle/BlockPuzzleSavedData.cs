@@ -55,10 +55,14 @@ public sealed record BlockPuzzleSavedData
             return false;
         if (FichasAbajo.Count != Slots)
             return false;
-        if (FichasAbajo.Any(f => f is null || BlockShapes.ById(f.IdFicha) is null || !BlockRotations.IsValid(f.Angulo)))
+        if (
+            FichasAbajo.Any(f =>
+                f is null || BlockShapes.ObtPiezaPF(f.IdFicha) is null || !BlockRotations.IsValid(f.Angulo)
+            )
+        )
             return false;
         // Full areas are cleared before any save, so a full one means the record was not written by a game.
-        return ToBoard().FindCompleteAreas().Count == 0;
+        return ToBoard().ComprobarAreasCompletas().Count == 0;
     }
 
     /// <summary>One waiting piece: its stored id and its turn in degrees.</summary>

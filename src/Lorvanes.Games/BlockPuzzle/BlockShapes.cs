@@ -27,5 +27,5 @@ public static class BlockShapes
     ];
 
     /// <summary>The piece with a stored id, or none.</summary>
-    public static BlockShape? ById(int id) => All.FirstOrDefault(s => s.Id == id);
+    public static BlockShape? ObtPiezaPF(int id) => All.FirstOrDefault(s => s.Id == id);
 }

@@ -174,12 +174,12 @@ public sealed class Game_BlockPuzzle : Game
             CrearNuevaPieza(2, recalcular: true);
         }
         else
-            Restore(savedData);
+            IniciarCuadradosGuardados(savedData);
         if (IsDaily)
             pPuntos.Hide();
     }
 
-    private void Restore(BlockPuzzleSavedData data)
+    private void IniciarCuadradosGuardados(BlockPuzzleSavedData data)
     {
         if (data.PowerUpUsado)
         {
@@ -200,25 +200,25 @@ public sealed class Game_BlockPuzzle : Game
         for (var i = 0; i < data.FichasAbajo.Count; i++)
         {
             var f = data.FichasAbajo[i];
-            var dealt = new BlockDealer.DealtPiece(BlockShapes.ById(f.IdFicha)!, (int)MathF.Round(f.Angulo));
-            Deal(i, dealt, recalcular: i > 1);
+            var dealt = new BlockDealer.DealtPiece(BlockShapes.ObtPiezaPF(f.IdFicha)!, (int)MathF.Round(f.Angulo));
+            CrearNuevaPiezaSaved(i, dealt, recalcular: i > 1);
         }
         pPuntos.IniciarPuntos(data.Puntos);
-        iNivel = BlockLevels.LevelForScore(data.Puntos);
+        iNivel = BlockLevels.CalcularNivel(data.Puntos);
         _ = SetNivel(iNivel, insta: true);
     }
 
     // ---- pieces --------------------------------------------------------------------------------------------------
 
     public void CrearNuevaPieza(int slot, bool recalcular) =>
-        Deal(slot, BlockDealer.Deal(iNivel, App.Random), recalcular);
+        CrearNuevaPiezaSaved(slot, BlockDealer.ObtPiezaPF(iNivel, App.Random), recalcular);
 
-    private void Deal(int slot, BlockDealer.DealtPiece dealt, bool recalcular)
+    private void CrearNuevaPiezaSaved(int slot, BlockDealer.DealtPiece dealt, bool recalcular)
     {
         var piece = new Ctrl_PiezaBlockPuzzle(this, dealt, slot) { Position = lGoPosPiezasNuevas[slot].Position };
         pPiezas.Add(piece);
         piece.GrowIntoSlot();
-        piece.Pintar(board.FitsAnywhere(dealt.Squares), instant: true);
+        piece.Pintar(board.PiezaSePuedeColocar(dealt.Squares), instant: true);
         aPiezas[slot] = piece;
         lGoPosPiezasNuevas[slot].piezaAct = piece;
         if (recalcular)
@@ -250,7 +250,7 @@ public sealed class Game_BlockPuzzle : Game
         if (dragged is not { } piece || piece != slot.piezaAct || piece.colocando)
             return;
         Follow(piece, pointer);
-        if (DropCell(piece) is { } at)
+        if (PosiblePonerPieza(piece) is { } at)
             MarcarPieza(piece, at);
         else
         {
@@ -271,7 +271,7 @@ public sealed class Game_BlockPuzzle : Game
         dragged = null;
         piece.draging = false;
         Follow(piece, pointer);
-        if (BoardOpen && DropCell(piece) is { } at && iContDestroying == 0 && !ballBusy && !bloqueado)
+        if (BoardOpen && PosiblePonerPieza(piece) is { } at && iContDestroying == 0 && !ballBusy && !bloqueado)
             _ = ColocarPieza(piece, at);
         else
             ReturnToSlot(piece);
@@ -289,14 +289,14 @@ public sealed class Game_BlockPuzzle : Game
 
     /// <summary>The cell under the reference square when the whole piece fits from there, else none. The fit uses the
     /// piece's whole-cell offsets, never the positions of its drawn blocks.</summary>
-    private BoardCell? DropCell(Ctrl_PiezaBlockPuzzle piece)
+    private BoardCell? PosiblePonerPieza(Ctrl_PiezaBlockPuzzle piece)
     {
         var local = goMatriz.FromStage(piece.ReferenceStage);
         var col = (int)MathF.Floor(local.X / CellPitch + BlockBoard.Size / 2f);
         var row = (int)MathF.Floor(BlockBoard.Size / 2f - local.Y / CellPitch);
         if (!BlockBoard.IsOnBoard(col, row))
             return null;
-        return board.FitsAt(piece.Piece.Squares, col, row) ? new BoardCell(col, row) : null;
+        return board.PiezaSePuedeColocarEnPos(piece.Piece.Squares, col, row) ? new BoardCell(col, row) : null;
     }
 
     // ---- preview -------------------------------------------------------------------------------------------------
@@ -316,7 +316,7 @@ public sealed class Game_BlockPuzzle : Game
         var footprint = BlockBoard.Footprint(piece.Piece.Squares, at.X, at.Y).ToList();
         foreach (var c in footprint)
             lCasillas[c.Index].SetSombreado(true);
-        var areas = board.FindCompleteAreas(footprint.Contains);
+        var areas = board.ComprobarAreasCompletas(footprint.Contains);
         piece.SetVeils(false);
         if (areas.Count == 0)
             return;
@@ -429,7 +429,7 @@ public sealed class Game_BlockPuzzle : Game
         {
             if (piece is null)
                 continue;
-            var fits = board.FitsAnywhere(piece.Piece.Squares);
+            var fits = board.PiezaSePuedeColocar(piece.Piece.Squares);
             piece.puedeMover = fits;
             piece.Pintar(fits, instant: false);
             anyFits |= fits;

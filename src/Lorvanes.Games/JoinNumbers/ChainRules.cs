@@ -9,7 +9,7 @@ public static class ChainRules
     /// Equal numbers and the wildcard always follow. After a wildcard the chain's nearest real number rules, so
     /// 5, wildcard, 6 is refused while 5, wildcard, 5 goes.
     /// </summary>
-    public static bool CanFollow(IReadOnlyList<int> chain, int candidate)
+    public static bool NumerosValidos(IReadOnlyList<int> chain, int candidate)
     {
         if (chain.Count == 0)
             return true;

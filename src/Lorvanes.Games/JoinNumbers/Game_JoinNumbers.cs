@@ -191,7 +191,7 @@ public sealed class Game_JoinNumbers : Game
         {
             var last = lBolasSeleccionadas[^1];
             var numbers = lBolasSeleccionadas.Select(b => grid[b.Cell]).ToList();
-            if (ball.Cell.Touches(last.Cell) && ChainRules.CanFollow(numbers, grid[ball.Cell]))
+            if (ball.Cell.Touches(last.Cell) && ChainRules.NumerosValidos(numbers, grid[ball.Cell]))
                 AddNum(ball);
             return;
         }
@@ -256,12 +256,12 @@ public sealed class Game_JoinNumbers : Game
         var chain = lBolasSeleccionadas.ToList();
         lBolasSeleccionadas.Clear();
         ActualizarLineaSelec();
-        _ = Merge(chain);
+        _ = MergearBolas(chain);
     }
 
     // ---- merging and refilling -----------------------------------------------------------------------------------
 
-    private async Routine Merge(List<Ctrl_BolaNum> chain)
+    private async Routine MergearBolas(List<Ctrl_BolaNum> chain)
     {
         merging = true;
         OcultarTuto();
@@ -321,7 +321,7 @@ public sealed class Game_JoinNumbers : Game
         }
         await Ms(ArrivalsDelayMs);
         foreach (var arrival in result.Arrivals)
-            Arrive(arrival);
+            CrearNumero(arrival);
         foreach (var (column, number) in result.NewWaiting)
             CrearBolaSig(column, number);
         foreach (var b in mBolas)
@@ -340,7 +340,7 @@ public sealed class Game_JoinNumbers : Game
         await CheckDeadBoard();
     }
 
-    private void Arrive(Refill.Arrival arrival)
+    private void CrearNumero(Refill.Arrival arrival)
     {
         var (x, y) = (arrival.Cell.X, arrival.Cell.Y);
         var top = CellPosition(x, 0);
@@ -443,7 +443,9 @@ public sealed class Game_JoinNumbers : Game
         if (IsEnding)
             return;
         BeginEnding();
-        App.Host.Log.Info("---->PUNTOS " + JoinNumbersScoring.Sum(grid).ToString(CultureInfo.InvariantCulture));
+        App.Host.Log.Info(
+            "---->PUNTOS " + JoinNumbersScoring.CalcularPuntos(grid).ToString(CultureInfo.InvariantCulture)
+        );
         PlayGlobalSound("Global_perder");
         foreach (var b in AllBalls())
             b.EfectoPerder(true);
@@ -514,10 +516,10 @@ public sealed class Game_JoinNumbers : Game
         if (manoActivada)
             return;
         manoActivada = true;
-        _ = HandLoop();
+        _ = MostrarManoAyuda();
     }
 
-    private async Routine HandLoop()
+    private async Routine MostrarManoAyuda()
     {
         await Ms(500);
         lBolasPosibles ??= MoveSearch.FindMove(grid);

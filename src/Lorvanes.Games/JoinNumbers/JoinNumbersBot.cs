@@ -33,7 +33,7 @@ public static class JoinNumbersBot
             foreach (var next in MoveSearch.Neighbours(path[^1]))
             {
                 var n = grid[next];
-                if (n == NumberGrid.Empty || path.Contains(next) || !ChainRules.CanFollow(numbers, n))
+                if (n == NumberGrid.Empty || path.Contains(next) || !ChainRules.NumerosValidos(numbers, n))
                     continue;
                 path.Add(next);
                 numbers.Add(n);

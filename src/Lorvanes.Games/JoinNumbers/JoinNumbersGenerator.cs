@@ -14,10 +14,10 @@ public static class JoinNumbersGenerator
             var grid = new NumberGrid();
             for (var x = 0; x < NumberGrid.Width; x++)
             for (var y = 0; y < NumberGrid.Height; y++)
-                grid[x, y] = NumberDraw.Draw(NumberDraw.StartHighest, random);
+                grid[x, y] = NumberDraw.ObtNumRandom(NumberDraw.StartHighest, random);
             for (var x = 0; x < NumberGrid.Width; x++)
-                grid.SetWaiting(x, NumberDraw.Draw(NumberDraw.StartHighest, random));
-            if (MoveSearch.HasMove(grid))
+                grid.SetWaiting(x, NumberDraw.ObtNumRandom(NumberDraw.StartHighest, random));
+            if (MoveSearch.ComprobarQuedanMovimientos(grid))
                 return grid;
         }
         // So unlikely with three numbers on 25 cells that a plain fix is enough: a row of three equal balls.

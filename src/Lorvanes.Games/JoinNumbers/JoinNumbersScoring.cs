@@ -4,8 +4,8 @@ namespace Lorvanes.Games.JoinNumbers;
 public static class JoinNumbersScoring
 {
     /// <summary>The grid's numbers added up, a wildcard counting -1.</summary>
-    public static int Sum(NumberGrid grid) => grid.AllCells().Sum(c => grid[c]);
+    public static int CalcularPuntos(NumberGrid grid) => grid.AllCells().Sum(c => grid[c]);
 
     /// <summary>Half the sum, rounded down, and never below nothing.</summary>
-    public static int Stars(NumberGrid grid) => Math.Max(0, Sum(grid) / 2);
+    public static int Stars(NumberGrid grid) => Math.Max(0, CalcularPuntos(grid) / 2);
 }

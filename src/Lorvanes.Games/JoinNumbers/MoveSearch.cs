@@ -40,7 +40,7 @@ public static class MoveSearch
         return null;
     }
 
-    public static bool HasMove(NumberGrid grid) => FindMove(grid) is not null;
+    public static bool ComprobarQuedanMovimientos(NumberGrid grid) => FindMove(grid) is not null;
 
     private static bool Extend(NumberGrid grid, List<GridCell> path)
     {
@@ -49,7 +49,11 @@ public static class MoveSearch
         var numbers = path.Select(c => grid[c]).ToList();
         foreach (var next in Neighbours(path[^1]))
         {
-            if (grid[next] == NumberGrid.Empty || path.Contains(next) || !ChainRules.CanFollow(numbers, grid[next]))
+            if (
+                grid[next] == NumberGrid.Empty
+                || path.Contains(next)
+                || !ChainRules.NumerosValidos(numbers, grid[next])
+            )
                 continue;
             path.Add(next);
             if (Extend(grid, path))

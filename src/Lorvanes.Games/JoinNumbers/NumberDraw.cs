@@ -20,7 +20,7 @@ public static class NumberDraw
         return (Math.Max(1, highest - span), Math.Max(LowestTop, highest - 1));
     }
 
-    public static int Draw(int highest, RandomSource random)
+    public static int ObtNumRandom(int highest, RandomSource random)
     {
         var (min, max) = Range(highest);
         return random.Range(min, max);

@@ -37,7 +37,7 @@ public static class Refill
             if (grid[x, y] != NumberGrid.Empty)
                 continue;
             var fromWaiting = grid.Waiting(x) != NumberGrid.Empty;
-            var number = fromWaiting ? grid.Waiting(x) : NumberDraw.Draw(highest, random);
+            var number = fromWaiting ? grid.Waiting(x) : NumberDraw.ObtNumRandom(highest, random);
             if (fromWaiting)
                 grid.SetWaiting(x, NumberGrid.Empty);
             grid[x, y] = number;
@@ -48,7 +48,7 @@ public static class Refill
         for (var x = 0; x < NumberGrid.Width; x++)
             if (grid.Waiting(x) == NumberGrid.Empty)
             {
-                var number = NumberDraw.Draw(highest, random);
+                var number = NumberDraw.ObtNumRandom(highest, random);
                 grid.SetWaiting(x, number);
                 newWaiting.Add((x, number));
             }

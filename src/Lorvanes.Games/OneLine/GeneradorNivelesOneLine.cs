@@ -56,7 +56,7 @@ public sealed class GeneradorNivelesOneLine(RandomSource random)
         out (int X, int Y) next
     )
     {
-        foreach (var d in ShuffleList(Directions))
+        foreach (var d in shuffleList(Directions))
         {
             var target = (X: current.X + d.X, Y: current.Y + d.Y);
             if (!PosicionValida(grid, target))
@@ -72,7 +72,7 @@ public sealed class GeneradorNivelesOneLine(RandomSource random)
         return grid;
     }
 
-    public List<(int X, int Y)> ShuffleList(IReadOnlyList<(int X, int Y)> list)
+    public List<(int X, int Y)> shuffleList(IReadOnlyList<(int X, int Y)> list)
     {
         var copy = list.ToList();
         for (var i = 0; i < copy.Count; i++)

@@ -71,7 +71,7 @@ public sealed class OneLineBoard
         if (Completo || !InShape(cell.X, cell.Y))
             return Change.None;
         Change change;
-        if (PuedoAddCasilla(cell))
+        if (PuedoAddCasila(cell))
         {
             line.Add(cell);
             change = new Change([cell], []);
@@ -95,7 +95,7 @@ public sealed class OneLineBoard
         return change;
     }
 
-    public bool PuedoAddCasilla((int X, int Y) cell)
+    public bool PuedoAddCasila((int X, int Y) cell)
     {
         if (EnLinea(cell))
             return false;

@@ -199,7 +199,7 @@ public sealed class Game_Onet : Game
         for (var i = 0; i < OnetBoard.CellCount; i++)
         {
             var cell = Cell.FromIndex(i);
-            var tile = new Ctrl_FichaOnet(this, cell.X, cell.Y) { Position = CellPosition(cell) };
+            var tile = new Ctrl_FichaOnet(this, cell.X, cell.Y) { Position = ObtPosicionDesdePosCasilla(cell) };
             mFichas[cell.X, cell.Y] = tile;
             lFichas.Add(tile);
             goMatriz.Add(tile);
@@ -215,7 +215,7 @@ public sealed class Game_Onet : Game
     }
 
     /// <summary>Where a cell lies in the board's own units, margin cells included.</summary>
-    public static Vector2 CellPosition(Cell cell)
+    public static Vector2 ObtPosicionDesdePosCasilla(Cell cell)
     {
         var x = cell.X switch
         {
@@ -301,7 +301,7 @@ public sealed class Game_Onet : Game
         selected.recogiendo = true;
         ficha.SetSelected(true);
         fichaSelected = null;
-        _ = MostrarRayaConexion(path.Select(CellPosition).ToList());
+        _ = MostrarRayaConexion(path.Select(ObtPosicionDesdePosCasilla).ToList());
         await Ms(delay);
         lineConexion.Clear();
         ficha.Recoger();

@@ -105,7 +105,7 @@ public sealed class Capsule : Node
     }
 
     /// <summary>A unit of the given colour fills the next slot.</summary>
-    public void AddingNewElement(int colour, float duration)
+    public void AddingNewElementTweenAnimation(int colour, float duration)
     {
         visual.Add((colour, 0));
         var i = visual.Count - 1;
@@ -120,7 +120,7 @@ public sealed class Capsule : Node
     }
 
     /// <summary>The top unit drains away.</summary>
-    public void RemovingTopElement(float duration)
+    public void RemovingThisElementTweenAnimation(float duration)
     {
         var i = visual.Count - 1;
         if (i < 0)

@@ -255,8 +255,8 @@ public sealed class ProbetasManager : Game
             s.SetStream(colour, t.ToStage(new Vector2(0, Capsule.Height / 2 - 10)), 9);
             t.Model.Units.Add(colour);
             s.Model.Units.RemoveAt(s.Model.Units.Count - 1);
-            t.AddingNewElement(colour, durationPerTransfer);
-            s.RemovingTopElement(durationPerTransfer);
+            t.AddingNewElementTweenAnimation(colour, durationPerTransfer);
+            s.RemovingThisElementTweenAnimation(durationPerTransfer);
             await Ms(80);
         }
         s.RotateTo(side * 40f, 0.15f);

@@ -120,16 +120,16 @@ public sealed class Game_Supermarket : Game
         var layout = SupermarketLayout.Choose(SizingMode, played, App.Random);
         posibleZoom = layout.posibleZoom;
         await Ms(LayoutDelayMs);
-        var deal = SupermarketDeal.Deal(layout, SizingMode, played, App.Random);
+        var deal = SupermarketDeal.IniciarObjetos(layout, SizingMode, played, App.Random);
         board = deal.Board;
         kinds = deal.Kinds;
-        BuildShelves(layout);
+        IniciarLineasBaldas(layout);
         iStars = board.Products;
         await Ms(FirstCheckMs);
         ComprobacionesBaldas();
     }
 
-    private void BuildShelves(SupermarketLayout layout)
+    private void IniciarLineasBaldas(SupermarketLayout layout)
     {
         var rows = layout.ShelvesPerRow.Count;
         var index = 0;
@@ -156,7 +156,7 @@ public sealed class Game_Supermarket : Game
             {
                 var product = new Ctrl_ObjetoSupermarket(this, kind, PictureOf(kind));
                 products[s][line, place] = product;
-                Seat(product, s, line, place, instant: true);
+                ColocarObjeto(product, s, line, place, instant: true);
                 product.Scale = Vector2.Zero;
                 product.ScaleTo(line == 0 ? 1f : Ctrl_ObjetoSupermarket.BackScale, 0.3f, Ease.OutBack);
             }
@@ -166,7 +166,7 @@ public sealed class Game_Supermarket : Game
 
     /// <summary>Puts a product's node where the model has it: front products on top, the next line shaded behind,
     /// deeper ones out of sight.</summary>
-    private void Seat(Ctrl_ObjetoSupermarket product, int shelf, int line, int place, bool instant)
+    private void ColocarObjeto(Ctrl_ObjetoSupermarket product, int shelf, int line, int place, bool instant)
     {
         product.Shelf = shelf;
         product.Line = line;
@@ -242,7 +242,7 @@ public sealed class Game_Supermarket : Game
         var home = shelfNodes[product.Shelf].Position + Ctrl_BaldaSupermarket.PlacePosition(product.indexLinea, 0);
         product
             .JumpTo(home, 24, 1, 0.4f)
-            .OnComplete(() => Seat(product, product.Shelf, product.Line, product.indexLinea, true));
+            .OnComplete(() => ColocarObjeto(product, product.Shelf, product.Line, product.indexLinea, true));
         product.ScaleTo(1f, 0.4f);
     }
 
@@ -288,7 +288,7 @@ public sealed class Game_Supermarket : Game
                 pendingChecks--;
                 if (product.destruir)
                     return;
-                Seat(product, shelf, 0, target, instant: true);
+                ColocarObjeto(product, shelf, 0, target, instant: true);
                 ComprobacionesBaldas();
             });
     }
@@ -370,7 +370,7 @@ public sealed class Game_Supermarket : Game
             {
                 grid[line - 1, place] = product;
                 grid[line, place] = null;
-                Seat(product, s, line - 1, place, instant: false);
+                ColocarObjeto(product, s, line - 1, place, instant: false);
             }
         RefreshDepth();
         pendingChecks++;

@@ -11,7 +11,12 @@ public static class SupermarketDeal
     /// <summary>Deals <see cref="SupermarketLayout"/>'s shelves: every unlocked front line first, then the rest on
     /// random shelves, then gaps pushed back. The shelves always have room: four lines hold more than any count of
     /// trios asks. Gaps stop when no shelf can make one.</summary>
-    public static Result Deal(SupermarketLayout layout, SupermarketLayout.Mode mode, int played, RandomSource random)
+    public static Result IniciarObjetos(
+        SupermarketLayout layout,
+        SupermarketLayout.Mode mode,
+        int played,
+        RandomSource random
+    )
     {
         var shelves = Enumerable.Range(0, layout.Shelves).Select(_ => new SupermarketShelf()).ToList();
         if (mode == SupermarketLayout.Mode.Normal)

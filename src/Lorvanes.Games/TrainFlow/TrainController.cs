@@ -58,7 +58,7 @@ public sealed class TrainController : Node
             if (next + step < 0 || next + step >= route.Count)
                 step = -step;
             next += step;
-            Turn(Heading(from, route[next]));
+            TurnTrain(Heading(from, route[next]));
         }
         else
             Position += Vector2.Normalize(left) * travel;
@@ -76,7 +76,7 @@ public sealed class TrainController : Node
     private static float Heading(TrainFlowCell from, TrainFlowCell to) =>
         MathF.Atan2(to.gridY - from.gridY, to.gridX - from.gridX) * 180 / MathF.PI;
 
-    private void Turn(float to)
+    private void TurnTrain(float to)
     {
         var delta = NodeTweens.ShortestDelta(heading, to);
         if (MathF.Abs(delta) < 1)

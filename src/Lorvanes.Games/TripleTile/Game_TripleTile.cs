@@ -119,12 +119,17 @@ public sealed class Game_TripleTile : Game
     {
         base.Start();
         CheckDailyChallenge();
-        var savedData = CheckSavedData();
+        IniciarFichas(CheckSavedData());
+        _ = CalcularTutorial();
+    }
+
+    /// <summary>The board of the start: the saved one when there is a record, else a fresh deal.</summary>
+    private void IniciarFichas(TripleTileSavedData? savedData)
+    {
         if (savedData is not null)
-            Restore(savedData);
+            CargarTilesGuardados(savedData);
         else
             Deal();
-        _ = CalcularTutorial();
     }
 
     private TripleTileSavedData? CheckSavedData()
@@ -160,7 +165,7 @@ public sealed class Game_TripleTile : Game
         UpdateCovers(instant: true);
     }
 
-    private void Restore(TripleTileSavedData record)
+    private void CargarTilesGuardados(TripleTileSavedData record)
     {
         familiaOnet = FamiliaOnet.Find(TripleTileFamilies.lFamiliasPosibles, record.sFamilia) ?? familiaOnet;
         foreach (var spot in record.BoardTiles())

@@ -74,7 +74,7 @@ public class BlockPuzzleGameTests
 
         Assert.True(m.cEnd.IsOpen);
         Assert.True(m.lastChanceUsed);
-        Assert.All(m.Pieces, p => Assert.False(m.Board.FitsAnywhere(p!.Piece.Squares)));
+        Assert.All(m.Pieces, p => Assert.False(m.Board.PiezaSePuedeColocar(p!.Piece.Squares)));
         Assert.Equal(0, app.Hub.Store.GetInt("BlockPuzzle_HasSaveData"));
         Assert.Null(BlockPuzzleSavedData.Parse(app.Hub.Store.GetString(SaveSystemBlockPuzzle.Key)));
     }
@@ -130,7 +130,7 @@ public class BlockPuzzleGameTests
             app.Run(1);
             Assert.Equal(saved.Puntos, resumed.Puntos);
             Assert.Equal(saved.ToBoard().Cells, resumed.Board.Cells);
-            Assert.Equal(BlockLevels.LevelForScore(saved.Puntos), resumed.iNivel);
+            Assert.Equal(BlockLevels.CalcularNivel(saved.Puntos), resumed.iNivel);
         }
     }
 

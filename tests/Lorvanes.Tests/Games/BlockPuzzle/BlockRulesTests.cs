@@ -79,16 +79,16 @@ public class BlockRulesTests
         var ell = BlockShapes.All.Single(s => s.Name == "ell4");
         var board = BoardWith(new BoardCell(1, 2));
 
-        Assert.False(board.FitsAt(ell.CellsAt(0), 0, 0)); // the foot lands on (1, 2)
-        Assert.True(board.FitsAt(ell.CellsAt(0), 2, 0));
-        Assert.False(board.FitsAt(ell.CellsAt(0), 2, 7)); // runs off the bottom
-        Assert.False(board.FitsAt(ell.CellsAt(0), 8, 0)); // the foot runs off the right
+        Assert.False(board.PiezaSePuedeColocarEnPos(ell.CellsAt(0), 0, 0)); // the foot lands on (1, 2)
+        Assert.True(board.PiezaSePuedeColocarEnPos(ell.CellsAt(0), 2, 0));
+        Assert.False(board.PiezaSePuedeColocarEnPos(ell.CellsAt(0), 2, 7)); // runs off the bottom
+        Assert.False(board.PiezaSePuedeColocarEnPos(ell.CellsAt(0), 8, 0)); // the foot runs off the right
 
         // A quarter turn anticlockwise lays the stem along the row to the right, with the foot going up.
         Assert.Equal([new(0, 0), new(1, 0), new(2, 0), new(2, 1)], ell.CellsAt(90));
-        Assert.True(board.FitsAt(ell.CellsAt(90), 6, 1));
-        Assert.False(board.FitsAt(ell.CellsAt(90), 7, 1));
-        Assert.False(board.FitsAt(ell.CellsAt(90), 0, 2));
+        Assert.True(board.PiezaSePuedeColocarEnPos(ell.CellsAt(90), 6, 1));
+        Assert.False(board.PiezaSePuedeColocarEnPos(ell.CellsAt(90), 7, 1));
+        Assert.False(board.PiezaSePuedeColocarEnPos(ell.CellsAt(90), 0, 2));
     }
 
     [Fact]
@@ -99,9 +99,9 @@ public class BlockRulesTests
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.All(BlockShapes.All, s => Assert.Equal(new CellOffset(0, 0), s.Cells[0]));
         // Saved games name pieces by id: these must never change meaning.
-        Assert.Equal(1, BlockShapes.ById(0)!.Size);
-        Assert.Equal(9, BlockShapes.ById(15)!.Size);
-        Assert.Null(BlockShapes.ById(16));
+        Assert.Equal(1, BlockShapes.ObtPiezaPF(0)!.Size);
+        Assert.Equal(9, BlockShapes.ObtPiezaPF(15)!.Size);
+        Assert.Null(BlockShapes.ObtPiezaPF(16));
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class BlockRulesTests
     [InlineData(9999, 12, 10000)]
     public void A_score_stands_at_the_first_level_whose_target_is_above_it(int score, int level, int target)
     {
-        Assert.Equal(level, BlockLevels.LevelForScore(score));
+        Assert.Equal(level, BlockLevels.CalcularNivel(score));
         Assert.Equal(target, BlockLevels.Target(level));
     }
 
@@ -203,18 +203,18 @@ public class BlockRulesTests
             var score = 0;
             var slots = new BlockDealer.DealtPiece?[3];
             for (var i = 0; i < 3; i++)
-                slots[i] = BlockDealer.Deal(1, random);
+                slots[i] = BlockDealer.ObtPiezaPF(1, random);
             for (var turn = 0; turn < Turns; turn++)
             {
                 var choice = BlockBot.Choose(board, [.. slots.Select(s => s?.Squares)]);
                 if (choice is null)
                 {
-                    Assert.All(slots, s => Assert.False(board.FitsAnywhere(s!.Squares)));
+                    Assert.All(slots, s => Assert.False(board.PiezaSePuedeColocar(s!.Squares)));
                     break;
                 }
                 var piece = slots[choice.Slot]!;
                 score += BlockPlacement.Place(board, piece.Squares, choice.Cell.X, choice.Cell.Y).Score;
-                slots[choice.Slot] = BlockDealer.Deal(BlockLevels.LevelForScore(score), random);
+                slots[choice.Slot] = BlockDealer.ObtPiezaPF(BlockLevels.CalcularNivel(score), random);
             }
             scores.Add(score);
         }

@@ -27,7 +27,7 @@ public class JoinNumbersRulesTests
         int[] chain,
         int candidate,
         bool valid
-    ) => Assert.Equal(valid, ChainRules.CanFollow(chain, candidate));
+    ) => Assert.Equal(valid, ChainRules.NumerosValidos(chain, candidate));
 
     [Theory]
     [InlineData(new[] { 3, 3, 3 }, 5, 4)]
@@ -51,7 +51,7 @@ public class JoinNumbersRulesTests
         Assert.Equal((min, maxExclusive), NumberDraw.Range(highest));
         var random = new RandomSource(highest);
         Assert.All(
-            Enumerable.Range(0, 200).Select(_ => NumberDraw.Draw(highest, random)),
+            Enumerable.Range(0, 200).Select(_ => NumberDraw.ObtNumRandom(highest, random)),
             n => Assert.InRange(n, min, maxExclusive - 1)
         );
     }
@@ -121,7 +121,7 @@ public class JoinNumbersRulesTests
         for (var i = 1; i < chain.Count; i++)
         {
             Assert.True(chain[i].Touches(chain[i - 1]));
-            Assert.True(ChainRules.CanFollow([.. chain.Take(i).Select(c => grid[c])], grid[chain[i]]));
+            Assert.True(ChainRules.NumerosValidos([.. chain.Take(i).Select(c => grid[c])], grid[chain[i]]));
         }
     }
 
@@ -156,7 +156,7 @@ public class JoinNumbersRulesTests
     public void A_finished_board_pays_half_its_sum_with_wildcards_counting_minus_one()
     {
         var grid = Grid([1, 1, 1, 1, 1], [1, 1, 1, 1, 1], [1, 1, 1, 1, 1], [1, 1, 1, 1, 1], [1, 1, 1, 1, W]);
-        Assert.Equal(23, JoinNumbersScoring.Sum(grid));
+        Assert.Equal(23, JoinNumbersScoring.CalcularPuntos(grid));
         Assert.Equal(11, JoinNumbersScoring.Stars(grid));
     }
 }

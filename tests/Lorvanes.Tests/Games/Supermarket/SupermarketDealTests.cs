@@ -34,7 +34,7 @@ public class SupermarketDealTests
     [Fact]
     public void The_first_deal_fills_four_of_five_open_fronts()
     {
-        var deal = SupermarketDeal.Deal(
+        var deal = SupermarketDeal.IniciarObjetos(
             Choose(Mode.Normal, 0, new RandomSource(3)),
             Mode.Normal,
             0,
@@ -57,7 +57,7 @@ public class SupermarketDealTests
             for (var run = 0; run < 40; run++)
             {
                 var layout = Choose(mode, played, random);
-                var deal = SupermarketDeal.Deal(layout, mode, played, random);
+                var deal = SupermarketDeal.IniciarObjetos(layout, mode, played, random);
                 var kinds = new Dictionary<int, int>();
                 foreach (var shelf in deal.Board.lBaldas)
                     for (var line = 0; line < SupermarketShelf.LinesPerShelf; line++)

@@ -83,7 +83,7 @@ public class SupermarketMoveTests
     )
     {
         var layout = Choose(mode, played, random);
-        var deal = SupermarketDeal.Deal(layout, mode, played, random);
+        var deal = SupermarketDeal.IniciarObjetos(layout, mode, played, random);
         var play = new SupermarketPlay(deal.Board);
         play.Resolve();
         for (var step = 0; step < 250; step++)
