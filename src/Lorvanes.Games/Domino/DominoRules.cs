@@ -56,7 +56,8 @@ public static class DominoRules
     public static bool MoreThanOneOption(DominoTile tile, Ends? ends, int tilesOnBoard) =>
         tilesOnBoard > 1 && ends is { } e && tile.Has(e.Left) && tile.Has(e.Right);
 
-    public static bool HasValidTileInHand(IEnumerable<DominoTile> hand, Ends? ends) => hand.Any(t => ValidMove(t, ends));
+    public static bool HasValidTileInHand(IEnumerable<DominoTile> hand, Ends? ends) =>
+        hand.Any(t => ValidMove(t, ends));
 
     /// <summary>Who opens: the higher double; without a difference there, the higher single tile; the bot on a tie.</summary>
     public static PlayerType DetermineStartingPlayer(IReadOnlyList<DominoTile> player, IReadOnlyList<DominoTile> bot)

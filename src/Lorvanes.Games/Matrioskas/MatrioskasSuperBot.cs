@@ -80,11 +80,18 @@ public static class MatrioskasSuperBot
         for (var c = 0; c < Cells; c++)
             if (tops[c] is { } d)
                 sum += GetMatrioskaValue(c, d.Team, d.Size);
-        return sum - difficulty * ThreatWeight * IsAboutToWin(tops, TEAM.Blue) + IsAboutToWin(tops, TEAM.Red) * ThreatWeight;
+        return sum
+            - difficulty * ThreatWeight * IsAboutToWin(tops, TEAM.Blue)
+            + IsAboutToWin(tops, TEAM.Red) * ThreatWeight;
     }
 
     /// <summary>The bot's move; null when it has none.</summary>
-    public static Move? MakeDecision(MatrioskaBoard board, IEnumerable<Doll> dolls, float difficulty, RandomSource random)
+    public static Move? MakeDecision(
+        MatrioskaBoard board,
+        IEnumerable<Doll> dolls,
+        float difficulty,
+        RandomSource random
+    )
     {
         var all = GetAllValidMoves(board, dolls);
         if (all.Count == 0)

@@ -60,7 +60,10 @@ public sealed class AutoplayerHangman(TestApp app) : Autoplayer(app)
                 var plain = Lorvanes.Games.Shared.Diacritics.RemoveDiacritics(w);
                 for (var i = 0; i < w.Length; i++)
                 {
-                    if (shown[i].Length > 0 && Lorvanes.Games.Shared.Diacritics.RemoveDiacritics(shown[i]) != plain[i].ToString())
+                    if (
+                        shown[i].Length > 0
+                        && Lorvanes.Games.Shared.Diacritics.RemoveDiacritics(shown[i]) != plain[i].ToString()
+                    )
                         return false;
                     if (shown[i].Length == 0 && Manager.Keys.Any(k => k.IsCorrect && k.Letter == plain[i].ToString()))
                         return false;
