@@ -477,7 +477,7 @@ public sealed class Game_Basket : Game
         _ = Hub.ChangeScene(eGame.Basket, 400);
     }
 
-    protected override bool SavedGameIsValid() => SaveSystemBasket.ReadPlayable() is not null;
+    protected override bool SavedGameIsValid() => SaveSystemBasket.Load() is not null;
 
     protected override void DeleteSavedGame() => save.DeleteSaveGame();
 
@@ -493,10 +493,10 @@ public sealed class Game_Basket : Game
             powerUpUsado = powerUpUsado,
             lastChanceUsado = lastChanceUsed,
             iPosBola = ultimaPosBola,
-            lBaskets = [.. lBaskets.Select(Info)],
+            lBaskets = [.. lBaskets.Select(GetBasketInfoFromBasket)],
         };
 
-    private static BasketSavedData.BasketInfo Info(Ctrl_Basket b)
+    private static BasketSavedData.BasketInfo GetBasketInfoFromBasket(Ctrl_Basket b)
     {
         var at = b.movingBasket ? b.vPos1 : b.Position;
         var end = b.movingBasket ? b.vPos2 : Vector2.Zero;
@@ -514,7 +514,7 @@ public sealed class Game_Basket : Game
 
     private void CheckSavedData()
     {
-        if (IsDaily || !HasSavedData() || SaveSystemBasket.ReadPlayable() is not { } data)
+        if (IsDaily || !HasSavedData() || SaveSystemBasket.Load() is not { } data)
             return;
         if (data.powerUpUsado)
         {

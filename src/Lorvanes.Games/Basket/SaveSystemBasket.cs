@@ -19,7 +19,7 @@ public sealed class SaveSystemBasket(Game_Basket manager)
     }
 
     /// <summary>The stored record, when it can be played on.</summary>
-    public static BasketSavedData? ReadPlayable()
+    public static BasketSavedData? Load()
     {
         var data = BasketSavedData.FromJson(GameManagerDailyLorvanes.Instance.Store.GetString(BasketSavedData.Key));
         return data is not null && data.IsPlayable() ? data : null;

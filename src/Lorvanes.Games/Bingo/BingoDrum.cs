@@ -34,7 +34,7 @@ public sealed class BingoDrum
     public int? Last => drawn.Count == 0 ? null : drawn[^1];
 
     /// <summary>Draws one ball, or -1 when the drum is empty.</summary>
-    public int Pull(RandomSource random)
+    public int PullNumber(RandomSource random)
     {
         if (drum.Count == 0)
             return -1;

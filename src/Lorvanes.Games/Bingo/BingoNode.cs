@@ -109,7 +109,7 @@ public sealed class BingoNode : Node
             });
     }
 
-    protected override void OnPress(Pointer pointer) => controller.TapCell(this);
+    protected override void OnPress(Pointer pointer) => controller.SetNodeStarAtPosition(this);
 
     protected override void Draw(Canvas canvas)
     {

@@ -19,7 +19,7 @@ public static class BingoPrizes
     }
 
     /// <summary>Whether every cell of the group is marked and drawn.</summary>
-    public static bool Passes(
+    public static bool NodesHasPrize(
         IEnumerable<BingoGroups.Cell> group,
         BingoCard card,
         Func<int, int, bool> marked,
@@ -35,7 +35,7 @@ public static class BingoPrizes
     )
     {
         var unlocks = new List<BingoPrize>();
-        bool Pass(IEnumerable<BingoGroups.Cell> g) => Passes(g, card, marked, drawn);
+        bool Pass(IEnumerable<BingoGroups.Cell> g) => NodesHasPrize(g, card, marked, drawn);
         if (!won[(int)BingoPrize.Line])
             unlocks.AddRange(BingoGroups.Rows.Where(Pass).Select(_ => BingoPrize.Line));
         if (!won[(int)BingoPrize.Column])

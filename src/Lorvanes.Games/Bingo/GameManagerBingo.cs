@@ -376,7 +376,7 @@ public sealed class GameManagerBingo : Game
 
     private void SpawnBall()
     {
-        var n = drum.Pull(App.Random);
+        var n = drum.PullNumber(App.Random);
         if (!positionOfNumberAssigned && n > 0 && Nodes().FirstOrDefault(x => x.GetNodeNumber() == n) is { } cell)
         {
             positionOfNumberAssigned = true;

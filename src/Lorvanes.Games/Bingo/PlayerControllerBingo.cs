@@ -30,10 +30,10 @@ public sealed class PlayerControllerBingo : Node
 
     protected override void Update(float dt) => m_Timer -= dt;
 
-    protected override void OnPress(Pointer pointer) => TapCell(null);
+    protected override void OnPress(Pointer pointer) => SetNodeStarAtPosition(null);
 
     /// <summary>A press on the card, on <paramref name="node"/> or beside the cells.</summary>
-    public void TapCell(BingoNode? node)
+    public void SetNodeStarAtPosition(BingoNode? node)
     {
         if (!m_Manager.BoardOpen || !CanUpdateStar())
             return;

@@ -104,7 +104,7 @@ public sealed class DominoGame : Game
         peekBanner = new PowerUpBanner("Domino_peek_banner") { Position = new Vector2(0, PeekBannerY) };
         frame.Hud.Add(peekBanner);
         frame.Hud.Add(result);
-        frame.PowerUp.Bind(() => _ = Rewarded());
+        frame.PowerUp.Bind(ClickReward);
     }
 
     public PlayerType m_Turn { get; private set; }
@@ -157,12 +157,12 @@ public sealed class DominoGame : Game
         for (var i = 0; i < DominoRules.HandSize; i++)
         {
             await Seconds(DealStep);
-            DrawInto(PlayerType.Player, force: false);
-            DrawInto(PlayerType.Bot, force: false);
+            FillPlayerHand(PlayerType.Player, force: false);
+            FillPlayerHand(PlayerType.Bot, force: false);
         }
-        var opener = DominoRules.Opener(Tiles(playerHand), Tiles(botHand));
+        var opener = DominoRules.DetermineStartingPlayer(Tiles(playerHand), Tiles(botHand));
         m_Turn = opener;
-        await banner.Show(opener == PlayerType.Player);
+        await banner.ShowTurnUI(opener == PlayerType.Player);
         if (opener == PlayerType.Player)
             PlaySound("your_turn");
         m_GameStarted = true;
@@ -171,9 +171,9 @@ public sealed class DominoGame : Game
 
     private static List<DominoTile> Tiles(IEnumerable<DominoPiece> hand) => hand.Select(p => p.Tile).ToList();
 
-    private DominoPiece? DrawInto(PlayerType side, bool force)
+    private DominoPiece? FillPlayerHand(PlayerType side, bool force)
     {
-        var tile = DominoRules.Draw(pile, force, ends, App.Random);
+        var tile = DominoRules.GetRandomTile(pile, force, ends, App.Random);
         if (tile is null)
         {
             App.Host.Log.Warn("No quedan fichas disponibles.");
@@ -191,12 +191,12 @@ public sealed class DominoGame : Game
         };
         handNode.Add(piece);
         (side == PlayerType.Player ? playerHand : botHand).Add(piece);
-        LayOutHands();
+        AdjustGridScale();
         piece.ShakeScale(0.2f, 0.15f, 10, 90, true);
         return piece;
     }
 
-    private void LayOutHands()
+    private void AdjustGridScale()
     {
         var rows = (playerHand.Count + HandPerRow - 1) / HandPerRow;
         for (var i = 0; i < playerHand.Count; i++)
@@ -231,12 +231,12 @@ public sealed class DominoGame : Game
         await Seconds(TurnWait);
         while (!m_GameFinished)
         {
-            if (DominoRules.HasValidTile(Tiles(playerHand), ends))
+            if (DominoRules.HasValidTileInHand(Tiles(playerHand), ends))
             {
                 LightHand();
                 return;
             }
-            if (DrawInto(PlayerType.Player, force: true) is null)
+            if (FillPlayerHand(PlayerType.Player, force: true) is null)
             {
                 await FinishTurn();
                 return;
@@ -359,7 +359,7 @@ public sealed class DominoGame : Game
                 return;
             }
             await Seconds(DrawWait);
-            var drawn = DrawInto(PlayerType.Bot, force: true);
+            var drawn = FillPlayerHand(PlayerType.Bot, force: true);
             if (drawn is null)
             {
                 await FinishTurn();
@@ -398,7 +398,7 @@ public sealed class DominoGame : Game
             var toPiece = left ? leftEnd! : rightEnd!;
             var to = left ? leftAt : rightAt;
             var n = left ? leftCount++ : rightCount++;
-            at = DominoLayout.Attach(n, left, tile, to, toPiece.Tile.IsDouble);
+            at = DominoLayout.AttachTile(n, left, tile, to, toPiece.Tile.IsDouble);
             piece.JoinedTo = toPiece;
             piece.JoinedLeft = left;
             piece.UpperNumber = tile.Other(joined);
@@ -427,8 +427,8 @@ public sealed class DominoGame : Game
         piece.MoveTo(at.Centre, PlaceSeconds, Ease.OutQuad);
         piece.ScaleTo(1, PlaceSeconds, Ease.OutQuad);
         piece.RotateTo(AngleOf(at), PlaceSeconds);
-        LayOutHands();
-        FitBoard();
+        AdjustGridScale();
+        AdjustBoardSize();
         await Seconds(PlaceSeconds);
         PlaySound("colocar_ficha");
         Vibrations.Instance.VibracionLeve();
@@ -449,7 +449,7 @@ public sealed class DominoGame : Game
     }
 
     /// <summary>Centres the line and shrinks it when it outgrows the table; it never grows back.</summary>
-    private void FitBoard()
+    private void AdjustBoardSize()
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -481,13 +481,13 @@ public sealed class DominoGame : Game
             return;
         if (DominoRules.IsBlocked(pile.Count, Tiles(playerHand), Tiles(botHand), ends))
         {
-            _ = GameEnd(DominoRules.BlockedWinner(Tiles(playerHand), Tiles(botHand)));
+            _ = GameEnd(DominoRules.CheckWinner(Tiles(playerHand), Tiles(botHand)));
             return;
         }
         var next = m_Turn == PlayerType.Player ? PlayerType.Bot : PlayerType.Player;
         if (next == PlayerType.Player)
             PlaySound("your_turn");
-        await banner.Show(next == PlayerType.Player);
+        await banner.ShowTurnUI(next == PlayerType.Player);
         if (m_GameFinished)
             return;
         m_Turn = next;
@@ -524,6 +524,9 @@ public sealed class DominoGame : Game
     // ---- power-up ------------------------------------------------------------------------------------------------
 
     public override bool CanUsePowerUp() => m_GameStarted && !revealingTiles && botHand.Count > 0;
+
+    /// <summary>The power-up button: reveals the bot's hand for a moment.</summary>
+    private void ClickReward() => _ = Rewarded();
 
     private async Routine Rewarded()
     {

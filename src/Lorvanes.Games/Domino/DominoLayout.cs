@@ -55,7 +55,7 @@ public static class DominoLayout
 
     /// <summary>The place of a tile joining an arm. The right arm mirrors the left through the origin, and its first
     /// tile is measured from the origin.</summary>
-    public static Placement Attach(int n, bool left, DominoTile who, Placement to, bool toDouble)
+    public static Placement AttachTile(int n, bool left, DominoTile who, Placement to, bool toDouble)
     {
         var sign = left ? 1 : -1;
         var offset = LeftOffset(n, who.IsDouble, toDouble) * sign;

@@ -34,7 +34,7 @@ public static class DominoRules
 
     /// <summary>Takes a tile from the pile: at random, or, when forced, the first that fits an open end (the first of
     /// the pile when none does). Null for an empty pile.</summary>
-    public static DominoTile? Draw(List<DominoTile> pile, bool forceValid, Ends? ends, RandomSource random)
+    public static DominoTile? GetRandomTile(List<DominoTile> pile, bool forceValid, Ends? ends, RandomSource random)
     {
         if (pile.Count == 0)
             return null;
@@ -56,10 +56,11 @@ public static class DominoRules
     public static bool MoreThanOneOption(DominoTile tile, Ends? ends, int tilesOnBoard) =>
         tilesOnBoard > 1 && ends is { } e && tile.Has(e.Left) && tile.Has(e.Right);
 
-    public static bool HasValidTile(IEnumerable<DominoTile> hand, Ends? ends) => hand.Any(t => ValidMove(t, ends));
+    public static bool HasValidTileInHand(IEnumerable<DominoTile> hand, Ends? ends) =>
+        hand.Any(t => ValidMove(t, ends));
 
     /// <summary>Who opens: the higher double; without a difference there, the higher single tile; the bot on a tie.</summary>
-    public static PlayerType Opener(IReadOnlyList<DominoTile> player, IReadOnlyList<DominoTile> bot)
+    public static PlayerType DetermineStartingPlayer(IReadOnlyList<DominoTile> player, IReadOnlyList<DominoTile> bot)
     {
         static int HighestDouble(IEnumerable<DominoTile> hand) =>
             hand.Where(t => t.IsDouble).Select(t => t.Top).DefaultIfEmpty(-1).Max();
@@ -96,7 +97,7 @@ public static class DominoRules
     }
 
     /// <summary>A blocked game goes to the lower hand; the bot wins a tie.</summary>
-    public static PlayerType BlockedWinner(IEnumerable<DominoTile> player, IEnumerable<DominoTile> bot) =>
+    public static PlayerType CheckWinner(IEnumerable<DominoTile> player, IEnumerable<DominoTile> bot) =>
         player.Sum(t => t.Score) < bot.Sum(t => t.Score) ? PlayerType.Player : PlayerType.Bot;
 
     public static bool IsBlocked(
@@ -104,7 +105,7 @@ public static class DominoRules
         IEnumerable<DominoTile> player,
         IEnumerable<DominoTile> bot,
         Ends? ends
-    ) => pileCount == 0 && !HasValidTile(player, ends) && !HasValidTile(bot, ends);
+    ) => pileCount == 0 && !HasValidTileInHand(player, ends) && !HasValidTileInHand(bot, ends);
 
     public const int WinStars = 25;
     public const int LoseStars = 20;

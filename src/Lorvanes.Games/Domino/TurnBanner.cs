@@ -33,7 +33,7 @@ public sealed class TurnBanner : Node
     }
 
     /// <summary>Shows the banner for one side and completes once its fade-out has begun.</summary>
-    public async Routine Show(bool forPlayer)
+    public async Routine ShowTurnUI(bool forPlayer)
     {
         var mine = ++shown;
         player = forPlayer;

@@ -176,7 +176,7 @@ public sealed class HangmanManager : Game
     private void PickRandomWord()
     {
         var previous = Store.GetString(ChosenCategoryKey);
-        var categoryName = HangmanRules.ChooseCategory(file.Categories, m_WordsCompleted, previous, App.Random);
+        var categoryName = HangmanRules.GetRandomCategory(file.Categories, m_WordsCompleted, previous, App.Random);
         Store.SetString(ChosenCategoryKey, categoryName);
         Store.Save();
         var category = file.Categories.FirstOrDefault(c => c.Name == categoryName);
@@ -185,7 +185,7 @@ public sealed class HangmanManager : Game
             App.Host.Log.Warn("Hangman has no word to play");
             return;
         }
-        var word = HangmanRules.ChooseWord(category, App.Random);
+        var word = HangmanRules.GetRandomWordFromCategory(category, App.Random);
         SetWord(new HangmanWord(categoryName, word));
         App.Host.Log.Info("Chosen Word: " + word);
         PlaceHandKey();

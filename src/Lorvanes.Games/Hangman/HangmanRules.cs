@@ -43,7 +43,7 @@ public static class HangmanRules
 
     /// <summary>The category of the next word: the player's first words take the file's categories in order,
     /// later ones a random category other than the previous one (the same one when it is the only one).</summary>
-    public static string ChooseCategory(
+    public static string GetRandomCategory(
         IReadOnlyList<WordCategory> categories,
         int lifetimeWords,
         string previous,
@@ -58,7 +58,7 @@ public static class HangmanRules
         return others.Count == 0 ? categories[0].Name : random.Pick(others).Name;
     }
 
-    public static string ChooseWord(WordCategory category, RandomSource random) =>
+    public static string GetRandomWordFromCategory(WordCategory category, RandomSource random) =>
         category.Words.Count == 0 ? "" : random.Pick(category.Words).ToUpperInvariant();
 
     /// <summary>How many hint letters a new word gets.</summary>

@@ -15,7 +15,7 @@ public sealed class HangmanWord
     {
         Category = category;
         Word = word.ToUpperInvariant();
-        Plain = Diacritics.Remove(Word);
+        Plain = Diacritics.RemoveDiacritics(Word);
         revealed = new bool[Word.Length];
     }
 

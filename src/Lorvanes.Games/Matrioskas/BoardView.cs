@@ -31,7 +31,7 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
     /// <summary>The cell a carried doll would drop into, or -1.</summary>
     public int Hover { get; set; } = -1;
 
-    public void Mark(int cell, TEAM team)
+    public void MarkWin(int cell, TEAM team)
     {
         if (marks.Count == 0)
             markTime = 0;

@@ -133,7 +133,7 @@ public sealed class GameManagerMatrioskas : Game
             m_GameState = GameState.InitializingChallenge;
             return;
         }
-        if (HasSavedData() && ReadPlayable() is { } data)
+        if (HasSavedData() && LoadSaveGame() is { } data)
         {
             usedPowerUp = data.usedPowerUp;
             if (usedPowerUp)
@@ -144,7 +144,7 @@ public sealed class GameManagerMatrioskas : Game
                 pips.Add(TEAM.Red);
             m_BlueTeamScore = data.blueTeamScore;
             m_RedTeamScore = data.redTeamScore;
-            m_Difficulty = MatrioskasSuperBot.DifficultyFor(m_BlueTeamScore, m_RedTeamScore);
+            m_Difficulty = MatrioskasSuperBot.UpdateDifficulty(m_BlueTeamScore, m_RedTeamScore);
             m_NextPlayerTurn = data.NextOpener();
         }
         ChangeGameState(GameState.InitializingGame);
@@ -219,7 +219,7 @@ public sealed class GameManagerMatrioskas : Game
             if (board.Top(c) is { } d && !winners.Contains(DollOf(d)))
             {
                 winners.Add(DollOf(d));
-                boardView.Mark(c, found.Winner);
+                boardView.MarkWin(c, found.Winner);
             }
         var thawing = winners.FirstOrDefault(d => d.m_Freeze);
         foreach (var d in winners)
@@ -292,7 +292,7 @@ public sealed class GameManagerMatrioskas : Game
             return;
         }
         SaveGame();
-        m_Difficulty = MatrioskasSuperBot.DifficultyFor(m_BlueTeamScore, m_RedTeamScore);
+        m_Difficulty = MatrioskasSuperBot.UpdateDifficulty(m_BlueTeamScore, m_RedTeamScore);
         ChangeGameState(GameState.RestartGame);
     }
 
@@ -301,7 +301,7 @@ public sealed class GameManagerMatrioskas : Game
         await Seconds(RestartDelay);
         boardView.ClearMarks();
         foreach (var d in dolls)
-            SendHome(d);
+            OnRestart(d);
         ChangeGameState(GameState.InitializingGame);
     }
 
@@ -314,7 +314,7 @@ public sealed class GameManagerMatrioskas : Game
         ShowEnd(won ? WinStars : LoseStars, eTipoFinal.normal);
     }
 
-    private void SendHome(Matrioska d)
+    private void OnRestart(Matrioska d)
     {
         d.CloseMatrioska();
         d.ToIdle();
@@ -338,7 +338,7 @@ public sealed class GameManagerMatrioskas : Game
 
     // ---- the player's move ---------------------------------------------------------------------------------------
 
-    public void PressDoll(Matrioska doll)
+    public void PickThisMatrioska(Matrioska doll)
     {
         if (m_UsingPowerUp)
         {
@@ -359,13 +359,13 @@ public sealed class GameManagerMatrioskas : Game
         carriedFrom = board.CellOf(doll.Doll);
         if (carriedFrom >= 0)
         {
-            board.Pop(carriedFrom);
+            board.PopMatrioska(carriedFrom);
             UncoverTop(carriedFrom);
             // Lifting may show a line of the rival: the round is lost at once.
             if (CheckGameStatus())
             {
                 carriedFrom = -1;
-                SendHome(doll);
+                OnRestart(doll);
                 return;
             }
         }
@@ -389,7 +389,7 @@ public sealed class GameManagerMatrioskas : Game
             doll.CloseMatrioska();
     }
 
-    public void ReleaseDoll(Matrioska doll)
+    public void ReleaseMatrioska(Matrioska doll)
     {
         if (carried != doll)
             return;
@@ -403,7 +403,7 @@ public sealed class GameManagerMatrioskas : Game
             if (carriedFrom >= 0 && m_GameState == GameState.PlayerTurn)
             {
                 CoverTop(carriedFrom);
-                board.Push(carriedFrom, doll.Doll);
+                board.PushMatrioska(carriedFrom, doll.Doll);
                 doll.MoveTo(CellCentre(carriedFrom), 0.3f);
             }
             else
@@ -440,7 +440,7 @@ public sealed class GameManagerMatrioskas : Game
     {
         var eating = board.Top(cell) is not null;
         CoverTop(cell);
-        board.Push(cell, doll.Doll);
+        board.PushMatrioska(cell, doll.Doll);
         if (eating)
             doll.OpenMatrioska();
         else
@@ -483,7 +483,7 @@ public sealed class GameManagerMatrioskas : Game
         if (m_GameState != GameState.OppTurn)
             return;
         var mine = dolls.Where(d => d.m_Team == TEAM.Red).Select(d => d.Doll);
-        if (MatrioskasSuperBot.Decide(board, mine, m_Difficulty, App.Random) is not { } move)
+        if (MatrioskasSuperBot.MakeDecision(board, mine, m_Difficulty, App.Random) is not { } move)
         {
             App.Host.Log.Warn("No Available Moves?");
             ChangeGameState(GameState.PlayerTurn);
@@ -493,7 +493,7 @@ public sealed class GameManagerMatrioskas : Game
         var from = board.CellOf(move.Doll);
         if (from >= 0)
         {
-            board.Pop(from);
+            board.PopMatrioska(from);
             UncoverTop(from);
         }
         doll.BringToFront();
@@ -540,7 +540,7 @@ public sealed class GameManagerMatrioskas : Game
 
     // ---- saved series --------------------------------------------------------------------------------------------
 
-    public static MatrioskaSaveData? ReadPlayable()
+    public static MatrioskaSaveData? LoadSaveGame()
     {
         var data = MatrioskaSaveData.FromJson(SaveStore.GetString(MatrioskaSaveData.Key));
         return data is not null && data.IsPlayable() ? data : null;
@@ -570,7 +570,7 @@ public sealed class GameManagerMatrioskas : Game
         SaveStore.Save();
     }
 
-    protected override bool SavedGameIsValid() => ReadPlayable() is not null;
+    protected override bool SavedGameIsValid() => LoadSaveGame() is not null;
 
     protected override void DeleteSavedGame() => DeleteSaveGame();
 

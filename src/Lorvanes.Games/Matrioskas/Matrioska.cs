@@ -389,9 +389,9 @@ public sealed class Matrioska : Node
         canvas.Circle(c, r * 0.45f, color);
     }
 
-    protected override void OnPress(Pointer pointer) => manager.PressDoll(this);
+    protected override void OnPress(Pointer pointer) => manager.PickThisMatrioska(this);
 
     protected override void OnDrag(Pointer pointer) => manager.DragDoll(this, pointer);
 
-    protected override void OnRelease(Pointer pointer) => manager.ReleaseDoll(this);
+    protected override void OnRelease(Pointer pointer) => manager.ReleaseMatrioska(this);
 }

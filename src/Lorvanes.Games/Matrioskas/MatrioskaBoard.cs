@@ -51,7 +51,7 @@ public sealed class MatrioskaBoard
 
     public IReadOnlyList<Doll> Stack(int cell) => stacks[cell];
 
-    public bool IsFull => Enumerable.Range(0, Cells).All(c => stacks[c].Count > 0);
+    public bool AreAllCellsOccupaid => Enumerable.Range(0, Cells).All(c => stacks[c].Count > 0);
 
     /// <summary>Where a doll is: its cell, or -1 off the board.</summary>
     public int CellOf(Doll doll)
@@ -66,14 +66,14 @@ public sealed class MatrioskaBoard
     public bool CanPush(int cell, Doll doll) =>
         cell != Frozen && (Top(cell) is not { } top || top.Size < doll.Size) && CellOf(doll) != cell;
 
-    public void Push(int cell, Doll doll)
+    public void PushMatrioska(int cell, Doll doll)
     {
         if (!CanPush(cell, doll))
             throw new InvalidOperationException($"{doll} cannot go on cell {cell}");
         stacks[cell].Add(doll);
     }
 
-    public Doll? Pop(int cell)
+    public Doll? PopMatrioska(int cell)
     {
         if (stacks[cell].Count == 0)
             return null;
@@ -94,7 +94,7 @@ public sealed class MatrioskaBoard
     {
         var from = CellOf(doll);
         if (from >= 0)
-            Pop(from);
+            PopMatrioska(from);
         stacks[to].Add(doll);
     }
 

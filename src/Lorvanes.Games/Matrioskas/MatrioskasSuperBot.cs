@@ -16,7 +16,7 @@ public static class MatrioskasSuperBot
     /// <summary>A move: the doll and the cell it goes to.</summary>
     public readonly record struct Move(Doll Doll, int Destination, bool IsEating);
 
-    public static List<Move> ValidMoves(MatrioskaBoard board, IEnumerable<Doll> dolls)
+    public static List<Move> GetAllValidMoves(MatrioskaBoard board, IEnumerable<Doll> dolls)
     {
         var moves = new List<Move>();
         foreach (var doll in dolls)
@@ -32,7 +32,7 @@ public static class MatrioskasSuperBot
     }
 
     /// <summary>The tops after a move, with the lifted doll's old cell counted as empty.</summary>
-    public static Doll?[] Apply(MatrioskaBoard board, Move move)
+    public static Doll?[] ApplyMove(MatrioskaBoard board, Move move)
     {
         var tops = Enumerable.Range(0, Cells).Select(board.Top).ToArray();
         var from = board.CellOf(move.Doll);
@@ -42,7 +42,7 @@ public static class MatrioskasSuperBot
         return tops;
     }
 
-    public static float DollValue(int cell, TEAM team, SIZE size)
+    public static float GetMatrioskaValue(int cell, TEAM team, SIZE size)
     {
         var value = size switch
         {
@@ -58,7 +58,7 @@ public static class MatrioskasSuperBot
 
     /// <summary>A line's threat for a team: 1000 when it holds, 10 for two with the third empty, 1 for two whose
     /// third could still be covered by a bigger doll of the team.</summary>
-    public static float LineValue(Doll?[] tops, int[] line, TEAM team)
+    public static float IsWinningLine(Doll?[] tops, int[] line, TEAM team)
     {
         var mine = line.Where(c => tops[c] is { } d && d.Team == team).ToList();
         var other = line.LastOrDefault(c => !(tops[c] is { } d && d.Team == team), -1);
@@ -72,28 +72,35 @@ public static class MatrioskasSuperBot
         return blocker.Size < biggest ? 1 : 0;
     }
 
-    public static float Threat(Doll?[] tops, TEAM team) => Lines.Sum(l => LineValue(tops, l, team));
+    public static float IsAboutToWin(Doll?[] tops, TEAM team) => Lines.Sum(l => IsWinningLine(tops, l, team));
 
-    public static float StateValue(Doll?[] tops, float difficulty)
+    public static float GetStateValue(Doll?[] tops, float difficulty)
     {
         var sum = 0f;
         for (var c = 0; c < Cells; c++)
             if (tops[c] is { } d)
-                sum += DollValue(c, d.Team, d.Size);
-        return sum - difficulty * ThreatWeight * Threat(tops, TEAM.Blue) + Threat(tops, TEAM.Red) * ThreatWeight;
+                sum += GetMatrioskaValue(c, d.Team, d.Size);
+        return sum
+            - difficulty * ThreatWeight * IsAboutToWin(tops, TEAM.Blue)
+            + IsAboutToWin(tops, TEAM.Red) * ThreatWeight;
     }
 
     /// <summary>The bot's move; null when it has none.</summary>
-    public static Move? Decide(MatrioskaBoard board, IEnumerable<Doll> dolls, float difficulty, RandomSource random)
+    public static Move? MakeDecision(
+        MatrioskaBoard board,
+        IEnumerable<Doll> dolls,
+        float difficulty,
+        RandomSource random
+    )
     {
-        var all = ValidMoves(board, dolls);
+        var all = GetAllValidMoves(board, dolls);
         if (all.Count == 0)
             return null;
         var best = new List<Move>();
         var bestValue = float.NegativeInfinity;
         foreach (var move in all)
         {
-            var v = StateValue(Apply(board, move), difficulty);
+            var v = GetStateValue(ApplyMove(board, move), difficulty);
             if (v > bestValue)
             {
                 best = [move];
@@ -106,7 +113,7 @@ public static class MatrioskasSuperBot
     }
 
     /// <summary>The bot plays its best moves more often when the player leads the series.</summary>
-    public static float DifficultyFor(int blueScore, int redScore) =>
+    public static float UpdateDifficulty(int blueScore, int redScore) =>
         blueScore - redScore > 0 ? 10
         : blueScore == redScore ? 7
         : 3;

@@ -85,13 +85,17 @@ public sealed class Ctrl_Avion : Node
 
     protected override void OnPress(Pointer pointer) => PointerDown(pointer);
 
-    protected override void OnDrag(Pointer pointer)
+    protected override void OnDrag(Pointer pointer) => Drag(pointer);
+
+    protected override void OnRelease(Pointer pointer) => EndDrag();
+
+    public void Drag(Pointer pointer)
     {
         if (draging)
             AddPuntoLinea(pointer);
     }
 
-    protected override void OnRelease(Pointer pointer) => draging = false;
+    public void EndDrag() => draging = false;
 
     /// <summary>A press on the aircraft starts its path afresh.</summary>
     public void PointerDown(Pointer pointer)
@@ -239,7 +243,7 @@ public sealed class Ctrl_Avion : Node
         path.Clear();
         draging = false;
         ActualizarRaya();
-        var exit = manager.NearestSpawn(Position);
+        var exit = manager.ObtPosSalidaCerca(Position);
         App.Host.Log.Info(
             $"<<Tormenta CON salida distance:{Vector2.Distance(Position, exit):0.00} tSalida:{StormLeaveTime}"
         );

@@ -188,7 +188,7 @@ public sealed class Game_Planes : Game
         CrearAvion(
             iAvion,
             PlanesLayout.Spawns[
-                PlanesRules.ChooseSpawn(
+                PlanesRules.ObtPosCreacionAvion(
                     [.. PlanesLayout.Spawns.Select(s => s.Position)],
                     [.. lAviones.Select(a => a.Position)],
                     App.Random
@@ -207,7 +207,7 @@ public sealed class Game_Planes : Game
         return avion;
     }
 
-    public Vector2 NearestSpawn(Vector2 from) =>
+    public Vector2 ObtPosSalidaCerca(Vector2 from) =>
         PlanesLayout.Spawns.Select(s => s.Position).OrderBy(p => Vector2.Distance(p, from)).First();
 
     // ---- every frame ---------------------------------------------------------------------------------------------

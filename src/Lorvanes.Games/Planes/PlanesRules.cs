@@ -50,7 +50,7 @@ public static class PlanesRules
     public static int Stars(int landed) => (int)Math.Round(StarsPerLanding * landed, MidpointRounding.ToEven);
 
     /// <summary>The smallest distance from a point to any aircraft, or a large number with none.</summary>
-    public static float DistanceToTraffic(Vector2 point, IEnumerable<Vector2> aircraft)
+    public static float CalcularDistMin(Vector2 point, IEnumerable<Vector2> aircraft)
     {
         var best = NoAircraft;
         foreach (var a in aircraft)
@@ -59,14 +59,18 @@ public static class PlanesRules
     }
 
     /// <summary>Of five random spawn points, the one farthest from the traffic (the first on ties).</summary>
-    public static int ChooseSpawn(IReadOnlyList<Vector2> points, IReadOnlyList<Vector2> aircraft, RandomSource random)
+    public static int ObtPosCreacionAvion(
+        IReadOnlyList<Vector2> points,
+        IReadOnlyList<Vector2> aircraft,
+        RandomSource random
+    )
     {
         var best = random.Range(0, points.Count);
-        var bestDistance = DistanceToTraffic(points[best], aircraft);
+        var bestDistance = CalcularDistMin(points[best], aircraft);
         for (var i = 1; i < SpawnDraws; i++)
         {
             var k = random.Range(0, points.Count);
-            var d = DistanceToTraffic(points[k], aircraft);
+            var d = CalcularDistMin(points[k], aircraft);
             if (d > bestDistance)
             {
                 best = k;

@@ -8,7 +8,7 @@ public static class Diacritics
 {
     /// <summary>The text with every accent removed, one character for each character of the text; Ñ keeps its
     /// tilde, since it is a letter of its own with its own key.</summary>
-    public static string Remove(string text)
+    public static string RemoveDiacritics(string text)
     {
         var result = new StringBuilder(text.Length);
         foreach (var c in text)

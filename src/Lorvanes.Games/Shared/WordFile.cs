@@ -82,6 +82,6 @@ public sealed class WordFile
     {
         if (word.Length == 0 || word.Length > maxLetters || word.Contains(' '))
             return false;
-        return Diacritics.Remove(word).All(c => keys.Contains(c.ToString()));
+        return Diacritics.RemoveDiacritics(word).All(c => keys.Contains(c.ToString()));
     }
 }

@@ -29,7 +29,7 @@ public static class WordFiles
         return hangman && language == WordLanguage.ru ? WordLanguage.en : language;
     }
 
-    public static string PathOf(WordLanguage language, bool starter) =>
+    public static string GetFileName(WordLanguage language, bool starter) =>
         $"{Folder}/{language}{(starter ? StarterSuffix : "")}.txt";
 
     /// <summary>Reads the file for <paramref name="code"/> through <paramref name="read"/> (null for a missing
@@ -44,7 +44,7 @@ public static class WordFiles
         var language = LanguageFor(code, hangman);
         foreach (var candidate in Candidates(language, starter))
         {
-            var text = read(PathOf(candidate.Language, candidate.Starter));
+            var text = read(GetFileName(candidate.Language, candidate.Starter));
             if (text is null)
                 continue;
             var file = WordFile.Parse(text);

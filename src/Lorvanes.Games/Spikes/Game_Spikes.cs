@@ -207,15 +207,14 @@ public sealed class Game_Spikes : Game
         {
             contGamba++;
             if (contGamba >= choquesParaGamba && !goShrimp.Active)
-                Show(goShrimp);
+                MostrarShrimp();
         }
         if (!bird.perlaActivada && !goPerla.Active)
         {
             contPerla++;
             if (contPerla >= choquesPerla)
             {
-                Show(goPerla);
-                contPerla = 0;
+                MostrarPerla();
             }
         }
     }
@@ -225,6 +224,14 @@ public sealed class Game_Spikes : Game
         var chosen = SpikesRules.ChooseSlots(count, App.Random);
         for (var i = 0; i < wall.Count; i++)
             wall[i].Activar(chosen[i]);
+    }
+
+    private void MostrarShrimp() => Show(goShrimp);
+
+    private void MostrarPerla()
+    {
+        Show(goPerla);
+        contPerla = 0;
     }
 
     private void Show(Pickup pickup)

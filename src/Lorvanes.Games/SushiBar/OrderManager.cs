@@ -133,7 +133,11 @@ public sealed class OrderManager : Node
         }
         m_TotalCustomers--;
         m_ActiveCustomers++;
-        seat.GenerateCustomer(avatar, m_AvatarData[avatar], SushiBarRules.RandomOrder(SushiData.Kinds, App.Random));
+        seat.GenerateCustomer(
+            avatar,
+            m_AvatarData[avatar],
+            SushiBarRules.GenerateRandomOrder(SushiData.Kinds, App.Random)
+        );
         game.PlaySound("hello_" + App.Random.Range(1, 8).ToString(CultureInfo.InvariantCulture));
     }
 

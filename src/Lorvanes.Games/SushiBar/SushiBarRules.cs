@@ -30,7 +30,7 @@ public static class SushiBarRules
         return new Level(customers, seats, random.Range(MinBudget, MaxBudgetExclusive));
     }
 
-    public static SushiOrderData RandomOrder(IReadOnlyList<SushiData> kinds, RandomSource random)
+    public static SushiOrderData GenerateRandomOrder(IReadOnlyList<SushiData> kinds, RandomSource random)
     {
         var order = new SushiOrderData();
         var count = random.Range(1, MaxOrder + 1);
@@ -41,7 +41,7 @@ public static class SushiBarRules
 
     /// <summary>The next piece for the belt: drawn from every piece of the waiting customers' whole orders, so the
     /// belt brings what is wanted in proportion; with nobody waiting, any kind.</summary>
-    public static SushiData NextPiece(
+    public static SushiData GetRandomSushiInOrderToAdd(
         IEnumerable<SushiOrderData> waitingOrders,
         IReadOnlyList<SushiData> kinds,
         RandomSource random

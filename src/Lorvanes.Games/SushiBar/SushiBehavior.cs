@@ -48,7 +48,7 @@ public sealed class SushiBehavior : Node
 
     protected override void OnPress(Pointer pointer)
     {
-        if (released || !game.BoardOpen || !game.Spawner.TakeInHand(this))
+        if (released || !game.BoardOpen || !game.Spawner.DitachSushiFromConveyor(this))
             return;
         BringToFront();
         this.ScaleTo(HeldScale, 0.12f, Ease.OutBack);

@@ -52,7 +52,7 @@ public sealed class SushiSpawner : Node
     }
 
     /// <summary>Takes a piece off the belt into the hand; false while the hand is full.</summary>
-    public bool TakeInHand(SushiBehavior piece)
+    public bool DitachSushiFromConveyor(SushiBehavior piece)
     {
         if (m_MovingSushiInstance is not null)
             return false;
@@ -120,7 +120,7 @@ public sealed class SushiSpawner : Node
     {
         m_MaxSushiToSpawn--;
         ShowBudget();
-        var kind = SushiBarRules.NextPiece(game.Orders.WaitingOrders(), SushiData.Kinds, App.Random);
+        var kind = SushiBarRules.GetRandomSushiInOrderToAdd(game.Orders.WaitingOrders(), SushiData.Kinds, App.Random);
         var piece = new SushiBehavior(game) { Position = SushiLayout.BeltStart };
         piece.SetUp(kind);
         pieces.Add(piece);

@@ -86,5 +86,5 @@ public sealed class Letter : Node
             manager.OnLetterEnter(this);
     }
 
-    protected override void OnRelease(Pointer pointer) => manager.OnSelectionReleased();
+    protected override void OnRelease(Pointer pointer) => manager.ValidateWord();
 }

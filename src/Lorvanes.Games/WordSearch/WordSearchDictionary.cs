@@ -63,5 +63,6 @@ public sealed class WordSearchDictionary(WordFile file)
         return "";
     }
 
-    public string GetRandomLetter(RandomSource random) => File.Alphabet.Count == 0 ? "" : random.Pick(File.Alphabet);
+    public string GetRandomLetterFromLanguage(RandomSource random) =>
+        File.Alphabet.Count == 0 ? "" : random.Pick(File.Alphabet);
 }

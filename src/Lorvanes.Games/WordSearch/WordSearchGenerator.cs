@@ -108,6 +108,6 @@ public static class WordSearchGenerator
         for (var y = 0; y < panel.Height; y++)
         for (var x = 0; x < panel.Width; x++)
             if (!panel.FormsWord[x, y])
-                panel.Letters[x, y] = dictionary.GetRandomLetter(random);
+                panel.Letters[x, y] = dictionary.GetRandomLetterFromLanguage(random);
     }
 }

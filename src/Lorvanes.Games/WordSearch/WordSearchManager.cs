@@ -227,13 +227,13 @@ public sealed class WordSearchManager : Game
         m_ActualLevel = WordSearchLevels.Next(m_ActualLevel, m_GamesPlayed);
         var size = WordSearchLevels.Of(m_ActualLevel);
         var panel = WordSearchGenerator.Generate(m_Dictionary, size.Width, size.Height, App.Random);
-        ShowPanel(panel, size.Width, size.Height, m_ActualLevel);
+        ResizeBoard(panel, size.Width, size.Height, m_ActualLevel);
         panelClosed = false;
         m_FoundWords.Clear();
     }
 
     /// <summary>Shows a panel's grid and words, every cell back in its place.</summary>
-    public void ShowPanel(WordSearchPanel panel, int width, int height, int level)
+    public void ResizeBoard(WordSearchPanel panel, int width, int height, int level)
     {
         m_ActualGame = panel;
         m_BoardWidth = width;
@@ -255,7 +255,7 @@ public sealed class WordSearchManager : Game
             cell.m_FormsAWord = panel.FormsWord[x, y];
         }
         m_CategoryUI.Text = panel.Category.ToUpperInvariant();
-        m_WordsToSearch.SetWords(panel.Words);
+        m_WordsToSearch.SetSearchingWords(panel.Words);
     }
 
     /// <summary>A cell's centre in the grid's own units; y = 0 is the top row.</summary>
@@ -285,7 +285,7 @@ public sealed class WordSearchManager : Game
         UpdateLine(cell);
     }
 
-    public void OnSelectionReleased()
+    public void ValidateWord()
     {
         if (!SelectionRunning || startCell is null)
             return;
@@ -340,11 +340,11 @@ public sealed class WordSearchManager : Game
         PlaySound("wordsearch_WordFound");
         m_FoundWords.Add(m_ActualGame.Words[index].ToLowerInvariant());
         _ = m_WordsToSearch.WordToSearchEffect(index);
-        _ = JumpLetters(line.Select(c => m_Board[c.X, c.Y]).ToList());
+        _ = SolvedLetterBoardEffect(line.Select(c => m_Board[c.X, c.Y]).ToList());
         return true;
     }
 
-    private async Routine JumpLetters(IReadOnlyList<Letter> letters)
+    private async Routine SolvedLetterBoardEffect(IReadOnlyList<Letter> letters)
     {
         foreach (var cell in letters)
         {
@@ -394,7 +394,7 @@ public sealed class WordSearchManager : Game
         m_PanelsSolve = panelsSolved;
         m_GamesPlayed = WordSearchLevels.NormalStartCount + panelsSolved + 1;
         progress.Solved = panelsSolved;
-        ShowPanel(panel, panel.Width, panel.Height, level);
+        ResizeBoard(panel, panel.Width, panel.Height, level);
         m_FoundWords.Clear();
         foreach (var word in found)
             m_FoundWords.Add(word);
@@ -420,10 +420,10 @@ public sealed class WordSearchManager : Game
     private void RewardedWordSearch()
     {
         DestroyHand();
-        m_Rewarded.Arm(() => _ = Blow());
+        m_Rewarded.Arm(() => _ = RewardedDeleteInvalidLetters());
     }
 
-    private async Routine Blow()
+    private async Routine RewardedDeleteInvalidLetters()
     {
         timeSinceLastAction = 0;
         if (panelClosed || m_GameState != GameState.Playing)

@@ -40,7 +40,7 @@ public sealed class WordsToSearch : Node
 
     public IReadOnlyList<Label> Labels => m_WordsToSearch;
 
-    public void SetWords(IReadOnlyList<string> words)
+    public void SetSearchingWords(IReadOnlyList<string> words)
     {
         struck.Clear();
         for (var i = 0; i < m_WordsToSearch.Count; i++)

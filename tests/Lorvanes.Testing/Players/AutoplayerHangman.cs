@@ -57,10 +57,13 @@ public sealed class AutoplayerHangman(TestApp app) : Autoplayer(app)
             .CategoryWords.Where(w => w.Length == word.Length)
             .Where(w =>
             {
-                var plain = Lorvanes.Games.Shared.Diacritics.Remove(w);
+                var plain = Lorvanes.Games.Shared.Diacritics.RemoveDiacritics(w);
                 for (var i = 0; i < w.Length; i++)
                 {
-                    if (shown[i].Length > 0 && Lorvanes.Games.Shared.Diacritics.Remove(shown[i]) != plain[i].ToString())
+                    if (
+                        shown[i].Length > 0
+                        && Lorvanes.Games.Shared.Diacritics.RemoveDiacritics(shown[i]) != plain[i].ToString()
+                    )
                         return false;
                     if (shown[i].Length == 0 && Manager.Keys.Any(k => k.IsCorrect && k.Letter == plain[i].ToString()))
                         return false;
@@ -69,7 +72,7 @@ public sealed class AutoplayerHangman(TestApp app) : Autoplayer(app)
                 }
                 return true;
             })
-            .Select(Lorvanes.Games.Shared.Diacritics.Remove)
+            .Select(Lorvanes.Games.Shared.Diacritics.RemoveDiacritics)
             .ToList();
         return Manager
             .Keys.Where(k => !k.m_Used)

@@ -34,14 +34,14 @@ public sealed class AutoplayerMatrioskas(TestApp app) : Autoplayer(app)
             }
         }
         var blue = Manager.Dolls.Where(d => d.m_Team == TEAM.Blue).Select(d => d.Doll);
-        var moves = MatrioskasSuperBot.ValidMoves(board, blue);
+        var moves = MatrioskasSuperBot.GetAllValidMoves(board, blue);
         if (moves.Count == 0)
             return false;
         var best = moves
-            .Select(m => (m, tops: MatrioskasSuperBot.Apply(board, m)))
-            .OrderByDescending(x => MatrioskasSuperBot.Threat(x.tops, TEAM.Blue) >= 1000)
-            .ThenBy(x => MatrioskasSuperBot.Threat(x.tops, TEAM.Red))
-            .ThenByDescending(x => MatrioskasSuperBot.Threat(x.tops, TEAM.Blue))
+            .Select(m => (m, tops: MatrioskasSuperBot.ApplyMove(board, m)))
+            .OrderByDescending(x => MatrioskasSuperBot.IsAboutToWin(x.tops, TEAM.Blue) >= 1000)
+            .ThenBy(x => MatrioskasSuperBot.IsAboutToWin(x.tops, TEAM.Red))
+            .ThenByDescending(x => MatrioskasSuperBot.IsAboutToWin(x.tops, TEAM.Blue))
             .ThenBy(x => x.m.Doll.Size)
             .First()
             .m;

@@ -52,17 +52,17 @@ public sealed class BingoRulesTests
             var card = BingoCard.Deal(random);
             var drum = new BingoDrum();
             Assert.Equal(1, drum.PrepareLucky(1, card.Numbers(), random));
-            Assert.Contains(drum.Pull(random), card.Numbers());
+            Assert.Contains(drum.PullNumber(random), card.Numbers());
             for (var i = 0; i < 30; i++)
-                drum.Pull(random);
+                drum.PullNumber(random);
             var lucky = drum.PrepareLucky(3, card.Numbers(), random);
             var left = drum.Candidates(card.Numbers()).Count;
-            var pulled = Enumerable.Range(0, lucky).Select(_ => drum.Pull(random)).ToList();
+            var pulled = Enumerable.Range(0, lucky).Select(_ => drum.PullNumber(random)).ToList();
             Assert.All(pulled, n => Assert.Contains(n, card.Numbers()));
             Assert.Equal(pulled.Count, pulled.Distinct().Count());
             Assert.Equal(Math.Min(3, left + lucky), lucky);
             Assert.False(drum.LuckyActive);
-            while (drum.Pull(random) != -1) { }
+            while (drum.PullNumber(random) != -1) { }
             Assert.Equal(Enumerable.Range(1, 75), drum.Drawn.Order());
             Assert.Empty(drum.Drum);
         }
@@ -78,7 +78,7 @@ public sealed class BingoRulesTests
         var left = keep.Concat(Enumerable.Range(1, 75).Except(card.Numbers()).Take(5)).ToList();
         var drum = new BingoDrum(left, Enumerable.Range(1, 75).Except(left));
         Assert.Equal(2, drum.PrepareLucky(3, card.Numbers(), random));
-        Assert.Equal(keep, new[] { drum.Pull(random), drum.Pull(random) }.ToHashSet());
+        Assert.Equal(keep, new[] { drum.PullNumber(random), drum.PullNumber(random) }.ToHashSet());
         Assert.False(drum.LuckyActive);
         Assert.Equal(0, drum.PrepareLucky(3, card.Numbers(), random));
     }

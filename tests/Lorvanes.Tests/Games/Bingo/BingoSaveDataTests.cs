@@ -11,7 +11,7 @@ public sealed class BingoSaveDataTests
         var card = BingoCard.Deal(random);
         var drum = new BingoDrum();
         for (var i = 0; i < balls; i++)
-            drum.Pull(random);
+            drum.PullNumber(random);
         var drawn = drum.Drawn.ToHashSet();
         return BingoSaveData.Of(card, (c, r) => drawn.Contains(card[c, r]), drum, new bool[6], usedPowerUp: true);
     }

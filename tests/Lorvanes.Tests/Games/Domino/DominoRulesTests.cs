@@ -34,17 +34,17 @@ public sealed class DominoRulesTests
         DominoTile[] player,
         DominoTile[] bot,
         P opener
-    ) => Assert.Equal(opener, DominoRules.Opener(player, bot));
+    ) => Assert.Equal(opener, DominoRules.DetermineStartingPlayer(player, bot));
 
     [Fact]
     public void A_forced_draw_takes_the_first_pile_tile_that_fits_or_the_first_of_all()
     {
         var random = new RandomSource(1);
         var pile = new List<DominoTile> { T(0, 0), T(1, 2), T(3, 4), T(4, 4) };
-        Assert.Equal(T(3, 4), DominoRules.Draw(pile, true, new DominoRules.Ends(4, 6), random));
-        Assert.Equal(T(0, 0), DominoRules.Draw(pile, true, new DominoRules.Ends(5, 6), random));
+        Assert.Equal(T(3, 4), DominoRules.GetRandomTile(pile, true, new DominoRules.Ends(4, 6), random));
+        Assert.Equal(T(0, 0), DominoRules.GetRandomTile(pile, true, new DominoRules.Ends(5, 6), random));
         Assert.Equal(2, pile.Count);
-        Assert.Null(DominoRules.Draw([], true, null, random));
+        Assert.Null(DominoRules.GetRandomTile([], true, null, random));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class DominoRulesTests
     [InlineData(11, 11, P.Bot)]
     [InlineData(12, 11, P.Bot)]
     public void A_blocked_game_goes_to_the_lower_hand_and_a_tie_to_the_bot(int playerSum, int botSum, P winner) =>
-        Assert.Equal(winner, DominoRules.BlockedWinner([T(0, playerSum - 6), T(6, 0)], [T(5, botSum - 5)]));
+        Assert.Equal(winner, DominoRules.CheckWinner([T(0, playerSum - 6), T(6, 0)], [T(5, botSum - 5)]));
 
     [Fact]
     public void The_left_arm_snakes_out_up_back_up_and_out()
@@ -74,7 +74,7 @@ public sealed class DominoRulesTests
         var centres = new List<Vector2>();
         for (var n = 0; n < 13; n++)
         {
-            at = DominoLayout.Attach(n, left: true, T(2, 3), at, toDouble: false);
+            at = DominoLayout.AttachTile(n, left: true, T(2, 3), at, toDouble: false);
             centres.Add(at.Centre);
         }
         Vector2[] steps =
@@ -104,12 +104,12 @@ public sealed class DominoRulesTests
     public void The_right_arm_starts_beside_the_origin_and_mirrors_the_left()
     {
         var opening = DominoLayout.Opening(T(1, 2));
-        var first = DominoLayout.Attach(0, left: false, T(2, 3), opening, toDouble: false);
+        var first = DominoLayout.AttachTile(0, left: false, T(2, 3), opening, toDouble: false);
         Assert.Equal(new Vector2(80, 0), first.Centre);
         Assert.Equal(new Vector2(1, 0), first.Outward);
-        var corner = DominoLayout.Attach(2, left: false, T(3, 4), first, toDouble: false);
+        var corner = DominoLayout.AttachTile(2, left: false, T(3, 4), first, toDouble: false);
         Assert.Equal(first.Centre + new Vector2(20, -60), corner.Centre);
-        var doubleAtCorner = DominoLayout.Attach(2, left: true, T(4, 4), opening, toDouble: false);
+        var doubleAtCorner = DominoLayout.AttachTile(2, left: true, T(4, 4), opening, toDouble: false);
         Assert.Equal(new Vector2(-20, 40), doubleAtCorner.Centre);
         Assert.True(doubleAtCorner.Across);
     }

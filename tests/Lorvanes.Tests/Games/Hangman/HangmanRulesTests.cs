@@ -17,13 +17,13 @@ public sealed class HangmanRulesTests
     public void The_first_words_walk_the_categories_in_order_and_later_ones_never_repeat_the_last()
     {
         var random = new RandomSource(3);
-        Assert.Equal("A", HangmanRules.ChooseCategory(Three, 0, "", random));
-        Assert.Equal("C", HangmanRules.ChooseCategory(Three, 2, "B", random));
+        Assert.Equal("A", HangmanRules.GetRandomCategory(Three, 0, "", random));
+        Assert.Equal("C", HangmanRules.GetRandomCategory(Three, 2, "B", random));
 
         var previous = "C";
         for (var i = 0; i < 200; i++)
         {
-            var next = HangmanRules.ChooseCategory(Three, HangmanRules.InitialWords + i, previous, random);
+            var next = HangmanRules.GetRandomCategory(Three, HangmanRules.InitialWords + i, previous, random);
             Assert.NotEqual(previous, next);
             previous = next;
         }
@@ -33,7 +33,7 @@ public sealed class HangmanRulesTests
     public void A_file_with_one_category_repeats_it_instead_of_drawing_for_ever()
     {
         IReadOnlyList<WordCategory> one = [new("ONLY", ["WORD"])];
-        Assert.Equal("ONLY", HangmanRules.ChooseCategory(one, 50, "ONLY", new RandomSource(1)));
+        Assert.Equal("ONLY", HangmanRules.GetRandomCategory(one, 50, "ONLY", new RandomSource(1)));
     }
 
     [Fact]

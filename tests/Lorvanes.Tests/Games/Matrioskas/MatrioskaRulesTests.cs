@@ -14,17 +14,17 @@ public sealed class MatrioskaRulesTests
     public void Only_a_strictly_bigger_doll_covers_and_a_frozen_cell_takes_none()
     {
         var board = new MatrioskaBoard();
-        board.Push(0, D(SIZE.Mid, TEAM.Blue));
+        board.PushMatrioska(0, D(SIZE.Mid, TEAM.Blue));
         Assert.False(board.CanPush(0, D(SIZE.Mid, TEAM.Red)));
         Assert.True(board.CanPush(0, D(SIZE.Big, TEAM.Red)));
         board.Frozen = 0;
         Assert.False(board.CanPush(0, D(SIZE.Big, TEAM.Red)));
         var covered = D(SIZE.Small, TEAM.Red);
-        board.Push(1, covered);
+        board.PushMatrioska(1, covered);
         var top = D(SIZE.Big, TEAM.Blue);
-        board.Push(1, top);
+        board.PushMatrioska(1, top);
         Assert.False(board.CanMove(covered));
-        board.Pop(1);
+        board.PopMatrioska(1);
         Assert.Equal(covered, board.Top(1));
     }
 
@@ -33,10 +33,10 @@ public sealed class MatrioskaRulesTests
     {
         var board = new MatrioskaBoard();
         foreach (var c in new[] { 1, 2, 3, 6 })
-            board.Push(c, D(SIZE.Small, TEAM.Blue));
-        board.Push(0, D(SIZE.Small, TEAM.Red));
+            board.PushMatrioska(c, D(SIZE.Small, TEAM.Blue));
+        board.PushMatrioska(0, D(SIZE.Small, TEAM.Red));
         Assert.Null(board.Check());
-        board.Push(0, D(SIZE.Big, TEAM.Blue));
+        board.PushMatrioska(0, D(SIZE.Big, TEAM.Blue));
         var found = board.Check()!.Value;
         Assert.Equal(TEAM.Blue, found.Winner);
         Assert.Equal(2, found.Marked.Count);
@@ -47,10 +47,10 @@ public sealed class MatrioskaRulesTests
     {
         var board = new MatrioskaBoard();
         var big = D(SIZE.Big, TEAM.Blue);
-        board.Push(4, big);
+        board.PushMatrioska(4, big);
         for (var c = 0; c < Cells; c++)
             if (c != 4)
-                board.Push(c, D(SIZE.Big, TEAM.Red));
+                board.PushMatrioska(c, D(SIZE.Big, TEAM.Red));
         Assert.False(board.CanMove(big));
         Assert.False(board.CanMove(D(SIZE.Small, TEAM.Blue)));
     }
@@ -62,28 +62,28 @@ public sealed class MatrioskaRulesTests
     public void The_bot_scores_dolls_and_the_players_threats(SIZE size, int cell, float value)
     {
         var board = new MatrioskaBoard();
-        board.Push(0, D(SIZE.Big, TEAM.Blue));
-        board.Push(1, D(SIZE.Mid, TEAM.Blue));
+        board.PushMatrioska(0, D(SIZE.Big, TEAM.Blue));
+        board.PushMatrioska(1, D(SIZE.Mid, TEAM.Blue));
         var move = new MatrioskasSuperBot.Move(D(size, TEAM.Red), cell, false);
-        Assert.Equal(value, MatrioskasSuperBot.StateValue(MatrioskasSuperBot.Apply(board, move), 7));
+        Assert.Equal(value, MatrioskasSuperBot.GetStateValue(MatrioskasSuperBot.ApplyMove(board, move), 7));
     }
 
     [Fact]
     public void At_full_difficulty_the_bot_completes_its_line_or_blocks_the_players()
     {
         var board = new MatrioskaBoard();
-        board.Push(0, D(SIZE.Mid, TEAM.Red));
-        board.Push(1, D(SIZE.Mid, TEAM.Red));
-        board.Push(3, D(SIZE.Mid, TEAM.Blue));
-        board.Push(4, D(SIZE.Mid, TEAM.Blue));
+        board.PushMatrioska(0, D(SIZE.Mid, TEAM.Red));
+        board.PushMatrioska(1, D(SIZE.Mid, TEAM.Red));
+        board.PushMatrioska(3, D(SIZE.Mid, TEAM.Blue));
+        board.PushMatrioska(4, D(SIZE.Mid, TEAM.Blue));
         var hand = new[] { D(SIZE.Big, TEAM.Red), D(SIZE.Small, TEAM.Red) };
-        var move = MatrioskasSuperBot.Decide(board, hand, 10, new RandomSource(3))!.Value;
+        var move = MatrioskasSuperBot.MakeDecision(board, hand, 10, new RandomSource(3))!.Value;
         Assert.Equal(2, move.Destination);
 
         var block = new MatrioskaBoard();
-        block.Push(3, D(SIZE.Big, TEAM.Blue));
-        block.Push(4, D(SIZE.Big, TEAM.Blue));
-        var answer = MatrioskasSuperBot.Decide(block, [D(SIZE.Mid, TEAM.Red)], 10, new RandomSource(3))!.Value;
+        block.PushMatrioska(3, D(SIZE.Big, TEAM.Blue));
+        block.PushMatrioska(4, D(SIZE.Big, TEAM.Blue));
+        var answer = MatrioskasSuperBot.MakeDecision(block, [D(SIZE.Mid, TEAM.Red)], 10, new RandomSource(3))!.Value;
         Assert.Equal(5, answer.Destination);
     }
 
@@ -92,9 +92,9 @@ public sealed class MatrioskaRulesTests
     {
         var board = new MatrioskaBoard();
         var frozen = D(SIZE.Small, TEAM.Red);
-        board.Push(4, frozen);
+        board.PushMatrioska(4, frozen);
         board.Frozen = 4;
-        var moves = MatrioskasSuperBot.ValidMoves(board, [frozen, D(SIZE.Big, TEAM.Red)]);
+        var moves = MatrioskasSuperBot.GetAllValidMoves(board, [frozen, D(SIZE.Big, TEAM.Red)]);
         Assert.DoesNotContain(moves, m => m.Doll == frozen || m.Destination == 4);
         Assert.Equal(8, moves.Count);
     }
@@ -106,7 +106,7 @@ public sealed class MatrioskaRulesTests
     public void A_resumed_series_sets_the_difficulty_and_the_opener(int blue, int red, float difficulty, TEAM opener)
     {
         var data = new MatrioskaSaveData { blueTeamScore = blue, redTeamScore = red };
-        Assert.Equal(difficulty, MatrioskasSuperBot.DifficultyFor(blue, red));
+        Assert.Equal(difficulty, MatrioskasSuperBot.UpdateDifficulty(blue, red));
         Assert.Equal(opener, data.NextOpener());
     }
 

@@ -52,11 +52,11 @@ public sealed class PlanesRulesTests
         var points = PlanesLayout.Spawns.Select(s => s.Position).ToList();
         for (var seed = 0; seed < 50; seed++)
         {
-            var alone = PlanesRules.ChooseSpawn(points, [], new RandomSource(seed));
+            var alone = PlanesRules.ObtPosCreacionAvion(points, [], new RandomSource(seed));
             Assert.Equal(new RandomSource(seed).Range(0, points.Count), alone);
             var crowded = points[alone];
-            var chosen = PlanesRules.ChooseSpawn(points, [crowded], new RandomSource(seed));
-            Assert.True(chosen != alone || PlanesRules.DistanceToTraffic(points[chosen], [crowded]) == 0);
+            var chosen = PlanesRules.ObtPosCreacionAvion(points, [crowded], new RandomSource(seed));
+            Assert.True(chosen != alone || PlanesRules.CalcularDistMin(points[chosen], [crowded]) == 0);
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class WordContentTests
                 w != w.ToUpperInvariant()
                 || w.Length > HangmanRules.Slots
                 || w.Distinct().Count() < 3
-                || !w.All(c => keys.Contains(c.ToString()) || keys.Contains(Diacritics.Remove(c.ToString())))
+                || !w.All(c => keys.Contains(c.ToString()) || keys.Contains(Diacritics.RemoveDiacritics(c.ToString())))
             );
         Assert.Empty(faults);
     }

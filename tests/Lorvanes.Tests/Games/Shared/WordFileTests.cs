@@ -33,8 +33,8 @@ public sealed class WordFileTests
     [InlineData("KÄSE", "KASE")]
     public void Accents_come_off_letter_for_letter_but_the_tilde_of_Ñ_stays(string word, string plain)
     {
-        Assert.Equal(plain, Diacritics.Remove(word));
-        Assert.Equal(word.Length, Diacritics.Remove(word).Length);
+        Assert.Equal(plain, Diacritics.RemoveDiacritics(word));
+        Assert.Equal(word.Length, Diacritics.RemoveDiacritics(word).Length);
     }
 
     [Theory]

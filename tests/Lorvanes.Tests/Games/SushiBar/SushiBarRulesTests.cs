@@ -35,12 +35,15 @@ public sealed class SushiBarRulesTests
         var b = new SushiOrderData();
         b.m_SushiOrders.Add(kinds[5]);
         var random = new RandomSource(1);
-        var drawn = Enumerable.Range(0, 4000).Select(_ => SushiBarRules.NextPiece([a, b], kinds, random)).ToList();
+        var drawn = Enumerable
+            .Range(0, 4000)
+            .Select(_ => SushiBarRules.GetRandomSushiInOrderToAdd([a, b], kinds, random))
+            .ToList();
         Assert.All(drawn, k => Assert.Contains(k, new[] { kinds[2], kinds[5] }));
         Assert.InRange(drawn.Count(k => k == kinds[2]) / 4000f, 0.72f, 0.78f);
         var anyKind = Enumerable
             .Range(0, 600)
-            .Select(_ => SushiBarRules.NextPiece([], kinds, random))
+            .Select(_ => SushiBarRules.GetRandomSushiInOrderToAdd([], kinds, random))
             .Distinct()
             .Count();
         Assert.Equal(kinds.Count, anyKind);
@@ -52,7 +55,7 @@ public sealed class SushiBarRulesTests
         var random = new RandomSource(2);
         var sizes = Enumerable
             .Range(0, 500)
-            .Select(_ => SushiBarRules.RandomOrder(SushiData.Kinds, random).m_SushiOrders.Count)
+            .Select(_ => SushiBarRules.GenerateRandomOrder(SushiData.Kinds, random).m_SushiOrders.Count)
             .ToHashSet();
         Assert.Equal(new HashSet<int> { 1, 2, 3 }, sizes);
     }
