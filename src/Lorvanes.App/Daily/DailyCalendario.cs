@@ -15,6 +15,11 @@ public sealed class DailyCalendario : Node
     public const float Width = 500;
     public const float Height = 110;
 
+    // The event button sits beside the date while challenges are open, and takes the play button's corner once
+    // they are all won, so the well-done line keeps the card's middle to itself.
+    private static readonly Vector2 EventPlace = new(62, 26);
+    private static readonly Vector2 EventPlaceWhenDone = new(Width / 2 - 88, 0);
+
     private readonly Node header;
     private readonly List<BtnDailyHome> slots = [];
 
@@ -46,7 +51,7 @@ public sealed class DailyCalendario : Node
         )
         {
             Name = "event button",
-            Position = new Vector2(62, 26),
+            Position = EventPlace,
         };
         EventButton.Add(new Icon("daily/clover", 30) { Position = new Vector2(-46, 0) });
         EventButton.Add(
@@ -95,10 +100,12 @@ public sealed class DailyCalendario : Node
         {
             header.Active = false;
             goCompletado.Active = true;
+            EventButton.Position = EventPlaceWhenDone;
             return;
         }
         header.Active = true;
         goCompletado.Active = false;
+        EventButton.Position = EventPlace;
         for (var i = 0; i < slots.Count; i++)
         {
             if (i < list.Count)
@@ -122,23 +129,28 @@ public sealed class DailyCalendario : Node
     /// <summary>The well-done face of the card: a green tick and a short line.</summary>
     private sealed class DoneMark : Node
     {
+        // From the tick's right to the event button's left.
+        private const float TextLeft = -Width / 2 + 120;
+        private const float TextRight = Width / 2 - 166;
+        private const float TextWidth = TextRight - TextLeft;
+        private const float TextX = (TextLeft + TextRight) / 2;
+
         public DoneMark()
         {
             Add(new Icon("kit/check", 44, Palette.Paper) { Position = new Vector2(-Width / 2 + 62, 0) });
             Add(
                 new Ctrl_Traduccion("daily_all_done", Styles.Heading)
                 {
-                    Position = new Vector2(40, 14),
-                    Size = new Vector2(Width - 160, 34),
-                    Wrap = false,
+                    Position = new Vector2(TextX, 12),
+                    Size = new Vector2(TextWidth, 58),
                     Align = TextAlign.Left,
                 }
             );
             Add(
                 new Ctrl_Traduccion("daily_all_done_text", Styles.Caption)
                 {
-                    Position = new Vector2(40, -20),
-                    Size = new Vector2(Width - 160, 30),
+                    Position = new Vector2(TextX, -32),
+                    Size = new Vector2(TextWidth, 26),
                     Wrap = false,
                     Align = TextAlign.Left,
                 }

@@ -75,7 +75,11 @@ public sealed class EventController : Node
         m_EventoActivo.Add(m_ReplayDaily);
         m_EventoActivo.Add(m_DoneDaily);
         m_HelpButton = Buttons.Icon("kit/help", Buttons.VioletLook, () => AyudaEvento(), 52, round: true);
-        m_HelpButton.Position = new Vector2(-EventScreen.Width / 2 + 20, EventScreen.Height / 2 + 10);
+        // The help button sits on the card's top-left corner, as the close button sits on its top-right one.
+        m_HelpButton.Position = new Vector2(
+            -EventScreen.Width / 2 + 20,
+            EventScreen.Height / 2 - 20 - EventScreen.BodyY
+        );
         m_EventoActivo.Add(m_HelpButton);
         m_PointsFallingPS = new Particles(data.m_PointSprite, [Color.White])
         {
@@ -355,13 +359,12 @@ public sealed class EventController : Node
         {
             Name = "event intro";
             Hit = Engine.Input.HitArea.BoxOf();
-            Size = new Vector2(Width, 420);
-            Position = new Vector2(0, -40);
+            Size = new Vector2(Width, 340);
             Add(
-                new Ctrl_Traduccion("event_intro_title", Styles.Heading)
+                new Ctrl_Traduccion("event_intro_title", Styles.Title)
                 {
-                    Position = new Vector2(0, 130),
-                    Size = new Vector2(Width - 60, 40),
+                    Position = new Vector2(0, 124),
+                    Size = new Vector2(Width - 60, 60),
                     Wrap = false,
                 }
             );

@@ -13,7 +13,10 @@ namespace Lorvanes.App.Daily;
 public sealed class EventScreen : Panel
 {
     public const float Width = 500;
-    public const float Height = 760;
+    public const float Height = 660;
+
+    /// <summary>Where the event's body (title, bar, buttons, prize) stands: its top just under the banner.</summary>
+    public const float BodyY = -80;
     private const float BannerHeight = 230;
 
     private readonly Node teaser;
@@ -29,7 +32,7 @@ public sealed class EventScreen : Panel
         banner = new Icon(events[0].Banner, 460) { Position = new Vector2(0, Height / 2 - 24 - BannerHeight / 2) };
         banner.Size = new Vector2(460, BannerHeight);
         card.Add(banner);
-        var body = new Node { Name = "body", Position = new Vector2(0, -30) };
+        var body = new Node { Name = "body", Position = new Vector2(0, BodyY) };
         card.Add(body);
         var controllers = events.Select(e => new EventController(e) { Active = false }).ToList();
         foreach (var c in controllers)
@@ -50,7 +53,7 @@ public sealed class EventScreen : Panel
                 Size = new Vector2(Width - 80, 100),
             }
         );
-        teaser.Add(new TeaserCalendar { Position = new Vector2(0, -170) });
+        teaser.Add(new TeaserCalendar { Position = new Vector2(0, -150) });
         body.Add(teaser);
         Manager = new ManagerEventosTemporales(events, controllers);
         card.Add(Manager);

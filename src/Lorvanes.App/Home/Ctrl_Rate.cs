@@ -25,9 +25,10 @@ public sealed class Ctrl_Rate : Dialog
 
     private const int CommentLimit = 600;
 
+    // Before a star is chosen the face wonders rather than cries: the window asks whether the player enjoys the game.
     private static readonly string[] Faces =
     [
-        "home/face_1",
+        "home/face_0",
         "home/face_1",
         "home/face_2",
         "home/face_3",

@@ -95,6 +95,9 @@ public sealed class GameManagerFruitFusion : Game
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
         frame.PowerUp.Bind(() => ThrowFruitDestructionPowerUp(fromButton: true));
+        // The fruit about to drop hangs above the crate where the phrase usually goes; the phrase waits inside the
+        // crate, which stays empty until the first fusion hides it.
+        frame.Tutorial.Position = new Vector2(0, 150);
     }
 
     public bool m_JuicerIsOn { get; private set; }

@@ -80,6 +80,9 @@ public sealed class HangmanManager : Game
         frame.Hud.Add(m_RewardedOnOverlay);
         frame.Hud.Add(m_GoodJob);
         frame.PowerUp.Bind(() => _ = Rewarded());
+        // The category badge, the player's only clue, stands where the phrase usually goes; the phrase covers the
+        // gallows instead, which are empty until the first guess hides it.
+        frame.Tutorial.Position = new Vector2(0, 220);
     }
 
     public int m_WordsCompleted { get; private set; }

@@ -68,6 +68,8 @@ public sealed class Game_Onet : Game
         frame.Hud.Add(header);
         frame.Hud.Add(goRemixeando);
         frame.Hud.Add(goPowerUpActivo);
+        // The family badge and timer stand where the tutorial phrase usually goes, so the phrase sits below them.
+        frame.Tutorial.Position = new Vector2(0, 250);
         save = new SaveSystemOnet(this);
         accent = frame.Definition.Accent;
         frame.PowerUp.Bind(ActivarPowerUp);
