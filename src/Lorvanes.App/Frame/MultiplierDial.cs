@@ -25,7 +25,7 @@ public sealed class MultiplierDial : Node
         Hit = Lorvanes.Engine.Input.HitArea.BoxOf();
         IsInterface = true;
         HoverCursor = Lorvanes.Engine.Hosting.CursorKind.Hand;
-        foreach (var (angle, text) in new[] { (0f, "x10"), (21f, "x2"), (-21f, "x2"), (64f, "x3"), (-64f, "x3") })
+        foreach (var (angle, text) in new[] { (21f, "x2"), (-21f, "x2"), (64f, "x3"), (-64f, "x3") })
         {
             var rad = (90 + angle) * MathF.PI / 180;
             var style = Styles.Small.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.4f), 2);
@@ -36,6 +36,13 @@ public sealed class MultiplierDial : Node
                 }
             );
         }
+        // The ×10 zone is too narrow for its label, which stands just above it.
+        Add(
+            new Engine.Widgets.Label("x10", Styles.Small.WithColor(Palette.SunEdge))
+            {
+                Position = new Vector2(0, Radius + 14),
+            }
+        );
         Needle = new Node { Name = "needle", Rotation = -50 };
         Needle.Add(new NeedleShape());
         Add(Needle);
