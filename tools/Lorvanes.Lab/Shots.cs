@@ -141,6 +141,16 @@ public static class Shots
         );
         yield return new Shot("home-daily", app => Tab(app, 1));
         yield return new Shot("home-profile", app => Tab(app, 3));
+        yield return new Shot(
+            "home-games-returning",
+            app =>
+            {
+                // A player with some stars, back on the game list later in the day: the daily strip shows.
+                Leagues.SetStars(app, 2840);
+                Tab(app, 1);
+                Tab(app, 2);
+            }
+        );
         yield return new Shot("daily-reveal", DailyShots.Reveal);
         yield return new Shot("daily-all-won", DailyShots.AllWon);
         yield return new Shot("daily-complete-month", DailyShots.CompleteMonth);
