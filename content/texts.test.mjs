@@ -87,3 +87,13 @@ test("no two games share a name in any language", () => {
     }
   }
 });
+
+test("every name offered to a new player fits the name field: at most 12 characters, no spaces, none twice", () => {
+  const names = fs.readFileSync(path.join(dir, "usernames.txt"), "utf8").split("\r\n").filter((n) => n !== "");
+  assert.ok(names.length >= 100, `only ${names.length} names`);
+  for (const name of names) {
+    assert.ok([...name].length <= 12, `"${name}" is longer than 12 characters`);
+    assert.ok(!/\s/.test(name), `"${name}" holds a space`);
+  }
+  assert.equal(new Set(names).size, names.length, "a name is offered twice");
+});
