@@ -53,7 +53,7 @@ public sealed class Game_OneLine : Game
         linea = new OneLineRaya();
         goGoodJob = new PanelPraise { Position = new Vector2(0, 150) };
         goPowerUpOverlay = new PowerUpBanner("OneLine_hint_banner") { Position = new Vector2(0, 318) };
-        dots = new PanelDots { Position = new Vector2(196, 440) };
+        dots = new PanelDots { Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y) };
         for (var y = 0; y < tamY; y++)
         for (var x = 0; x < tamX; x++)
         {
@@ -64,6 +64,8 @@ public sealed class Game_OneLine : Game
         grid.Add(linea);
         Add(grid);
         Add(dots);
+        // The title gives way to the marks at the top right, shrinking if its name is long.
+        frame.Title.Size = new Vector2(PanelDots.TitleWidthBeside, frame.Title.Size.Y);
         frame.Hud.Add(goGoodJob);
         frame.Hud.Add(goPowerUpOverlay);
         frame.PowerUp.Bind(() => _ = MostrarCamino());
