@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
@@ -66,6 +67,8 @@ public sealed class Game_OneLine : Game
         Add(dots);
         // The title gives way to the marks at the top right, shrinking if its name is long.
         frame.Title.Size = new Vector2(PanelDots.TitleWidthBeside, frame.Title.Size.Y);
+        // Written in ink, as on the rest of the notebook page: a white title would fade into the paper.
+        frame.Title.Style = Styles.Title.WithColor(Palette.Ink);
         frame.Hud.Add(goGoodJob);
         frame.Hud.Add(goPowerUpOverlay);
         frame.PowerUp.Bind(() => _ = MostrarCamino());
