@@ -9,6 +9,14 @@ public static class BasketScenery
 {
     private const float SkySteps = 64;
 
+    private static readonly Color Far = Color.Hex("#B7A8E8").WithAlpha(0.45f);
+    private static readonly Color Block = Color.Hex("#7664D4");
+    private static readonly Color BlockLit = Color.Hex("#8F7FE6");
+    private static readonly Color BlockLedge = Color.Hex("#5A49B8");
+    private static readonly Color WindowLit = Color.Hex("#FFE27A");
+    private static readonly Color WindowDark = Color.Hex("#5A49B8");
+    private static readonly Color Haze = Color.Hex("#FFD9B8");
+
     public static void Draw(Canvas canvas, Rect visible, float height)
     {
         // The sky deepens in small steps too fine to see, so the canvas reuses a few gradients instead of making
@@ -35,23 +43,36 @@ public static class BasketScenery
             var y = ((k * 151 - parallax * 0.5f) % 960 + 960) % 960 - 480;
             canvas.Circle(new Vector2(x, y), 2 + k % 3, Color.Hex("#FFFFFF").WithAlpha(0.7f * t));
         }
-        // The city at the bottom of the climb.
+        // The city at the bottom of the climb: a hazy row far off, then lit blocks with ledges and windows.
         var ground = -480 - height * 60;
         if (ground > visible.Bottom - 300)
         {
+            for (var k = 0; k < 8; k++)
+            {
+                var h = 190 + k * 53 % 120;
+                canvas.Rect(new Rect(-310 + k * 80, ground, 62, h), Far, 8);
+            }
             for (var k = 0; k < 9; k++)
             {
                 var w = 70f;
                 var h = 120 + k * 37 % 110;
                 var r = new Rect(-300 + k * w, ground, w - 8, h);
-                canvas.Rect(r, Color.Hex("#6A5ACD").WithAlpha(0.55f), 10);
+                canvas.Rect(r, Block, 10);
+                canvas.Rect(new Rect(r.X, r.Y, 12, h), BlockLit, 10);
+                canvas.Rect(new Rect(r.X - 3, r.Top - 8, r.Width + 6, 10), BlockLedge, 4);
+                for (var row = 0; row * 26 + 44 < h; row++)
                 for (var j = 0; j < 3; j++)
+                {
+                    var lit = (k * 7 + row * 3 + j * 5) % 4 != 0;
                     canvas.Rect(
-                        new Rect(r.X + 12 + j * 16, r.Y + h - 30, 8, 10),
-                        Color.Hex("#FFE27A").WithAlpha(0.8f),
+                        new Rect(r.X + 13 + j * 15, r.Top - 32 - row * 26, 8, 11),
+                        lit ? WindowLit : WindowDark,
                         2
                     );
+                }
             }
+            // Evening haze along the street.
+            canvas.Gradient(new Rect(visible.X, ground, visible.Width, 80), Haze.WithAlpha(0), Haze.WithAlpha(0.75f));
         }
     }
 }

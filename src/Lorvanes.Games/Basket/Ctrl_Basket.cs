@@ -22,6 +22,10 @@ public sealed class Ctrl_Basket : RigidBody
     public const float MoveTime = 2.5f;
     public const int Dots = 11;
 
+    private const float BackboardWidth = 1.36f;
+    private const float BackboardHeight = 0.84f;
+    private const float BackboardY = 0.3f;
+
     private readonly Game_Basket manager;
     private float stretch;
     private Tween? movTween;
@@ -207,6 +211,7 @@ public sealed class Ctrl_Basket : RigidBody
             var pulse = 0.5f + 0.5f * MathF.Sin((float)App.Time.GameNow * 5);
             canvas.Circle(new Vector2(0, -0.15f), 0.9f, Palette.Sun.WithAlpha(0.18f + 0.12f * pulse));
         }
+        DrawBackboard(canvas, rim);
         // The net: a few strings from the rim down to the bottom ring.
         var net = Palette.Paper.WithAlpha(0.9f);
         for (var i = 0; i <= 4; i++)
@@ -242,5 +247,18 @@ public sealed class Ctrl_Basket : RigidBody
                 canvas.Circle(new Vector2(x, 0.17f), 0.02f, Palette.Paper);
             }
         }
+    }
+
+    /// <summary>The board behind the rim: frosted glass with a shooter's square in the rim's colour, on a short
+    /// bracket.</summary>
+    private static void DrawBackboard(Canvas canvas, Color rim)
+    {
+        var board = Rect.Centered(new Vector2(0, BackboardY), new Vector2(BackboardWidth, BackboardHeight));
+        canvas.Shadow(board, 0.12f, 0.08f, 0.18f);
+        canvas.Rect(board, Palette.Paper.WithAlpha(0.55f), 0.12f);
+        canvas.RectOutline(board, Palette.Paper.WithAlpha(0.95f), 0.05f, 0.12f);
+        var square = Rect.Centered(new Vector2(0, 0.2f), new Vector2(0.56f, 0.36f));
+        canvas.RectOutline(square, rim.WithAlpha(0.75f), 0.045f, 0.04f);
+        canvas.Rect(new Rect(-0.08f, -0.02f, 0.16f, 0.06f), rim.Shade(-0.25f), 0.02f);
     }
 }

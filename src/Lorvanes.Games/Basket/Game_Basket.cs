@@ -102,14 +102,15 @@ public sealed class Game_Basket : Game
 
         txtPuntosSeguidos = new Label("0", Styles.Counter.WithSize(64))
         {
-            Position = new Vector2(0, 410),
+            Position = new Vector2(0, 426),
             Size = new Vector2(200, 80),
             Wrap = false,
         };
         txtPuntosTotales = new Label("0", Styles.Small.WithColor(Palette.Paper))
         {
-            Position = new Vector2(0, 360),
-            Size = new Vector2(200, 30),
+            // Above the tutorial banner, which covers the row below.
+            Position = new Vector2(0, 380),
+            Size = new Vector2(200, 26),
             Wrap = false,
         };
         lGoVidas = new LivesRow { Position = new Vector2(Runtime.StageSize.X / 2 - Metrics.Margin - 60, 424) };

@@ -31,11 +31,17 @@ public sealed class DominoGame : Game
     /// <summary>The line never shrinks below this share of its full size unless a tile would leave the table.</summary>
     private const float ScaleFloor = 0.63f;
 
-    private const float HandScale = 1.05f;
-    private const float HandPitch = 46;
-    private const int HandPerRow = 11;
-    private const float HandTopY = -176;
-    private const float HandRowPitch = 93;
+    private const float HandScale = 1.25f;
+    private const float HandPitch = 57;
+    private const int HandPerRow = 8;
+    private const float HandTopY = -172;
+    private const float HandRowPitch = 110;
+
+    /// <summary>A hand of more than two full rows is laid out smaller, three rows above the power-up.</summary>
+    private const float CompactHandScale = 1.05f;
+    private const float CompactHandPitch = 46;
+    private const int CompactHandPerRow = 11;
+    private const float CompactHandRowPitch = 93;
     private const float SpotLift = 7;
 
     /// <summary>Pips of a tile that cannot be played this turn fade to this, still readable.</summary>
@@ -43,7 +49,10 @@ public sealed class DominoGame : Game
 
     private const float BotScale = 0.6f;
     private const float BotPitch = 23;
-    private const float BotY = 352;
+
+    /// <summary>The bot's hand sits in the top row, between the pause button and the pile.</summary>
+    private const float BotY = 424;
+    private const float BotRowWidth = 290;
     private const float PeekBannerY = 250;
 
     private const float DealWait = 0.8f;
@@ -79,6 +88,7 @@ public sealed class DominoGame : Game
     private DominoRules.Ends? ends;
     private DominoPiece? m_MovingTile;
     private float boardScale = 1;
+    private float handScale = HandScale;
     private bool handLit;
     private bool holding;
     private bool botMoving;
@@ -198,22 +208,27 @@ public sealed class DominoGame : Game
 
     private void AdjustGridScale()
     {
-        var rows = (playerHand.Count + HandPerRow - 1) / HandPerRow;
+        var compact = playerHand.Count > 2 * HandPerRow;
+        var perRow = compact ? CompactHandPerRow : HandPerRow;
+        var pitch = compact ? CompactHandPitch : HandPitch;
+        var rowPitch = compact ? CompactHandRowPitch : HandRowPitch;
+        handScale = compact ? CompactHandScale : HandScale;
+        var rows = (playerHand.Count + perRow - 1) / perRow;
         for (var i = 0; i < playerHand.Count; i++)
         {
-            var row = i / HandPerRow;
-            var inRow = row < rows - 1 ? HandPerRow : playerHand.Count - row * HandPerRow;
-            var x = (i % HandPerRow - (inRow - 1) / 2f) * HandPitch;
+            var row = i / perRow;
+            var inRow = row < rows - 1 ? perRow : playerHand.Count - row * perRow;
+            var x = (i % perRow - (inRow - 1) / 2f) * pitch;
             var piece = playerHand[i];
-            piece.HandPosition = new Vector2(x, HandTopY - row * HandRowPitch);
-            piece.Scale = new Vector2(HandScale);
+            piece.HandPosition = new Vector2(x, HandTopY - row * rowPitch);
+            piece.Scale = new Vector2(handScale);
             if (piece != m_MovingTile)
                 piece.MoveTo(
                     piece.HandPosition + (piece.Light > 0.5f && handLit ? new Vector2(0, SpotLift) : Vector2.Zero),
                     0.25f
                 );
         }
-        var botPitch = Math.Min(BotPitch, 480f / Math.Max(1, botHand.Count));
+        var botPitch = Math.Min(BotPitch, BotRowWidth / Math.Max(1, botHand.Count));
         for (var i = 0; i < botHand.Count; i++)
         {
             var piece = botHand[i];
@@ -281,7 +296,7 @@ public sealed class DominoGame : Game
         timeSinceLastAction = 0;
         piece.BringToFront();
         piece.KillTweens();
-        piece.ScaleTo(HandScale * 1.15f, 0.15f, Ease.OutBack);
+        piece.ScaleTo(handScale * 1.15f, 0.15f, Ease.OutBack);
     }
 
     public void DragTile(DominoPiece piece, Pointer pointer)
@@ -423,7 +438,7 @@ public sealed class DominoGame : Game
         boardNode.Add(piece);
         piece.Position = boardNode.FromStage(world);
         piece.Rotation -= boardNode.StageRotation;
-        piece.Scale = new Vector2(HandScale / (BoardUnit * boardScale));
+        piece.Scale = new Vector2(handScale / (BoardUnit * boardScale));
         piece.MoveTo(at.Centre, PlaceSeconds, Ease.OutQuad);
         piece.ScaleTo(1, PlaceSeconds, Ease.OutQuad);
         piece.RotateTo(AngleOf(at), PlaceSeconds);

@@ -73,39 +73,53 @@ public sealed class DominoPiece : Node
     /// <summary>Where the hand lays the tile out.</summary>
     public Vector2 HandPosition { get; set; }
 
+    /// <summary>How far the tile stands off the table; its face sits this much above the centre, halved.</summary>
+    private const float Depth = 5;
+
+    private const float Lift = Depth / 2;
+
     protected override void Draw(Canvas canvas)
     {
         var box = Rect.Centered(Vector2.Zero, Size);
-        canvas.Shadow(box, 7, 5, 0.35f);
+        canvas.Shadow(box, 7, 6, 0.38f);
         if (FaceDown)
         {
-            canvas.Raised(box, Back, BackEdge, 7, 3);
-            canvas.RectOutline(
-                Rect.Centered(new Vector2(0, 1.5f), Size - new Vector2(12)),
-                Palette.Paper.WithAlpha(0.45f),
-                2,
-                4
-            );
-            canvas.Circle(new Vector2(0, 1.5f), 5, Palette.Paper.WithAlpha(0.5f));
+            canvas.Raised(box, Back, BackEdge, 7, Depth);
+            // A sunk panel with a light emblem: the back of a real set, not an outline.
+            var panel = Rect.Centered(new Vector2(0, Lift), Size - new Vector2(12, 14));
+            canvas.Rect(panel, BackEdge.WithAlpha(0.55f), 4);
+            canvas.Rect(new Rect(panel.X, panel.Y, panel.Width, panel.Height - 2), Back.Shade(0.08f), 4);
+            canvas.Circle(new Vector2(0, Lift), 6, Palette.Paper.WithAlpha(0.35f));
+            canvas.Circle(new Vector2(0, Lift), 3, Palette.Paper.WithAlpha(0.7f));
             return;
         }
-        canvas.Raised(box, Ivory, IvoryEdge, 7, 3);
+        canvas.Raised(box, Ivory, IvoryEdge, 7, Depth);
         if (ShowCloser)
-            canvas.RectOutline(Rect.Centered(new Vector2(0, 1.5f), Size + new Vector2(6)), Marker, 4, 9);
+            canvas.RectOutline(Rect.Centered(new Vector2(0, Lift), Size + new Vector2(6)), Marker, 4, 9);
         var half = DominoLayout.TileWidth / 2;
-        canvas.Line(new Vector2(-half + 6, 1.5f), new Vector2(half - 6, 1.5f), 2, IvoryEdge);
-        canvas.Circle(new Vector2(0, 1.5f), 3, Pin);
-        DrawPips(canvas, UpperNumber, new Vector2(0, half + 1.5f));
-        DrawPips(canvas, LowerNumber, new Vector2(0, -half + 1.5f));
+        // The groove between the halves: a shaded cut with a lit lower lip.
+        canvas.Line(new Vector2(-half + 6, Lift + 0.8f), new Vector2(half - 6, Lift + 0.8f), 2, IvoryEdge);
+        canvas.Line(new Vector2(-half + 6, Lift - 1), new Vector2(half - 6, Lift - 1), 1.4f, Color.White);
+        canvas.Circle(new Vector2(0, Lift), 3.4f, Pin.Shade(-0.2f));
+        canvas.Circle(new Vector2(0, Lift + 0.5f), 2.6f, Pin);
+        canvas.Circle(new Vector2(-0.8f, Lift + 1.3f), 1, Color.White.WithAlpha(0.7f));
+        DrawPips(canvas, UpperNumber, new Vector2(0, half + Lift));
+        DrawPips(canvas, LowerNumber, new Vector2(0, -half + Lift));
     }
 
     private void DrawPips(Canvas canvas, int number, Vector2 centre)
     {
         if (number is < 0 or > DominoRules.MaxPips)
             return;
-        var colour = Pip.WithAlpha(0.2f + 0.8f * Light);
+        var alpha = 0.2f + 0.8f * Light;
+        // Each pip is a dimple: dark, with the light catching its lower rim.
         foreach (var p in Pips[number])
-            canvas.Circle(centre + p * 10.5f, 4.2f, colour);
+        {
+            var c = centre + p * 10.5f;
+            canvas.Circle(c + new Vector2(0, -0.9f), 4.6f, Color.White.WithAlpha(0.9f * alpha));
+            canvas.Circle(c, 4.5f, Pip.WithAlpha(alpha));
+            canvas.Circle(c + new Vector2(0.9f, 0.9f), 1.9f, Pip.Shade(-0.3f).WithAlpha(alpha));
+        }
     }
 
     protected override void OnPress(Pointer pointer) => game.PressTile(this, pointer);

@@ -32,7 +32,9 @@ public sealed class GameManagerFruitFusion : Game
     private const float FusionLiftSpeed = 2.2f;
     private const float LoseDelaySeconds = 1f;
     private const float DrawOrderDelaySeconds = 1f;
-    private static readonly Vector2[] QueueSlotsStage = [new(150, 444), new(196, 444), new(240, 444)];
+    private static readonly Vector2 ChartStage = new(-16, 424);
+    private static readonly Vector2 DailyChartStage = new(0, 258);
+    private static readonly Vector2[] QueueSlotsStage = [new(150, 424), new(196, 424), new(240, 424)];
     private static readonly Vector2 OffScreen = new(-100, 0);
 
     private readonly Camera camera;
@@ -90,7 +92,7 @@ public sealed class GameManagerFruitFusion : Game
         camera.Add(new CrateFront(this));
         Add(camera);
         BuildCrate();
-        chart = new FruitChart { Position = new Vector2(-25, 444) };
+        chart = new FruitChart { Position = ChartStage };
         m_Juicer = new JuicerOverlay();
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
@@ -158,6 +160,8 @@ public sealed class GameManagerFruitFusion : Game
     {
         base.Start();
         CheckDailyChallenge();
+        // A daily challenge shows its countdown in the top row, so the fruit chart moves under the goal.
+        chart.Position = IsDaily ? DailyChartStage : ChartStage;
         aimX = 0;
         ChangeGameState(GameState.GenerateBoard);
     }

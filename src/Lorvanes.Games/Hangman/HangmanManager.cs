@@ -27,6 +27,10 @@ public sealed class HangmanManager : Game
     private const float RoundY = 424;
     private const float CategoryY = 356;
     private const float GallowsY = 186;
+
+    /// <summary>The tutorial phrase sits on the page where the drawing will be, still blank when it shows, so the
+    /// category above stays in sight.</summary>
+    private const float TutorialY = 236;
     private const float WordY = 16;
     private const float KeyboardTopY = -78;
     private const float KeyPitch = 71;
@@ -72,6 +76,7 @@ public sealed class HangmanManager : Game
         m_RowParent = new Node { Name = "keyboard" };
         m_RewardedOnOverlay = new EraserOverlay();
         m_GoodJob = new PanelPraise { Position = new Vector2(0, GallowsY) };
+        frame.Tutorial.Position = new Vector2(0, TutorialY);
         Add(m_RondaTxt);
         Add(categoryCard);
         Add(m_HangmanAnimator);
@@ -80,9 +85,6 @@ public sealed class HangmanManager : Game
         frame.Hud.Add(m_RewardedOnOverlay);
         frame.Hud.Add(m_GoodJob);
         frame.PowerUp.Bind(() => _ = Rewarded());
-        // The category badge, the player's only clue, stands where the phrase usually goes; the phrase covers the
-        // gallows instead, which are empty until the first guess hides it.
-        frame.Tutorial.Position = new Vector2(0, 220);
     }
 
     public int m_WordsCompleted { get; private set; }

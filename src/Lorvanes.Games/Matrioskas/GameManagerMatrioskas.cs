@@ -28,9 +28,9 @@ public sealed class GameManagerMatrioskas : Game
     // power-up button.
     public const float CellSize = 108;
     public const float CellGap = 12;
-    private const float BoardY = -32;
-    private const float PlayerRowY = -282;
-    private const float BotRowY = 215;
+    private const float BoardY = -26;
+    private const float PlayerRowY = -274;
+    private const float BotRowY = 218;
     private const float RowPitch = 80;
     private const float CarryLift = 30;
 

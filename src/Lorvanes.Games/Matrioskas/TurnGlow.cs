@@ -8,7 +8,9 @@ namespace Lorvanes.Games.Matrioskas;
 public sealed class TurnGlow(GameManagerMatrioskas manager, float playerY, float botY) : Node
 {
     private const float FadeSpeed = 4;
-    private static readonly Vector2 GlowSize = new(510, 136);
+
+    /// <summary>Wide and tall enough for a row of dolls, clear of the power-up below and the board between.</summary>
+    private static readonly Vector2 GlowSize = new(500, 120);
 
     private float player;
     private float bot;
@@ -27,7 +29,7 @@ public sealed class TurnGlow(GameManagerMatrioskas manager, float playerY, float
         if (player > 0.01f)
             canvas.Rect(
                 Rect.Centered(new Vector2(0, playerY), GlowSize),
-                Color.Hex("#3F6FE0").WithAlpha(0.22f * player),
+                Color.Hex("#DCE7FF").WithAlpha(0.7f * player),
                 40
             );
         if (bot > 0.01f)

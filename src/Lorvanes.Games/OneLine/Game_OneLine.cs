@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
@@ -53,7 +54,7 @@ public sealed class Game_OneLine : Game
         linea = new OneLineRaya();
         goGoodJob = new PanelPraise { Position = new Vector2(0, 150) };
         goPowerUpOverlay = new PowerUpBanner("OneLine_hint_banner") { Position = new Vector2(0, 318) };
-        dots = new PanelDots { Position = new Vector2(196, 440) };
+        dots = new PanelDots { Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y) };
         for (var y = 0; y < tamY; y++)
         for (var x = 0; x < tamX; x++)
         {
@@ -64,6 +65,10 @@ public sealed class Game_OneLine : Game
         grid.Add(linea);
         Add(grid);
         Add(dots);
+        // The title gives way to the marks at the top right, shrinking if its name is long.
+        frame.Title.Size = new Vector2(PanelDots.TitleWidthBeside, frame.Title.Size.Y);
+        // Written in ink, as on the rest of the notebook page: a white title would fade into the paper.
+        frame.Title.Style = Styles.Title.WithColor(Palette.Ink);
         frame.Hud.Add(goGoodJob);
         frame.Hud.Add(goPowerUpOverlay);
         frame.PowerUp.Bind(() => _ = MostrarCamino());

@@ -35,10 +35,26 @@ public sealed class Game_Onet : Game
     private const int RemixStepMs = 10;
     private const int RemixRestMs = 1200;
     private const int HandDelayMs = 1500;
+
+    /// <summary>Room around the outermost tiles, in world units, for a link that runs outside the board.</summary>
+    private const float MarginX = 2.3f;
+    private const float MarginY = 2.6f;
+
+    /// <summary>Room the re-fit keeps around the remaining tiles: enough for a link through the outer cells.</summary>
+    private const float RefitMarginX = 2.0f;
+    private const float RefitMarginY = 2.2f;
+
+    /// <summary>The most a shrinking board grows past its starting size as it re-fits.</summary>
     private const float MaxRefitScale = 1.2f;
 
-    /// <summary>Stage region the full board fills: between the header and the power-up.</summary>
-    private static readonly Rect BoardStage = Rect.Centered(0, -22, 520, 600);
+    /// <summary>Stage region the board fills: below the header, above the power-up.</summary>
+    private static readonly Rect BoardStage = Rect.Centered(0, -70, 520, 520);
+
+    /// <summary>Stage units per world unit when the full grid fills <see cref="BoardStage"/>.</summary>
+    private static readonly float BaseScale = Math.Min(
+        BoardStage.Width / (PitchX * (PatronOnet.Columns - 1) + MarginX),
+        BoardStage.Height / (PitchY * (PatronOnet.Rows - 1) + MarginY)
+    );
 
     private readonly Camera camera;
     private readonly Node goMatriz;
@@ -62,14 +78,12 @@ public sealed class Game_Onet : Game
         goMatriz.Add(lineConexion);
         camera.Add(goMatriz);
         Add(camera);
-        header = new OnetHeader { Position = new Vector2(14, 344) };
+        header = new OnetHeader { Position = new Vector2(OnetHeader.CentreOffset, 234) };
         goRemixeando = new PopBanner("onet_remix", Palette.Violet) { Position = new Vector2(0, 318) };
-        goPowerUpActivo = new PopBanner("onet_magnet_hint", Palette.Sun) { Position = new Vector2(0, 344) };
+        goPowerUpActivo = new PopBanner("onet_magnet_hint", Palette.Sun) { Position = new Vector2(0, 318) };
         frame.Hud.Add(header);
         frame.Hud.Add(goRemixeando);
         frame.Hud.Add(goPowerUpActivo);
-        // The family badge and timer stand where the tutorial phrase usually goes, so the phrase sits below them.
-        frame.Tutorial.Position = new Vector2(0, 250);
         save = new SaveSystemOnet(this);
         accent = frame.Definition.Accent;
         frame.PowerUp.Bind(ActivarPowerUp);
@@ -77,7 +91,7 @@ public sealed class Game_Onet : Game
             camera,
             Rect.Centered(
                 Vector2.Zero,
-                new Vector2(PitchX * (PatronOnet.Columns - 1) + 2.3f, PitchY * (PatronOnet.Rows - 1) + 2.6f)
+                new Vector2(PitchX * (PatronOnet.Columns - 1) + MarginX, PitchY * (PatronOnet.Rows - 1) + MarginY)
             ),
             BoardStage
         );
@@ -365,10 +379,12 @@ public sealed class Game_Onet : Game
             minY = Math.Min(minY, t.Position.Y);
             maxY = Math.Max(maxY, t.Position.Y);
         }
-        var fHorizontal = PitchX * (PatronOnet.Columns - 1);
-        var fVertical = PitchY * (PatronOnet.Rows - 1);
-        var fit = Math.Max((maxX - minX) / fHorizontal, (maxY - minY) / fVertical);
-        var scale = fit <= 0 ? MaxRefitScale : Math.Min(MaxRefitScale, 1f / fit);
+        // The remaining tiles, with room for a link around them, fill the board's region of the stage as far as
+        // the longer side allows; the region measures fHorizontal by fVertical world units at the starting scale.
+        var fHorizontal = BoardStage.Width / BaseScale;
+        var fVertical = BoardStage.Height / BaseScale;
+        var fit = Math.Max((maxX - minX + RefitMarginX) / fHorizontal, (maxY - minY + RefitMarginY) / fVertical);
+        var scale = Math.Min(MaxRefitScale, 1f / fit);
         var middle = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
         goMatriz.MoveTo(-middle * scale, 0.5f, Ease.OutCubic);
         goMatriz.ScaleTo(scale, 0.3f);

@@ -15,7 +15,10 @@ public sealed class OnetHeader : Node
     private const float BadgeWidth = 240;
     private const float TimerWidth = 118;
     private const float Height = 60;
-    private const float TimerX = 184;
+    private const float TimerX = 198;
+
+    /// <summary>Offset that centres the badge and the timer together on the stage.</summary>
+    public const float CentreOffset = -(TimerX + TimerWidth / 2 - BadgeWidth / 2) / 2;
 
     private readonly Ctrl_Traduccion title;
     private readonly Icon emblem;

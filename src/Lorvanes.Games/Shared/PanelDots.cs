@@ -13,6 +13,12 @@ public sealed class PanelDots : Node
     private const float Radius = 12;
     private const float Gap = 38;
 
+    /// <summary>Where three marks sit at the top right of the stage, in line with the pause button.</summary>
+    public const float TopRightX = 196;
+
+    /// <summary>Widest the game's title may be, centred, to keep clear of three marks at the top right.</summary>
+    public const float TitleWidthBeside = 2 * (TopRightX - Gap - Radius - 3 - 12);
+
     private int done;
     private float pop = 1;
 

@@ -13,6 +13,13 @@ namespace Lorvanes.Games.SushiBar;
 /// </summary>
 public sealed class SushiSpawner : Node
 {
+    private static readonly Color FrameTop = Color.Hex("#E4E6F4");
+    private static readonly Color FrameBottom = Color.Hex("#A3A8C6");
+    private static readonly Color BeltTop = Color.Hex("#4A4678");
+    private static readonly Color BeltBottom = Color.Hex("#35315E");
+    private static readonly Color Seam = Color.Hex("#2A2650");
+    private static readonly Color SlatLight = Color.Hex("#6A66A0");
+
     private const float EndReach = 0.1f * SushiLayout.UnitsPerWorld;
     private const float BeltHeight = 104;
 
@@ -140,13 +147,23 @@ public sealed class SushiSpawner : Node
             new Vector2(SushiLayout.BeltLength * SushiLayout.UnitsPerWorld + 40, BeltHeight)
         );
         canvas.Rect(belt.Offset(new Vector2(0, -14)), Palette.Ink.WithAlpha(0.25f), 30);
-        canvas.Rect(belt, Color.Hex("#B9C0CF"), 30);
+        // A polished steel frame, lit from above, round a deep belt of linked slats.
+        canvas.Gradient(belt, FrameTop, FrameBottom, 30);
+        canvas.Rect(new Rect(belt.Left + 18, belt.Top - 6, belt.Width - 36, 3), Color.White.WithAlpha(0.7f), 1.5f);
         var inner = belt.Inflate(-10);
-        canvas.Rect(inner, Color.Hex("#4E5468"), 24);
-        // The moving slats.
+        canvas.Gradient(inner, BeltTop, BeltBottom, 24);
+        // The moving slats: each a lit edge and a shaded seam.
         for (var x = inner.Left - 48 + beltPhase; x < inner.Right; x += 48)
             if (x > inner.Left + 4)
-                canvas.Line(new Vector2(x, inner.Bottom + 8), new Vector2(x, inner.Top - 8), 5, Color.Hex("#5E6479"));
-        canvas.Rect(new Rect(inner.Left, inner.Top - 10, inner.Width, 10), Color.Hex("#FFFFFF").WithAlpha(0.12f), 5);
+            {
+                canvas.Line(new Vector2(x, inner.Bottom + 8), new Vector2(x, inner.Top - 8), 4, Seam);
+                canvas.Line(new Vector2(x + 4, inner.Bottom + 8), new Vector2(x + 4, inner.Top - 8), 2, SlatLight);
+            }
+        canvas.Gradient(
+            new Rect(inner.Left, inner.Top - 14, inner.Width, 14),
+            Palette.Ink.WithAlpha(0.35f),
+            Palette.Ink.WithAlpha(0f),
+            6
+        );
     }
 }

@@ -54,8 +54,14 @@ public sealed class TrainFlowGameManager : Game
         Add(boardNode);
         pPanelResuelto = new PanelPraise { Position = new Vector2(0, 150) };
         overlayRewarded = new PowerUpBanner("TrainFlow_hint_banner") { Position = new Vector2(0, 318) };
-        m_PuntosPanel = new PanelDots { Position = new Vector2(196, 440), Count = panelsToComplete };
+        m_PuntosPanel = new PanelDots
+        {
+            Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y),
+            Count = panelsToComplete,
+        };
         Add(m_PuntosPanel);
+        // The title gives way to the marks at the top right, shrinking if its name is long.
+        frame.Title.Size = new Vector2(PanelDots.TitleWidthBeside, frame.Title.Size.Y);
         frame.Hud.Add(pPanelResuelto);
         frame.Hud.Add(overlayRewarded);
         frame.PowerUp.Bind(() => _ = RewardedCompletePath());
