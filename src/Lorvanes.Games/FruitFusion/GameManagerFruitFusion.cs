@@ -91,6 +91,18 @@ public sealed class GameManagerFruitFusion : Game
         Add(camera);
         BuildCrate();
         chart = new FruitChart { Position = new Vector2(-25, 444) };
+        if (IsDaily)
+        {
+            // The countdown takes the chart's place at the top; the chart hangs under the goal strip and the crate,
+            // with the fruit about to drop, shrinks to fit below it.
+            chart.Position = new Vector2(0, PlayTop - chart.Size.Y / 2);
+            FitUnderPlayTop(
+                ToStageFromWorld(new Vector2(0, FruitContainer.SpawnY)).Y
+                    + FruitKinds.Radius(FruitQueueRules.LargestQueued) * camera.UnitsPerWorld,
+                ToStageFromWorld(new Vector2(0, CrateBack.Bottom)).Y,
+                chart.Size.Y + Metrics.Gap / 2
+            );
+        }
         m_Juicer = new JuicerOverlay();
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
@@ -640,7 +652,7 @@ public sealed class GameManagerFruitFusion : Game
     /// <summary>The crate behind the fruits and the aim line under the held one.</summary>
     private sealed class CrateBack(GameManagerFruitFusion game) : Node
     {
-        private const float Bottom = -0.3f;
+        public const float Bottom = -0.3f;
         private const float Height = 7f;
 
         protected override void Draw(Canvas canvas)
