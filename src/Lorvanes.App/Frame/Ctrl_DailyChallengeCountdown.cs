@@ -13,6 +13,13 @@ namespace Lorvanes.App.Frame;
 public sealed class Ctrl_DailyChallengeCountdown : Node
 {
     private const int AlertFrom = 10;
+
+    /// <summary>How far the goal strip's centre sits under the countdown's centre.</summary>
+    public const float StripDrop = 84;
+
+    /// <summary>The height of the goal strip.</summary>
+    public const float StripHeight = 64;
+
     private readonly Func<Game> game;
     private readonly Label txtCount;
     private readonly Ctrl_Traduccion txtMision;
@@ -33,7 +40,7 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
         Add(new Icon("frame/clock", 40, Palette.Violet) { Position = new Vector2(-46, 0) });
         Add(txtCount);
         txtMision = new Ctrl_Traduccion("", Styles.Body) { Size = new Vector2(420, 56) };
-        pMision = new MissionCard(txtMision) { Position = new Vector2(0, -84), Active = false };
+        pMision = new MissionCard(txtMision) { Position = new Vector2(0, -StripDrop), Active = false };
         Add(pMision);
         Active = false;
     }
@@ -105,7 +112,7 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
     {
         public MissionCard(Node label)
         {
-            Size = new Vector2(440, 64);
+            Size = new Vector2(440, StripHeight);
             Add(label);
         }
 

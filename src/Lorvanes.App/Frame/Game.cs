@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Lorvanes.App.Daily;
+using Lorvanes.App.Kit;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
@@ -79,6 +81,28 @@ public abstract partial class Game : Node
     public GameManagerDailyLorvanes.eGameMode Mode { get; }
 
     public bool IsDaily => Mode == GameManagerDailyLorvanes.eGameMode.daily_challenge;
+
+    /// <summary>
+    /// The highest the board may reach, in stage units above the centre: a gap under the goal strip in a daily
+    /// challenge, the top of the stage otherwise.
+    /// </summary>
+    public float PlayTop => IsDaily ? GameFrame.DailyStripBottom - Metrics.Gap : Runtime.StageSize.Y / 2;
+
+    /// <summary>
+    /// In a daily challenge, shrinks this game's layer just enough that content reaching up to <paramref name="top"/>
+    /// stays <paramref name="headroom"/> under <see cref="PlayTop"/>, keeping the height <paramref name="bottom"/>
+    /// where it is (all in the game's own units above the stage's centre). Outside a challenge, or when the content
+    /// fits already, the layer keeps its size. Call it whenever the game lays out its board.
+    /// </summary>
+    protected void FitUnderPlayTop(float top, float bottom, float headroom = 0)
+    {
+        if (!IsDaily)
+            return;
+        var ceiling = PlayTop - headroom;
+        var scale = top <= ceiling || ceiling <= bottom ? 1 : (ceiling - bottom) / (top - bottom);
+        Scale = new Vector2(scale);
+        Position = new Vector2(0, bottom * (1 - scale));
+    }
 
     public Ctrl_End cEnd => Frame.End;
 

@@ -16,6 +16,15 @@ public sealed class GameFrame : Node
 {
     public const float PauseButtonSize = 72;
 
+    /// <summary>The height of the countdown's centre above the stage's centre.</summary>
+    public const float CountdownY = 420;
+
+    /// <summary>
+    /// The height of the goal strip's lower edge above the stage's centre: in a daily challenge the board stays below.
+    /// </summary>
+    public const float DailyStripBottom =
+        CountdownY - Ctrl_DailyChallengeCountdown.StripDrop - Ctrl_DailyChallengeCountdown.StripHeight / 2;
+
     private readonly BoardBlocker blocker;
     private Game? current;
 
@@ -31,7 +40,7 @@ public sealed class GameFrame : Node
         Saved = new Ctrl_SavedGame(G);
         LastChance = new Ctrl_LastChance(G, "lastchance_" + definition.Id);
         Daily = new Ctrl_DailyChallenge(G);
-        Countdown = new Ctrl_DailyChallengeCountdown(G) { Position = new Vector2(0, 420) };
+        Countdown = new Ctrl_DailyChallengeCountdown(G) { Position = new Vector2(0, CountdownY) };
         DailyEnd = new Ctrl_DailyEnd();
         Pause = new Ctrl_Pause(G);
         End = new Ctrl_End(G);

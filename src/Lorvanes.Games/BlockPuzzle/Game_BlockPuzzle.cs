@@ -98,8 +98,11 @@ public sealed class Game_BlockPuzzle : Game
             Position = new Vector2(-214, 374),
             Size = new Vector2(70, 24),
             Wrap = false,
+            // A challenge shows the frame's countdown alone.
+            Active = !IsDaily,
         };
-        goGoodJob = new BlockLevelBanner(this) { Position = new Vector2(0, BoardY) };
+        FitUnderPlayTop(BoardY + CellPitch * BlockBoard.Size / 2 + BoardTray.Rim, SlotY - SlotSize.Y / 2);
+        goGoodJob = new BlockLevelBanner(this) { Position = new Vector2(0, BoardY * Scale.Y + Position.Y) };
         goPowerUpActivo = new BallOverlay();
         frame.Hud.Add(pPuntos);
         frame.Hud.Add(txtTiempo);
@@ -652,9 +655,12 @@ public sealed class Game_BlockPuzzle : Game
     /// <summary>The sunk tray under the cells, with a soft well in each.</summary>
     private sealed class BoardTray : Node
     {
+        /// <summary>How far the tray reaches beyond the cells.</summary>
+        public const float Rim = 10;
+
         protected override void Draw(Canvas canvas)
         {
-            var box = Box.Inflate(10);
+            var box = Box.Inflate(Rim);
             canvas.Shadow(box, 26, 16, 0.25f);
             canvas.Sunk(box, BlockThemes.Tray, 26, 8);
             for (var y = 0; y < BlockBoard.Size; y++)

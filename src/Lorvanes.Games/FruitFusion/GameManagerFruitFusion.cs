@@ -33,7 +33,6 @@ public sealed class GameManagerFruitFusion : Game
     private const float LoseDelaySeconds = 1f;
     private const float DrawOrderDelaySeconds = 1f;
     private static readonly Vector2 ChartStage = new(-16, 424);
-    private static readonly Vector2 DailyChartStage = new(0, 258);
     private static readonly Vector2[] QueueSlotsStage = [new(150, 424), new(196, 424), new(240, 424)];
     private static readonly Vector2 OffScreen = new(-100, 0);
 
@@ -93,6 +92,18 @@ public sealed class GameManagerFruitFusion : Game
         Add(camera);
         BuildCrate();
         chart = new FruitChart { Position = ChartStage };
+        if (IsDaily)
+        {
+            // The countdown takes the chart's place at the top; the chart hangs under the goal strip and the crate,
+            // with the fruit about to drop, shrinks to fit below it.
+            chart.Position = new Vector2(0, PlayTop - chart.Size.Y / 2);
+            FitUnderPlayTop(
+                ToStageFromWorld(new Vector2(0, FruitContainer.SpawnY)).Y
+                    + FruitKinds.Radius(FruitQueueRules.LargestQueued) * camera.UnitsPerWorld,
+                ToStageFromWorld(new Vector2(0, CrateBack.Bottom)).Y,
+                chart.Size.Y + Metrics.Gap / 2
+            );
+        }
         m_Juicer = new JuicerOverlay();
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
@@ -161,7 +172,8 @@ public sealed class GameManagerFruitFusion : Game
         base.Start();
         CheckDailyChallenge();
         // A daily challenge shows its countdown in the top row, so the fruit chart moves under the goal.
-        chart.Position = IsDaily ? DailyChartStage : ChartStage;
+        if (!IsDaily)
+            chart.Position = ChartStage;
         aimX = 0;
         ChangeGameState(GameState.GenerateBoard);
     }
@@ -644,7 +656,7 @@ public sealed class GameManagerFruitFusion : Game
     /// <summary>The crate behind the fruits and the aim line under the held one.</summary>
     private sealed class CrateBack(GameManagerFruitFusion game) : Node
     {
-        private const float Bottom = -0.3f;
+        public const float Bottom = -0.3f;
         private const float Height = 7f;
 
         protected override void Draw(Canvas canvas)

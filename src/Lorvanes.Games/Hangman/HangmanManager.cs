@@ -176,6 +176,8 @@ public sealed class HangmanManager : Game
                 m_LettersController.Add(key);
             }
         }
+        var lowest = KeyboardTopY - (rows.Count - 1) * RowPitch - LetterController.Side / 2;
+        FitUnderPlayTop(CategoryY + CategoryCard.Height / 2, lowest);
     }
 
     private void PickRandomWord()
@@ -477,6 +479,8 @@ public sealed class HangmanManager : Game
     /// <summary>The pill that names the word's category above the drawing.</summary>
     private sealed class CategoryCard : Node
     {
+        public const float Height = 56;
+
         private readonly Label label;
 
         public CategoryCard(Label label)
@@ -489,7 +493,13 @@ public sealed class HangmanManager : Game
         {
             var width = Math.Clamp(label.Measured.X + 56, 160, 480);
             label.Size = new Vector2(width - 40, 44);
-            canvas.Raised(Rect.Centered(Vector2.Zero, new Vector2(width, 56)), CategoryFace, Palette.SunEdge, 28, 5);
+            canvas.Raised(
+                Rect.Centered(Vector2.Zero, new Vector2(width, Height)),
+                CategoryFace,
+                Palette.SunEdge,
+                28,
+                5
+            );
         }
     }
 }

@@ -77,6 +77,8 @@ public sealed class Game_JoinNumbers : Game
             Position = new Vector2(200, 424),
             Size = new Vector2(90, 30),
             Wrap = false,
+            // A challenge shows the frame's countdown alone.
+            Active = !IsDaily,
         };
         frame.Hud.Add(txtTiempo);
         frame.Hud.Add(goHeaderLose);

@@ -66,6 +66,7 @@ public sealed class Game_TripleTile : Game
         save = new SaveSystemTripleTile(this);
         frame.PowerUp.Bind(ActivarPowerUp);
         BoardFit.Fit(camera, new Rect(-3.9f, DrawerY - 0.75f, 7.8f, 4.9f - DrawerY + 0.75f), BoardStage);
+        FitUnderPlayTop(BoardStage.Top, BoardStage.Bottom);
     }
 
     public FamiliaOnet familiaOnet { get; private set; } = TripleTileFamilies.lFamiliasPosibles[0];
