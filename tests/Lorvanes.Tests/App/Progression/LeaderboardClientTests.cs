@@ -25,14 +25,20 @@ public class LeaderboardClientTests
         )
         {
             SignIns.Add(saved);
-            return Answer();
-
-            async Task<LeaderboardCredentials> Answer()
-            {
-                var credentials = await SignInAnswer.Task.ConfigureAwait(false);
-                PlayerId = credentials.PlayerId;
-                return credentials;
-            }
+            // Completed on the thread that sets the answer: an awaited continuation could wait for a busy thread pool
+            // while the test's frames run past the call's time limit.
+            return SignInAnswer.Task.ContinueWith(
+                t =>
+                {
+                    // The antecedent has completed here, so this does not block.
+                    var credentials = t.GetAwaiter().GetResult();
+                    PlayerId = credentials.PlayerId;
+                    return credentials;
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default
+            );
         }
 
         public Task<ServiceEntry?> GetPlayerEntryAsync(CancellationToken cancel = default) => EntryAnswer.Task;
