@@ -2,6 +2,7 @@ using System.Numerics;
 using Lorvanes.App.Kit;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.App.Frame;
@@ -26,6 +27,18 @@ public sealed class HelpHand : Node
         var target = trigger == "Down" ? 1f : 0f;
         var from = press;
         this.Tween(0.18f, t => press = from + (target - from) * t).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>One tap: presses for <paramref name="downMs"/>, then lifts and rests for <paramref name="upMs"/>, on
+    /// game time. It stops early once the hand is gone, so a caller checks <see cref="Node.IsGone"/> after it.</summary>
+    public async Routine Tap(float downMs = 1000, float upMs = 1000)
+    {
+        SetTrigger("Down");
+        await Ms(downMs);
+        if (IsGone)
+            return;
+        SetTrigger("Up");
+        await Ms(upMs);
     }
 
     protected override void Draw(Canvas canvas)

@@ -542,12 +542,7 @@ public sealed class GameManagerBingo : Game
             await hand.Ms(1000);
             if (hand.IsGone)
                 return;
-            hand.SetTrigger("Down");
-            await hand.Ms(1000);
-            if (hand.IsGone)
-                return;
-            hand.SetTrigger("Up");
-            await hand.Ms(1000);
+            await hand.Tap();
         }
     }
 

@@ -439,14 +439,7 @@ public sealed class HangmanManager : Game
     private async Routine HandLoop(HelpHand hand)
     {
         while (!hand.IsGone)
-        {
-            hand.SetTrigger("Down");
-            await hand.Ms(1000);
-            if (hand.IsGone)
-                return;
-            hand.SetTrigger("Up");
-            await hand.Ms(1000);
-        }
+            await hand.Tap();
     }
 
     public void DestroyHand()

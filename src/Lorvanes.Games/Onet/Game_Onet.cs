@@ -552,12 +552,9 @@ public sealed class Game_Onet : Game
                 await hand.Ms(1700);
                 if (hand.IsGone)
                     return;
-                hand.SetTrigger("Down");
-                await hand.Ms(1000);
+                await hand.Tap();
                 if (hand.IsGone)
                     return;
-                hand.SetTrigger("Up");
-                await hand.Ms(1000);
             }
             await Ms(500);
         }

@@ -399,21 +399,11 @@ public sealed class ProbetasManager : Game
         var hand = handTemp = Frame.CreateHelpHand(s.StagePosition + offset);
         while (!hand.IsGone)
         {
-            hand.SetTrigger("Down");
-            await hand.Ms(1000);
-            if (hand.IsGone)
-                return;
-            hand.SetTrigger("Up");
-            await hand.Ms(1000);
+            await hand.Tap();
             if (hand.IsGone)
                 return;
             await hand.MoveTo(Frame.Hud.FromStage(t.StagePosition + offset), 0.35f);
-            hand.SetTrigger("Down");
-            await hand.Ms(1000);
-            if (hand.IsGone)
-                return;
-            hand.SetTrigger("Up");
-            await hand.Ms(1000);
+            await hand.Tap();
             if (hand.IsGone)
                 return;
             await hand.MoveTo(Frame.Hud.FromStage(s.StagePosition + offset), 0.35f);

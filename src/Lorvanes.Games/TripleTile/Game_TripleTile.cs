@@ -432,12 +432,7 @@ public sealed class Game_TripleTile : Game
                 await hand.Ms(1500);
                 if (hand.IsGone)
                     break;
-                hand.SetTrigger("Down");
-                await hand.Ms(600);
-                if (hand.IsGone)
-                    break;
-                hand.SetTrigger("Up");
-                await hand.Ms(600);
+                await hand.Tap(600, 600);
             }
             if (hand is null || hand.IsGone)
                 break;
