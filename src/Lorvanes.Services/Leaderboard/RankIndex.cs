@@ -67,6 +67,70 @@ internal static class RankIndex
         DELETE FROM tie_tree WHERE score = $score AND node IN (SELECT j FROM up) AND n = 0
         """;
 
+    // Walks down a tree from its highest power of two to the last node whose count up to it is at most $rank: the
+    // node after it holds the entry at that rank, and what is left of the rank is its place within that node.
+    private const string FindScoreSql = """
+        WITH RECURSIVE d(pos, rest, step) AS (
+            SELECT 0, $rank, $top
+            UNION ALL
+            SELECT CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.pos + d.step ELSE d.pos END,
+                   CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.rest - COALESCE(x.n, 0)
+                        ELSE d.rest END,
+                   d.step / 2
+            FROM d LEFT JOIN score_tree x ON x.node = d.pos + d.step
+            WHERE d.step > 0
+        )
+        SELECT pos, rest FROM d WHERE step = 0
+        """;
+
+    private const string FindTieSql = """
+        WITH RECURSIVE d(pos, rest, step) AS (
+            SELECT 0, $rank, $top
+            UNION ALL
+            SELECT CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.pos + d.step ELSE d.pos END,
+                   CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.rest - COALESCE(x.n, 0)
+                        ELSE d.rest END,
+                   d.step / 2
+            FROM d LEFT JOIN tie_tree x ON x.score = $score AND x.node = d.pos + d.step
+            WHERE d.step > 0
+        )
+        SELECT pos FROM d WHERE step = 0
+        """;
+
+    /// <summary>
+    /// The score and tie number of the entry at this 0-based rank, or null past the last entry: the same number of
+    /// look-ups however deep the rank.
+    /// </summary>
+    public static (double Score, long Tie)? AtRank(BoardConnection connection, long rank)
+    {
+        long node,
+            rest;
+        using (
+            var reader = connection
+                .Command(
+                    FindScoreSql,
+                    ("$rank", rank),
+                    ("$top", HighestPowerOfTwo(LastScoreNode)),
+                    ("$last", LastScoreNode)
+                )
+                .ExecuteReader()
+        )
+        {
+            if (!reader.Read())
+                return null;
+            (node, rest) = (reader.GetInt64(0) + 1, reader.GetInt64(1));
+        }
+        if (node > LastScoreNode)
+            return null;
+        var score = BitConverter.Int64BitsToDouble(HighestKey - (node - 1));
+        var tie =
+            connection.Scalar(FindTieSql, ("$rank", rest), ("$top", MaxTie), ("$last", MaxTie), ("$score", score)) + 1;
+        return (score, tie);
+    }
+
+    private static long HighestPowerOfTwo(long n) =>
+        1L << (63 - System.Numerics.BitOperations.LeadingZeroCount((ulong)n));
+
     /// <summary>The score's node in the score tree, from 1 for the highest score kept.</summary>
     public static long ScoreNode(double score) =>
         // Minus zero passes the score check but its bits would sort it above every other score.

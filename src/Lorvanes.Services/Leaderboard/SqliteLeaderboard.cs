@@ -70,6 +70,7 @@ public sealed class SqliteLeaderboard : IDisposable
             writer.Execute(RankIndex.Schema);
             if (writer.Scalar("PRAGMA user_version") < RankIndex.Version)
                 UpgradeRankIndex();
+            writer.Execute("CREATE INDEX IF NOT EXISTS entries_by_tie ON entries (score, tie);");
         }
         catch
         {
@@ -208,7 +209,7 @@ public sealed class SqliteLeaderboard : IDisposable
     public IReadOnlyList<LeaderboardEntry> GetPage(int offset, int limit)
     {
         LeaderboardRules.CheckPage(offset, limit);
-        return Read(connection => ReadPage(connection, offset, limit), snapshot: false);
+        return Read(connection => ReadPage(connection, offset, limit));
     }
 
     public IReadOnlyList<LeaderboardEntry> GetTierTop(string tier, int limit)
@@ -285,21 +286,26 @@ public sealed class SqliteLeaderboard : IDisposable
         return entries.Count > LeaderboardRules.RangeSide ? entries[..LeaderboardRules.RangeSide] : entries;
     }
 
-    private static List<LeaderboardEntry> ReadPage(BoardConnection connection, int offset, int limit) =>
-        // The offset is counted on the rank index alone; only the rows of the page are joined.
-        ReadEntries(
-            connection.Command(
-                """
-                SELECT e.player_id, p.name, e.score, e.metadata
-                FROM (SELECT rowid AS id FROM entries ORDER BY score DESC, seq ASC LIMIT $limit OFFSET $offset) page
-                JOIN entries e ON e.rowid = page.id JOIN players p ON p.id = e.player_id
-                ORDER BY e.score DESC, e.seq ASC
-                """,
-                ("$limit", limit),
-                ("$offset", offset)
-            ),
+    private const string PageSql = """
+        SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+            WHERE e.score = $score AND e.tie >= $tie ORDER BY e.tie ASC LIMIT $limit)
+        UNION ALL
+        SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+            WHERE e.score < $score ORDER BY e.score DESC, e.seq ASC LIMIT $limit)
+        """;
+
+    private static List<LeaderboardEntry> ReadPage(BoardConnection connection, int offset, int limit)
+    {
+        // The first entry of the page is found through the rank index, so that a page deep down the board costs what
+        // the first one does; the rest follow it in rank order, equal scores by their tie numbers.
+        if (RankIndex.AtRank(connection, offset) is not var (score, tie))
+            return [];
+        var entries = ReadEntries(
+            connection.Command(PageSql, ("$score", score), ("$tie", tie), ("$limit", limit)),
             offset
         );
+        return entries.Count > limit ? entries[..limit] : entries;
+    }
 
     private static LeaderboardEntry? ReadEntry(BoardConnection connection, string playerId, out long seq)
     {

@@ -42,6 +42,8 @@ public sealed class SqliteLeaderboardTests : IDisposable
         for (var offset = 0; offset < model.Count; offset += LeaderboardRules.MaxPageSize)
             listed.AddRange(board.GetPage(offset, LeaderboardRules.MaxPageSize));
         Assert.Equal(expected, listed.Select(e => e.PlayerId));
+        Assert.Equal(listed.Skip(7).Take(9), board.GetPage(7, 9));
+        Assert.Empty(board.GetPage(model.Count, 10));
         Assert.Equal(Enumerable.Range(0, model.Count), listed.Select(e => e.Rank));
         var wrong = model
             .Keys.Select(p => (p, rank: board.GetEntry(p)!.Rank, naive: NaiveRank(model, p)))
