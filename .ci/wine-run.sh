@@ -98,9 +98,11 @@ close_game() {
   [[ $code -eq 0 ]] || fail "after its window was closed the exit code is $code: $(cat "$app_out")"
 }
 
-log_lines() { cat "$data"/logs/*.log; }
+# The log's lines from line $log_from on: the current run's.
+log_from=1
+log_lines() { cat "$data"/logs/*.log | tail -n +"$log_from"; }
 
-# Waits up to 10 s for the log to show a line that holds $1.
+# Waits up to 10 s for the current run's log to show a line that holds $1.
 await_log() {
   for _ in $(seq 100); do log_lines | grep -qF -- "$1" && return 0; sleep 0.1; done
   fail "the log does not show \"$1\""
@@ -110,6 +112,7 @@ step "first start, default data folder"
 start_game first
 [[ -f "$data/player.store" ]] || fail "no store under %LOCALAPPDATA%\\Lorvanes: $(ls -R "$profile/AppData/Local" | head -20)"
 [[ -d "$data/logs" ]] || fail "no log under %LOCALAPPDATA%\\Lorvanes"
+await_log "NAME----->"
 name="$(log_lines | grep -o 'NAME----->\[[^]]*\]' | head -n1)"
 [[ -n "$name" ]] || fail "the log names no player"
 
@@ -181,21 +184,24 @@ shot challenge-card
 click_stage 95 313
 await_change challenge-card
 await_log ">>PlayDaily"
+# The first intro of the day holds still for 4.5 s, long enough to pass for a settled scene, and covers the board.
+sleep 5
 pause_and_resume challenge
 
 step "quit by closing the window"
 close_game
 await_log "quit"
 if log_lines | grep -E "\[(ERR|FTL)\]"; then fail "the log shows errors"; fi
-first_lines="$(log_lines | wc -l)"
+log_from=$(($(log_lines | wc -l) + 1))
 
 step "second start on the same data"
 start_game second
 await_log "NAME----->"
 # The name was made up and stored by the first run; a start that did not find the store would make up another.
-[[ "$(log_lines | tail -n +"$((first_lines + 1))" | grep -o 'NAME----->\[[^]]*\]' | head -n1)" == "$name" ]] \
-  || fail "the second start does not know the player $name"
+[[ "$(log_lines | grep -o 'NAME----->\[[^]]*\]' | head -n1)" == "$name" ]] \
+  || fail "the second start calls the player $(log_lines | grep -o 'NAME----->\[[^]]*\]' | head -n1), not $name"
 close_game
+await_log "quit"
 if log_lines | grep -E "\[(ERR|FTL)\]"; then fail "the log shows errors"; fi
 
 printf '\nThe Windows build ran under Wine.\n'
