@@ -23,7 +23,8 @@ wine_user() { env USER="$user" "$@"; }
 cleanup() {
   if [[ -d "$WINEPREFIX" ]]; then wineserver -k 2>/dev/null || true; fi
   if [[ -n "$xvfb_pid" ]] && kill -0 "$xvfb_pid" 2>/dev/null; then kill "$xvfb_pid" 2>/dev/null || true; fi
-  rm -rf "$work"
+  # KEEP_WORK=1 keeps the captures, logs and prefix for a look after a failure.
+  if [[ "${KEEP_WORK:-}" == 1 ]]; then echo "kept: $work"; else rm -rf "$work"; fi
 }
 trap cleanup EXIT
 
@@ -78,7 +79,10 @@ start_game() {
   wine_user wine "$exe" >"$app_out" 2>&1 &
   app_pid=$!
   # The first start in a new prefix also sets up its fonts and registry: slower than later ones.
-  window="$(timeout 120 xdotool search --sync --name '^Daily Lorvanes$' | head -n1)" || fail "no window appeared"
+  window="$(timeout 120 xdotool search --sync --name '^Daily Lorvanes$' | head -n1)" || {
+    kill -0 "$xvfb_pid" 2>/dev/null || fail "the X server ended: $(tail -n 5 "$work/xvfb.log")"
+    fail "no window appeared: $(cat "$app_out")"
+  }
   kill -0 "$app_pid" || fail "the game ended early: $(cat "$app_out")"
   eval "$(xdotool getwindowgeometry --shell "$window")"
   shot "$1-splash"
@@ -196,10 +200,10 @@ log_from=$(($(log_lines | wc -l) + 1))
 
 step "second start on the same data"
 start_game second
-await_log "NAME----->"
-# The name was made up and stored by the first run; a start that did not find the store would make up another.
-[[ "$(log_lines | grep -o 'NAME----->\[[^]]*\]' | head -n1)" == "$name" ]] \
-  || fail "the second start calls the player $(log_lines | grep -o 'NAME----->\[[^]]*\]' | head -n1), not $name"
+# A start that finds no stored name makes one up and logs it, as the first did before its first played-time tick;
+# this one must find the first run's.
+await_log "--AddPlayedTime"
+if log_lines | grep -F "NAME----->"; then fail "the second start did not find the player $name"; fi
 close_game
 await_log "quit"
 if log_lines | grep -E "\[(ERR|FTL)\]"; then fail "the log shows errors"; fi
