@@ -32,7 +32,10 @@ step() { printf '\n== wine: %s\n' "$*"; }
 fail() { printf 'FAILED (wine): %s\n' "$*" >&2; exit 1; }
 
 step "tools"
-packages=(wine wine64 xvfb xdotool x11-utils imagemagick libgl1-mesa-dri libglx-mesa0 libegl1)
+# Wine's own recommendations that the game needs: OpenGL, the X extensions for input and display modes, and
+# gnutls, through which Wine's cryptography serves the store's encryption.
+packages=(wine wine64 libgl1 libxrandr2 libxi6 libxcursor1 libxrender1 libxcomposite1 libxinerama1 libxfixes3
+  libxxf86vm1 libgnutls30 xvfb xdotool x11-utils imagemagick libgl1-mesa-dri libglx-mesa0 libegl1)
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
