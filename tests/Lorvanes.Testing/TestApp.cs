@@ -25,7 +25,8 @@ public sealed class TestApp : IDisposable
         string? language,
         IReadOnlyList<GameDefinition>? games,
         Action<HeadlessHost>? host = null,
-        string? launchLink = null
+        string? launchLink = null,
+        IReadOnlyDictionary<string, string?>? settings = null
     )
     {
         Host = new HeadlessHost(seed, date);
@@ -46,7 +47,7 @@ public sealed class TestApp : IDisposable
         var options = new BootOptions(
             Path.Combine(Path.GetTempPath(), "lorvanes-test"),
             launchLink,
-            new Dictionary<string, string?>()
+            settings ?? new Dictionary<string, string?>()
         );
         Games = games ?? GameList.All();
         AppBoot.Start(Runtime, options, Services.ToAppServices(), Games);
@@ -95,8 +96,12 @@ public sealed class TestApp : IDisposable
 
     /// <summary>Starts the app as the platform does when a link opened it, and steps no frame: where the link leads
     /// is for the test to wait for.</summary>
-    public static TestApp Launch(string link, int seed = 1, DateTime? date = null, TestServices? services = null) =>
-        new(seed, date, services, 60, null, null, launchLink: link);
+    public static TestApp Launch(
+        string link,
+        int seed = 1,
+        TestServices? services = null,
+        IReadOnlyDictionary<string, string?>? settings = null
+    ) => new(seed, null, services, 60, null, null, launchLink: link, settings: settings);
 
     /// <summary>Starts the app and opens a game in normal mode through its link.</summary>
     public static TestApp InGame(
