@@ -12,7 +12,13 @@ public sealed class Ctrl_Avatar : Node
 {
     public const float DefaultDiameter = 160;
 
-    private const float RingWidthShare = 0.07f;
+    /// <summary>The diameter at which the widget's units are those of <see cref="RadioPuntaExpAtReference"/>.</summary>
+    public const float ReferenceDiameter = 72;
+
+    /// <summary>Radius of the circle the ring's tip travels on, at the reference diameter. The ring is drawn on the
+    /// same circle, out to the disc's edge, so the tip always rides on it.</summary>
+    public const float RadioPuntaExpAtReference = 33.7f;
+
     private const float FigureShare = 0.72f;
     private const float StickerShare = 0.36f;
     private const float BadgeShare = 0.2f;
@@ -74,8 +80,10 @@ public sealed class Ctrl_Avatar : Node
     /// <summary>The character shown; replaced by every <see cref="SetAvatar"/>.</summary>
     public AvatarFigure? objAvatar { get; private set; }
 
-    /// <summary>Radius of the circle the ring's tip travels on.</summary>
-    public float radioPuntaExp => diameter / 2 - diameter * RingWidthShare / 2;
+    /// <summary>Radius of the circle the ring's tip travels on, scaled with the widget.</summary>
+    public float radioPuntaExp => RadioPuntaExpAtReference * diameter / ReferenceDiameter;
+
+    private float RingWidth => 2 * (diameter / 2 - radioPuntaExp);
 
     public float ExpFill { get; private set; }
 
@@ -161,7 +169,7 @@ public sealed class Ctrl_Avatar : Node
     protected override void Draw(Canvas canvas)
     {
         var radius = diameter / 2;
-        var ring = diameter * RingWidthShare;
+        var ring = RingWidth;
         canvas.Shadow(
             Rect.Centered(new Vector2(0, -radius * 0.06f), new Vector2(diameter, diameter)),
             radius,
@@ -178,7 +186,7 @@ public sealed class Ctrl_Avatar : Node
             background.Shade(-0.08f)
         );
         canvas.EndClip();
-        canvas.Ring(Vector2.Zero, radius - ring / 2, ring, RingTrack);
+        canvas.Ring(Vector2.Zero, radioPuntaExp, ring, RingTrack);
         if (ringShown && ExpFill > 0)
         {
             canvas.Arc(Vector2.Zero, radioPuntaExp, ring, 90, -ExpFill * 360, RingFill);
