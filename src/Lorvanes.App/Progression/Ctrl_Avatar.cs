@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Widgets;
@@ -35,6 +36,7 @@ public sealed class Ctrl_Avatar : Node
     private readonly StickerSpot stickerSpot;
     private Color background = Color.Hex("#CDE8FF");
     private bool ringShown;
+    private int? heldLevel;
 
     /// <param name="user">Shows the player's own avatar, sticker and level.</param>
     /// <param name="showLevel">Draws the level badge.</param>
@@ -94,6 +96,15 @@ public sealed class Ctrl_Avatar : Node
 
     public Sticker_data? ShownSticker { get; private set; }
 
+    /// <summary>A player's widget follows every change of the level, wherever the stars came from.</summary>
+    protected override void Awake()
+    {
+        if (!user)
+            return;
+        App.Find<IPlayerProgress>()?.StarsChanged.Listen(this, _ => RefreshLevel());
+        QuilloryEventSystem.GetInstance()?.Subscribe("LevelUp", RefreshLevel, this);
+    }
+
     protected override void OnEnable() => SetUp();
 
     protected override void Start() => SetUp();
@@ -116,18 +127,23 @@ public sealed class Ctrl_Avatar : Node
             objAvatar.velocidad = App.Random.Range(MinSpeed, MaxSpeed);
     }
 
-    /// <summary>Shows the hub's level; run on every level-up.</summary>
+    /// <summary>Shows the hub's level, or the level its owner holds it at.</summary>
     public void RefreshLevel()
     {
-        if (levelLabel is not null && App.Find<IPlayerProgress>() is { } player)
+        if (levelLabel is null)
+            return;
+        if (heldLevel is { } held)
+            levelLabel.Text = held.ToString(CultureInfo.InvariantCulture);
+        else if (App.Find<IPlayerProgress>() is { } player)
             levelLabel.Text = player.GetLevel().ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shows a given level, for a count-up that runs ahead of the hub's total.</summary>
+    /// <summary>Shows a given level and holds it there, for a count that runs behind the hub's total or a widget
+    /// that shows another player.</summary>
     public void SetNivel(int level)
     {
-        if (levelLabel is not null)
-            levelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+        heldLevel = level;
+        RefreshLevel();
     }
 
     /// <summary>Puts a new character on the disc; the old one goes, so one character stands here at a time.</summary>
