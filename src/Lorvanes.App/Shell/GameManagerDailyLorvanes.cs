@@ -104,6 +104,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
         if (Store.GetString(KeyPlayerName).Length == 0)
             PickRandomName();
         InstallProgression();
+        PendingStars.BookLeftOver(this);
         _ = IntroTransition();
         lastHomeDate = App.Host.LocalNow.Date;
         App.DeepLinkReceived.Listen(this, OnDeepLinkActivated);
