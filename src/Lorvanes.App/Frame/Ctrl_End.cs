@@ -13,8 +13,10 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// The end screen of a normal game: the stars, doubled on the day's double-stars game, the dial that multiplies
-/// them, the count into the level bar with its level-up, and the booking of the stars, which happens exactly once
-/// however the player clicks, quits or leaves. Then replay and home.
+/// them, the count into the level bar with its level-up, and the booking of the stars once the level-up has shown.
+/// The booking happens exactly once however the player clicks, quits or leaves; the stars are held in the store
+/// until then, so a run killed on this screen books them at its next start. Then the stars leave and replay and home
+/// come.
 /// </summary>
 public sealed class Ctrl_End : Panel
 {
