@@ -24,7 +24,9 @@ public sealed class TestApp : IDisposable
         float fps,
         string? language,
         IReadOnlyList<GameDefinition>? games,
-        Action<HeadlessHost>? host = null
+        Action<HeadlessHost>? host = null,
+        string? launchLink = null,
+        IReadOnlyDictionary<string, string?>? settings = null
     )
     {
         Host = new HeadlessHost(seed, date);
@@ -44,8 +46,8 @@ public sealed class TestApp : IDisposable
         Runtime.Audio.Started.Listen(null, clip => sounds.Add(clip.Name));
         var options = new BootOptions(
             Path.Combine(Path.GetTempPath(), "lorvanes-test"),
-            null,
-            new Dictionary<string, string?>()
+            launchLink,
+            settings ?? new Dictionary<string, string?>()
         );
         Games = games ?? GameList.All();
         AppBoot.Start(Runtime, options, Services.ToAppServices(), Games);
@@ -91,6 +93,15 @@ public sealed class TestApp : IDisposable
         app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active && app.GreetingSettled(), 30);
         return app;
     }
+
+    /// <summary>Starts the app as the platform does when a link opened it, and steps no frame: where the link leads
+    /// is for the test to wait for.</summary>
+    public static TestApp Launch(
+        string link,
+        int seed = 1,
+        TestServices? services = null,
+        IReadOnlyDictionary<string, string?>? settings = null
+    ) => new(seed, null, services, 60, null, null, launchLink: link, settings: settings);
 
     /// <summary>Starts the app and opens a game in normal mode through its link.</summary>
     public static TestApp InGame(

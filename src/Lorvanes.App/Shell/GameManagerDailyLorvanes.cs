@@ -83,7 +83,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
     /// <summary>Raised when a home scene loads on a new calendar day, so the daily parts can start again.</summary>
     public Signal NewDay { get; } = new();
 
-    /// <summary>Raised after every star booking with the new total.</summary>
+    /// <summary>Raised after every change of the star total, with the new total.</summary>
     public Signal<int> StarsChanged { get; } = new();
 
     // ---- wake and start ------------------------------------------------------------------------------------------
@@ -104,6 +104,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
         if (Store.GetString(KeyPlayerName).Length == 0)
             PickRandomName();
         InstallProgression();
+        PendingStars.BookLeftOver(this);
         _ = IntroTransition();
         lastHomeDate = App.Host.LocalNow.Date;
         App.DeepLinkReceived.Listen(this, OnDeepLinkActivated);
@@ -287,12 +288,14 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.DeleteAll();
         Store.SetInt(KeyReiniciosStars, 2);
         Store.Save();
+        StarsChanged.Raise(GetStars());
     }
 
     public void Set3StarsDebug()
     {
         Store.SetInt(KeyStarCount, 500);
         Store.Save();
+        StarsChanged.Raise(GetStars());
     }
 
     // ---- game records --------------------------------------------------------------------------------------------
