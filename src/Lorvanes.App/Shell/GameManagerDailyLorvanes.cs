@@ -324,6 +324,14 @@ public sealed partial class GameManagerDailyLorvanes : Node
         if (string.IsNullOrEmpty(url))
             return;
         App.Host.Log.Info("--> OnDeepLinkActivated " + url);
+        if (!url.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase))
+        {
+            // Only the game's own links are followed; any other reaching it comes from somewhere it should not.
+            App.Host.Log.Warn("A link that is not a " + LinkScheme + " link is ignored: " + url);
+            if (sUrlDeepLink == url)
+                sUrlDeepLink = null;
+            return;
+        }
         var pieces = url.Split('?');
         if (pieces.Length < 2)
         {
@@ -350,6 +358,9 @@ public sealed partial class GameManagerDailyLorvanes : Node
 
     /// <summary>Raised when the survey card should show.</summary>
     public Signal SurveyRequested { get; } = new();
+
+    /// <summary>The scheme of the links that open the game from outside; links of any other are ignored.</summary>
+    public const string LinkScheme = "lorvanes:";
 
     // ---- store keys ----------------------------------------------------------------------------------------------
 

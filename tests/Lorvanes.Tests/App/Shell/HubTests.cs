@@ -109,6 +109,29 @@ public class HubTests
         Assert.Null(app.Hub.sUrlDeepLink);
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd?ranking")]
+    [InlineData("https://example.org/?ranking")]
+    [InlineData("javascript:x?ranking")]
+    [InlineData("?ranking")]
+    [InlineData("lorvanesx://open?ranking")]
+    public void A_link_of_any_other_scheme_is_logged_once_and_ignored(string url)
+    {
+        using var app = Boot();
+        app.Hub.sUrlDeepLink = url;
+        app.Hub.OnDeepLinkActivated(url);
+        app.Run(1);
+        Assert.Equal("Games", app.SceneName);
+        Assert.False(LinksManager.Instance.linkPendiente);
+        Assert.Empty(app.Host.Platform.Opened);
+        Assert.Null(app.Hub.sUrlDeepLink);
+        Assert.Single(app.Host.Log.Lines, l => l.StartsWith("warn", StringComparison.Ordinal) && l.Contains(url));
+
+        // The scheme is compared without regard to case, as schemes are.
+        app.Hub.OnDeepLinkActivated("LorVanes://open?ranking");
+        app.RunUntil(() => app.SceneName == "Ranking", 5);
+    }
+
     [Fact]
     public void A_challenge_asked_for_during_a_scene_change_leaves_the_mode_and_the_running_challenge_alone()
     {
