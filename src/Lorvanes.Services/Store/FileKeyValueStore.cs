@@ -12,6 +12,9 @@ public abstract class FileKeyValueStore : IKeyValueStore
     private const string TemporarySuffix = ".tmp";
     private const string DamagedSuffix = ".damaged";
 
+    /// <summary>Far above any real store; a larger file is damaged, and a state that large is never written.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private readonly IServiceLog log;
     private readonly string previousPath;
     private readonly string temporaryPath;
@@ -27,6 +30,9 @@ public abstract class FileKeyValueStore : IKeyValueStore
     private byte[]? pending;
     private bool writerRunning;
     private volatile bool lastWriteFailed;
+
+    // The current file was not read and still lies there; the first write must not make it the previous copy.
+    private volatile bool currentUnread;
 
     protected FileKeyValueStore(string path, IServiceLog log)
     {
@@ -72,6 +78,7 @@ public abstract class FileKeyValueStore : IKeyValueStore
             values = current;
             return;
         }
+        currentUnread = File.Exists(FilePath);
         var previous = TryRead(previousPath, ref damaged);
         if (previous is not null)
         {
@@ -90,12 +97,16 @@ public abstract class FileKeyValueStore : IKeyValueStore
         {
             if (!File.Exists(path))
                 return null;
+            if (new FileInfo(path).Length > MaxFileBytes)
+                throw new IOException($"The file is larger than {MaxFileBytes} bytes.");
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The store file {path} cannot be read.", e);
+            // Set aside like a damaged file: the next write would otherwise turn it into the previous copy.
+            log.Error($"The store file {path} cannot be read and is set aside.", e);
             damaged = true;
+            SetAside(path);
             return null;
         }
         try
@@ -216,15 +227,20 @@ public abstract class FileKeyValueStore : IKeyValueStore
         try
         {
             var bytes = Seal(json);
+            if (bytes.Length > MaxFileBytes)
+                throw new IOException($"The state has grown past {MaxFileBytes} bytes; the last good file is kept.");
             using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
-            if (File.Exists(FilePath))
+            if (currentUnread)
+                File.Move(temporaryPath, FilePath, overwrite: true);
+            else if (File.Exists(FilePath))
                 File.Replace(temporaryPath, FilePath, previousPath, ignoreMetadataErrors: true);
             else
                 File.Move(temporaryPath, FilePath);
+            currentUnread = false;
             if (lastWriteFailed)
                 log.Info($"The store {FilePath} is written again.");
             lastWriteFailed = false;
