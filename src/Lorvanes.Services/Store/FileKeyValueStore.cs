@@ -30,6 +30,7 @@ public abstract class FileKeyValueStore : IKeyValueStore
     private byte[]? pending;
     private bool writerRunning;
     private volatile bool lastWriteFailed;
+    private volatile string? writeProblem;
 
     // The current file was not read and still lies there; the first write must not make it the previous copy.
     private volatile bool currentUnread;
@@ -48,6 +49,9 @@ public abstract class FileKeyValueStore : IKeyValueStore
 
     /// <summary>The file kept from the write before the last one.</summary>
     public string PreviousFilePath => previousPath;
+
+    /// <summary>Why the last write failed, while the file holds an older state than the one last saved; else null.</summary>
+    public string? WriteProblem => lastWriteFailed ? writeProblem : null;
 
     /// <summary>Turns the JSON of the values into the bytes of the file.</summary>
     protected abstract byte[] Seal(byte[] json);
@@ -250,6 +254,7 @@ public abstract class FileKeyValueStore : IKeyValueStore
             // A full disk or a read-only folder: play goes on and the next save tries again.
             if (!lastWriteFailed)
                 log.Error($"The store {FilePath} cannot be written.", e);
+            writeProblem = e.Message;
             lastWriteFailed = true;
         }
     }

@@ -206,6 +206,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Flush();
 
         Assert.Single(log.Errors);
+        Assert.NotNull(store.WriteProblem);
         Assert.Equal(2, store.GetInt("counter"));
         Assert.Equal(1, Open(true, NullServiceLog.Instance).GetInt("counter"));
 
@@ -215,6 +216,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Commit();
         store.Flush();
         Assert.Equal(3, Open(true).GetInt("counter"));
+        Assert.Null(store.WriteProblem);
     }
 
     [Fact]
