@@ -179,6 +179,7 @@ public sealed class Ctrl_End : Panel
         var g = game();
         var hub = GameManagerDailyLorvanes.Instance;
         var doble = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == g.game;
+        stars = Math.Max(0, stars);
         starsKnown = stars;
         Open();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
@@ -190,7 +191,7 @@ public sealed class Ctrl_End : Panel
         await Ms(1500);
         if (doble)
         {
-            stars *= 2;
+            stars = StarMath.Times(stars, 2);
             starsKnown = stars;
             txtMultiplicador.Text = "x2";
             goDobleStars.Show();
@@ -249,7 +250,7 @@ public sealed class Ctrl_End : Panel
         flechaTween?.Kill();
         PlayGlobal("multiplicador_tap");
         mult = MultiplierDial.MultiplierFor(multiplicador.NeedleAngle);
-        stars *= mult;
+        stars = StarMath.Times(stars, mult);
         starsKnown = stars;
         await Ms(800);
         await SubmitStars(stars);
@@ -289,9 +290,10 @@ public sealed class Ctrl_End : Panel
             cAvatar.SetExpFill(up == lo ? 0 : (v - lo) / (up - lo));
         }
         BookStars(stars);
-        if ((long)total + stars < upper)
+        var after = StarMath.Add(total, stars);
+        if (after < upper)
         {
-            await this.Count(total, total + stars, d, v => Show(v, upper, lower, upper));
+            await this.Count(total, after, d, v => Show(v, upper, lower, upper));
             return;
         }
         var f = (upper - total) / (float)stars;
@@ -304,12 +306,12 @@ public sealed class Ctrl_End : Panel
         _ = levelUp.ScaleTo(1f, 0.5f, Ease.OutBack);
         var oldUpper = upper;
         // However many levels the stars pass, one effect shows and the bar ends on the true level.
-        var finalLevel = ExpCalculator.CalculateLevel((int)Math.Min(int.MaxValue, (long)total + stars));
+        var finalLevel = ExpCalculator.CalculateLevel(after);
         lower = ExpCalculator.StarsForLevelUp(finalLevel - 1);
         upper = ExpCalculator.StarsForLevelUp(finalLevel);
         cAvatar.SetExpFill(0);
         cAvatar.SetNivel(finalLevel);
-        await this.Count(Math.Max(oldUpper, lower), total + stars, d * (1 - f), v => Show(v, upper, lower, upper));
+        await this.Count(Math.Max(oldUpper, lower), after, d * (1 - f), v => Show(v, upper, lower, upper));
     }
 
     /// <summary>Books the stars once: the total, the statistics and the leaderboard score.</summary>

@@ -173,7 +173,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
 
     // ---- player state --------------------------------------------------------------------------------------------
 
-    public int GetStars() => Store.GetInt(KeyStarCount);
+    public int GetStars() => Store.GetIntIn(KeyStarCount, 0, int.MaxValue, 0);
 
     public int GetLevel() => ExpCalculator.CalculateLevel(GetStars());
 
@@ -189,7 +189,11 @@ public sealed partial class GameManagerDailyLorvanes : Node
     {
         var old = GetStars();
         var before = GetLevel();
-        Store.SetInt(KeyStarCount, (int)Math.Clamp((long)old + iStars, 0, int.MaxValue));
+        if (iStars < 0)
+            App.Host.Log.Warn(
+                "A negative gain of stars is not booked: " + iStars.ToString(CultureInfo.InvariantCulture)
+            );
+        Store.SetInt(KeyStarCount, StarMath.Add(old, iStars));
         Store.Save();
         var after = GetLevel();
         if (after > before)
@@ -255,7 +259,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.Save();
     }
 
-    public float GetPlayedTime() => Store.GetFloat(KeyPlayedTime);
+    public float GetPlayedTime() => Store.GetFloatIn(KeyPlayedTime, 0, float.MaxValue, 0);
 
     public void AddPlayedTime(float fTime)
     {
@@ -264,11 +268,11 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.Save();
     }
 
-    public int ObtPowerUpsUsados(Game.eGame game) => Store.GetInt(KeyPowerUps + game);
+    public int ObtPowerUpsUsados(Game.eGame game) => Store.GetIntIn(KeyPowerUps + game, 0, int.MaxValue, 0);
 
     public void AddPowerUpUsado(Game.eGame game)
     {
-        Store.SetInt(KeyPowerUps + game, ObtPowerUpsUsados(game) + 1);
+        Store.SetInt(KeyPowerUps + game, StarMath.Add(ObtPowerUpsUsados(game), 1));
         Store.Save();
     }
 
@@ -278,7 +282,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.Save();
     }
 
-    public int StreakDays() => Store.GetInt(KeyPremioRacha);
+    public int StreakDays() => Store.GetIntIn(KeyPremioRacha, 0, int.MaxValue, 0);
 
     /// <summary>Deletes every stored value (a developer code). The one-time star reset stays done, or the next
     /// start would wipe the stars earned after this.</summary>

@@ -28,6 +28,24 @@ public class HubTests
             Assert.Equal(300, app.Hub.GetStars());
     }
 
+    [Theory]
+    [InlineData(1234, 100, 1334)]
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(1234, -50, 1234)]
+    [InlineData(-7, 10, 10)]
+    [InlineData(1234, int.MinValue, 1234)]
+    public void The_star_total_saturates_and_never_goes_below_zero(int stored, int gain, int after)
+    {
+        var services = new TestServices();
+        services.Store.SetInt(GameManagerDailyLorvanes.KeyReiniciosStars, 2);
+        services.Store.SetInt(GameManagerDailyLorvanes.KeyStarCount, stored);
+        using var app = Boot(services);
+        Assert.InRange(app.Hub.GetStars(), 0, int.MaxValue);
+        app.Hub.AddStars(gain);
+        Assert.Equal(after, app.Hub.GetStars());
+        Assert.InRange(app.Hub.LevelPart(), 0f, 1f);
+    }
+
     [Fact]
     public void A_first_start_names_the_player_with_a_whole_line_of_the_name_list()
     {
