@@ -94,6 +94,7 @@ public class StatsTests
         using var app = Lorvanes.Testing.TestApp.Boot();
         Assert.Equal(shown, Stats.GetGameName(game));
     }
+
     [Fact]
     public void Spoilt_counts_and_leaders_read_as_none_and_counting_saturates()
     {
