@@ -228,6 +228,7 @@ public sealed class Ctrl_End : Panel
         var g = game();
         var hub = GameManagerDailyLorvanes.Instance;
         var doble = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == g.game;
+        stars = Math.Max(0, stars);
         Know(stars);
         Open();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
@@ -239,7 +240,7 @@ public sealed class Ctrl_End : Panel
         await Ms(1500);
         if (doble)
         {
-            stars *= 2;
+            stars = StarMath.Times(stars, 2);
             Know(stars);
             txtMultiplicador.Text = "x2";
             goDobleStars.Show();
@@ -298,7 +299,7 @@ public sealed class Ctrl_End : Panel
         flechaTween?.Kill();
         PlayGlobal("multiplicador_tap");
         mult = MultiplierDial.MultiplierFor(multiplicador.NeedleAngle);
-        stars *= mult;
+        stars = StarMath.Times(stars, mult);
         Know(stars);
         await Ms(800);
         await SubmitStars(stars);
@@ -337,9 +338,10 @@ public sealed class Ctrl_End : Panel
             txtStarsAct.Text = Str((int)v) + " / " + Str(target);
             cAvatar.SetExpFill(up == lo ? 0 : (v - lo) / (up - lo));
         }
-        if ((long)total + stars < upper)
+        var after = StarMath.Add(total, stars);
+        if (after < upper)
         {
-            _ = this.Count(total, total + stars, d, v => Show(v, upper, lower, upper));
+            _ = this.Count(total, after, d, v => Show(v, upper, lower, upper));
             BookStars(stars);
             return;
         }
@@ -353,12 +355,12 @@ public sealed class Ctrl_End : Panel
         _ = levelUp.ScaleTo(1f, 0.5f, Ease.OutBack);
         var oldUpper = upper;
         // However many levels the stars pass, one effect shows and the bar ends on the true level.
-        var finalLevel = ExpCalculator.CalculateLevel((int)Math.Min(int.MaxValue, (long)total + stars));
+        var finalLevel = ExpCalculator.CalculateLevel(after);
         lower = ExpCalculator.StarsForLevelUp(finalLevel - 1);
         upper = ExpCalculator.StarsForLevelUp(finalLevel);
         cAvatar.SetExpFill(0);
         cAvatar.SetNivel(finalLevel);
-        _ = this.Count(Math.Max(oldUpper, lower), total + stars, d * (1 - f), v => Show(v, upper, lower, upper));
+        _ = this.Count(Math.Max(oldUpper, lower), StarMath.Add(total, stars), d * (1 - f), v => Show(v, upper, lower, upper));
         BookStars(stars);
     }
 
