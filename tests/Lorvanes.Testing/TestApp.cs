@@ -87,10 +87,21 @@ public sealed class TestApp : IDisposable
         Action<HeadlessHost>? host = null
     )
     {
-        var app = new TestApp(seed, date, services, fps, language, games, host);
+        var app = Start(seed, date, services, fps, language, games, host);
         app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active && app.GreetingSettled(), 30);
         return app;
     }
+
+    /// <summary>Starts the app and returns before its first frame, with the splash about to show.</summary>
+    public static TestApp Start(
+        int seed = 1,
+        DateTime? date = null,
+        TestServices? services = null,
+        float fps = 60,
+        string? language = null,
+        IReadOnlyList<GameDefinition>? games = null,
+        Action<HeadlessHost>? host = null
+    ) => new(seed, date, services, fps, language, games, host);
 
     /// <summary>Starts the app and opens a game in normal mode through its link.</summary>
     public static TestApp InGame(

@@ -153,6 +153,16 @@ public sealed class LinkTargetTests
         Assert.True(LinksManager.Instance.linkPendiente);
     }
 
+    [Fact]
+    public void A_link_handed_over_while_the_app_is_still_starting_is_followed_once_it_has()
+    {
+        using var app = TestApp.Start();
+        app.Run(1);
+        Assert.Equal("Splash", app.SceneName);
+        app.Runtime.ReceiveDeepLink("lorvanes://open?ranking");
+        app.RunUntil(() => app.SceneName == "Ranking" && !app.Hub.animTransiciones.Active, 30);
+    }
+
     /// <summary>Hands the link over as the platform does with a link that opened or reached the app.</summary>
     private static void Follow(TestApp app, string link)
     {
