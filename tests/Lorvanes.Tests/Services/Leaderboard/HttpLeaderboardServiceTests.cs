@@ -74,6 +74,46 @@ public sealed class HttpLeaderboardServiceTests : LeaderboardContract
         Assert.Equal(42, (await player.GetPlayerEntryAsync())?.Score);
     }
 
+    /// <summary>Bodies whose texts cannot be read as text: bytes that are not UTF-8, and escapes of half a
+    /// character.</summary>
+    public static TheoryData<string, string, byte[]> UnreadableTexts =>
+        new()
+        {
+            { "name of bytes that are not UTF-8", "v1/me/name", [.. "{\"name\":\"A"u8, 0xFF, 0xFE, .. "b\"}"u8] },
+            { "name with a lone surrogate", "v1/me/name", "{\"name\":\"ab\\ud800cd\"}"u8.ToArray() },
+            {
+                "metadata value with a lone surrogate",
+                "v1/me/score",
+                "{\"score\":5,\"metadata\":{\"avatar\":\"\\udc00\"}}"u8.ToArray()
+            },
+            {
+                "metadata key of bytes that are not UTF-8",
+                "v1/me/score",
+                [.. "{\"score\":5,\"metadata\":{\"a"u8, 0xC3, .. "\":\"1\"}}"u8]
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(UnreadableTexts))]
+    public async Task A_text_that_is_not_text_is_refused_as_bad_input(string what, string path, byte[] body)
+    {
+        var player = await Player("Owner", 42);
+        var credentials = await Connect().SignInAsync(null);
+        using var http = Raw();
+        using var request = new HttpRequestMessage(HttpMethod.Put, path) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        request.Headers.Authorization = new AuthenticationHeaderValue(
+            "Bearer",
+            credentials.PlayerId + "." + credentials.Secret
+        );
+
+        using var response = await http.SendAsync(request);
+
+        Assert.True(response.StatusCode == HttpStatusCode.BadRequest, $"{what}: {response.StatusCode}");
+        Assert.Contains("\"error\"", await response.Content.ReadAsStringAsync());
+        Assert.Equal(42, (await player.GetPlayerEntryAsync())?.Score);
+    }
+
     [Fact]
     public async Task One_player_cannot_write_with_another_players_secret()
     {
