@@ -4,6 +4,7 @@ using System.Text.Json;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Hosting;
 using Lorvanes.Engine.Time;
+using Lorvanes.Services.Leaderboard;
 using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Progression;
@@ -175,10 +176,12 @@ public sealed class RankingManager
         _ = LoggedScore(service.AddScore(sRankingId, iStars, BuildMetadata()));
     }
 
+    /// <summary>When joined, asks for the name to be changed, without waiting; a name stored before names were
+    /// fitted to the leaderboard's limits is sent as the leaderboard keeps it.</summary>
     public void SetUserName(string sName)
     {
         if (rankingActivo)
-            _ = Logged(service.UpdatePlayerName(sName), "name");
+            _ = Logged(service.UpdatePlayerName(PlayerNames.Fit(sName)), "name");
     }
 
     /// <summary>The player's own entry; the empty record when not joined or when the service holds none.</summary>
