@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Net.Sockets;
 using System.Text;
 using Lorvanes.Services.Leaderboard;
+using Lorvanes.Tests.Services;
 
 namespace Lorvanes.Tests.Services.Leaderboard;
 
@@ -188,6 +189,28 @@ public sealed class HttpLeaderboardServiceTests : LeaderboardContract
         var failed = await Assert.ThrowsAsync<LeaderboardException>(() => service.SignInAsync(null));
 
         Assert.Equal(LeaderboardFailure.Unavailable, failed.Failure);
+    }
+
+    [Theory]
+    [InlineData(HostileServer.Behaviour.Garbage)]
+    [InlineData(HostileServer.Behaviour.CutShort)]
+    [InlineData(HostileServer.Behaviour.HugeAnnounced)]
+    [InlineData(HostileServer.Behaviour.HugeChunked)]
+    public async Task A_hostile_answer_fails_the_call_as_unavailable_and_a_huge_one_is_not_read(
+        HostileServer.Behaviour behaviour
+    )
+    {
+        using var hostile = new HostileServer(behaviour);
+        using var service = new HttpLeaderboardService(hostile.Address, TimeSpan.FromSeconds(5));
+
+        var failed = await Assert.ThrowsAsync<LeaderboardException>(() => service.SignInAsync(null));
+
+        Assert.Equal(LeaderboardFailure.Unavailable, failed.Failure);
+        // What the sockets buffer between the two ends comes on top of the answer's cap.
+        Assert.True(
+            hostile.BodyBytesSent < HttpLeaderboardService.MaxAnswerBytes + 16 * 1024 * 1024,
+            $"the client read {hostile.BodyBytesSent} bytes of the answer"
+        );
     }
 
     [Fact]
