@@ -384,7 +384,7 @@ public class LeagueScreenTests
     }
 
     /// <summary>Plays a game to its end screen and keeps the stars as they are.</summary>
-    private static void PlayToTheEnd(TestApp app)
+    internal static void PlayToTheEnd(TestApp app)
     {
         Autoplay.For(app).UntilEndScreen();
         var end = app.Game!.cEnd;
