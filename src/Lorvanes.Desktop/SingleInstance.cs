@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.IO.Pipes;
 using System.Net.Sockets;
 using System.Security.Cryptography;
@@ -36,7 +37,7 @@ internal sealed class SingleInstance : IDisposable
     private const byte Taken = (byte)'\n';
 
     // What a lock held by another process looks like: a sharing or lock violation on Windows, EWOULDBLOCK (Linux,
-    // then macOS) elsewhere.
+    // then macOS) elsewhere, as an error number or as the runtime's exception for a file locked unshared.
     private static readonly int[] HeldLockErrors = [unchecked((int)0x80070020), unchecked((int)0x80070021), 11, 35];
 
     private readonly FileStream folderLock;
@@ -148,18 +149,30 @@ internal sealed class SingleInstance : IDisposable
     {
         held = false;
         error = null;
+        FileStream? file = null;
         try
         {
             // The file stays: deleting it would let a later launch lock a new file while this one holds the old.
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            if (OperatingSystem.IsWindows())
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            if (UnixFileLock.TryTake(file.SafeFileHandle, out var errno))
+                return file;
+            file.Dispose();
+            held = HeldLockErrors.Contains(errno);
+            if (!held)
+                error = "the lock on " + path + " failed with error " + errno.ToString(CultureInfo.InvariantCulture);
+            return null;
         }
         catch (IOException e) when (e.GetType() == typeof(IOException) && HeldLockErrors.Contains(e.HResult))
         {
+            file?.Dispose();
             held = true;
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException)
         {
+            file?.Dispose();
             error = e.Message;
             return null;
         }

@@ -41,7 +41,8 @@ public sealed class OneGamePerFolderTests : IDisposable
 
         for (var i = 0; i < 3; i++)
         {
-            var (code, error) = Launch("lorvanes://open?ranking");
+            // The last one with file locks asked off, which must not open the folder to it.
+            var (code, error) = Launch("lorvanes://open?ranking", unlocked: i == 2);
             Assert.Equal(Game.ExitCannotStart, code);
             Assert.Contains("does not answer", error);
         }
@@ -98,16 +99,16 @@ public sealed class OneGamePerFolderTests : IDisposable
     }
 
     /// <summary>A launch that is expected to end by itself: its exit code and what it wrote on stderr.</summary>
-    private (int Code, string Error) Launch(string link)
+    private (int Code, string Error) Launch(string link, bool unlocked = false)
     {
-        var process = Start(link);
+        var process = Start(link, unlocked);
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(LaunchLimit))
             Assert.Fail("a second launch is still running");
         return (process.ExitCode, error.GetAwaiter().GetResult());
     }
 
-    private Process Start(string? link)
+    private Process Start(string? link, bool unlocked = false)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -122,6 +123,8 @@ public sealed class OneGamePerFolderTests : IDisposable
             start.ArgumentList.Add(link);
         start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        if (unlocked)
+            start.Environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
         var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
         started.Add(process);
         process.StandardOutput.ReadToEndAsync();
