@@ -135,7 +135,7 @@ public sealed class SqliteLeaderboard : IDisposable
 
     public void SetName(string playerId, string name)
     {
-        LeaderboardRules.CheckName(name);
+        name = LeaderboardRules.CheckName(name);
         var updated = Write(connection =>
             connection
                 .Command("UPDATE players SET name = $name WHERE id = $id", ("$name", name), ("$id", playerId))
