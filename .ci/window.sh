@@ -2,7 +2,12 @@
 # $window (the X window id), $WIDTH and $HEIGHT (its size, as `xdotool getwindowgeometry --shell` sets them),
 # $shots (a folder for captures), $app_pid and $app_out (the running game and its output), and call fail().
 
-shot() { import -window "$window" "$shots/$1.png"; }
+# A window that went away can leave import waiting for ever: it gets 10 s.
+shot() {
+  timeout 10 import -window "$window" "$shots/$1.png" && return 0
+  kill -0 "$app_pid" 2>/dev/null || fail "the game ended before capture $1: $(tail -n 20 "$app_out")"
+  fail "the window could not be captured for $1"
+}
 
 # Pixels that differ between two captures, as a share of the window in per cent.
 changed() {
