@@ -42,11 +42,13 @@ public sealed class TestApp : IDisposable
         scope = Runtime.Enter();
         Runtime.Resize(540, 960);
         Runtime.Audio.Started.Listen(null, clip => sounds.Add(clip.Name));
-        var options = new BootOptions(
-            Path.Combine(Path.GetTempPath(), "lorvanes-test"),
-            null,
-            new Dictionary<string, string?>()
-        );
+        var options = Services.Folder is { } folder
+            ? new BootOptions(folder.Path, null, folder.Settings)
+            : new BootOptions(
+                Path.Combine(Path.GetTempPath(), "lorvanes-test"),
+                null,
+                new Dictionary<string, string?>()
+            );
         Games = games ?? GameList.All();
         AppBoot.Start(Runtime, options, Services.ToAppServices(), Games);
     }
@@ -75,6 +77,9 @@ public sealed class TestApp : IDisposable
     public string SceneName => Runtime.Scene?.SceneName ?? "";
 
     public Game? Game => (Runtime.Scene as GameScene)?.Game;
+
+    /// <summary>The store the app reads and writes: the memory store, or the file of its data folder.</summary>
+    public Services.Store.IKeyValueStore Store => Hub.Store;
 
     /// <summary>Starts the app and waits for the game list.</summary>
     public static TestApp Boot(
@@ -187,6 +192,8 @@ public sealed class TestApp : IDisposable
             Board = Services.Board,
             OwnsBoard = Services.OwnsBoard,
             Connect = Services.Connect,
+            Folder = Services.Folder,
+            RemoteSettings = Services.RemoteSettings,
         };
         Services.OwnsBoard = false;
         Dispose();

@@ -86,6 +86,10 @@ public sealed partial class GameManagerDailyLorvanes : Node
     /// <summary>Raised after every star booking with the new total.</summary>
     public Signal<int> StarsChanged { get; } = new();
 
+    /// <summary>Raised by every star booking with the stars it was asked to add, before they are stored, so that
+    /// an observer can keep its own account of them.</summary>
+    public Signal<int> StarsBooked { get; } = new();
+
     // ---- wake and start ------------------------------------------------------------------------------------------
 
     protected override void Awake()
@@ -187,6 +191,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
 
     public void AddStars(int iStars)
     {
+        StarsBooked.Raise(iStars);
         var old = GetStars();
         var before = GetLevel();
         Store.SetInt(KeyStarCount, (int)Math.Clamp((long)old + iStars, 0, int.MaxValue));
