@@ -210,8 +210,12 @@ public sealed class TestApp : IDisposable
             Host.Advance(1.0 / Fps);
             Runtime.Step();
             ThrowOnFailure();
+            Stepped?.Invoke();
         }
     }
+
+    /// <summary>Raised after every frame, for an observer that follows the app frame by frame.</summary>
+    public event Action? Stepped;
 
     public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds * Fps)));
 
