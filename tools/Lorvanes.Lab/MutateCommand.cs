@@ -26,7 +26,7 @@ public static class MutateCommand
         };
         var only = new Option<string?>("--only")
         {
-            Description = "One game (its Game.eGame name), or daily, order or links.",
+            Description = "One game (its Game.eGame name), or daily, order, remote, remote-file, store or links.",
         };
         var command = new Command("mutate", "Boots the app on spoilt saved games, day lists, settings and links.")
         {
@@ -53,6 +53,8 @@ public static class MutateCommand
                 count,
                 (random, s) => Show(ShellAbuse.SpoilOrder(random), o => ShellAbuse.CheckOrder(o, s))
             );
+        if (Wanted("remote"))
+            failed += RemoteKeyAbuse.Run(seed, count);
         if (Wanted("links"))
             failed += Loop(
                 "links",
