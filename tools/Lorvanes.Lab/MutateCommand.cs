@@ -55,6 +55,8 @@ public static class MutateCommand
             );
         if (Wanted("remote"))
             failed += RemoteKeyAbuse.Run(seed, count);
+        if (Wanted("remote-file"))
+            failed += RemoteFileAbuse.Run(seed, count);
         if (Wanted("links"))
             failed += Loop(
                 "links",
