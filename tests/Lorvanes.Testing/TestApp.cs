@@ -336,6 +336,14 @@ public sealed class TestApp : IDisposable
         Runtime.Resize(540, 960);
     }
 
+    /// <summary>Closes the app as the player would: the quit notice, which writes the store out, then disposal.</summary>
+    public void Quit()
+    {
+        using (Runtime.Enter())
+            Runtime.Quit();
+        Dispose();
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -142,7 +142,7 @@ public static class MonkeyCommand
         }
         finally
         {
-            app.Dispose();
+            app.Quit();
         }
         return new RunResult(actions, restarts, ledger, elapsed > 0 ? inGame / elapsed : 0);
     }

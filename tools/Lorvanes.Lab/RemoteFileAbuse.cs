@@ -99,15 +99,22 @@ public static class RemoteFileAbuse
         {
             throw new InvalidOperationException($"the start fails: {ex.GetType().Name}: {ex.Message}", ex);
         }
-        using var app = TestApp.Boot(seed, services: new TestServices { Folder = data, RemoteSettings = remote });
-        if (fetched)
-            app.RunUntilAnswered(() => remote.FetchDone);
-        app.Run(1);
-        var taken = document.Keys.Any(k => remote.GetValue(k) is not null);
-        if (document.Keys.Length > 0 && !taken && data.Log.Problems.Count == 0)
-            throw new InvalidOperationException("its values are not in force, and nothing says why in the log");
-        app.DismissWelcome();
-        app.OpenGame(App.Frame.Game.eGame.g2048);
-        Autoplay.For(app).PlayMoves(3);
+        var app = TestApp.Boot(seed, services: new TestServices { Folder = data, RemoteSettings = remote });
+        try
+        {
+            if (fetched)
+                app.RunUntilAnswered(() => remote.FetchDone);
+            app.Run(1);
+            var taken = document.Keys.Any(k => remote.GetValue(k) is not null);
+            if (document.Keys.Length > 0 && !taken && data.Log.Problems.Count == 0)
+                throw new InvalidOperationException("its values are not in force, and nothing says why in the log");
+            app.DismissWelcome();
+            app.OpenGame(App.Frame.Game.eGame.g2048);
+            Autoplay.For(app).PlayMoves(3);
+        }
+        finally
+        {
+            app.Quit();
+        }
     }
 }
