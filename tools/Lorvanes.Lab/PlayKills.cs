@@ -76,9 +76,12 @@ public static class PlayKills
         var played = new List<string>();
         var failures = 0;
         var changes = 0;
+        string? resume = null;
         for (var run = 0; run < runs; run++)
         {
-            var target = random.Pick(targets);
+            // A game killed with a saved game is often opened again, so that the restore is tried too.
+            var target = resume is not null && random.Chance(0.6f) ? resume : random.Pick(targets);
+            resume = null;
             played.Add(target);
             var killAfter = TimeSpan.FromSeconds(random.Range(minSeconds, maxSeconds));
             var before = ReadDisk(folder, scratch, out var beforeProblem);
@@ -104,6 +107,12 @@ public static class PlayKills
                 problems.Add("a store file was set aside as damaged");
             if (after is not null && before is not null)
                 problems.AddRange(Compare(before, boot, states, killedAt, after));
+            if (
+                target != KillPlayerCommand.DailyTarget
+                && after?.GetValueOrDefault(App.Frame.SaveSlot.FlagKeyOf(Enum.Parse<App.Frame.Game.eGame>(target)))
+                    == "1"
+            )
+                resume = target;
             if (problems.Count > 0)
             {
                 failures++;
