@@ -11,8 +11,8 @@ using Lorvanes.Testing;
 namespace Lorvanes.Lab;
 
 /// <summary>
-/// Random clicks, button presses in quick bursts, drags, back presses, focus changes and restarts on the real app for
-/// a number of virtual minutes. The app keeps its encrypted store in a folder of its own, and a restart closes the
+/// Random clicks, button presses in quick bursts, drags, a few real moves, back presses, focus changes and restarts on
+/// the real app for a number of virtual minutes. The app keeps its encrypted store in a folder of its own, and a restart closes the
 /// app and opens it again on that folder. Each time it settles it checks that nothing is stuck (no transition cover,
 /// no panel that covers the screen with nothing in sight, time stopped only under the pause menu, normal mode at
 /// home) and that the star total is what was booked.
@@ -24,6 +24,10 @@ public static class MonkeyCommand
 
     // A burst presses buttons this many frames apart at most: fast enough to land inside a panel's exit.
     private const int BurstGapFrames = 12;
+
+    // Real moves in one go, and the virtual seconds they may take.
+    private const int MaxMoves = 12;
+    private const float MovesTimeout = 5;
 
     public static Command Create()
     {
@@ -197,9 +201,27 @@ public static class MonkeyCommand
             // Close the app and open it again on the same folder.
             return app.Restart(random.Range(1, 1_000_000));
         }
+        else if (roll < 0.88f)
+        {
+            // A few real moves, so that games also reach their saves, endings and bookings.
+            if (app.Game is { IsEnding: false } game && Autoplay.Has(game.game))
+                PlayMoves(app, random.Range(1, MaxMoves));
+            else
+                app.Step();
+        }
         else
             app.Run(random.Range(0.1f, 2.5f));
         return app;
+    }
+
+    /// <summary>Real moves until the count is made or the game has left the screen, as a daily challenge's end does.</summary>
+    private static void PlayMoves(TestApp app, int count)
+    {
+        try
+        {
+            Autoplay.For(app).PlayMoves(count, MovesTimeout);
+        }
+        catch (InvalidOperationException) when (app.Game is null && app.Runtime.Failures.Count == 0) { }
     }
 
     /// <summary>Clicks the middle of a button on the screen, whatever lies over it.</summary>
