@@ -97,7 +97,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
         App.Set(this);
         Store = services.OpenStore(options.Setting("StorePassword") ?? "", options.Setting("StoreSalt") ?? "");
         App.EndOfFrame.Listen(this, Store.Commit);
-        App.Quitting.Listen(this, Store.Flush);
+        // After the quit notices, some of which still book stars (an end screen left during its count).
+        App.Quitted.Listen(this, Store.Flush);
         idiomaCodigo = Store.HasKey(KeyIdioma) ? Store.GetString(KeyIdioma) : GestorTraducciones.ObtIdiomaSistema(App);
         if (Store.GetInt(KeyReiniciosStars) <= 1)
         {
