@@ -27,8 +27,8 @@ public sealed class StarLedger
         return ledger;
     }
 
-    /// <summary>Watches an app that was started on the store the account is kept for, and checks that the start
-    /// kept the total.</summary>
+    /// <summary>Watches an app started again on the store the account is kept for; <see cref="Check"/> it first
+    /// to see that the start kept the total.</summary>
     public void Watch(TestApp app)
     {
         using (app.Runtime.Enter())
