@@ -13,7 +13,8 @@ namespace Lorvanes.Lab;
 /// The process that the kill runs kill: the real app on its encrypted store file in a data folder, opened on a game
 /// or on the daily loop by link and played by the autoplayer, game after game, until it is killed. After every frame
 /// in which a kept item changed it writes the items on standard output, one line each time, and it stops with a
-/// failure line when a saved game of an earlier run is not offered or the star total differs from what was booked.
+/// failure line when a saved game of an earlier run is not offered, the star total differs from what was booked, or
+/// booked stars are still held for the next start to pay.
 /// </summary>
 public static class KillPlayerCommand
 {
@@ -62,17 +63,23 @@ public static class KillPlayerCommand
             var last = KeptState.Read(app.Store);
             output.WriteLine(BootLine + JsonSerializer.Serialize(last));
             output.Flush();
+            var bookings = ledger.Bookings;
             app.Stepped += () =>
             {
-                if (ledger.Check(app) is { } stars)
-                    throw new InvalidOperationException(stars);
                 var now = KeptState.Read(app.Store);
                 var changed = now.Where(p => last[p.Key] != p.Value).ToDictionary(p => p.Key, p => p.Value);
-                if (changed.Count == 0)
-                    return;
-                last = now;
-                output.WriteLine(StateLine + JsonSerializer.Serialize(changed));
-                output.Flush();
+                if (changed.Count > 0)
+                {
+                    last = now;
+                    output.WriteLine(StateLine + JsonSerializer.Serialize(changed));
+                    output.Flush();
+                }
+                if (ledger.Check(app) is { } stars)
+                    throw new InvalidOperationException(stars);
+                // Stars booked while an end screen still holds them would be paid again by the next start.
+                if (ledger.Bookings != bookings && app.Store.HasKey(KeptState.HeldStars))
+                    throw new InvalidOperationException("stars were booked, and the end screen still holds them");
+                bookings = ledger.Bookings;
             };
             var random = new Engine.Time.RandomSource(seed);
             app.DismissWelcome();

@@ -93,10 +93,14 @@ public static class PlayKills
             changes += states.Count;
             if (early is not null)
                 problems.Add(early);
-            // What the disk held, the start must read back; what it did not hold yet, the start may make.
+            // What the disk held, the start must read back, with any held stars booked; what it did not hold yet,
+            // the start may make.
             if (boot is not null && before is not null)
-                foreach (var (key, value) in before)
-                    if (value != KeptState.Missing && boot.Items.GetValueOrDefault(key) != value)
+                foreach (var (key, value) in KeptState.AfterStart(before))
+                    if (
+                        (value != KeptState.Missing || before[key] != KeptState.Missing)
+                        && boot.Items.GetValueOrDefault(key) != value
+                    )
                         problems.Add(
                             $"the start read {key} as {boot.Items.GetValueOrDefault(key)}, but the disk held {value}"
                         );
@@ -163,6 +167,12 @@ public static class PlayKills
                 ? $"{key} is {value} on disk, older than a second before the kill (then {string.Join(" or ", options)})"
                 : $"{key} is {value} on disk, which the app never held (it held {string.Join(" or ", options)})";
         }
+        // The items of a booking together: stars booked while their held record stays would be paid again.
+        string Booking(Dictionary<string, string> items) =>
+            string.Join(",", KeptState.Booking.Select(k => items.GetValueOrDefault(k)));
+        var onDisk = Booking(after);
+        if (!allowed.Any(s => Booking(s.Items) == onDisk))
+            yield return $"the stars, held stars and played counts on disk ({onDisk}) were never held together";
     }
 
     private static (List<State> States, TimeSpan KilledAt, string? Early, State? Boot) PlayAndKill(
