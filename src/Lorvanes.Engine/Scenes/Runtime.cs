@@ -102,6 +102,10 @@ public sealed class Runtime : IDisposable
     /// <summary>The app is about to end.</summary>
     public Signal Quitting { get; } = new();
 
+    /// <summary>Raised after <see cref="Quitting"/>, once every quit notice has run: the place for the writes
+    /// that must keep what those notices stored.</summary>
+    public Signal Quitted { get; } = new();
+
     /// <summary>A link opened from outside while the app runs (a second launch, a notification).</summary>
     public Signal<string> DeepLinkReceived { get; } = new();
 
@@ -454,6 +458,7 @@ public sealed class Runtime : IDisposable
         using var _ = Enter();
         quitting = true;
         Quitting.Raise();
+        Quitted.Raise();
     }
 
     // ---- failures --------------------------------------------------------------------------------------------------
