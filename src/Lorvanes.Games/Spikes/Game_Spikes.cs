@@ -44,6 +44,7 @@ public sealed class Game_Spikes : Game
     private readonly Ctrl_BirdSpikes bird;
     private readonly List<Ctrl_Spike> lSpkiesIzq = [];
     private readonly List<Ctrl_Spike> lSpkiesDer = [];
+    private readonly List<Ctrl_Spike> rowSpikes = [];
     private readonly Pickup goShrimp;
     private readonly Pickup goPerla;
     private readonly Label txtPuntos;
@@ -61,6 +62,7 @@ public sealed class Game_Spikes : Game
         world = new PhysicsWorld(new Vector2(0, -Gravity));
         txtPuntos = new Label("0", Styles.Hero.WithSize(160).WithColor(Palette.Paper.WithAlpha(0.35f)))
         {
+            Name = "score",
             Size = new Vector2(400, 200),
             Wrap = false,
         };
@@ -84,18 +86,18 @@ public sealed class Game_Spikes : Game
         for (var k = 0; k < SpikesLayout.RowSpikes; k++)
         {
             var x = (k - (SpikesLayout.RowSpikes - 1) / 2f) * Ctrl_Spike.Base;
-            camera.Add(
-                new Ctrl_Spike(Ctrl_Spike.eTipoSpike.top, fixedOut: true)
-                {
-                    Position = new Vector2(x, SpikesLayout.RowY),
-                }
-            );
-            camera.Add(
-                new Ctrl_Spike(Ctrl_Spike.eTipoSpike.bot, fixedOut: true)
-                {
-                    Position = new Vector2(x, -SpikesLayout.RowY),
-                }
-            );
+            var top = new Ctrl_Spike(Ctrl_Spike.eTipoSpike.top, fixedOut: true)
+            {
+                Position = new Vector2(x, SpikesLayout.RowY),
+            };
+            var bot = new Ctrl_Spike(Ctrl_Spike.eTipoSpike.bot, fixedOut: true)
+            {
+                Position = new Vector2(x, -SpikesLayout.RowY),
+            };
+            rowSpikes.Add(top);
+            rowSpikes.Add(bot);
+            camera.Add(top);
+            camera.Add(bot);
         }
         goShrimp = new Pickup("Spikes/shrimp") { Active = false };
         goPerla = new Pickup("Spikes/pearl") { Active = false };
@@ -106,6 +108,11 @@ public sealed class Game_Spikes : Game
         world.Add(bird);
         camera.Add(new Bubbles(bird));
         Add(camera);
+        // The tank, from its top row of spikes to its bottom one, stays under the strip that holds the hints.
+        FitUnderPlayTop(
+            camera.WorldToStage(new Vector2(0, SpikesLayout.RowY)).Y,
+            -camera.WorldToStage(new Vector2(0, SpikesLayout.RowY)).Y
+        );
         goGodJob = new Ctrl_Traduccion(
             "good_job_1",
             Styles.Title.WithColor(Palette.Paper).Outlined(Color.Hex("#1B6FB0"), 4)
@@ -127,6 +134,10 @@ public sealed class Game_Spikes : Game
         frame.Hud.Insert(1, eatBurst);
         frame.Hud.Add(goGodJob);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() =>
+        [bird, txtPuntos, goShrimp, goPerla, .. lSpkiesIzq, .. lSpkiesDer, .. rowSpikes];
 
     public Ctrl_BirdSpikes Bird => bird;
 
