@@ -39,6 +39,7 @@ public sealed class GameFrame : Node
     );
 
     private readonly BoardBlocker blocker;
+    private readonly List<Func<bool>> praises = [];
     private Game? current;
 
     public GameFrame(GameDefinition definition)
@@ -60,6 +61,8 @@ public sealed class GameFrame : Node
         Hints = new HintBanner();
         Tutorial = new Ctrl_TutoFrase(Hints);
         GoodJob = new GoodJobNotificator { Position = InfoSlot.Center };
+        ShareStrip(() => GoodJob.Showing);
+        Hints.KeepBackWhile(() => Praising);
         PauseButton = Buttons.Icon(
             "pause",
             Buttons.CloudLook with
@@ -180,10 +183,17 @@ public sealed class GameFrame : Node
             yield return node;
     }
 
-    // A note in the strip takes the place of the goal while it is up; the praise of a good move does too.
+    /// <summary>
+    /// Lets a praise use the strip under the header while <paramref name="showing"/> holds: the strip has one
+    /// occupant at a time, so the hint banner's notes wait and the goal of a challenge gives way meanwhile.
+    /// </summary>
+    public void ShareStrip(Func<bool> showing) => praises.Add(showing);
+
+    private bool Praising => praises.Any(p => p());
+
     protected override void Update(float dt)
     {
-        Countdown.GoalGivesWay = Hints.Showing || GoodJob.Showing;
+        Countdown.GoalGivesWay = Hints.Showing || Praising;
         if (current is { BoardOpen: true } game)
             game.AddPlayTime(dt);
     }

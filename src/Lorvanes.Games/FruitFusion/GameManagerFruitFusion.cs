@@ -110,8 +110,13 @@ public sealed class GameManagerFruitFusion : Game
         frame.PowerUp.Bind(() => ThrowFruitDestructionPowerUp(fromButton: true));
     }
 
-    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
-    public override IEnumerable<Node> KeepClear() => [crate, world, chart];
+    /// <summary>
+    /// The crate, the fruits in it, the one about to drop, the queue and the chart: what no banner may cover. The
+    /// fruit that flies from the queue to the spawn point crosses the strip under the header for a moment on every
+    /// drop, as a dealt card does, and is left out until it hangs at the spawn point.
+    /// </summary>
+    public override IEnumerable<Node> KeepClear() =>
+        [crate, chart, .. world.Children.Where(n => m_GameState != GameState.PopFruitQueue || n != m_ActualFruit)];
 
     public bool m_JuicerIsOn { get; private set; }
 

@@ -73,7 +73,7 @@ public sealed class HangmanManager : Game
         m_WordDisplay = new WordDisplay { Position = new Vector2(0, WordY) };
         m_RowParent = new Node { Name = "keyboard" };
         m_RewardedOnOverlay = new EraserOverlay();
-        m_GoodJob = new PanelPraise { Position = new Vector2(0, GallowsY) };
+        m_GoodJob = new PanelPraise(frame);
         Add(categoryCard);
         Add(m_HangmanAnimator);
         Add(m_WordDisplay);
@@ -180,7 +180,6 @@ public sealed class HangmanManager : Game
         }
         var lowest = KeyboardTopY - (rows.Count - 1) * RowPitch - LetterController.Side / 2;
         FitUnderPlayTop(CategoryY + CategoryCard.Height / 2, lowest);
-        m_GoodJob.Position = ToStage(new Vector2(0, GallowsY));
     }
 
     private void PickRandomWord()

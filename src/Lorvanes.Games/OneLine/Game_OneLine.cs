@@ -54,7 +54,7 @@ public sealed class Game_OneLine : Game
         save = new SaveSystemOneLine(this);
         grid = new Node { Name = "grid" };
         linea = new OneLineRaya();
-        goGoodJob = new PanelPraise { Position = new Vector2(0, 150) };
+        goGoodJob = new PanelPraise(frame);
         dots = new PanelDots { Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y) };
         for (var y = 0; y < tamY; y++)
         for (var x = 0; x < tamX; x++)

@@ -23,7 +23,6 @@ public sealed class Game_Spikes : Game
     public const float Gravity = 9.81f;
     public const int choquesParaGamba = 5;
     public const int choquesPerla = 10;
-    public const int GoodJobMs = 2000;
     public const float ShrimpMinY = -2.3f;
     public const float ShrimpMaxY = 3f;
     public const float PickupHalfWidth = 0.6f;
@@ -48,7 +47,6 @@ public sealed class Game_Spikes : Game
     private readonly Pickup goShrimp;
     private readonly Pickup goPerla;
     private readonly Label txtPuntos;
-    private readonly Node goGodJob;
     private readonly Particles hitBurst;
     private readonly Particles eatBurst;
     private HelpHand? hand;
@@ -113,16 +111,6 @@ public sealed class Game_Spikes : Game
             camera.WorldToStage(new Vector2(0, SpikesLayout.RowY)).Y,
             -camera.WorldToStage(new Vector2(0, SpikesLayout.RowY)).Y
         );
-        goGodJob = new Ctrl_Traduccion(
-            "good_job_1",
-            Styles.Title.WithColor(Palette.Paper).Outlined(Color.Hex("#1B6FB0"), 4)
-        )
-        {
-            Position = new Vector2(0, 200),
-            Size = new Vector2(420, 70),
-            Wrap = false,
-            Active = false,
-        };
         hitBurst = new Particles("Spikes/bubble", [Color.Hex("#FF8FA6"), Palette.Paper])
         {
             Gravity = -200,
@@ -132,7 +120,6 @@ public sealed class Game_Spikes : Game
         eatBurst = new Particles("kit/star", [Palette.Sun, Palette.Paper]) { SizeRange = new Vector2(12, 24) };
         frame.Hud.Insert(0, hitBurst);
         frame.Hud.Insert(1, eatBurst);
-        frame.Hud.Add(goGodJob);
     }
 
     /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
@@ -205,7 +192,7 @@ public sealed class Game_Spikes : Game
         if (iCont % 10 == 0)
         {
             PlaySound("level_up");
-            _ = OcultarGoodJob();
+            Frame.GoodJob.ShowAnimation();
         }
         txtPuntos.Text = iCont.ToString(CultureInfo.InvariantCulture);
         txtPuntos.KillTweens();
@@ -269,17 +256,6 @@ public sealed class Game_Spikes : Game
             goPerla.Hide();
             bird.ActivarPerla();
         }
-    }
-
-    private async Routine OcultarGoodJob()
-    {
-        ((Ctrl_Traduccion)goGodJob).sCodigo =
-            "good_job_" + App.Random.Range(1, 11).ToString(CultureInfo.InvariantCulture);
-        goGodJob.Show();
-        goGodJob.Scale = new Vector2(0.5f);
-        goGodJob.ScaleTo(1f, 0.35f, Ease.OutBack);
-        await Ms(GoodJobMs);
-        goGodJob.Hide();
     }
 
     public void Burst(Vector2 stage, bool eat)

@@ -54,7 +54,7 @@ public sealed class TrainFlowGameManager : Game
         boardNode.Add(cellsNode);
         boardNode.Add(trainsNode);
         Add(boardNode);
-        pPanelResuelto = new PanelPraise { Position = new Vector2(0, 150) };
+        pPanelResuelto = new PanelPraise(frame);
         m_PuntosPanel = new PanelDots
         {
             Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y),

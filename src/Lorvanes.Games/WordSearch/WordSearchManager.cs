@@ -83,7 +83,7 @@ public sealed class WordSearchManager : Game
         boardNode.Add(markers);
         boardNode.Add(cells);
         m_WordsToSearch = new WordsToSearch { Position = new Vector2(0, WordsY) };
-        pPanelResuelto = new PanelPraise { Position = new Vector2(0, GridY) };
+        pPanelResuelto = new PanelPraise(frame);
         m_Rewarded = new FanOverlay();
         m_Board = new Letter[WordSearchLevels.MaxWidth, WordSearchLevels.MaxHeight];
         for (var y = 0; y < WordSearchLevels.MaxHeight; y++)

@@ -14,11 +14,21 @@ public class BannerTests
 
     public static TheoryData<Game.eGame> Games => [.. GameList.All().Select(g => g.Id)];
 
+    /// <summary>Moves of mid-play watched, each for a moment after it: long enough for a praise to come and go.</summary>
+    private const int PlayMoves = 12;
+
+    private const float AfterMove = 1f;
+
     /// <summary>Runs the app, looking at every few frames, and keeps the first sight of each kind of fault with the
     /// moment it was seen at.</summary>
-    private static void Watch(TestApp app, string moment, IDictionary<string, string> faults)
+    private static void Watch(
+        TestApp app,
+        string moment,
+        IDictionary<string, string> faults,
+        float seconds = WatchSeconds
+    )
     {
-        for (var frame = 0; frame < WatchSeconds * app.Fps; frame += Every)
+        for (var frame = 0; frame < seconds * app.Fps; frame += Every)
         {
             app.Step(Every);
             using (app.Runtime.Enter())
@@ -29,7 +39,7 @@ public class BannerTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void No_banner_covers_the_play_in_the_opening_after_the_power_up_or_in_a_challenge(Game.eGame game)
+    public void No_banner_covers_the_play_in_the_opening_after_the_power_up_in_play_or_in_a_challenge(Game.eGame game)
     {
         var faults = new SortedDictionary<string, string>();
         using (var app = TestApp.InGame(game, seed: 7))
@@ -39,6 +49,15 @@ public class BannerTests
             {
                 app.Click(app.Game.Frame.PowerUp);
                 Watch(app, "power-up", faults);
+            }
+        }
+        using (var app = TestApp.InGame(game, seed: 7))
+        {
+            var play = Autoplay.For(app);
+            for (var i = 0; i < PlayMoves && !app.Game!.IsEnding; i++)
+            {
+                play.Moves(1);
+                Watch(app, "play", faults, AfterMove);
             }
         }
         int challenges;
