@@ -121,6 +121,7 @@ public sealed class HintBanner : Node
         text.Traducir();
         picture.PictureName = note.Icon ?? "";
         picture.Active = note.Icon is not null;
+        picture.Redraw();
         var left = note.Icon is null ? Padding : 2 * Padding + PictureSize;
         text.Size = new Vector2(Size.X - left - Padding, Size.Y - 8);
         text.Position = new Vector2((left - Padding) / 2, 0);

@@ -38,6 +38,7 @@ public sealed class CloverOverlay : Node
                     .Sequence()
                     .Append(clover.RotateTo(8, 0.8f, RotateMode.Unwrapped, Ease.InOutSine))
                     .SetLoops(-1, LoopType.Yoyo)
+                    .RestWhenIdle()
             );
     }
 

@@ -30,7 +30,8 @@ public sealed class JuicerOverlay : Node
         juicer
             .Sequence()
             .Append(juicer.RotateTo(8, 0.12f, RotateMode.Unwrapped, Ease.InOutSine))
-            .SetLoops(-1, LoopType.Yoyo);
+            .SetLoops(-1, LoopType.Yoyo)
+            .RestWhenIdle();
     }
 
     public void Disarm()

@@ -643,7 +643,8 @@ public sealed class Game_JoinNumbers : Game
             unicorn
                 .Sequence()
                 .Append(unicorn.MoveBy(new Vector2(0, 14), 0.8f, Ease.InOutSine))
-                .SetLoops(-1, LoopType.Yoyo);
+                .SetLoops(-1, LoopType.Yoyo)
+                .RestWhenIdle();
         }
 
         public void Leave(float seconds) => this.FadeTo(0, seconds).OnComplete(Hide);

@@ -62,6 +62,7 @@ public sealed class OnetHeader : Node
         emblem.PictureName = "Onet/header_" + family.sNombre["onet_familia_".Length..];
         title.Active = showTitle;
         emblem.Active = showTitle;
+        Redraw();
     }
 
     public void SetTime(int seconds)

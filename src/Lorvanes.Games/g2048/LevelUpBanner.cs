@@ -48,6 +48,7 @@ public sealed class LevelUpBanner : Node
     public void ShowLevelUp(int value)
     {
         type = BlockType.Of(value);
+        Redraw();
         numberText.Text = value.ToString(CultureInfo.InvariantCulture);
         numberText.Style = numberText.Style.WithSize(value >= 1000 ? 18 : 26);
         goodJobText.sCodigo = GoodJobNotificator.RandomCheer(App.Random);

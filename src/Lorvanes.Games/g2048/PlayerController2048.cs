@@ -117,7 +117,8 @@ public sealed class HammerOverlay : Node
         hammer
             .Sequence()
             .Append(hammer.RotateTo(-10, 0.45f, RotateMode.Unwrapped, Ease.InOutSine))
-            .SetLoops(-1, LoopType.Yoyo);
+            .SetLoops(-1, LoopType.Yoyo)
+            .RestWhenIdle();
     }
 
     public void Disarm()
