@@ -244,6 +244,14 @@ public sealed class Ctrl_Ranking : Node
     private async Routine LoadPlayer()
     {
         var ranking = RankingManager.Instance!;
+        // A sign-in that failed earlier in the run is tried again first; without one nothing can be read.
+        var signIn = ranking.EnsureSignedIn();
+        await Until(() => signIn.IsCompleted);
+        if (!ranking.IsSignedIn)
+        {
+            App.Host.Log.Warn("The league screen waits for a sign-in to the leaderboard.");
+            return;
+        }
         var ask = ranking.GetPlayerScore();
         await Until(() => ask.IsCompleted);
         if (!ask.IsCompletedSuccessfully)

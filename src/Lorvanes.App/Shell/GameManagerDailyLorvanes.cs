@@ -108,7 +108,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
         _ = IntroTransition();
         lastHomeDate = App.Host.LocalNow.Date;
         App.DeepLinkReceived.Listen(this, OnDeepLinkActivated);
-        sUrlDeepLink = string.IsNullOrEmpty(options.LaunchLink) ? null : options.LaunchLink;
+        // A link handed over while the app was starting is newer than the launch link.
+        sUrlDeepLink ??= string.IsNullOrEmpty(options.LaunchLink) ? null : options.LaunchLink;
         App.FocusChanged.Listen(this, OnFocus);
         App.SceneLoaded.Listen(this, name => _ = OnSceneLoaded(name));
         GestorTraducciones.Instance.ActualizarIdioma();
