@@ -31,6 +31,7 @@ public sealed class Game_BlockPuzzle : Game
     private const float SlotSpacing = 172f;
     private static readonly Vector2 SlotSize = new(168, 190);
     private const float DragLift = 34f;
+    private const float ClockHeight = 22f;
     private const float PlaceSeconds = 0.1f;
     private const int PieceGoneMs = 100;
     private const int ClearDelayMs = 130;
@@ -61,7 +62,6 @@ public sealed class Game_BlockPuzzle : Game
     private (Color Front, Color Back) colors = BlockThemes.Pairs[0];
     private Ctrl_PiezaBlockPuzzle? dragged;
     private HelpHand? hand;
-    private float tIni;
     private bool movesCheckPending;
     private bool ballBusy;
 
@@ -92,24 +92,30 @@ public sealed class Game_BlockPuzzle : Game
         Add(pPiezas);
         Add(popups);
         Add(bolaDemolicion);
-        pPuntos = new Ctrl_PuntosBlockPuzzle(this) { Position = new Vector2(204, 410) };
+        pPuntos = new Ctrl_PuntosBlockPuzzle(this) { Position = new Vector2(204, 416) };
         txtTiempo = new Label("00:00", Styles.Caption.WithColor(Palette.Paper))
         {
-            Position = new Vector2(-214, 374),
-            Size = new Vector2(70, 24),
+            Name = "clock",
+            // Right under the pause button, clear of the strip under the header.
+            Position = new Vector2(-214, GameFrame.InfoSlot.Top + ClockHeight / 2),
+            Size = new Vector2(70, ClockHeight),
             Wrap = false,
             // A challenge shows the frame's countdown alone.
             Active = !IsDaily,
         };
         FitUnderPlayTop(BoardY + CellPitch * BlockBoard.Size / 2 + BoardTray.Rim, SlotY - SlotSize.Y / 2);
-        goGoodJob = new BlockLevelBanner(this) { Position = new Vector2(0, BoardY * Scale.Y + Position.Y) };
+        goGoodJob = new BlockLevelBanner(this);
         goPowerUpActivo = new BallOverlay();
         frame.Hud.Add(pPuntos);
         frame.Hud.Add(txtTiempo);
         frame.Hud.Add(goPowerUpActivo);
         frame.Hud.Add(goGoodJob);
+        frame.ShareStrip(() => goGoodJob.Active);
         frame.PowerUp.Bind(PowerUpActivar);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [goMatriz, pPiezas, .. lGoPosPiezasNuevas, pPuntos, txtTiempo];
 
     public int iNivel { get; private set; } = 1;
 
@@ -166,7 +172,6 @@ public sealed class Game_BlockPuzzle : Game
     protected override void Start()
     {
         base.Start();
-        tIni = (float)App.Time.GameNow;
         var savedData = !IsDaily && HasSavedData() ? save.Load() : null;
         CheckDailyChallenge();
         if (savedData is null)
@@ -512,6 +517,7 @@ public sealed class Game_BlockPuzzle : Game
     {
         powerUpReady = true;
         goPowerUpActivo.Arm();
+        ShowPowerUpHint("blockpuzzle_ball_hint", () => powerUpReady);
         foreach (var c in lCasillas)
             c.SetTappable(true);
         PlaySound("powerup_activo");
@@ -633,7 +639,7 @@ public sealed class Game_BlockPuzzle : Game
 
     protected override void Update(float dt)
     {
-        var seconds = (int)Math.Round(App.Time.GameNow - tIni, MidpointRounding.ToEven);
+        var seconds = (int)Math.Round(PlaySeconds, MidpointRounding.ToEven);
         txtTiempo.Text =
             (seconds / 60).ToString("00", CultureInfo.InvariantCulture)
             + ":"
@@ -673,11 +679,10 @@ public sealed class Game_BlockPuzzle : Game
         }
     }
 
-    /// <summary>The armed wrecking ball swinging over the board, with the hint to tap a cell.</summary>
+    /// <summary>The armed wrecking ball swinging over the board; its hint is on the frame's banner.</summary>
     private sealed class BallOverlay : Node
     {
         private readonly Icon ball;
-        private readonly Node hint;
 
         public BallOverlay()
         {
@@ -687,9 +692,7 @@ public sealed class Game_BlockPuzzle : Game
                 Position = new Vector2(200, 250),
                 Pivot = new Vector2(0.5f, 1f),
             };
-            hint = new HintCard { Position = new Vector2(0, 405) };
             Add(ball);
-            Add(hint);
             Active = false;
         }
 
@@ -705,26 +708,12 @@ public sealed class Game_BlockPuzzle : Game
                 .Append(ball.RotateTo(-14, 0.7f, RotateMode.Unwrapped, Ease.InOutSine))
                 .SetLoops(-1, LoopType.Yoyo)
                 .RestWhenIdle();
-            hint.Scale = new Vector2(0.6f);
-            hint.ScaleTo(1f, 0.3f, Ease.OutBack);
         }
 
         public void Disarm()
         {
             App.Tweens.KillTree(this);
             this.FadeTo(0, 0.3f).OnComplete(Hide);
-        }
-
-        /// <summary>The white card with the hint.</summary>
-        private sealed class HintCard : Node
-        {
-            public HintCard()
-            {
-                Size = new Vector2(400, 70);
-                Add(new Ctrl_Traduccion("blockpuzzle_ball_hint", Styles.Body) { Size = new Vector2(370, 56) });
-            }
-
-            protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 10);
         }
     }
 }

@@ -53,7 +53,6 @@ public sealed class DominoGame : Game
     /// <summary>The bot's hand sits in the top row, between the pause button and the pile.</summary>
     private const float BotY = 424;
     private const float BotRowWidth = 290;
-    private const float PeekBannerY = 250;
 
     private const float DealWait = 0.8f;
     private const float DealStep = 0.15f;
@@ -62,18 +61,26 @@ public sealed class DominoGame : Game
     private const float BotThink = 0.5f;
     private const float BotDrawnWait = 0.2f;
     private const float PlaceSeconds = 0.5f;
+    private const float HandMoveSeconds = 0.25f;
+
+    /// <summary>Seconds the note of whose turn it is stays up.</summary>
+    private const float TurnSeconds = 1.45f;
     private const float AfterPlace = 0.5f;
     private const float RevealEach = 0.6f;
 
     /// <summary>Seconds the peek is announced before the rival's tiles turn over.</summary>
-    private const float PeekBannerSeconds = 3.4f;
+    /// <summary>Seconds the note of the peek is read before the rival's tiles turn over.</summary>
+    private const float PeekBannerSeconds = 4f;
     private const float ResultSeconds = 2.5f;
 
     private readonly Node boardNode;
     private readonly Node handNode;
-    private readonly TurnBanner banner;
-    private readonly PowerUpBanner peekBanner;
     private readonly ResultCard result;
+    private HintBanner.Note? turnNote;
+
+    /// <summary>Until then a tile drawn for the player is on its way down from the pile, across the strip under the
+    /// header, where the banner waits for it to pass.</summary>
+    private double inFlightUntil;
     private readonly PileCounter pileCounter;
     private readonly List<DominoTile> pile;
     private readonly List<DominoPiece> playerHand = [];
@@ -103,19 +110,19 @@ public sealed class DominoGame : Game
             Scale = new Vector2(BoardUnit),
         };
         handNode = new Node { Name = "hand" };
-        banner = new TurnBanner { Position = new Vector2(0, BoardY) };
         result = new ResultCard { Position = new Vector2(0, BoardY) };
         pileCounter = new PileCounter { Position = new Vector2(200, 424) };
         pile = DominoRules.MakePile();
         Add(boardNode);
         Add(handNode);
         Add(pileCounter);
-        frame.Hud.Add(banner);
-        peekBanner = new PowerUpBanner("Domino_peek_banner") { Position = new Vector2(0, PeekBannerY) };
-        frame.Hud.Add(peekBanner);
         frame.Hud.Add(result);
         frame.PowerUp.Bind(ClickReward);
+        frame.Hints.KeepBackWhile(() => App.Time.GameNow < inFlightUntil);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [boardNode, handNode, pileCounter];
 
     public PlayerType m_Turn { get; private set; }
     public bool m_GameStarted { get; private set; }
@@ -172,7 +179,7 @@ public sealed class DominoGame : Game
         }
         var opener = DominoRules.DetermineStartingPlayer(Tiles(playerHand), Tiles(botHand));
         m_Turn = opener;
-        await banner.ShowTurnUI(opener == PlayerType.Player);
+        await ShowTurnUI(opener == PlayerType.Player);
         if (opener == PlayerType.Player)
             PlaySound("your_turn");
         m_GameStarted = true;
@@ -201,6 +208,8 @@ public sealed class DominoGame : Game
         };
         handNode.Add(piece);
         (side == PlayerType.Player ? playerHand : botHand).Add(piece);
+        if (side == PlayerType.Player)
+            inFlightUntil = App.Time.GameNow + HandMoveSeconds;
         AdjustGridScale();
         piece.ShakeScale(0.2f, 0.15f, 10, 90, true);
         return piece;
@@ -225,7 +234,7 @@ public sealed class DominoGame : Game
             if (piece != m_MovingTile)
                 piece.MoveTo(
                     piece.HandPosition + (piece.Light > 0.5f && handLit ? new Vector2(0, SpotLift) : Vector2.Zero),
-                    0.25f
+                    HandMoveSeconds
                 );
         }
         var botPitch = Math.Min(BotPitch, BotRowWidth / Math.Max(1, botHand.Count));
@@ -502,7 +511,7 @@ public sealed class DominoGame : Game
         var next = m_Turn == PlayerType.Player ? PlayerType.Bot : PlayerType.Player;
         if (next == PlayerType.Player)
             PlaySound("your_turn");
-        await banner.ShowTurnUI(next == PlayerType.Player);
+        await ShowTurnUI(next == PlayerType.Player);
         if (m_GameFinished)
             return;
         m_Turn = next;
@@ -536,6 +545,15 @@ public sealed class DominoGame : Game
         ShowEnd(won ? DominoRules.WinStars : DominoRules.LoseStars, won ? eTipoFinal.win : eTipoFinal.lose);
     }
 
+    /// <summary>Names whose turn begins, on the frame's banner; completes as the note starts to leave. A new turn's
+    /// note takes the old one's place at once.</summary>
+    private async Routine ShowTurnUI(bool forPlayer)
+    {
+        turnNote?.Withdraw();
+        turnNote = Frame.Hints.Show(forPlayer ? "Domino_your_turn" : "Domino_rival_turn", seconds: TurnSeconds);
+        await Seconds(TurnSeconds);
+    }
+
     // ---- power-up ------------------------------------------------------------------------------------------------
 
     public override bool CanUsePowerUp() => m_GameStarted && !revealingTiles && botHand.Count > 0;
@@ -546,7 +564,8 @@ public sealed class DominoGame : Game
     private async Routine Rewarded()
     {
         revealingTiles = true;
-        await peekBanner.Flash(PeekBannerSeconds);
+        ShowPowerUpHint("Domino_peek_banner", () => revealingTiles);
+        await Seconds(PeekBannerSeconds);
         // The bot finishes the move it is making; the reveal then walks the hand as it is at that moment.
         await Until(() => !botMoving);
         var tiles = botHand.ToList();
@@ -614,6 +633,9 @@ public sealed class DominoGame : Game
 
         public PileCounter()
         {
+            // The stack of tiles and the count beside it.
+            Size = new Vector2(100, 50);
+            Pivot = new Vector2(0.3f, 0.5f);
             count = new Label("14", Styles.Heading.WithColor(Palette.Paper))
             {
                 Position = new Vector2(40, 0),

@@ -40,6 +40,7 @@ public sealed class GameManagerFruitFusion : Game
     private readonly PhysicsWorld world;
     private readonly PlayerControllerFruitFusion m_PlayerController;
     private readonly FruitChart chart;
+    private readonly CrateBack crate;
     private readonly JuicerOverlay m_Juicer;
     private readonly SaveSystemFruits save;
     private readonly FusionChain fusionChain = new();
@@ -86,32 +87,36 @@ public sealed class GameManagerFruitFusion : Game
         world = new PhysicsWorld(new Vector2(0, -FruitContainer.Gravity)) { Name = "crate world" };
         m_PlayerController = new PlayerControllerFruitFusion(this);
         Add(m_PlayerController);
-        camera.Add(new CrateBack(this));
+        crate = new CrateBack(this);
+        camera.Add(crate);
         camera.Add(world);
         camera.Add(new CrateFront(this));
         Add(camera);
         BuildCrate();
         chart = new FruitChart { Position = ChartStage };
+        // The crate, with the fruit about to drop, shrinks to fit under the strip that holds the goal and the hints.
+        // In a challenge the countdown takes the chart's place at the top, so the chart hangs under the strip too.
         if (IsDaily)
-        {
-            // The countdown takes the chart's place at the top; the chart hangs under the goal strip and the crate,
-            // with the fruit about to drop, shrinks to fit below it.
             chart.Position = new Vector2(0, PlayTop - chart.Size.Y / 2);
-            FitUnderPlayTop(
-                ToStageFromWorld(new Vector2(0, FruitContainer.SpawnY)).Y
-                    + FruitKinds.Radius(FruitQueueRules.LargestQueued) * camera.UnitsPerWorld,
-                ToStageFromWorld(new Vector2(0, CrateBack.Bottom)).Y,
-                chart.Size.Y + Metrics.Gap / 2
-            );
-        }
+        FitUnderPlayTop(
+            ToStageFromWorld(new Vector2(0, FruitContainer.SpawnY)).Y
+                + FruitKinds.Radius(FruitQueueRules.LargestQueued) * camera.UnitsPerWorld,
+            ToStageFromWorld(new Vector2(0, CrateBack.Bottom)).Y,
+            IsDaily ? chart.Size.Y + Metrics.Gap / 2 : 0
+        );
         m_Juicer = new JuicerOverlay();
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
         frame.PowerUp.Bind(() => ThrowFruitDestructionPowerUp(fromButton: true));
-        // The fruit about to drop hangs above the crate where the phrase usually goes; the phrase waits inside the
-        // crate, which stays empty until the first fusion hides it.
-        frame.Tutorial.Position = new Vector2(0, 150);
     }
+
+    /// <summary>
+    /// The crate, the fruits in it, the one about to drop, the queue and the chart: what no banner may cover. The
+    /// fruit that flies from the queue to the spawn point crosses the strip under the header for a moment on every
+    /// drop, as a dealt card does, and is left out until it hangs at the spawn point.
+    /// </summary>
+    public override IEnumerable<Node> KeepClear() =>
+        [crate, chart, .. world.Children.Where(n => m_GameState != GameState.PopFruitQueue || n != m_ActualFruit)];
 
     public bool m_JuicerIsOn { get; private set; }
 
@@ -483,6 +488,7 @@ public sealed class GameManagerFruitFusion : Game
         m_PlayerController.RestartCooldown(hold: true);
         m_Juicer.Arm();
         m_JuicerIsOn = true;
+        ShowPowerUpHint("fruitfusion_juicer_hint", () => m_JuicerIsOn);
         dontShowHand = true;
         foreach (var f in m_SpawnedFruits)
             f.OnFruitsScared();
@@ -654,10 +660,19 @@ public sealed class GameManagerFruitFusion : Game
     }
 
     /// <summary>The crate behind the fruits and the aim line under the held one.</summary>
-    private sealed class CrateBack(GameManagerFruitFusion game) : Node
+    private sealed class CrateBack : Node
     {
         public const float Bottom = -0.3f;
         private const float Height = 7f;
+
+        private readonly GameManagerFruitFusion game;
+
+        public CrateBack(GameManagerFruitFusion game)
+        {
+            this.game = game;
+            Size = new Vector2(FruitContainer.Width + 2 * WallThickness, Height);
+            Pivot = new Vector2(0.5f, -Bottom / Height);
+        }
 
         protected override void Draw(Canvas canvas)
         {

@@ -40,13 +40,11 @@ public sealed class GameManagerMatrioskas : Game
     private const float RestartDelay = 4f;
     private const float EndDelay = 1f;
     private const float ThawDelay = 0.75f;
-    private const float FreezeEffectSeconds = 2f;
 
     private readonly MatrioskaBoard board = new();
     private readonly List<Matrioska> dolls = [];
     private readonly BoardView boardView;
     private readonly ScorePips pips;
-    private readonly FreezeHint freezeHint;
     private HelpHand? handTemp;
     private Matrioska? carried;
     private int carriedFrom = -1;
@@ -72,9 +70,8 @@ public sealed class GameManagerMatrioskas : Game
     public GameManagerMatrioskas(GameFrame frame)
         : base(frame)
     {
-        boardView = new BoardView(this) { Position = new Vector2(0, BoardY) };
+        boardView = new BoardView(this) { Position = new Vector2(0, BoardY), Size = BoardView.Side };
         pips = new ScorePips { Position = new Vector2(0, 424) };
-        freezeHint = new FreezeHint { Position = new Vector2(0, BoardY - 180) };
         Add(boardView);
         Add(new TurnGlow(this, PlayerRowY, BotRowY));
         Add(pips);
@@ -94,9 +91,11 @@ public sealed class GameManagerMatrioskas : Game
                 Add(doll);
             }
         }
-        frame.Hud.Add(freezeHint);
         frame.PowerUp.Bind(ActivateReward);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [boardView, pips, .. dolls];
 
     public GameState m_GameState { get; private set; } = GameState.InitializingGame;
     public TEAM m_NextPlayerTurn { get; private set; }
@@ -516,7 +515,7 @@ public sealed class GameManagerMatrioskas : Game
             return;
         m_UsingPowerUp = true;
         m_GameState = GameState.Freeze;
-        freezeHint.Appear();
+        ShowPowerUpHint("Matrioskas_freeze_hint", () => m_UsingPowerUp);
         PlaySound("Rewarded_active");
     }
 
@@ -532,7 +531,6 @@ public sealed class GameManagerMatrioskas : Game
         board.Frozen = cell;
         doll.m_Freeze = true;
         m_UsingPowerUp = false;
-        _ = freezeHint.Dismiss(FreezeEffectSeconds);
         PlaySound("Freeze");
         PlaySound("Oh");
         m_GameState = GameState.PlayerTurn;

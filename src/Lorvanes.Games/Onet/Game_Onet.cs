@@ -32,7 +32,6 @@ public sealed class Game_Onet : Game
     private const int TwoBendDelayMs = 660;
     private const int LineStageMs = 200;
     private const int MagnetCollectMs = 1000;
-    private const int MagnetPutAwayMs = 1250;
     private const int RemixStepMs = 10;
     private const int RemixRestMs = 1200;
     private const int HandDelayMs = 1500;
@@ -61,8 +60,6 @@ public sealed class Game_Onet : Game
     private readonly Node goMatriz;
     private readonly OnetLinkLine lineConexion;
     private readonly OnetHeader header;
-    private readonly PopBanner goRemixeando;
-    private readonly PopBanner goPowerUpActivo;
     private readonly SaveSystemOnet save;
     private readonly List<Ctrl_FichaOnet> lFichas = [];
     private readonly Ctrl_FichaOnet[,] mFichas = new Ctrl_FichaOnet[PatronOnet.Columns, PatronOnet.Rows];
@@ -80,11 +77,7 @@ public sealed class Game_Onet : Game
         camera.Add(goMatriz);
         Add(camera);
         header = new OnetHeader { Position = new Vector2(OnetHeader.CentreOffset, 234) };
-        goRemixeando = new PopBanner("onet_remix", Palette.Violet) { Position = new Vector2(0, 318) };
-        goPowerUpActivo = new PopBanner("onet_magnet_hint", Palette.Sun) { Position = new Vector2(0, 318) };
         frame.Hud.Add(header);
-        frame.Hud.Add(goRemixeando);
-        frame.Hud.Add(goPowerUpActivo);
         save = new SaveSystemOnet(this);
         accent = frame.Definition.Accent;
         frame.PowerUp.Bind(ActivarPowerUp);
@@ -97,6 +90,9 @@ public sealed class Game_Onet : Game
             BoardStage
         );
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [goMatriz, header];
 
     public FamiliaOnet familiaAct { get; private set; } = OnetFamilies.lFamilias[0];
 
@@ -262,7 +258,7 @@ public sealed class Game_Onet : Game
     {
         if (ended)
             return;
-        var s = (int)Math.Round(App.Time.GameNow - tIni_, MidpointRounding.ToEven);
+        var s = (int)Math.Round(PlaySeconds, MidpointRounding.ToEven);
         header.SetTime(s);
     }
 
@@ -443,7 +439,7 @@ public sealed class Game_Onet : Game
         remixeando = true;
         fichaSelected?.SetSelected(false);
         fichaSelected = null;
-        goRemixeando.Pop();
+        Frame.Hints.Show("onet_remix", () => remixeando);
         var present = lFichas.Where(t => !t.recogido).ToList();
         var ids = OnetRemix.Remix(Board, App.Random);
         for (var i = 0; i < present.Count; i++)
@@ -466,7 +462,6 @@ public sealed class Game_Onet : Game
         }
         await Ms(RemixRestMs);
         remixeando = false;
-        goRemixeando.PutAway();
         ComprobarParejaPosible();
     }
 
@@ -484,7 +479,7 @@ public sealed class Game_Onet : Game
     {
         dinamitaActivada = true;
         OcultarTuto();
-        goPowerUpActivo.Pop();
+        ShowPowerUpHint("onet_magnet_hint", () => dinamitaActivada);
         PlaySound("iman_on");
     }
 
@@ -507,17 +502,13 @@ public sealed class Game_Onet : Game
             tile.Recoger();
             Board.Collect(tile.Cell);
         }
-        _ = HidePowerUp();
+        HidePowerUp();
         ReajustarMatriz();
         ComprobarParejaPosible();
     }
 
-    public async Routine HidePowerUp()
-    {
-        dinamitaActivada = false;
-        await Ms(MagnetPutAwayMs);
-        goPowerUpActivo.PutAway();
-    }
+    /// <summary>Disarms the magnet; its hint goes with it.</summary>
+    public void HidePowerUp() => dinamitaActivada = false;
 
     // ---- help hand -----------------------------------------------------------------------------------------------
 

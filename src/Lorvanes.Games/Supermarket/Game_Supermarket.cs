@@ -34,8 +34,7 @@ public sealed class Game_Supermarket : Game
     private const int LoseDelayMs = 400;
     private const int LoseShowMs = 2500;
     private const float BasketGap = 1.5f;
-    private const int OverlayHoldMs = 2000;
-    private const int OverlayFadeMs = 1500;
+    private const float OverlaySeconds = 2f;
     private const int UnlockDelayMs = 1000;
 
     private readonly Node vFilas;
@@ -45,7 +44,6 @@ public sealed class Game_Supermarket : Game
     private readonly Node coverLayer;
     private readonly Node dragLayer;
     private readonly Node basketLayer;
-    private readonly PopBanner goPowerUpOverlay;
     private readonly List<Ctrl_BaldaSupermarket> shelfNodes = [];
     private readonly List<Ctrl_ObjetoSupermarket?[,]> products = [];
     private SupermarketBoard board = new([]);
@@ -67,10 +65,11 @@ public sealed class Game_Supermarket : Game
         Add(vFilas);
         basketLayer = new Node { Name = "baskets" };
         frame.Hud.Add(basketLayer);
-        goPowerUpOverlay = new PopBanner("supermarket_unlocked", Palette.Sun) { Position = new Vector2(0, -296) };
-        frame.Hud.Add(goPowerUpOverlay);
         frame.PowerUp.Bind(ClickDeslboquearBalda);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [vFilas];
 
     public SupermarketBoard Board => board;
 
@@ -144,7 +143,7 @@ public sealed class Game_Supermarket : Game
                 node.SetLocked(board.lBaldas[index].blocked);
                 shelfNodes.Add(node);
                 shelvesLayer.Add(node);
-                coverLayer.Add(new Ctrl_BaldaSupermarket.Cover(node) { Position = node.Position });
+                coverLayer.Add(new Ctrl_BaldaSupermarket.Cover(node) { Position = node.Position, Size = node.Size });
                 products.Add(new Ctrl_ObjetoSupermarket?[SupermarketShelf.LinesPerShelf, SupermarketShelf.Places]);
                 index++;
             }
@@ -457,16 +456,8 @@ public sealed class Game_Supermarket : Game
 
     public void ClickDeslboquearBalda()
     {
-        _ = MostrarOcultarOverlay();
+        ShowPowerUpHint("supermarket_unlocked", null, OverlaySeconds);
         _ = UnlockLater();
-    }
-
-    private async Routine MostrarOcultarOverlay()
-    {
-        goPowerUpOverlay.Pop();
-        await Ms(OverlayHoldMs);
-        goPowerUpOverlay.PutAway();
-        await Ms(OverlayFadeMs);
     }
 
     private async Routine UnlockLater()

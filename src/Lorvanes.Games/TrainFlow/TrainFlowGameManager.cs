@@ -23,6 +23,9 @@ public sealed class TrainFlowGameManager : Game
     private static readonly Vector2 BoardCentre = new(0, -14);
 
     private const int BannerMs = 2000;
+
+    /// <summary>Seconds the note of the path hint stays, at most.</summary>
+    private const float HintSeconds = 3f;
     private const int SolvedDelayMs = 150;
 
     private readonly TrainFlowGenerator generator;
@@ -30,7 +33,6 @@ public sealed class TrainFlowGameManager : Game
     private readonly Node cellsNode;
     private readonly Node trainsNode;
     private readonly PanelPraise pPanelResuelto;
-    private readonly PowerUpBanner overlayRewarded;
     private readonly PanelDots m_PuntosPanel;
     private readonly List<TrainFlowCellController> cells = [];
     private readonly Color[] colors = (Color[])TrainFlowPalette.colors.Clone();
@@ -52,8 +54,7 @@ public sealed class TrainFlowGameManager : Game
         boardNode.Add(cellsNode);
         boardNode.Add(trainsNode);
         Add(boardNode);
-        pPanelResuelto = new PanelPraise { Position = new Vector2(0, 150) };
-        overlayRewarded = new PowerUpBanner("TrainFlow_hint_banner") { Position = new Vector2(0, 318) };
+        pPanelResuelto = new PanelPraise(frame);
         m_PuntosPanel = new PanelDots
         {
             Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y),
@@ -63,9 +64,11 @@ public sealed class TrainFlowGameManager : Game
         // The title gives way to the marks at the top right, shrinking if its name is long.
         frame.Title.Size = new Vector2(PanelDots.TitleWidthBeside, frame.Title.Size.Y);
         frame.Hud.Add(pPanelResuelto);
-        frame.Hud.Add(overlayRewarded);
         frame.PowerUp.Bind(() => _ = RewardedCompletePath());
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [boardNode, m_PuntosPanel];
 
     /// <summary>Boards of a game.</summary>
     public int panelsToComplete { get; } = TrainFlowRules.PanelsToComplete;
@@ -235,7 +238,7 @@ public sealed class TrainFlowGameManager : Game
     {
         var forBoard = boardNumber;
         pathRewardedToShow = TrainFlowRules.FirstUnlinkedPair(board, Stations);
-        _ = overlayRewarded.Flash(2.5f);
+        ShowPowerUpHint("TrainFlow_hint_banner", () => forBoard == boardNumber, HintSeconds);
         await Ms(1000);
         if (forBoard == boardNumber)
             await MostrarCamino(forBoard);
@@ -275,7 +278,7 @@ public sealed class TrainFlowGameManager : Game
     {
         if (Stations.AnyStationConnected() || board.numberOfStationsInLevel <= 0)
             return;
-        if (cTuto is not { Active: true } && checkTuto)
+        if (cTuto is not { mostradoNow: true } && checkTuto)
         {
             checkTuto = false;
             return;

@@ -77,6 +77,7 @@ public sealed class PlayerController2048 : Node
         m_HammerAnimation.Arm();
         m_GameManager.PlaySound("RewardedActiveSFX");
         m_Hammer = true;
+        m_GameManager.ShowPowerUpHint("g2048_hammer_hint", () => m_Hammer);
         QuilloryEventSystem.GetInstance()?.TriggerEvent("Hammer");
     }
 
@@ -91,19 +92,16 @@ public sealed class PlayerController2048 : Node
     }
 }
 
-/// <summary>The hammer overlay: the hammer over the board, swinging, with the hint to tap a tile.</summary>
+/// <summary>The armed hammer over the board, swinging; its hint is on the frame's banner.</summary>
 public sealed class HammerOverlay : Node
 {
     private readonly Node hammer;
-    private readonly Node hint;
 
     public HammerOverlay()
     {
         Name = "hammer overlay";
         hammer = new Icon("g2048/hammer", 130) { Position = new Vector2(170, 260), Rotation = 20 };
-        hint = new HintCard { Position = new Vector2(0, 330) };
         Add(hammer);
-        Add(hint);
         Active = false;
     }
 
@@ -121,25 +119,11 @@ public sealed class HammerOverlay : Node
             .Append(hammer.RotateTo(-10, 0.45f, RotateMode.Unwrapped, Ease.InOutSine))
             .SetLoops(-1, LoopType.Yoyo)
             .RestWhenIdle();
-        hint.Scale = new Vector2(0.6f);
-        hint.ScaleTo(1f, 0.3f, Ease.OutBack);
     }
 
     public void Disarm()
     {
         App.Tweens.KillTree(this);
         this.FadeTo(0, 0.3f);
-    }
-
-    /// <summary>The white card with the hint.</summary>
-    private sealed class HintCard : Node
-    {
-        public HintCard()
-        {
-            Size = new Vector2(400, 70);
-            Add(new Ctrl_Traduccion("g2048_hammer_hint", Styles.Body) { Size = new Vector2(370, 56) });
-        }
-
-        protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 10);
     }
 }
