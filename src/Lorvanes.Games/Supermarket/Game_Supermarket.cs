@@ -86,9 +86,6 @@ public sealed class Game_Supermarket : Game
 
     public bool posibleZoom { get; private set; }
 
-    /// <summary>Products moving to a new place or to the front: the board is settling.</summary>
-    public bool Settling { get; private set; }
-
     private int pendingChecks;
 
     public bool Busy => pendingChecks > 0 || draging || AllProducts().Any(p => p.colocando);
@@ -209,6 +206,9 @@ public sealed class Game_Supermarket : Game
         if (!BoardOpen || product.destruir || draging || product.Line != 0 || product.colocando)
             return;
         timeSinceLastAction = 0;
+        // A product caught on its way back, or while stepping forward, leaves that move for the finger; its
+        // completion would otherwise land it and stop the tween of the drop that follows.
+        product.KillTweens();
         objDraging = product;
         draging = true;
         product.Dragged = true;
@@ -277,20 +277,23 @@ public sealed class Game_Supermarket : Game
         product.colocando = true;
         EndDrag(product);
         PlaySound("soltar");
+        _ = MeterObjetoPos(product, shelf, target);
+    }
+
+    /// <summary>The jump into a booked place. The landing awaits the jump rather than hanging on its completion, so
+    /// that a jump cut short (a clear, any move that takes the product's tweens) still lands it and runs the checks.</summary>
+    private async Routine MeterObjetoPos(Ctrl_ObjetoSupermarket product, int shelf, int target)
+    {
         pendingChecks++;
         var at = shelfNodes[shelf].Position + Ctrl_BaldaSupermarket.PlacePosition(target, 0);
         product.ScaleTo(1f, 0.2f);
-        product
-            .JumpTo(at, 14, 1, 0.2f)
-            .OnComplete(() =>
-            {
-                product.colocando = false;
-                pendingChecks--;
-                if (product.destruir)
-                    return;
-                ColocarObjeto(product, shelf, 0, target, instant: true);
-                ComprobacionesBaldas();
-            });
+        await product.JumpTo(at, 14, 1, 0.2f);
+        product.colocando = false;
+        pendingChecks--;
+        if (product.destruir)
+            return;
+        ColocarObjeto(product, shelf, 0, target, instant: true);
+        ComprobacionesBaldas();
     }
 
     // ---- checks --------------------------------------------------------------------------------------------------
