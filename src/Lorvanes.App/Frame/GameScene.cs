@@ -20,5 +20,8 @@ public sealed class GameScene : Scene
 
     public Game Game { get; }
 
+    /// <summary>A game scene is switched off only when the next scene replaces it, before any of its nodes is gone.</summary>
+    protected override void OnDisable() => Game.Leave(quitting: false);
+
     protected override void DrawBleed(Canvas canvas, Rect visible) => Game.DrawBackdrop(canvas, visible);
 }

@@ -64,6 +64,7 @@ public sealed class Game_BlockPuzzle : Game
     private float tIni;
     private bool movesCheckPending;
     private bool ballBusy;
+    private bool ballFalling;
 
     public Game_BlockPuzzle(GameFrame frame)
         : base(frame)
@@ -534,6 +535,7 @@ public sealed class Game_BlockPuzzle : Game
         // The tap disarms at once, so a second tap cannot drop a second ball.
         DesactivarPowerUp();
         ballBusy = true;
+        ballFalling = true;
         timeSinceLastAction = 0;
         var targets = WreckingBall.Targets(board, cell.Cell);
         MarcarRomper(targets);
@@ -551,6 +553,7 @@ public sealed class Game_BlockPuzzle : Game
         goMatriz.ShakePosition(1.2f, 20, 10, 90, true).OnComplete(() => goMatriz.Position = origin);
         await Ms(DemolishDelayMs);
         DestruirConDemolicion(targets, cell.StagePosition);
+        ballFalling = false;
         await Ms(DemolitionEndMs);
         ballBusy = false;
         await Ms(BallHideMs);
@@ -584,6 +587,14 @@ public sealed class Game_BlockPuzzle : Game
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>The back control's save. A placement still counting its clear, or a ball that has not landed yet,
+    /// leaves the record of the position before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!bloqueado && !ballFalling)
+            save.SaveGame();
+    }
 
     public override void GameEndAchivement()
     {

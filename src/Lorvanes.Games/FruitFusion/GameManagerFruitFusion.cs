@@ -551,6 +551,13 @@ public sealed class GameManagerFruitFusion : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    /// <summary>The back button and a close keep the fruits as they lie, whether or not a fusion was made yet.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState is not (GameState.Win or GameState.Lose))
+            save.SaveGame();
+    }
+
     protected override string NewGameLog => ">Fruit fusion newGame";
 
     public override void GameEndAchivement()

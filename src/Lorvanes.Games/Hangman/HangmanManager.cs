@@ -383,6 +383,8 @@ public sealed class HangmanManager : Game
 
     protected override void DeleteSavedGame() => save.DeleteSavedGame();
 
+    protected override void SaveOnLeaving() => save.SaveGame();
+
     // ---- eraser and revive ---------------------------------------------------------------------------------------
 
     public override bool CanUsePowerUp() =>

@@ -503,6 +503,13 @@ public sealed class Game_JoinNumbers : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    /// <summary>The back button's save; a merge or a refill under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!merging && !refilling)
+            save.SaveGame();
+    }
+
     public override void GameEndAchivement()
     {
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.joinnumbers_play, 1, true);

@@ -574,6 +574,14 @@ public sealed class GameManagerMatrioskas : Game
 
     protected override void DeleteSavedGame() => DeleteSaveGame();
 
+    /// <summary>A series is kept from its first round result on; leaving keeps the score and whether the freeze was
+    /// spent, and the round under way starts again.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_BlueTeamScore + m_RedTeamScore > 0)
+            SaveGame();
+    }
+
     // ---- help hand and frame slots -------------------------------------------------------------------------------
 
     public override void ShowHelpHand()

@@ -571,6 +571,13 @@ public sealed class Game_Onet : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    /// <summary>A remix or a pull still under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!Busy)
+            save.SaveGame();
+    }
+
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.onet_play, 1, true);
 

@@ -424,6 +424,13 @@ public sealed class ProbetasManager : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    /// <summary>A pour or a return under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!Busy && gameState is not (GameState.Win or GameState.Lose))
+            save.SaveGame();
+    }
+
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
         canvas.Gradient(visible, ProbetasPalette.WallTop, ProbetasPalette.WallBottom);

@@ -412,6 +412,13 @@ public sealed class WordSearchManager : Game
 
     protected override void DeleteSavedGame() => save.DeleteGame();
 
+    /// <summary>A game is kept from its first find, fan or solved panel on.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState == GameState.Playing && (m_FoundWords.Count > 0 || usedPowerUp || m_PanelsSolve > 0))
+            save.SaveGame();
+    }
+
     // ---- the fan -------------------------------------------------------------------------------------------------
 
     public override bool CanUsePowerUp() =>

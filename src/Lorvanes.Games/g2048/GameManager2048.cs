@@ -416,6 +416,13 @@ public sealed class GameManager2048 : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    /// <summary>Between slides the cells hold the board; a slide under way has moved some tiles and not others.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState is GameState.WaitingInput or GameState.HammingBlock)
+            save.SaveGame(m_Nodes);
+    }
+
     protected override string NewGameLog => ">2048 newGame";
 
     public override void GameEndAchivement()
