@@ -263,7 +263,8 @@ public sealed class ProbetasManager : Game
         await Ms(150);
         s.StopStream();
         await Ms(200);
-        await s.RotateTo(0, 0.15f);
+        // The tube rights itself on its way home; nothing waits for it.
+        s.RotateTo(0, 0.15f);
         await Ms(100);
         OcultarTuto();
         await s.MoveTo(lifted, movementDuration / 2);
