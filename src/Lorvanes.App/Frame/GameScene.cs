@@ -14,6 +14,7 @@ public sealed class GameScene : Scene
         Game = definition.CreateGame(Frame);
         Frame.Attach(Game);
         Add(Frame);
+        CachesBleed = !Game.BackdropMoves;
     }
 
     public GameFrame Frame { get; }

@@ -595,6 +595,9 @@ public sealed class Game_Basket : Game
         alreadyShowHelpHand = true;
     }
 
+    /// <summary>The court climbs with the camera.</summary>
+    public override bool BackdropMoves => true;
+
     public override void DrawBackdrop(Canvas canvas, Rect visible) => BasketScenery.Draw(canvas, visible, cam.Center.Y);
 
     /// <summary>Takes every press on the court: pull back from the ball and let go.</summary>

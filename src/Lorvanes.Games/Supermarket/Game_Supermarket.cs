@@ -46,17 +46,20 @@ public sealed class Game_Supermarket : Game
     private readonly Node dragLayer;
     private readonly Node basketLayer;
     private readonly PopBanner goPowerUpOverlay;
+    private readonly ShopLight goEfectoLuz;
     private readonly List<Ctrl_BaldaSupermarket> shelfNodes = [];
     private readonly List<Ctrl_ObjetoSupermarket?[,]> products = [];
     private SupermarketBoard board = new([]);
     private IReadOnlyList<int> kinds = [];
     private float fUltimaCesta = -10;
-    private float light;
     private bool ended;
 
     public Game_Supermarket(GameFrame frame)
         : base(frame)
     {
+        // Under the game, over the backdrop: the backdrop is drawn once and cannot light up.
+        goEfectoLuz = new ShopLight { Position = new Vector2(0, 380), Opacity = 0 };
+        frame.Board.Add(goEfectoLuz);
         vFilas = new Node { Name = "rows", Position = new Vector2(0, BoardCentreY) };
         shelvesLayer = new Node { Name = "shelves" };
         backLayer = new Node { Name = "back lines" };
@@ -452,7 +455,7 @@ public sealed class Game_Supermarket : Game
         basketLayer.Add(new Ctrl_CestaSuper(this, PictureOf(kind)) { Position = new Vector2(-340, 336) });
     }
 
-    public void EfectoLuz() => this.Tween(1.2f, t => light = MathF.Sin(t * MathF.PI));
+    public void EfectoLuz() => goEfectoLuz.Tween(1.2f, t => goEfectoLuz.Opacity = MathF.Sin(t * MathF.PI));
 
     // ---- power-up ------------------------------------------------------------------------------------------------
 
@@ -513,7 +516,14 @@ public sealed class Game_Supermarket : Game
             canvas.Circle(new Vector2(x + stripe / 2, awningBottom), stripe / 2, Palette.Paper);
             canvas.Circle(new Vector2(x + stripe * 1.5f, awningBottom), stripe / 2, Palette.Alert);
         }
-        if (light > 0)
-            canvas.Glow(new Vector2(0, 380), 420, Color.Hex("#FFF6C8").WithAlpha(0.6f * light));
+    }
+
+    /// <summary>The warm light over the shop when a basket passes.</summary>
+    private sealed class ShopLight : Node
+    {
+        public ShopLight() => Name = "light";
+
+        protected override void Draw(Canvas canvas) =>
+            canvas.Glow(Vector2.Zero, 420, Color.Hex("#FFF6C8").WithAlpha(0.6f));
     }
 }
