@@ -22,14 +22,15 @@ namespace Lorvanes.Games.Domino;
 public sealed class DominoGame : Game
 {
     private const float BoardY = 96;
-    private const float BoardWidth = 470;
-    private const float BoardHeight = 420;
 
     /// <summary>Board units are the tile's 40 x 80, shown at 1.5 on this stage.</summary>
     private const float BoardUnit = 1.5f;
 
-    /// <summary>The line never shrinks below this share of its full size unless a tile would leave the table.</summary>
-    private const float ScaleFloor = 0.63f;
+    /// <summary>The board's rest on the stage: a board at the lowest it may sit shows the opening tile at
+    /// <see cref="BoardY"/>.</summary>
+    private static readonly Vector2 BoardRest = new(0, BoardY - DominoLayout.LowestBoardY * BoardUnit);
+
+    private const float BoardMoveSeconds = 0.5f;
 
     private const float HandScale = 1.25f;
     private const float HandPitch = 57;
@@ -133,7 +134,12 @@ public sealed class DominoGame : Game
     public DominoRules.Ends? OpenEnds => ends;
     public DominoPiece? LeftEnd => leftEnd;
     public DominoPiece? RightEnd => rightEnd;
-    public float BoardScale => boardScale;
+
+    /// <summary>The board's scale as shown, 1 at full size.</summary>
+    public float BoardScale => boardNode.Scale.X / BoardUnit;
+
+    /// <summary>The board's position as shown, in board units from its rest.</summary>
+    public Vector2 BoardPosition => (boardNode.Position - BoardRest) / BoardUnit;
 
     /// <summary>Each tile of the line with where it lies, in the order laid.</summary>
     public IReadOnlyList<(DominoPiece Piece, DominoLayout.Placement At)> Placements => line;
@@ -443,7 +449,6 @@ public sealed class DominoGame : Game
         piece.ScaleTo(1, PlaceSeconds, Ease.OutQuad);
         piece.RotateTo(AngleOf(at), PlaceSeconds);
         AdjustGridScale();
-        AdjustBoardSize();
         await Seconds(PlaceSeconds);
         PlaySound("colocar_ficha");
         Vibrations.Instance.VibracionLeve();
@@ -452,6 +457,7 @@ public sealed class DominoGame : Game
             BeginEnding();
             EndDailyChallenge(true);
         }
+        _ = AdjustBoardSize();
         if ((owner == PlayerType.Player ? playerHand : botHand).Count == 0 && !m_GameFinished)
             _ = GameEnd(owner);
         await Seconds(AfterPlace);
@@ -463,29 +469,18 @@ public sealed class DominoGame : Game
         return at.Across ? along : along - 90;
     }
 
-    /// <summary>Centres the line and shrinks it when it outgrows the table; it never grows back.</summary>
-    private void AdjustBoardSize()
+    /// <summary>Brings the line's middle to the table's and, once there, shrinks a line that has outgrown its
+    /// room; it never grows back.</summary>
+    private async Routine AdjustBoardSize()
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var (_, at) in line)
-        {
-            var along = at.Across ? DominoLayout.TileWidth / 2 : DominoLayout.TileLength / 2;
-            var across = at.Across ? DominoLayout.TileLength / 2 : DominoLayout.TileWidth / 2;
-            var half = MathF.Abs(at.Outward.X) > 0.5f ? new Vector2(along, across) : new Vector2(across, along);
-            min = Vector2.Min(min, at.Centre - half);
-            max = Vector2.Max(max, at.Centre + half);
-        }
-        var extent = max - min;
-        var fit = Math.Min(BoardWidth / (extent.X * BoardUnit), BoardHeight / (extent.Y * BoardUnit));
-        var wanted = Math.Min(boardScale, Math.Max(ScaleFloor, Math.Min(1, fit)));
-        // Below the floor only when a tile would otherwise leave the table.
-        if (fit < ScaleFloor)
-            wanted = Math.Min(boardScale, fit);
-        boardScale = wanted;
-        var centre = (min + max) / 2 * BoardUnit * boardScale;
-        boardNode.MoveTo(new Vector2(-centre.X, BoardY - centre.Y), 0.5f);
-        boardNode.ScaleTo(BoardUnit * boardScale, 0.5f);
+        var centres = line.Select(l => l.At.Centre).ToList();
+        var position = DominoLayout.BoardPosition(centres);
+        await boardNode.MoveTo(BoardRest + position * BoardUnit, BoardMoveSeconds);
+        var scale = DominoLayout.BoardScale(centres, boardScale);
+        if (scale == boardScale)
+            return;
+        boardScale = scale;
+        boardNode.ScaleTo(BoardUnit * boardScale, BoardMoveSeconds);
     }
 
     // ---- hand-over and end ---------------------------------------------------------------------------------------
