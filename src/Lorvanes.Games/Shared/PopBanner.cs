@@ -11,6 +11,10 @@ namespace Lorvanes.Games.Shared;
 public sealed class PopBanner : Node
 {
     private const float Height = 64;
+
+    /// <summary>The smallest the banner is drawn while it pops and goes: its text never drops under the kit's
+    /// smallest size. It fades instead of shrinking to nothing.</summary>
+    private const float ReadableScale = 0.7f;
     private readonly Color color;
 
     public PopBanner(string textKey, Color color, float width = 420)
@@ -34,8 +38,10 @@ public sealed class PopBanner : Node
         Shown = true;
         this.KillTweens();
         Show();
-        Scale = new Vector2(0.4f);
+        Scale = new Vector2(ReadableScale);
+        Opacity = 0;
         this.ScaleTo(1f, 0.35f, Ease.OutBack);
+        this.FadeTo(1f, 0.15f);
     }
 
     public void PutAway()
@@ -44,7 +50,8 @@ public sealed class PopBanner : Node
             return;
         Shown = false;
         this.KillTweens();
-        this.ScaleTo(0f, 0.25f, Ease.InBack).OnComplete(Hide);
+        this.FadeTo(0f, 0.25f);
+        this.ScaleTo(ReadableScale, 0.25f, Ease.InBack).OnComplete(Hide);
     }
 
     protected override void Draw(Canvas canvas)
