@@ -375,7 +375,7 @@ public sealed class GameManager2048 : Game
             n.m_NodeBlock = null;
         block.UnsubscribeEvents();
         block.Hit = null;
-        Frame.Board.Add(new HammerBurst(camera.ToStage(block.Position), block.m_Color));
+        block.DestroyBlockAnimation(Frame.Board, camera.ToStage(block.Position));
         block
             .ScaleTo(0f, m_BlockHammerTimeDuration, Ease.InBack)
             .OnComplete(() =>
