@@ -168,7 +168,7 @@ public sealed class Game_BlockPuzzle : Game
     {
         base.Start();
         tIni = (float)App.Time.GameNow;
-        var savedData = !IsDaily && HasSavedData() ? save.Load() : null;
+        var savedData = CheckSavedData();
         CheckDailyChallenge();
         if (savedData is null)
         {
@@ -182,6 +182,9 @@ public sealed class Game_BlockPuzzle : Game
         if (IsDaily)
             pPuntos.Hide();
     }
+
+    /// <summary>The saved game to resume: only in normal mode and when the frame reports one.</summary>
+    private BlockPuzzleSavedData? CheckSavedData() => !IsDaily && HasSavedData() ? save.Load() : null;
 
     private void IniciarCuadradosGuardados(BlockPuzzleSavedData data)
     {
@@ -222,7 +225,7 @@ public sealed class Game_BlockPuzzle : Game
         var piece = new Ctrl_PiezaBlockPuzzle(this, dealt, slot) { Position = lGoPosPiezasNuevas[slot].Position };
         pPiezas.Add(piece);
         piece.GrowIntoSlot();
-        piece.Pintar(board.PiezaSePuedeColocar(dealt.Squares), instant: true);
+        piece.Pintar(board.PiezaSePuedeColocar(dealt.Squares), instan: true);
         aPiezas[slot] = piece;
         lGoPosPiezasNuevas[slot].piezaAct = piece;
         if (recalcular)
@@ -293,14 +296,19 @@ public sealed class Game_BlockPuzzle : Game
 
     /// <summary>The cell under the reference square when the whole piece fits from there, else none. The fit uses the
     /// piece's whole-cell offsets, never the positions of its drawn blocks.</summary>
-    private BoardCell? PosiblePonerPieza(Ctrl_PiezaBlockPuzzle piece)
+    private BoardCell? PosiblePonerPieza(Ctrl_PiezaBlockPuzzle piece) =>
+        ObtCasillaMasCercana(piece.ReferenceStage) is { } at
+        && board.PiezaSePuedeColocarEnPos(piece.Piece.Squares, at.X, at.Y)
+            ? at
+            : null;
+
+    /// <summary>The cell under a stage point, or none off the board.</summary>
+    private BoardCell? ObtCasillaMasCercana(Vector2 stage)
     {
-        var local = goMatriz.FromStage(piece.ReferenceStage);
+        var local = goMatriz.FromStage(stage);
         var col = (int)MathF.Floor(local.X / CellPitch + BlockBoard.Size / 2f);
         var row = (int)MathF.Floor(BlockBoard.Size / 2f - local.Y / CellPitch);
-        if (!BlockBoard.IsOnBoard(col, row))
-            return null;
-        return board.PiezaSePuedeColocarEnPos(piece.Piece.Squares, col, row) ? new BoardCell(col, row) : null;
+        return BlockBoard.IsOnBoard(col, row) ? new BoardCell(col, row) : null;
     }
 
     // ---- preview -------------------------------------------------------------------------------------------------
@@ -435,7 +443,7 @@ public sealed class Game_BlockPuzzle : Game
                 continue;
             var fits = board.PiezaSePuedeColocar(piece.Piece.Squares);
             piece.puedeMover = fits;
-            piece.Pintar(fits, instant: false);
+            piece.Pintar(fits, instan: false);
             anyFits |= fits;
         }
         if (!anyFits && aPiezas.All(p => p is not null))
@@ -447,14 +455,21 @@ public sealed class Game_BlockPuzzle : Game
         if (IsEnding)
             return;
         BeginEnding();
-        PlayGlobalSound("Global_perder");
-        PintarColor(BlockThemes.NoRoom);
+        EfectoPartidaTerminada();
         save.DeleteSaveGame();
         await Ms(EndDelayMs);
         if (IsDaily)
             EndDailyChallenge(false);
         else
             ShowEnd(BlockScoring.Stars(puntos), eTipoFinal.normal);
+    }
+
+    /// <summary>The look of a board with no room: the losing sound, and the board and pieces in the no-room
+    /// colours.</summary>
+    private void EfectoPartidaTerminada()
+    {
+        PlayGlobalSound("Global_perder");
+        PintarColor(BlockThemes.NoRoom);
     }
 
     // ---- levels and colours --------------------------------------------------------------------------------------
@@ -583,7 +598,7 @@ public sealed class Game_BlockPuzzle : Game
         ClickPowerUp();
         PintarColor(BlockThemes.ForLevel(iNivel));
         foreach (var piece in aPiezas)
-            piece?.Pintar(fits: true, instant: false);
+            piece?.PintarColor(instan: false);
     }
 
     protected override SaveSlot Slot => save.Slot;
