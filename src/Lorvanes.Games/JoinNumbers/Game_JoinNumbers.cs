@@ -318,8 +318,7 @@ public sealed class Game_JoinNumbers : Game
                 continue;
             mBolas[fall.Column, fall.FromRow] = null;
             mBolas[fall.Column, fall.ToRow] = ball;
-            ball.SetCell(fall.Column, fall.ToRow);
-            ball.MoveTo(CellPosition(fall.Column, fall.ToRow), tMovCaer * fall.Rows, Ease.Linear);
+            ball.BajarPosiciones(fall.ToRow, CellPosition(fall.Column, fall.ToRow), tMovCaer * fall.Rows);
         }
         await Ms(ArrivalsDelayMs);
         foreach (var arrival in result.Arrivals)
@@ -565,15 +564,21 @@ public sealed class Game_JoinNumbers : Game
         hand = null;
     }
 
-    // ---- frame step ----------------------------------------------------------------------------------------------
-
-    protected override void Update(float dt)
+    /// <summary>The clock: minutes and seconds of game time since the start.</summary>
+    private void ActualizarTiempo()
     {
         var seconds = (int)Math.Round(App.Time.GameNow - tIni, MidpointRounding.ToEven);
         txtTiempo.Text =
             (seconds / 60).ToString("00", CultureInfo.InvariantCulture)
             + ":"
             + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    // ---- frame step ----------------------------------------------------------------------------------------------
+
+    protected override void Update(float dt)
+    {
+        ActualizarTiempo();
         if (!IsDaily && hand is null && !alreadyShowHelpHand)
             UpdateHandTimer();
         if (deadCheckPending && !cSaved.Active && !merging && !refilling && !cNuevoNum.Running && !IsEnding)
