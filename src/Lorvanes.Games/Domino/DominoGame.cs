@@ -43,10 +43,6 @@ public sealed class DominoGame : Game
     private const float CompactHandPitch = 46;
     private const int CompactHandPerRow = 11;
     private const float CompactHandRowPitch = 93;
-    private const float SpotLift = 7;
-
-    /// <summary>Pips of a tile that cannot be played this turn fade to this, still readable.</summary>
-    private const float DimLight = 0.4f;
 
     private const float BotScale = 0.6f;
     private const float BotPitch = 23;
@@ -92,6 +88,7 @@ public sealed class DominoGame : Game
     private float handScale = HandScale;
     private bool handLit;
     private bool holding;
+    private bool m_ShowCloserTile;
     private bool botMoving;
 
     public DominoGame(GameFrame frame)
@@ -159,7 +156,7 @@ public sealed class DominoGame : Game
         if (!IsDaily)
             UpdateHandTimer();
         pileCounter.Count = pile.Count;
-        if (holding)
+        if (m_ShowCloserTile)
             ShowCloserLeftRight();
     }
 
@@ -201,10 +198,11 @@ public sealed class DominoGame : Game
             Owner = side,
             UpperNumber = tile.Top,
             LowerNumber = tile.Bot,
-            FaceDown = side == PlayerType.Bot,
             Light = 1,
             Position = pileCounter.Position,
         };
+        if (side == PlayerType.Bot)
+            piece.HideTile();
         handNode.Add(piece);
         (side == PlayerType.Player ? playerHand : botHand).Add(piece);
         AdjustGridScale();
@@ -230,7 +228,8 @@ public sealed class DominoGame : Game
             piece.Scale = new Vector2(handScale);
             if (piece != m_MovingTile)
                 piece.MoveTo(
-                    piece.HandPosition + (piece.Light > 0.5f && handLit ? new Vector2(0, SpotLift) : Vector2.Zero),
+                    piece.HandPosition
+                        + (piece.Light > 0.5f && handLit ? new Vector2(0, DominoPiece.SpotLift) : Vector2.Zero),
                     0.25f
                 );
         }
@@ -272,9 +271,9 @@ public sealed class DominoGame : Game
         foreach (var piece in playerHand)
         {
             var valid = DominoRules.ValidMove(piece.Tile, ends);
-            piece.Light = valid ? 1 : DimLight;
+            piece.ShowValid(valid);
             piece.Pickable = valid;
-            piece.MoveTo(piece.HandPosition + (valid ? new Vector2(0, SpotLift) : Vector2.Zero), 0.25f);
+            piece.SpotPosition(valid);
         }
     }
 
@@ -283,10 +282,10 @@ public sealed class DominoGame : Game
         handLit = false;
         foreach (var piece in playerHand)
         {
-            piece.Light = 1;
+            piece.ShowValid(true);
             piece.Pickable = false;
             if (piece != m_MovingTile)
-                piece.MoveTo(piece.HandPosition, 0.25f);
+                piece.SpotPosition(false);
         }
     }
 
@@ -303,6 +302,8 @@ public sealed class DominoGame : Game
         piece.BringToFront();
         piece.KillTweens();
         piece.ScaleTo(handScale * 1.15f, 0.15f, Ease.OutBack);
+        if (line.Count > 0 && DominoRules.MoreThanOneOption(piece.Tile, ends, line.Count))
+            ShowCloserTile(true);
     }
 
     public void DragTile(DominoPiece piece, Pointer pointer)
@@ -326,7 +327,7 @@ public sealed class DominoGame : Game
             var right = Vector2.Distance(piece.StagePosition, rightEnd.StagePosition);
             chooseRight = !(left < right);
         }
-        ClearCloser();
+        ShowCloserTile(false);
         DimHand();
         _ = PlayerPlays(piece, chooseRight);
     }
@@ -339,24 +340,30 @@ public sealed class DominoGame : Game
         await FinishTurn();
     }
 
+    /// <summary>The markers of the nearer end go live while a tile that fits both ends is held, and off at
+    /// once when it is let go.</summary>
+    private void ShowCloserTile(bool show)
+    {
+        m_ShowCloserTile = show;
+        if (!show)
+            ShowCloserLeftRight();
+    }
+
+    /// <summary>Marks the end nearer the held tile, or neither when the markers are off.</summary>
     private void ShowCloserLeftRight()
     {
-        if (m_MovingTile is not { } held || leftEnd is null || rightEnd is null)
+        if (!m_ShowCloserTile || m_MovingTile is not { } held || leftEnd is null || rightEnd is null)
+        {
+            if (leftEnd is not null)
+                leftEnd.ShowCloser = false;
+            if (rightEnd is not null)
+                rightEnd.ShowCloser = false;
             return;
-        if (!DominoRules.MoreThanOneOption(held.Tile, ends, line.Count))
-            return;
+        }
         var left = Vector2.Distance(held.StagePosition, leftEnd.StagePosition);
         var right = Vector2.Distance(held.StagePosition, rightEnd.StagePosition);
         leftEnd.ShowCloser = left < right;
         rightEnd.ShowCloser = right < left;
-    }
-
-    private void ClearCloser()
-    {
-        if (leftEnd is not null)
-            leftEnd.ShowCloser = false;
-        if (rightEnd is not null)
-            rightEnd.ShowCloser = false;
     }
 
     // ---- the bot's turn ------------------------------------------------------------------------------------------
@@ -373,7 +380,8 @@ public sealed class DominoGame : Game
             {
                 var piece = botHand[index];
                 botMoving = true;
-                piece.FaceDown = false;
+                piece.RevealTile();
+                piece.ShowValid(true);
                 await PlaceTile(piece, chooseRight: false);
                 botMoving = false;
                 await FinishTurn();
@@ -398,8 +406,8 @@ public sealed class DominoGame : Game
         var owner = piece.Owner;
         piece.Owner = PlayerType.None;
         piece.Pickable = false;
-        piece.Light = 1;
-        piece.FaceDown = false;
+        piece.ShowValid(true);
+        piece.RevealTile();
         (owner == PlayerType.Player ? playerHand : botHand).Remove(piece);
         var tile = piece.Tile;
         DominoLayout.Placement at;
@@ -522,7 +530,7 @@ public sealed class DominoGame : Game
             return;
         }
         foreach (var piece in botHand)
-            piece.FaceDown = false;
+            piece.RevealTile();
         result.Show(won);
         PlaySound(won ? "win" : "lose");
         if (won)
@@ -536,9 +544,10 @@ public sealed class DominoGame : Game
     public override bool CanUsePowerUp() => m_GameStarted && !revealingTiles && botHand.Count > 0;
 
     /// <summary>The power-up button: reveals the bot's hand for a moment.</summary>
-    private void ClickReward() => _ = Rewarded();
+    private void ClickReward() => _ = RewardedRevealTiles();
 
-    private async Routine Rewarded()
+    /// <summary>Each of the bot's tiles in turn comes forward face up and goes back face down.</summary>
+    private async Routine RewardedRevealTiles()
     {
         revealingTiles = true;
         await peekBanner.Flash(PeekBannerSeconds);
@@ -549,13 +558,15 @@ public sealed class DominoGame : Game
         {
             if (piece.Owner != PlayerType.Bot)
                 continue;
-            piece.FaceDown = false;
+            piece.ShowValid(true);
+            piece.RevealTile();
             piece.MoveTo(piece.HandPosition + new Vector2(0, -60), 0.1f);
             piece.ScaleTo(HandScale, 0.1f);
             await Seconds(RevealEach);
             piece.MoveTo(piece.HandPosition, 0.1f);
             piece.ScaleTo(BotScale, 0.1f);
-            piece.FaceDown = piece.Owner == PlayerType.Bot;
+            if (piece.Owner == PlayerType.Bot)
+                piece.HideTile();
         }
         revealingTiles = false;
     }
