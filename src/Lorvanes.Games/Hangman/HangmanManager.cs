@@ -363,7 +363,7 @@ public sealed class HangmanManager : Game
     {
         m_LoadingSaveData = true;
         alreadyShowHelpHand = true;
-        SetWord(new HangmanWord(data.category, data.choosenWord));
+        SetUpsavedChosenWord(new HangmanWord(data.category, data.choosenWord));
         m_ThisGameWordsCompleted = data.wordsCompleted;
         UpdateRound();
         var used = data.UsedKeys(file.Alphabet).ToHashSet();
@@ -373,6 +373,9 @@ public sealed class HangmanManager : Game
         m_HangmanAnimator.SetStrokes(HangmanRules.Strokes(m_Vidas), animate: false);
         m_LoadingSaveData = false;
     }
+
+    /// <summary>Installs a restored word: its slots and its category, as a chosen word has them.</summary>
+    private void SetUpsavedChosenWord(HangmanWord word) => SetWord(word);
 
     protected override bool SavedGameIsValid()
     {
