@@ -34,6 +34,9 @@ public sealed class GameManagerMatrioskas : Game
     private const float RowPitch = 80;
     private const float CarryLift = 30;
 
+    /// <summary>Seconds after a turn starts before the light passes to its side.</summary>
+    private const float SwapTurnDelay = 0.2f;
+
     private const float BotThink = 1f;
     private const float FlySeconds = 0.5f;
     private const float ResultDelay = 1f;
@@ -43,6 +46,7 @@ public sealed class GameManagerMatrioskas : Game
     private const float FreezeEffectSeconds = 2f;
 
     private readonly MatrioskaBoard board = new();
+    private readonly TurnGlow turnGlow;
     private readonly List<Matrioska> dolls = [];
     private readonly BoardView boardView;
     private readonly ScorePips pips;
@@ -76,7 +80,8 @@ public sealed class GameManagerMatrioskas : Game
         pips = new ScorePips { Position = new Vector2(0, 424) };
         freezeHint = new FreezeHint { Position = new Vector2(0, BoardY - 180) };
         Add(boardView);
-        Add(new TurnGlow(this, PlayerRowY, BotRowY));
+        turnGlow = new TurnGlow(this, PlayerRowY, BotRowY);
+        Add(turnGlow);
         Add(pips);
         var id = 0;
         foreach (var team in new[] { TEAM.Blue, TEAM.Red })
@@ -178,10 +183,13 @@ public sealed class GameManagerMatrioskas : Game
                 InitializeGame();
                 break;
             case GameState.PlayerTurn:
+                if (previous != GameState.Freeze)
+                    After(SwapTurnDelay, turnGlow.SwapTurn);
                 if (previous is not (GameState.InitializingGame or GameState.RestartGame))
                     CheckGameStatus();
                 break;
             case GameState.OppTurn:
+                After(SwapTurnDelay, turnGlow.SwapTurn);
                 if (previous is not (GameState.InitializingGame or GameState.RestartGame) && CheckGameStatus())
                     break;
                 _ = BotTurn();
