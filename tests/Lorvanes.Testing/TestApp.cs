@@ -24,7 +24,9 @@ public sealed class TestApp : IDisposable
         float fps,
         string? language,
         IReadOnlyList<GameDefinition>? games,
-        Action<HeadlessHost>? host = null
+        Action<HeadlessHost>? host = null,
+        string? launchLink = null,
+        IReadOnlyDictionary<string, string?>? settings = null
     )
     {
         Host = new HeadlessHost(seed, date);
@@ -44,8 +46,8 @@ public sealed class TestApp : IDisposable
         Runtime.Audio.Started.Listen(null, clip => sounds.Add(clip.Name));
         var options = new BootOptions(
             Path.Combine(Path.GetTempPath(), "lorvanes-test"),
-            null,
-            new Dictionary<string, string?>()
+            launchLink,
+            settings ?? new Dictionary<string, string?>()
         );
         Games = games ?? GameList.All();
         AppBoot.Start(Runtime, options, Services.ToAppServices(), Games);
@@ -91,6 +93,15 @@ public sealed class TestApp : IDisposable
         app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active && app.GreetingSettled(), 30);
         return app;
     }
+
+    /// <summary>Starts the app as the platform does when a link opened it, and steps no frame: where the link leads
+    /// is for the test to wait for.</summary>
+    public static TestApp Launch(
+        string link,
+        int seed = 1,
+        TestServices? services = null,
+        IReadOnlyDictionary<string, string?>? settings = null
+    ) => new(seed, null, services, 60, null, null, launchLink: link, settings: settings);
 
     /// <summary>Starts the app and opens a game in normal mode through its link.</summary>
     public static TestApp InGame(
@@ -203,7 +214,90 @@ public sealed class TestApp : IDisposable
             Host.Advance(1.0 / Fps);
             Runtime.Step();
             ThrowOnFailure();
+            if (Runtime.NeedsDraw)
+                DrawnFrames++;
+            if (CheckRedraw)
+                CheckFrame();
         }
+    }
+
+    /// <summary>Draws every frame and fails when one that did not ask to be drawn shows something else than the
+    /// last one that did: a change of look that no node reported.</summary>
+    public bool CheckRedraw
+    {
+        get => checkRedraw;
+        set
+        {
+            checkRedraw = value;
+            Runtime.PrescalesPictures = !value;
+        }
+    }
+
+    private bool checkRedraw;
+
+    /// <summary>Frames that asked to be drawn.</summary>
+    public int DrawnFrames { get; private set; }
+
+    /// <summary>Frames checked while <see cref="CheckRedraw"/> was on.</summary>
+    public int CheckedFrames { get; private set; }
+
+    private SKBitmap? lastDrawn;
+
+    private void CheckFrame()
+    {
+        CheckedFrames++;
+        // At half the window's size: four times cheaper, and a change of a piece still shows.
+        var size = Runtime.PixelSize / 2;
+        var frame = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(frame))
+        {
+            canvas.Scale(0.5f);
+            Runtime.Draw(canvas);
+        }
+        if (
+            Runtime.NeedsDraw
+            || lastDrawn is null
+            || lastDrawn.Width != frame.Width
+            || lastDrawn.Height != frame.Height
+        )
+        {
+            lastDrawn?.Dispose();
+            lastDrawn = frame;
+            return;
+        }
+        var changed = ChangedPixels(lastDrawn, frame);
+        if (changed == 0)
+            frame.Dispose();
+        else
+            throw new InvalidOperationException(
+                $"Frame {Runtime.Time.Frame} of {SceneName} changed {changed} pixels without asking to be drawn (seed {Host.Seed})."
+            )
+            {
+                Data = { ["before"] = Encode(lastDrawn), ["after"] = Encode(frame) },
+            };
+    }
+
+    private static byte[] Encode(SKBitmap bitmap)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        return data.ToArray();
+    }
+
+    private static int ChangedPixels(SKBitmap a, SKBitmap b)
+    {
+        var pa = a.GetPixelSpan();
+        var pb = b.GetPixelSpan();
+        var changed = 0;
+        const int Noise = 2;
+        for (var i = 0; i < pa.Length; i += 4)
+            if (
+                Math.Abs(pa[i] - pb[i]) > Noise
+                || Math.Abs(pa[i + 1] - pb[i + 1]) > Noise
+                || Math.Abs(pa[i + 2] - pb[i + 2]) > Noise
+            )
+                changed++;
+        return changed;
     }
 
     public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds * Fps)));
@@ -327,6 +421,7 @@ public sealed class TestApp : IDisposable
 
     public void Dispose()
     {
+        lastDrawn?.Dispose();
         Runtime.Dispose();
         scope.Dispose();
         if (Services.OwnsBoard)

@@ -88,8 +88,9 @@ public sealed class RankingManager
                     return default;
                 return new(Read(document.RootElement, "avatar"), Read(document.RootElement, "sticker"));
             }
-            catch (JsonException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
             {
+                // A text the reader cannot give (a lone surrogate) is as unreadable as bad JSON.
                 return default;
             }
         }

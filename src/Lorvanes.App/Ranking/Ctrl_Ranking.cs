@@ -527,8 +527,10 @@ public sealed class Ctrl_Ranking : Node
         Relayout();
     }
 
+    /// <summary>Empties the list; a page still asked for the rows cleared is dropped when it comes.</summary>
     private void ClearList()
     {
+        listGeneration++;
         // The edge buttons and the word for a league of one are kept for the next list.
         botAnteriores.Detach();
         botSiguientes.Detach();
@@ -545,7 +547,6 @@ public sealed class Ctrl_Ranking : Node
     private void NewList()
     {
         ClearList();
-        listGeneration++;
         iPosPrimeroRankingLogaAct = -1;
         iPosUltimoRankingLogaAct = -1;
         moreAfter = false;

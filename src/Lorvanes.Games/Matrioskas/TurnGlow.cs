@@ -33,8 +33,12 @@ public sealed class TurnGlow(GameManagerMatrioskas manager, float playerY, float
 
     protected override void Update(float dt)
     {
+        var wasPlayer = player;
+        var wasBot = bot;
         player += Math.Clamp(playerTarget - player, -dt * FadeSpeed, dt * FadeSpeed);
         bot += Math.Clamp(botTarget - bot, -dt * FadeSpeed, dt * FadeSpeed);
+        if (player != wasPlayer || bot != wasBot)
+            Redraw();
     }
 
     protected override void Draw(Canvas canvas)

@@ -165,4 +165,30 @@ public class EventTests
         app.Run(0.6f);
         return scene.Event;
     }
+
+    [Fact]
+    public void Event_points_saturate_and_a_spoilt_saved_goal_or_count_reads_as_none()
+    {
+        var store = new Lorvanes.Testing.MemoryStore();
+        new EventoGuardado(store).GuardarDatos(0, 300, int.MaxValue - 1, true, false);
+        ManagerEventosTemporales.AddSavedPoints(store, 5);
+        Assert.Equal(int.MaxValue, new EventoGuardado(store).PuntosActuales);
+
+        store.SetInt(EventoGuardado.GoalKey, -9);
+        store.SetInt(EventoGuardado.PointsKey, int.MinValue);
+        var saved = new EventoGuardado(store);
+        Assert.Equal((-1, -1), (saved.Objetivo, saved.PuntosActuales));
+    }
+
+    [Theory]
+    [InlineData("-3")]
+    [InlineData("99999999999")]
+    [InlineData("1e3")]
+    public void A_remote_event_id_that_names_no_position_reads_as_none(string id)
+    {
+        var services = new TestServices();
+        services.Remote.Values["id_evento"] = id;
+        using var app = TestApp.Boot(services: services);
+        Assert.Null(EventSettings.Read(Lorvanes.App.Shell.AnalyticsEventsManager.Instance).RunningId);
+    }
 }

@@ -356,7 +356,8 @@ public class LeagueScreenTests
     {
         var rows = screen.Rows;
         Assert.Equal(rows.Count, rows.Select(r => r.pos.sIdJugador).Distinct().Count());
-        Assert.All(rows, r => Assert.Equal(rows[0].pos.sTier, r.pos.sTier));
+        // Rows of the league shown only, also while its own list has not arrived yet.
+        Assert.All(rows, r => Assert.Equal(screen.SelectedTier, r.pos.sTier));
         for (var i = 1; i < rows.Count; i++)
         {
             Assert.Equal(rows[i - 1].pos.iPosicion + 1, rows[i].pos.iPosicion);
