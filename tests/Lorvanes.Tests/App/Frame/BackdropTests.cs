@@ -32,6 +32,9 @@ public class BackdropTests
             Frame(app, file).Dispose();
             Autoplay.For(app).PlayMoves(6, timeout: 20);
             app.Run(0.5f);
+            // The first frame after play makes the kept copies of still pictures; the next one draws from them,
+            // as the live frame below does.
+            Frame(app, file).Dispose();
             using var shown = Frame(app, file);
             app.Scene!.CachesBleed = false;
             using var live = Frame(app, file);
