@@ -360,7 +360,12 @@ public sealed class Ctrl_End : Panel
         upper = ExpCalculator.StarsForLevelUp(finalLevel);
         cAvatar.SetExpFill(0);
         cAvatar.SetNivel(finalLevel);
-        _ = this.Count(Math.Max(oldUpper, lower), StarMath.Add(total, stars), d * (1 - f), v => Show(v, upper, lower, upper));
+        _ = this.Count(
+            Math.Max(oldUpper, lower),
+            StarMath.Add(total, stars),
+            d * (1 - f),
+            v => Show(v, upper, lower, upper)
+        );
         BookStars(stars);
     }
 
