@@ -167,6 +167,8 @@ public abstract partial class Game : Node
     /// <summary>Where a game that keeps a game in progress keeps it; none for a game that keeps none.</summary>
     protected virtual SaveSlot? Slot => null;
 
+    private bool left;
+
     protected IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
 
     protected GameManagerDailyLorvanes Hub => GameManagerDailyLorvanes.Instance;
@@ -177,6 +179,7 @@ public abstract partial class Game : Node
     /// then builds or restores its board.</summary>
     protected override void Start()
     {
+        App.Quitting.Listen(this, () => Leave(quitting: true));
         if (!IsDaily)
         {
             if (HasSavedData())
@@ -247,6 +250,24 @@ public abstract partial class Game : Node
         Leaving = true;
         DeleteSavedGame();
         _ = Hub.ChangeScene(game, NewGameDelayMs);
+    }
+
+    /// <summary>Writes the game in progress as it stands now, by the game's own rules for its record. Called once
+    /// when the player leaves a normal game that is neither over nor given up for a new one: home from the pause
+    /// menu, the back key, a link, closing the window. A game whose record waits for a move to settle writes
+    /// nothing while the move is under way, and the record of the last settled position stays.</summary>
+    protected virtual void SaveOnLeaving() { }
+
+    /// <summary>The scene is being left, or the app closes: a normal game in progress is kept as it stands. On a
+    /// close the store is written out at once, since no frame follows.</summary>
+    internal void Leave(bool quitting)
+    {
+        if (left || !IsStarted || IsDaily || ending || Leaving || cSaved.IsOpen)
+            return;
+        left = true;
+        SaveOnLeaving();
+        if (quitting)
+            Store.Flush();
     }
 
     /// <summary>Play goes on after an accepted last chance.</summary>

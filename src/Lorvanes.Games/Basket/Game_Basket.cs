@@ -481,6 +481,8 @@ public sealed class Game_Basket : Game
 
     protected override void DeleteSavedGame() => save.DeleteSaveGame();
 
+    protected override void SaveOnLeaving() => save.SaveGame();
+
     // ---- saved game ----------------------------------------------------------------------------------------------
 
     public BasketSavedData Record() =>
@@ -543,7 +545,8 @@ public sealed class Game_Basket : Game
         basketAnt = lBaskets[1 - data.iPosBola];
         primeraBola = true;
         var holder = lBaskets[data.iPosBola];
-        ball.Position = holder.Position + new Vector2(0, 0.6f);
+        // The body moves with the ball: a ball only drawn there would still fall from the fresh game's first hoop.
+        ball.DropAt(holder.Position + new Vector2(0, 0.6f));
         posAbajo = Math.Min(lBaskets[0].Position.Y, lBaskets[1].Position.Y) - FallBelowHoop;
         ball.SetWings(data.alasActivas);
         leftHoop = true;
@@ -590,6 +593,9 @@ public sealed class Game_Basket : Game
         hand?.Hide();
         alreadyShowHelpHand = true;
     }
+
+    /// <summary>The court climbs with the camera.</summary>
+    public override bool BackdropMoves => true;
 
     public override void DrawBackdrop(Canvas canvas, Rect visible) => BasketScenery.Draw(canvas, visible, cam.Center.Y);
 

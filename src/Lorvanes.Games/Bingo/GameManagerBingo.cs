@@ -584,9 +584,14 @@ public sealed class GameManagerBingo : Game
     /// <summary>Leaves for home at once; a game still in play is saved first.</summary>
     public void ExitBingo()
     {
+        SaveOnLeaving();
+        SceneLoader.LoadSceneByName("Home");
+    }
+
+    protected override void SaveOnLeaving()
+    {
         if (m_GameState is not GameState.Finish)
             SaveGame();
-        SceneLoader.LoadSceneByName("Home");
     }
 
     private void ShowNumbers()

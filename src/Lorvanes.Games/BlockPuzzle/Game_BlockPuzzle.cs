@@ -64,6 +64,7 @@ public sealed class Game_BlockPuzzle : Game
     private HelpHand? hand;
     private bool movesCheckPending;
     private bool ballBusy;
+    private bool ballFalling;
 
     public Game_BlockPuzzle(GameFrame frame)
         : base(frame)
@@ -172,7 +173,7 @@ public sealed class Game_BlockPuzzle : Game
     protected override void Start()
     {
         base.Start();
-        var savedData = !IsDaily && HasSavedData() ? save.Load() : null;
+        var savedData = CheckSavedData();
         CheckDailyChallenge();
         if (savedData is null)
         {
@@ -186,6 +187,9 @@ public sealed class Game_BlockPuzzle : Game
         if (IsDaily)
             pPuntos.Hide();
     }
+
+    /// <summary>The saved game to resume: only in normal mode and when the frame reports one.</summary>
+    private BlockPuzzleSavedData? CheckSavedData() => !IsDaily && HasSavedData() ? save.Load() : null;
 
     private void IniciarCuadradosGuardados(BlockPuzzleSavedData data)
     {
@@ -226,7 +230,7 @@ public sealed class Game_BlockPuzzle : Game
         var piece = new Ctrl_PiezaBlockPuzzle(this, dealt, slot) { Position = lGoPosPiezasNuevas[slot].Position };
         pPiezas.Add(piece);
         piece.GrowIntoSlot();
-        piece.Pintar(board.PiezaSePuedeColocar(dealt.Squares), instant: true);
+        piece.Pintar(board.PiezaSePuedeColocar(dealt.Squares), instan: true);
         aPiezas[slot] = piece;
         lGoPosPiezasNuevas[slot].piezaAct = piece;
         if (recalcular)
@@ -297,14 +301,19 @@ public sealed class Game_BlockPuzzle : Game
 
     /// <summary>The cell under the reference square when the whole piece fits from there, else none. The fit uses the
     /// piece's whole-cell offsets, never the positions of its drawn blocks.</summary>
-    private BoardCell? PosiblePonerPieza(Ctrl_PiezaBlockPuzzle piece)
+    private BoardCell? PosiblePonerPieza(Ctrl_PiezaBlockPuzzle piece) =>
+        ObtCasillaMasCercana(piece.ReferenceStage) is { } at
+        && board.PiezaSePuedeColocarEnPos(piece.Piece.Squares, at.X, at.Y)
+            ? at
+            : null;
+
+    /// <summary>The cell under a stage point, or none off the board.</summary>
+    private BoardCell? ObtCasillaMasCercana(Vector2 stage)
     {
-        var local = goMatriz.FromStage(piece.ReferenceStage);
+        var local = goMatriz.FromStage(stage);
         var col = (int)MathF.Floor(local.X / CellPitch + BlockBoard.Size / 2f);
         var row = (int)MathF.Floor(BlockBoard.Size / 2f - local.Y / CellPitch);
-        if (!BlockBoard.IsOnBoard(col, row))
-            return null;
-        return board.PiezaSePuedeColocarEnPos(piece.Piece.Squares, col, row) ? new BoardCell(col, row) : null;
+        return BlockBoard.IsOnBoard(col, row) ? new BoardCell(col, row) : null;
     }
 
     // ---- preview -------------------------------------------------------------------------------------------------
@@ -439,7 +448,7 @@ public sealed class Game_BlockPuzzle : Game
                 continue;
             var fits = board.PiezaSePuedeColocar(piece.Piece.Squares);
             piece.puedeMover = fits;
-            piece.Pintar(fits, instant: false);
+            piece.Pintar(fits, instan: false);
             anyFits |= fits;
         }
         if (!anyFits && aPiezas.All(p => p is not null))
@@ -451,14 +460,21 @@ public sealed class Game_BlockPuzzle : Game
         if (IsEnding)
             return;
         BeginEnding();
-        PlayGlobalSound("Global_perder");
-        PintarColor(BlockThemes.NoRoom);
+        EfectoPartidaTerminada();
         save.DeleteSaveGame();
         await Ms(EndDelayMs);
         if (IsDaily)
             EndDailyChallenge(false);
         else
             ShowEnd(BlockScoring.Stars(puntos), eTipoFinal.normal);
+    }
+
+    /// <summary>The look of a board with no room: the losing sound, and the board and pieces in the no-room
+    /// colours.</summary>
+    private void EfectoPartidaTerminada()
+    {
+        PlayGlobalSound("Global_perder");
+        PintarColor(BlockThemes.NoRoom);
     }
 
     // ---- levels and colours --------------------------------------------------------------------------------------
@@ -540,6 +556,7 @@ public sealed class Game_BlockPuzzle : Game
         // The tap disarms at once, so a second tap cannot drop a second ball.
         DesactivarPowerUp();
         ballBusy = true;
+        ballFalling = true;
         timeSinceLastAction = 0;
         var targets = WreckingBall.Targets(board, cell.Cell);
         MarcarRomper(targets);
@@ -557,6 +574,7 @@ public sealed class Game_BlockPuzzle : Game
         goMatriz.ShakePosition(1.2f, 20, 10, 90, true).OnComplete(() => goMatriz.Position = origin);
         await Ms(DemolishDelayMs);
         DestruirConDemolicion(targets, cell.StagePosition);
+        ballFalling = false;
         await Ms(DemolitionEndMs);
         ballBusy = false;
         await Ms(BallHideMs);
@@ -586,10 +604,18 @@ public sealed class Game_BlockPuzzle : Game
         ClickPowerUp();
         PintarColor(BlockThemes.ForLevel(iNivel));
         foreach (var piece in aPiezas)
-            piece?.Pintar(fits: true, instant: false);
+            piece?.PintarColor(instan: false);
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>The back control's save. A placement still counting its clear, or a ball that has not landed yet,
+    /// leaves the record of the position before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!bloqueado && !ballFalling)
+            save.SaveGame();
+    }
 
     public override void GameEndAchivement()
     {

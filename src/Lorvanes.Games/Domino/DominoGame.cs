@@ -22,14 +22,15 @@ namespace Lorvanes.Games.Domino;
 public sealed class DominoGame : Game
 {
     private const float BoardY = 96;
-    private const float BoardWidth = 470;
-    private const float BoardHeight = 420;
 
     /// <summary>Board units are the tile's 40 x 80, shown at 1.5 on this stage.</summary>
     private const float BoardUnit = 1.5f;
 
-    /// <summary>The line never shrinks below this share of its full size unless a tile would leave the table.</summary>
-    private const float ScaleFloor = 0.63f;
+    /// <summary>The board's rest on the stage: a board at the lowest it may sit shows the opening tile at
+    /// <see cref="BoardY"/>.</summary>
+    private static readonly Vector2 BoardRest = new(0, BoardY - DominoLayout.LowestBoardY * BoardUnit);
+
+    private const float BoardMoveSeconds = 0.5f;
 
     private const float HandScale = 1.25f;
     private const float HandPitch = 57;
@@ -42,10 +43,6 @@ public sealed class DominoGame : Game
     private const float CompactHandPitch = 46;
     private const int CompactHandPerRow = 11;
     private const float CompactHandRowPitch = 93;
-    private const float SpotLift = 7;
-
-    /// <summary>Pips of a tile that cannot be played this turn fade to this, still readable.</summary>
-    private const float DimLight = 0.4f;
 
     private const float BotScale = 0.6f;
     private const float BotPitch = 23;
@@ -98,6 +95,7 @@ public sealed class DominoGame : Game
     private float handScale = HandScale;
     private bool handLit;
     private bool holding;
+    private bool m_ShowCloserTile;
     private bool botMoving;
 
     public DominoGame(GameFrame frame)
@@ -140,7 +138,12 @@ public sealed class DominoGame : Game
     public DominoRules.Ends? OpenEnds => ends;
     public DominoPiece? LeftEnd => leftEnd;
     public DominoPiece? RightEnd => rightEnd;
-    public float BoardScale => boardScale;
+
+    /// <summary>The board's scale as shown, 1 at full size.</summary>
+    public float BoardScale => boardNode.Scale.X / BoardUnit;
+
+    /// <summary>The board's position as shown, in board units from its rest.</summary>
+    public Vector2 BoardPosition => (boardNode.Position - BoardRest) / BoardUnit;
 
     /// <summary>Each tile of the line with where it lies, in the order laid.</summary>
     public IReadOnlyList<(DominoPiece Piece, DominoLayout.Placement At)> Placements => line;
@@ -160,7 +163,7 @@ public sealed class DominoGame : Game
         if (!IsDaily)
             UpdateHandTimer();
         pileCounter.Count = pile.Count;
-        if (holding)
+        if (m_ShowCloserTile)
             ShowCloserLeftRight();
     }
 
@@ -202,10 +205,11 @@ public sealed class DominoGame : Game
             Owner = side,
             UpperNumber = tile.Top,
             LowerNumber = tile.Bot,
-            FaceDown = side == PlayerType.Bot,
             Light = 1,
             Position = pileCounter.Position,
         };
+        if (side == PlayerType.Bot)
+            piece.HideTile();
         handNode.Add(piece);
         (side == PlayerType.Player ? playerHand : botHand).Add(piece);
         if (side == PlayerType.Player)
@@ -233,7 +237,8 @@ public sealed class DominoGame : Game
             piece.Scale = new Vector2(handScale);
             if (piece != m_MovingTile)
                 piece.MoveTo(
-                    piece.HandPosition + (piece.Light > 0.5f && handLit ? new Vector2(0, SpotLift) : Vector2.Zero),
+                    piece.HandPosition
+                        + (piece.Light > 0.5f && handLit ? new Vector2(0, DominoPiece.SpotLift) : Vector2.Zero),
                     HandMoveSeconds
                 );
         }
@@ -275,9 +280,9 @@ public sealed class DominoGame : Game
         foreach (var piece in playerHand)
         {
             var valid = DominoRules.ValidMove(piece.Tile, ends);
-            piece.Light = valid ? 1 : DimLight;
+            piece.ShowValid(valid);
             piece.Pickable = valid;
-            piece.MoveTo(piece.HandPosition + (valid ? new Vector2(0, SpotLift) : Vector2.Zero), 0.25f);
+            piece.SpotPosition(valid);
         }
     }
 
@@ -286,10 +291,10 @@ public sealed class DominoGame : Game
         handLit = false;
         foreach (var piece in playerHand)
         {
-            piece.Light = 1;
+            piece.ShowValid(true);
             piece.Pickable = false;
             if (piece != m_MovingTile)
-                piece.MoveTo(piece.HandPosition, 0.25f);
+                piece.SpotPosition(false);
         }
     }
 
@@ -306,6 +311,8 @@ public sealed class DominoGame : Game
         piece.BringToFront();
         piece.KillTweens();
         piece.ScaleTo(handScale * 1.15f, 0.15f, Ease.OutBack);
+        if (line.Count > 0 && DominoRules.MoreThanOneOption(piece.Tile, ends, line.Count))
+            ShowCloserTile(true);
     }
 
     public void DragTile(DominoPiece piece, Pointer pointer)
@@ -329,7 +336,7 @@ public sealed class DominoGame : Game
             var right = Vector2.Distance(piece.StagePosition, rightEnd.StagePosition);
             chooseRight = !(left < right);
         }
-        ClearCloser();
+        ShowCloserTile(false);
         DimHand();
         _ = PlayerPlays(piece, chooseRight);
     }
@@ -342,24 +349,30 @@ public sealed class DominoGame : Game
         await FinishTurn();
     }
 
+    /// <summary>The markers of the nearer end go live while a tile that fits both ends is held, and off at
+    /// once when it is let go.</summary>
+    private void ShowCloserTile(bool show)
+    {
+        m_ShowCloserTile = show;
+        if (!show)
+            ShowCloserLeftRight();
+    }
+
+    /// <summary>Marks the end nearer the held tile, or neither when the markers are off.</summary>
     private void ShowCloserLeftRight()
     {
-        if (m_MovingTile is not { } held || leftEnd is null || rightEnd is null)
+        if (!m_ShowCloserTile || m_MovingTile is not { } held || leftEnd is null || rightEnd is null)
+        {
+            if (leftEnd is not null)
+                leftEnd.ShowCloser = false;
+            if (rightEnd is not null)
+                rightEnd.ShowCloser = false;
             return;
-        if (!DominoRules.MoreThanOneOption(held.Tile, ends, line.Count))
-            return;
+        }
         var left = Vector2.Distance(held.StagePosition, leftEnd.StagePosition);
         var right = Vector2.Distance(held.StagePosition, rightEnd.StagePosition);
         leftEnd.ShowCloser = left < right;
         rightEnd.ShowCloser = right < left;
-    }
-
-    private void ClearCloser()
-    {
-        if (leftEnd is not null)
-            leftEnd.ShowCloser = false;
-        if (rightEnd is not null)
-            rightEnd.ShowCloser = false;
     }
 
     // ---- the bot's turn ------------------------------------------------------------------------------------------
@@ -376,7 +389,8 @@ public sealed class DominoGame : Game
             {
                 var piece = botHand[index];
                 botMoving = true;
-                piece.FaceDown = false;
+                piece.RevealTile();
+                piece.ShowValid(true);
                 await PlaceTile(piece, chooseRight: false);
                 botMoving = false;
                 await FinishTurn();
@@ -401,8 +415,8 @@ public sealed class DominoGame : Game
         var owner = piece.Owner;
         piece.Owner = PlayerType.None;
         piece.Pickable = false;
-        piece.Light = 1;
-        piece.FaceDown = false;
+        piece.ShowValid(true);
+        piece.RevealTile();
         (owner == PlayerType.Player ? playerHand : botHand).Remove(piece);
         var tile = piece.Tile;
         DominoLayout.Placement at;
@@ -452,7 +466,6 @@ public sealed class DominoGame : Game
         piece.ScaleTo(1, PlaceSeconds, Ease.OutQuad);
         piece.RotateTo(AngleOf(at), PlaceSeconds);
         AdjustGridScale();
-        AdjustBoardSize();
         await Seconds(PlaceSeconds);
         PlaySound("colocar_ficha");
         Vibrations.Instance.VibracionLeve();
@@ -461,6 +474,7 @@ public sealed class DominoGame : Game
             BeginEnding();
             EndDailyChallenge(true);
         }
+        _ = AdjustBoardSize();
         if ((owner == PlayerType.Player ? playerHand : botHand).Count == 0 && !m_GameFinished)
             _ = GameEnd(owner);
         await Seconds(AfterPlace);
@@ -472,29 +486,18 @@ public sealed class DominoGame : Game
         return at.Across ? along : along - 90;
     }
 
-    /// <summary>Centres the line and shrinks it when it outgrows the table; it never grows back.</summary>
-    private void AdjustBoardSize()
+    /// <summary>Brings the line's middle to the table's and, once there, shrinks a line that has outgrown its
+    /// room; it never grows back.</summary>
+    private async Routine AdjustBoardSize()
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var (_, at) in line)
-        {
-            var along = at.Across ? DominoLayout.TileWidth / 2 : DominoLayout.TileLength / 2;
-            var across = at.Across ? DominoLayout.TileLength / 2 : DominoLayout.TileWidth / 2;
-            var half = MathF.Abs(at.Outward.X) > 0.5f ? new Vector2(along, across) : new Vector2(across, along);
-            min = Vector2.Min(min, at.Centre - half);
-            max = Vector2.Max(max, at.Centre + half);
-        }
-        var extent = max - min;
-        var fit = Math.Min(BoardWidth / (extent.X * BoardUnit), BoardHeight / (extent.Y * BoardUnit));
-        var wanted = Math.Min(boardScale, Math.Max(ScaleFloor, Math.Min(1, fit)));
-        // Below the floor only when a tile would otherwise leave the table.
-        if (fit < ScaleFloor)
-            wanted = Math.Min(boardScale, fit);
-        boardScale = wanted;
-        var centre = (min + max) / 2 * BoardUnit * boardScale;
-        boardNode.MoveTo(new Vector2(-centre.X, BoardY - centre.Y), 0.5f);
-        boardNode.ScaleTo(BoardUnit * boardScale, 0.5f);
+        var centres = line.Select(l => l.At.Centre).ToList();
+        var position = DominoLayout.BoardPosition(centres);
+        await boardNode.MoveTo(BoardRest + position * BoardUnit, BoardMoveSeconds);
+        var scale = DominoLayout.BoardScale(centres, boardScale);
+        if (scale == boardScale)
+            return;
+        boardScale = scale;
+        boardNode.ScaleTo(BoardUnit * boardScale, BoardMoveSeconds);
     }
 
     // ---- hand-over and end ---------------------------------------------------------------------------------------
@@ -536,7 +539,7 @@ public sealed class DominoGame : Game
             return;
         }
         foreach (var piece in botHand)
-            piece.FaceDown = false;
+            piece.RevealTile();
         result.Show(won);
         PlaySound(won ? "win" : "lose");
         if (won)
@@ -559,9 +562,10 @@ public sealed class DominoGame : Game
     public override bool CanUsePowerUp() => m_GameStarted && !revealingTiles && botHand.Count > 0;
 
     /// <summary>The power-up button: reveals the bot's hand for a moment.</summary>
-    private void ClickReward() => _ = Rewarded();
+    private void ClickReward() => _ = RewardedRevealTiles();
 
-    private async Routine Rewarded()
+    /// <summary>Each of the bot's tiles in turn comes forward face up and goes back face down.</summary>
+    private async Routine RewardedRevealTiles()
     {
         revealingTiles = true;
         ShowPowerUpHint("Domino_peek_banner", () => revealingTiles);
@@ -573,13 +577,15 @@ public sealed class DominoGame : Game
         {
             if (piece.Owner != PlayerType.Bot)
                 continue;
-            piece.FaceDown = false;
+            piece.ShowValid(true);
+            piece.RevealTile();
             piece.MoveTo(piece.HandPosition + new Vector2(0, -60), 0.1f);
             piece.ScaleTo(HandScale, 0.1f);
             await Seconds(RevealEach);
             piece.MoveTo(piece.HandPosition, 0.1f);
             piece.ScaleTo(BotScale, 0.1f);
-            piece.FaceDown = piece.Owner == PlayerType.Bot;
+            if (piece.Owner == PlayerType.Bot)
+                piece.HideTile();
         }
         revealingTiles = false;
     }

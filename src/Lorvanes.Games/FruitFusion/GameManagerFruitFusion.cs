@@ -216,8 +216,7 @@ public sealed class GameManagerFruitFusion : Game
         foreach (var v in FruitQueueRules.Opening)
             m_FruitQueue.Enqueue(CreateQueued(v));
         var opening = m_FruitQueue.ToArray();
-        for (var i = 0; i < 3; i++)
-            PlaceInSlot(i, opening[i], instant: true);
+        SetFruits(opening[0], opening[1], opening[2]);
         UnlockFruit(1, playSfx: false);
         if (IsDaily)
         {
@@ -280,14 +279,28 @@ public sealed class GameManagerFruitFusion : Game
 
     private Vector2 SlotWorld(int i) => ToWorld(QueueSlotsStage[i]);
 
-    private void PlaceInSlot(int i, Fruit fruit, bool instant)
+    /// <summary>The three queued fruits take the three slots of the display, at the queue's size.</summary>
+    private void SetFruits(Fruit a, Fruit b, Fruit c)
     {
-        queueSlots[i] = fruit;
-        if (instant)
+        Fruit[] fruits = [a, b, c];
+        for (var i = 0; i < fruits.Length; i++)
         {
-            fruit.Position = SlotWorld(i);
-            fruit.DrawScale = m_FruitSizeAtQueue;
+            queueSlots[i] = fruits[i];
+            fruits[i].Position = SlotWorld(i);
+            fruits[i].DrawScale = m_FruitSizeAtQueue;
         }
+    }
+
+    /// <summary>A new fruit enters the display's right slot and grows to the queue's size.</summary>
+    private void PushFruit(Fruit fruit)
+    {
+        fruit.Position = SlotWorld(2);
+        fruit.DrawScale = 0;
+        queueSlots[2] = fruit;
+        fruit
+            .Sequence()
+            .AppendInterval(m_InterfaceDelay)
+            .Append(fruit.GrowTo(m_FruitSizeAtQueue, m_SpawnDuration, Ease.OutBack));
     }
 
     private void PopFruitQueue()
@@ -306,6 +319,19 @@ public sealed class GameManagerFruitFusion : Game
         // The display slides along; the held fruit goes to the spawn point and grows to its full size.
         var limit = FruitContainer.AimLimit(fruit.m_FruitValue);
         var spawn = new Vector2(FruitContainer.ClampAim(aimX, limit), FruitContainer.SpawnY);
+        UpdateStackInterface();
+        fruit
+            .Sequence()
+            .AppendInterval(m_InterfaceDelay)
+            .Append(fruit.MoveTo(spawn, m_SpawnDuration, Ease.OutQuad))
+            .Join(fruit.GrowTo(1f, m_SpawnDuration, Ease.OutBack))
+            .OnComplete(AfterPop);
+    }
+
+    /// <summary>The display moves along: the middle and right fruits slide one slot left and the right slot
+    /// empties.</summary>
+    private void UpdateStackInterface()
+    {
         for (var i = 1; i < 3; i++)
             if (queueSlots[i] is { } moving)
             {
@@ -318,13 +344,10 @@ public sealed class GameManagerFruitFusion : Game
             else
                 queueSlots[i - 1] = null;
         queueSlots[2] = null;
-        fruit
-            .Sequence()
-            .AppendInterval(m_InterfaceDelay)
-            .Append(fruit.MoveTo(spawn, m_SpawnDuration, Ease.OutQuad))
-            .Join(fruit.GrowTo(1f, m_SpawnDuration, Ease.OutBack))
-            .OnComplete(AfterPop);
     }
+
+    /// <summary>The scared bar stops watching while the dropped fruit falls.</summary>
+    private void DisableColliderManually() => scaredBarOn = false;
 
     private void AfterPop()
     {
@@ -332,12 +355,7 @@ public sealed class GameManagerFruitFusion : Game
         m_ForceBlueberry = false;
         var next = CreateQueued(value);
         m_FruitQueue.Enqueue(next);
-        next.Position = SlotWorld(2);
-        next.DrawScale = 0;
-        queueSlots[2] = next;
-        next.Sequence()
-            .AppendInterval(m_InterfaceDelay)
-            .Append(next.GrowTo(m_FruitSizeAtQueue, m_SpawnDuration, Ease.OutBack));
+        PushFruit(next);
         scaredBarOn = true;
         if (m_GameState == GameState.PopFruitQueue)
             m_GameState = GameState.WaitingInput;
@@ -367,7 +385,7 @@ public sealed class GameManagerFruitFusion : Game
             PlaySound("FruitPopStackSFX");
             totalMoves++;
             m_SpawnedFruits.Add(fruit);
-            scaredBarOn = false;
+            DisableColliderManually();
             if (!IsDaily && m_ThereWasAtLeastOnefusion)
                 save.SaveGame();
             fruit.After(m_ReturnToIdleWhenFallingDelay, () => fruit.SetFace(Fruit.Face.Idle));
@@ -398,8 +416,7 @@ public sealed class GameManagerFruitFusion : Game
         born.Velocity = new Vector2(0, FusionLiftSpeed);
         foreach (var gone in new[] { f1, f2 })
         {
-            m_SpawnedFruits.Remove(gone);
-            m_LimitLineFruits.Leave(ids[gone]);
+            RemoveSpawnedFruit(gone);
             gone.Vanish();
         }
         m_ThereWasAtLeastOnefusion = true;
@@ -411,6 +428,12 @@ public sealed class GameManagerFruitFusion : Game
         else
             born.PlayHearts();
         UnlockFruit(value, playSfx: true);
+        UpdateFusionNotificatorCounter();
+    }
+
+    /// <summary>A fusion in a quick chain sounds a step higher; a long enough chain is praised.</summary>
+    private void UpdateFusionNotificatorCounter()
+    {
         var (step, praise) = fusionChain.Fuse();
         if (QuilloryAudioManager.GetInstance() is { } audio)
             audio.PlaySFXPitchModified(
@@ -420,6 +443,13 @@ public sealed class GameManagerFruitFusion : Game
             );
         if (praise)
             Frame.GoodJob.ShowAnimation();
+    }
+
+    /// <summary>The fruit leaves play: the fruits in the crate and the lose line's watch forget it.</summary>
+    private void RemoveSpawnedFruit(Fruit fruit)
+    {
+        m_SpawnedFruits.Remove(fruit);
+        m_LimitLineFruits.Leave(ids[fruit]);
     }
 
     public void UnlockFruit(int value, bool playSfx)
@@ -515,8 +545,7 @@ public sealed class GameManagerFruitFusion : Game
         var hit = world.BodyAt(worldPoint, b => b is Fruit f && !f.Leaving && m_SpawnedFruits.Contains(f));
         if (hit is not Fruit fruit)
             return;
-        m_SpawnedFruits.Remove(fruit);
-        m_LimitLineFruits.Leave(ids[fruit]);
+        RemoveSpawnedFruit(fruit);
         fruit.DeleteScaredFruit();
         PlaySound("SplashSFX");
         _ = CancelFruitDelete();
@@ -556,6 +585,13 @@ public sealed class GameManagerFruitFusion : Game
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>The back button and a close keep the fruits as they lie, whether or not a fusion was made yet.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState is not (GameState.Win or GameState.Lose))
+            save.SaveGame();
+    }
 
     protected override string NewGameLog => ">Fruit fusion newGame";
 

@@ -366,7 +366,7 @@ public sealed class HangmanManager : Game
     {
         m_LoadingSaveData = true;
         alreadyShowHelpHand = true;
-        SetWord(new HangmanWord(data.category, data.choosenWord));
+        SetUpsavedChosenWord(new HangmanWord(data.category, data.choosenWord));
         m_ThisGameWordsCompleted = data.wordsCompleted;
         UpdateRound();
         var used = data.UsedKeys(file.Alphabet).ToHashSet();
@@ -377,6 +377,9 @@ public sealed class HangmanManager : Game
         m_LoadingSaveData = false;
     }
 
+    /// <summary>Installs a restored word: its slots and its category, as a chosen word has them.</summary>
+    private void SetUpsavedChosenWord(HangmanWord word) => SetWord(word);
+
     protected override bool SavedGameIsValid()
     {
         var starter = Store.GetIntIn(WordsCompletedKey, 0, int.MaxValue, 0) < HangmanRules.InitialWords;
@@ -385,6 +388,8 @@ public sealed class HangmanManager : Game
     }
 
     protected override void DeleteSavedGame() => save.DeleteSavedGame();
+
+    protected override void SaveOnLeaving() => save.SaveGame();
 
     // ---- eraser and revive ---------------------------------------------------------------------------------------
 

@@ -325,8 +325,7 @@ public sealed class Game_JoinNumbers : Game
                 continue;
             mBolas[fall.Column, fall.FromRow] = null;
             mBolas[fall.Column, fall.ToRow] = ball;
-            ball.SetCell(fall.Column, fall.ToRow);
-            ball.MoveTo(CellPosition(fall.Column, fall.ToRow), tMovCaer * fall.Rows, Ease.Linear);
+            ball.BajarPosiciones(fall.ToRow, CellPosition(fall.Column, fall.ToRow), tMovCaer * fall.Rows);
         }
         await Ms(ArrivalsDelayMs);
         foreach (var arrival in result.Arrivals)
@@ -512,6 +511,13 @@ public sealed class Game_JoinNumbers : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    /// <summary>The back button's save; a merge or a refill under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!merging && !refilling)
+            save.SaveGame();
+    }
+
     public override void GameEndAchivement()
     {
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.joinnumbers_play, 1, true);
@@ -567,15 +573,21 @@ public sealed class Game_JoinNumbers : Game
         hand = null;
     }
 
-    // ---- frame step ----------------------------------------------------------------------------------------------
-
-    protected override void Update(float dt)
+    /// <summary>The clock: minutes and seconds of game time since the start.</summary>
+    private void ActualizarTiempo()
     {
         var seconds = (int)Math.Round(PlaySeconds, MidpointRounding.ToEven);
         txtTiempo.Text =
             (seconds / 60).ToString("00", CultureInfo.InvariantCulture)
             + ":"
             + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    // ---- frame step ----------------------------------------------------------------------------------------------
+
+    protected override void Update(float dt)
+    {
+        ActualizarTiempo();
         if (!IsDaily && hand is null && !alreadyShowHelpHand)
             UpdateHandTimer();
         if (deadCheckPending && !cSaved.Active && !merging && !refilling && !cNuevoNum.Running && !IsEnding)

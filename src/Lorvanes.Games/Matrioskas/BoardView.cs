@@ -32,7 +32,12 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
     private float time;
 
     /// <summary>The cell a carried doll would drop into, or -1.</summary>
-    public int Hover { get; set; } = -1;
+    public int Hover { get; private set; } = -1;
+
+    /// <summary>Lights the cell a carried doll would drop into.</summary>
+    public void HoverCell(int cell) => Hover = cell;
+
+    public void UnHoverCell() => Hover = -1;
 
     public void MarkWin(int cell, TEAM team)
     {

@@ -436,6 +436,9 @@ public sealed class Game_OneLine : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    /// <summary>The record holds the panel reached and the hint; a path half drawn starts again from the panel.</summary>
+    protected override void SaveOnLeaving() => save.SaveGame();
+
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
         canvas.Gradient(visible, OneLinePalette.PaperTop, OneLinePalette.PaperBottom);

@@ -40,21 +40,13 @@ public sealed class Game_Onet : Game
     private const float MarginX = 2.3f;
     private const float MarginY = 2.6f;
 
-    /// <summary>Room the re-fit keeps around the remaining tiles: enough for a link through the outer cells.</summary>
-    private const float RefitMarginX = 2.0f;
-    private const float RefitMarginY = 2.2f;
-
     /// <summary>The most a shrinking board grows past its starting size as it re-fits.</summary>
     private const float MaxRefitScale = 1.2f;
 
+    private const float RemixPillY = 160;
+
     /// <summary>Stage region the board fills: below the header, above the power-up.</summary>
     private static readonly Rect BoardStage = Rect.Centered(0, -70, 520, 520);
-
-    /// <summary>Stage units per world unit when the full grid fills <see cref="BoardStage"/>.</summary>
-    private static readonly float BaseScale = Math.Min(
-        BoardStage.Width / (PitchX * (PatronOnet.Columns - 1) + MarginX),
-        BoardStage.Height / (PitchY * (PatronOnet.Rows - 1) + MarginY)
-    );
 
     private readonly Camera camera;
     private readonly Node goMatriz;
@@ -66,6 +58,9 @@ public sealed class Game_Onet : Game
     private readonly Color accent;
     private HelpHand? hand;
     private bool ended;
+    private float fHorizontal = 1;
+    private float fVertical = 1;
+    private float fEscalaIni = 1;
 
     public Game_Onet(GameFrame frame)
         : base(frame)
@@ -225,6 +220,10 @@ public sealed class Game_Onet : Game
                 tile.IniciarRecogido();
         }
         lineConexion.BringToFront();
+        // The full board's span and scale, which every re-fit measures against.
+        fHorizontal = Vector2.Distance(mFichas[0, 0].Position, mFichas[PatronOnet.Columns - 1, 0].Position);
+        fVertical = Vector2.Distance(mFichas[0, 0].Position, mFichas[0, PatronOnet.Rows - 1].Position);
+        fEscalaIni = goMatriz.Scale.X;
     }
 
     /// <summary>Where a cell lies in the board's own units, margin cells included.</summary>
@@ -376,12 +375,10 @@ public sealed class Game_Onet : Game
             minY = Math.Min(minY, t.Position.Y);
             maxY = Math.Max(maxY, t.Position.Y);
         }
-        // The remaining tiles, with room for a link around them, fill the board's region of the stage as far as
-        // the longer side allows; the region measures fHorizontal by fVertical world units at the starting scale.
-        var fHorizontal = BoardStage.Width / BaseScale;
-        var fVertical = BoardStage.Height / BaseScale;
-        var fit = Math.Max((maxX - minX + RefitMarginX) / fHorizontal, (maxY - minY + RefitMarginY) / fVertical);
-        var scale = Math.Min(MaxRefitScale, 1f / fit);
+        // The remaining tiles grow by as much as their span falls short of the full board's on the tighter side; a
+        // line or a single tile has no span on one side, or none at all, and takes the most.
+        var fit = Math.Max((maxX - minX) / fHorizontal, (maxY - minY) / fVertical);
+        var scale = Math.Min(MaxRefitScale, fEscalaIni / fit);
         var middle = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
         goMatriz.MoveTo(-middle * scale, 0.5f, Ease.OutCubic);
         goMatriz.ScaleTo(scale, 0.3f);
@@ -562,6 +559,13 @@ public sealed class Game_Onet : Game
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>A remix or a pull still under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!Busy)
+            save.SaveGame();
+    }
 
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.onet_play, 1, true);

@@ -425,6 +425,9 @@ public sealed class Game_Planes : Game
         );
     }
 
+    /// <summary>Clouds drift with the clock and a storm darkens the sky.</summary>
+    public override bool BackdropMoves => true;
+
     public override void DrawBackdrop(Canvas canvas, Rect visible) =>
         PlanesScenery.Draw(canvas, visible, Scenery, camera, (float)App.Time.GameNow, goTormenta.Darkness);
 

@@ -266,7 +266,8 @@ public sealed class ProbetasManager : Game
         await Ms(150);
         s.StopStream();
         await Ms(200);
-        await s.RotateTo(0, 0.15f);
+        // The tube rights itself on its way home; nothing waits for it.
+        s.RotateTo(0, 0.15f);
         await Ms(100);
         OcultarTuto();
         await s.MoveTo(lifted, movementDuration / 2);
@@ -426,6 +427,13 @@ public sealed class ProbetasManager : Game
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.probetas_play, 1, true);
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>A pour or a return under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!Busy && gameState is not (GameState.Win or GameState.Lose))
+            save.SaveGame();
+    }
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {

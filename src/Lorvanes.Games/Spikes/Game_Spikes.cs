@@ -355,6 +355,9 @@ public sealed class Game_Spikes : Game
         ShowHelpHand();
     }
 
+    /// <summary>The tank sinks with the camera and its water moves with the clock.</summary>
+    public override bool BackdropMoves => true;
+
     public override void DrawBackdrop(Canvas canvas, Rect visible) =>
         SpikesScenery.Draw(canvas, visible, camera, (float)App.Time.GameNow, depth);
 

@@ -165,6 +165,9 @@ public sealed class SushiBarGame : Game
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.sushibar_play, 1, true);
 
+    /// <summary>The counter's scenery moves with the clock.</summary>
+    public override bool BackdropMoves => true;
+
     public override void DrawBackdrop(Canvas canvas, Rect visible) =>
         SushiBarScenery.Draw(canvas, visible, (float)App.Time.GameNow);
 

@@ -17,10 +17,13 @@ namespace Lorvanes.Games.TrainFlow;
 /// </summary>
 public sealed class TrainFlowGameManager : Game
 {
-    /// <summary>Room the board may take on the stage, and the largest cell.</summary>
+    /// <summary>Room the board's tray may take on the stage, and the largest cell.</summary>
     private static readonly Vector2 BoardRoom = new(500, 600);
     private const float MaxPitch = 100;
     private static readonly Vector2 BoardCentre = new(0, -14);
+
+    /// <summary>Room between the outer cells and the tray's edge.</summary>
+    private const float TrayRim = 11;
 
     private const int BannerMs = 2000;
 
@@ -30,6 +33,7 @@ public sealed class TrainFlowGameManager : Game
 
     private readonly TrainFlowGenerator generator;
     private readonly Node boardNode;
+    private readonly BoardTray tray;
     private readonly Node cellsNode;
     private readonly Node trainsNode;
     private readonly PanelPraise pPanelResuelto;
@@ -49,8 +53,10 @@ public sealed class TrainFlowGameManager : Game
         generator = new TrainFlowGenerator(App.Random.Fork());
         rails = new RailPlacement(board, new StationManager());
         boardNode = new Node { Name = "board", Position = BoardCentre };
+        tray = new BoardTray();
         cellsNode = new Node { Name = "cells" };
         trainsNode = new Node { Name = "trains" };
+        boardNode.Add(tray);
         boardNode.Add(cellsNode);
         boardNode.Add(trainsNode);
         Add(boardNode);
@@ -138,7 +144,10 @@ public sealed class TrainFlowGameManager : Game
         random.Shuffle(colors);
         random.Shuffle(symbols);
 
-        Pitch = MathF.Min(MaxPitch, MathF.Min(BoardRoom.X / board.Width, BoardRoom.Y / board.Height));
+        // The tray, rim and all, fits the board's room; the cells, the rails and the trains scale with the pitch.
+        var room = BoardRoom - new Vector2(2 * TrayRim);
+        Pitch = MathF.Min(MaxPitch, MathF.Min(room.X / board.Width, room.Y / board.Height));
+        tray.Size = new Vector2(board.Width, board.Height) * Pitch + new Vector2(2 * TrayRim);
         cellsNode.DestroyChildren();
         cells.Clear();
         foreach (var cell in board.Cells)
@@ -332,7 +341,13 @@ public sealed class TrainFlowGameManager : Game
         canvas.Glow(new Vector2(-260, -520), 420, Color.Hex("#5DB34A").WithAlpha(0.55f));
         canvas.Glow(new Vector2(280, -560), 460, Color.Hex("#4FA640").WithAlpha(0.5f));
         canvas.Glow(new Vector2(0, 560), 420, Color.Hex("#F4FFE6").WithAlpha(0.7f));
-        var back = Rect.Centered(BoardCentre, new Vector2(board.Width, board.Height) * Pitch + new Vector2(22));
-        canvas.Sunk(back, TrainFlowPalette.Board, 26, 8);
+    }
+
+    /// <summary>The sunk tray under the cells; it takes each board's size and grows in with the board.</summary>
+    private sealed class BoardTray : Node
+    {
+        public BoardTray() => Name = "tray";
+
+        protected override void Draw(Canvas canvas) => canvas.Sunk(Box, TrainFlowPalette.Board, 26, 8);
     }
 }

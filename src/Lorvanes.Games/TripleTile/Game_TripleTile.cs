@@ -449,6 +449,8 @@ public sealed class Game_TripleTile : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    protected override void SaveOnLeaving() => SaveData();
+
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.tripletile_play, 1, true);
 

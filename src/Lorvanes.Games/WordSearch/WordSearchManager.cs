@@ -146,9 +146,15 @@ public sealed class WordSearchManager : Game
     {
         base.Start();
         CheckDailyChallenge();
+        GenerateDictionaryData();
+        ChangeGameState(GameState.GenerateBoard);
+    }
+
+    /// <summary>Reads the language's word file into the categories and words the panels are drawn from.</summary>
+    private void GenerateDictionaryData()
+    {
         var (_, file) = WordFiles.Load(WordFileReader.For(App), Hub.idiomaCodigo, hangman: false, starter: false);
         m_Dictionary = new WordSearchDictionary(file);
-        ChangeGameState(GameState.GenerateBoard);
     }
 
     protected override void Update(float dt)
@@ -299,10 +305,18 @@ public sealed class WordSearchManager : Game
     {
         if (!SelectionRunning || startCell is null)
             return;
-        var marker = m_ActualMarker!;
+        ReleaseWord();
+        EraseLine();
+    }
+
+    /// <summary>The selection is over: nothing is being spelt any more.</summary>
+    private void ReleaseWord() => startCell = null;
+
+    /// <summary>The running marker of a selection that found nothing is taken off the grid.</summary>
+    private void EraseLine()
+    {
+        m_ActualMarker?.Destroy();
         m_ActualMarker = null;
-        startCell = null;
-        marker.Destroy();
     }
 
     private void UpdateLine(Letter end)
@@ -328,8 +342,9 @@ public sealed class WordSearchManager : Game
         // The word is found the moment the line covers it: the selection ends here.
         m_ActualMarker.Span(startCell.Home, m_Board[last.X, last.Y].Home, animate: false);
         m_ActualMarker.Celebrate();
+        // The marker stays on the grid with its word.
         m_ActualMarker = null;
-        startCell = null;
+        ReleaseWord();
         ColorIndex++;
         save.SaveGame();
         // The panel counts as closed from its last find on: its full set is saved and no other input is taken.
@@ -421,6 +436,13 @@ public sealed class WordSearchManager : Game
     protected override bool SavedGameIsValid() => SaveSystemWordSearch.ReadPlayable() is not null;
 
     protected override void DeleteSavedGame() => save.DeleteGame();
+
+    /// <summary>A game is kept from its first find, fan or solved panel on.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState == GameState.Playing && (m_FoundWords.Count > 0 || usedPowerUp || m_PanelsSolve > 0))
+            save.SaveGame();
+    }
 
     // ---- the fan -------------------------------------------------------------------------------------------------
 

@@ -381,7 +381,7 @@ public sealed class GameManager2048 : Game
             n.m_NodeBlock = null;
         block.UnsubscribeEvents();
         block.Hit = null;
-        Frame.Board.Add(new HammerBurst(camera.ToStage(block.Position), block.m_Color));
+        block.DestroyBlockAnimation(Frame.Board, camera.ToStage(block.Position));
         block
             .ScaleTo(0f, m_BlockHammerTimeDuration, Ease.InBack)
             .OnComplete(() =>
@@ -421,6 +421,13 @@ public sealed class GameManager2048 : Game
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>Between slides the cells hold the board; a slide under way has moved some tiles and not others.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState is GameState.WaitingInput or GameState.HammingBlock)
+            save.SaveGame(m_Nodes);
+    }
 
     protected override string NewGameLog => ">2048 newGame";
 

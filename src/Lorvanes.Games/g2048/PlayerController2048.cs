@@ -43,28 +43,43 @@ public sealed class PlayerController2048 : Node
             is GameManager2048.GameState.WaitingInput
                 or GameManager2048.GameState.HammingBlock;
 
-    protected override void OnPress(Pointer pointer)
-    {
-        m_StartTouchPosition = pointer.Position;
-        m_CanMoveAgain = true;
-    }
+    protected override void OnPress(Pointer pointer) => HandleTouchInput(TouchPhase.Began, pointer.Position);
 
-    protected override void OnDrag(Pointer pointer)
-    {
-        if (!CanGetInput() || m_Hammer || m_GameManager.GetGameState() != GameManager2048.GameState.WaitingInput)
-            return;
-        if (!m_CanMoveAgain || pointer.Position == m_StartTouchPosition)
-            return;
-        var delta = pointer.Position - m_StartTouchPosition;
-        if (delta.Length() < m_SwipeThreshold)
-            return;
-        m_CanMoveAgain = false;
-        var dir = Vector2.Normalize(delta);
-        m_StartTouchPosition = pointer.Position;
-        HandleSwipe(dir);
-    }
+    protected override void OnDrag(Pointer pointer) => HandleTouchInput(TouchPhase.Moved, pointer.Position);
 
-    protected override void OnRelease(Pointer pointer) => m_CanMoveAgain = true;
+    protected override void OnRelease(Pointer pointer) => HandleTouchInput(TouchPhase.Ended, pointer.Position);
+
+    /// <summary>One phase of the touch on the board: a press starts a swipe, a move far enough makes one slide,
+    /// and lifting the finger allows the next. The hammer's tap reaches the tile itself.</summary>
+    public void HandleTouchInput(TouchPhase phase, Vector2 position)
+    {
+        switch (phase)
+        {
+            case TouchPhase.Began:
+                m_StartTouchPosition = position;
+                m_CanMoveAgain = true;
+                break;
+            case TouchPhase.Moved:
+                if (
+                    !CanGetInput()
+                    || m_Hammer
+                    || m_GameManager.GetGameState() != GameManager2048.GameState.WaitingInput
+                )
+                    return;
+                if (!m_CanMoveAgain || position == m_StartTouchPosition)
+                    return;
+                var delta = position - m_StartTouchPosition;
+                if (delta.Length() < m_SwipeThreshold)
+                    return;
+                m_CanMoveAgain = false;
+                m_StartTouchPosition = position;
+                HandleSwipe(Vector2.Normalize(delta));
+                break;
+            case TouchPhase.Ended:
+                m_CanMoveAgain = true;
+                break;
+        }
+    }
 
     public void HandleSwipe(Vector2 dir) => m_GameManager.ShiftBlocks(Rules2048.SwipeDirection(dir.X, dir.Y));
 
