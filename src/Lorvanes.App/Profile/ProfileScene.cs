@@ -39,13 +39,7 @@ public sealed class ProfileScene : HomeScene
             Wrap = false,
         };
         card.Add(level);
-        LogrosButton = Buttons.Labelled(
-            "profile_logros",
-            Buttons.SunLook,
-            Styles.Small.WithColor(Palette.Paper),
-            OpenLogros,
-            270
-        );
+        LogrosButton = Buttons.Labelled("profile_logros", Buttons.SunLook, Styles.Small, OpenLogros, 270);
         LogrosButton.Size = new Vector2(270, 58);
         LogrosButton.Position = new Vector2(76, -50);
         card.Add(LogrosButton);

@@ -44,7 +44,9 @@ public sealed class LevelUpBanner : Node
     {
         type = BlockType.Of(value);
         numberText.Text = value.ToString(CultureInfo.InvariantCulture);
-        numberText.Style = numberText.Style.WithSize(value >= 1000 ? 32 : 44);
+        numberText.Style = numberText
+            .Style.WithColor(type.DarkText ? Palette.Ink : Palette.Paper)
+            .WithSize(value >= 1000 ? 32 : 44);
         goodJobText.sCodigo = GoodJobNotificator.RandomCheer(App.Random);
         goodJobText.Traducir();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
