@@ -28,19 +28,27 @@ public static class Legibility
 
     /// <summary>Draws the frame four times (as it is, with black and with white letters, and with the letters
     /// left out but their outline kept) and compares the letters with the pixels just around them.</summary>
-    public static Reading Read(TestApp app, Label label)
+    public static Reading Read(TestApp app, Label label) => Read(app, label.Style, s => label.Style = s, label.Text);
+
+    /// <summary>Reads a text field's text as <see cref="Read(TestApp, Label)"/> reads a label.</summary>
+    public static Reading Read(TestApp app, TextField field)
     {
-        var style = label.Style;
+        var look = field.Look;
+        return Read(app, look.Text, s => field.Look = look with { Text = s }, field.Text);
+    }
+
+    private static Reading Read(TestApp app, TextStyle style, Action<TextStyle> set, string text)
+    {
         int w = 540 * Scale,
             h = 960 * Scale;
         using var real = app.Render(w, h);
-        label.Style = style with { Color = new Color(0, 0, 0), OutlineWidth = 0 };
+        set(style with { Color = new Color(0, 0, 0), OutlineWidth = 0 });
         using var black = app.Render(w, h);
-        label.Style = style with { Color = Color.White, OutlineWidth = 0 };
+        set(style with { Color = Color.White, OutlineWidth = 0 });
         using var white = app.Render(w, h);
-        label.Style = style with { Color = Color.Transparent };
+        set(style with { Color = Color.Transparent });
         using var behind = app.Render(w, h);
-        label.Style = style;
+        set(style);
 
         var cover = new float[w * h];
         int left = w,
@@ -64,7 +72,7 @@ public static class Legibility
         }
         var core = cover.Select(c => c > 0.9f).ToArray();
         if (!core.Contains(true))
-            throw new InvalidOperationException($"The label \"{label.Text}\" draws no letters on screen.");
+            throw new InvalidOperationException($"The text \"{text}\" draws no letters on screen.");
 
         var fill = Median(real, core, w);
         var ratios = new List<double>();

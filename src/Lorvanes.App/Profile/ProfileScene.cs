@@ -99,6 +99,13 @@ public sealed class ProfileScene : HomeScene
 
     public Ctrl_LogrosPanel Logros { get; }
 
+    protected override void StretchDown(float by)
+    {
+        Lengthen(StatsPage, by);
+        Lengthen(AvatarPage, by);
+        Lengthen(StickerPage, by);
+    }
+
     protected override void Awake()
     {
         base.Awake();

@@ -168,6 +168,16 @@ public sealed class Ctrl_Ranking : Node
 
     public IReadOnlyList<PodiumPlace> Podium => lPodium;
 
+    /// <summary>Lengthens the list at its foot, for a window that reaches further down; what stands in the list's
+    /// middle or at its foot moves along.</summary>
+    public void StretchDown(float by)
+    {
+        Home.HomeScene.Lengthen(scrollRanking, by);
+        goLoadingPosJugador.Position -= new Vector2(0, by / 2);
+        goLigaVacia.Position -= new Vector2(0, by / 2);
+        AvisoNoWifi.Position -= new Vector2(0, by);
+    }
+
     /// <summary>The list rows in the order shown.</summary>
     public IReadOnlyList<Ctrl_PosRanking> Rows => lPosRanking;
 
