@@ -84,6 +84,35 @@ public static class Legibility
         return new Reading(ratios[(int)(ratios.Count * Percentile)], fill, Shapes(core, w, h));
     }
 
+    /// <summary>
+    /// How shaded a picture is drawn: the spread of lightness (L*, tenth to ninetieth percentile) over the pixels it
+    /// covers, found by drawing the frame with it and without it. A flat one-colour glyph spreads next to nothing; a
+    /// picture with gradients, a highlight and a rim spreads widely.
+    /// </summary>
+    public static double Shading(TestApp app, Engine.Node picture)
+    {
+        int w = 540 * Scale,
+            h = 960 * Scale;
+        using var shown = app.Render(w, h);
+        var opacity = picture.Opacity;
+        picture.Opacity = 0;
+        using var hidden = app.Render(w, h);
+        picture.Opacity = opacity;
+        var lightness = new List<double>();
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            SKColor a = shown.GetPixel(x, y),
+                b = hidden.GetPixel(x, y);
+            if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 60)
+                lightness.Add(Lightness(a));
+        }
+        if (lightness.Count == 0)
+            throw new InvalidOperationException("The picture draws nothing on screen.");
+        lightness.Sort();
+        return lightness[(int)(lightness.Count * 0.9)] - lightness[(int)(lightness.Count * 0.1)];
+    }
+
     /// <summary>The face colour of a region of the frame as drawn (the median of its pixels), in stage units.</summary>
     public static SKColor Face(SKBitmap frame, Engine.Drawing.Rect stageRect)
     {
