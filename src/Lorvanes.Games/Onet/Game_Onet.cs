@@ -44,11 +44,11 @@ public sealed class Game_Onet : Game
     private const float RefitMarginX = 2.0f;
     private const float RefitMarginY = 2.2f;
 
-    /// <summary>The most a shrinking board grows past its starting size as it re-fits.</summary>
-    private const float MaxRefitScale = 1.2f;
+    /// <summary>The widest a tile grows, in stage units, as a small or shrinking board fills its region.</summary>
+    private const float MaxTileWidth = 84;
 
     /// <summary>Stage region the board fills: below the header, above the power-up.</summary>
-    private static readonly Rect BoardStage = Rect.Centered(0, -70, 520, 520);
+    private static readonly Rect BoardStage = Rect.Centered(0, -65, 520, 536);
 
     /// <summary>Stage units per world unit when the full grid fills <see cref="BoardStage"/>.</summary>
     private static readonly float BaseScale = Math.Min(
@@ -384,7 +384,7 @@ public sealed class Game_Onet : Game
         var fHorizontal = BoardStage.Width / BaseScale;
         var fVertical = BoardStage.Height / BaseScale;
         var fit = Math.Max((maxX - minX + RefitMarginX) / fHorizontal, (maxY - minY + RefitMarginY) / fVertical);
-        var scale = Math.Min(MaxRefitScale, 1f / fit);
+        var scale = Math.Min(MaxTileWidth / (Ctrl_FichaOnet.Width * BaseScale), 1f / fit);
         var middle = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
         goMatriz.MoveTo(-middle * scale, 0.5f, Ease.OutCubic);
         goMatriz.ScaleTo(scale, 0.3f);

@@ -36,6 +36,56 @@ public class GameOnetTests
     }
 
     [Fact]
+    public void A_small_board_grows_to_fill_the_stage_between_the_header_and_the_power_up()
+    {
+        using var app = TestApp.InGame(Game.eGame.Onet, seed: 3);
+        app.Run(1.5f);
+        var game = Manager(app);
+
+        Lorvanes.Engine.Drawing.Rect tiles,
+            header,
+            power;
+        using (app.Runtime.Enter())
+        {
+            tiles = StageBounds(game.Tiles.Where(t => !t.recogido));
+            header = StageBounds(app.FindAll<OnetHeader>());
+            power = StageBounds([game.Frame.PowerUp]);
+        }
+        var room = header.Bottom - power.Top;
+
+        // Room for a link round the outside is kept; the tiles take the rest of the longer side.
+        Assert.True(
+            tiles.Height >= 0.75f * room || tiles.Width >= 0.75f * 520,
+            $"the tiles span {tiles.Width:F0} x {tiles.Height:F0} of {room:F0} units of height"
+        );
+        Assert.True(tiles.Bottom >= power.Top && tiles.Top <= header.Bottom, "the board runs under its neighbours");
+    }
+
+    private static Lorvanes.Engine.Drawing.Rect StageBounds(IEnumerable<Lorvanes.Engine.Node> nodes)
+    {
+        float left = float.MaxValue,
+            right = float.MinValue,
+            bottom = float.MaxValue,
+            top = float.MinValue;
+        foreach (var n in nodes)
+        foreach (
+            var corner in new[]
+            {
+                new System.Numerics.Vector2(n.Box.Left, n.Box.Bottom),
+                new System.Numerics.Vector2(n.Box.Right, n.Box.Top),
+            }
+        )
+        {
+            var p = n.ToStage(corner);
+            left = Math.Min(left, p.X);
+            right = Math.Max(right, p.X);
+            bottom = Math.Min(bottom, p.Y);
+            top = Math.Max(top, p.Y);
+        }
+        return new Lorvanes.Engine.Drawing.Rect(left, bottom, right - left, top - bottom);
+    }
+
+    [Fact]
     public void A_first_game_plays_the_smallest_shape_to_one_end_and_pays_three_times_its_value()
     {
         using var app = TestApp.InGame(Game.eGame.Onet, seed: 4);
