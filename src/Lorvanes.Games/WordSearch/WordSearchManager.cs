@@ -544,7 +544,7 @@ public sealed class WordSearchManager : Game
         {
             var width = Math.Clamp(label.Measured.X + 56, 160, 340);
             label.Size = new Vector2(width - 36, 46);
-            canvas.Rect(Rect.Centered(Vector2.Zero, new Vector2(width, 58)), Pill.WithAlpha(0.85f), 29);
+            canvas.Rect(Rect.Centered(Vector2.Zero, new Vector2(width, 58)), Pill, 29);
         }
     }
 

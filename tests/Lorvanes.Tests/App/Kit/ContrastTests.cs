@@ -39,6 +39,37 @@ public sealed class ContrastTests
         Assert.True(reading.Contrast >= TextContrast, $"{game}: title at {reading.Contrast:F2}:1");
     }
 
+    public static TheoryData<Game.eGame> GamesWithPowerUp() =>
+        [.. GameList.All().Where(g => g.HasPowerUp).Select(g => g.Id)];
+
+    [Theory]
+    [MemberData(nameof(GamesWithPowerUp))]
+    public void The_power_ups_name_reads_over_its_games_backdrop(Game.eGame game)
+    {
+        using var app = TestApp.InGame(game, seed: 3);
+        app.Run(1f);
+        var label = app.Game!.Frame.PowerUp.Descendants().OfType<Label>().First(l => l.Text.Length > 0);
+
+        var reading = Legibility.Read(app, label);
+
+        Assert.True(reading.Contrast >= TextContrast, $"{game}: \"{label.Text}\" at {reading.Contrast:F2}:1");
+    }
+
+    [Fact]
+    public void Bingo_numbers_read_on_the_card_in_every_column()
+    {
+        using var app = TestApp.InGame(Game.eGame.Bingo, seed: 3);
+        app.Run(1f);
+        var numbers = app.FindAll<Lorvanes.Games.Bingo.BingoNode>().GroupBy(n => n.Column).Select(c => c.First());
+
+        foreach (var node in numbers)
+        {
+            var label = Number(node);
+            var reading = Legibility.Read(app, label);
+            Assert.True(reading.Contrast >= TextContrast, $"{label.Text} at {reading.Contrast:F2}:1");
+        }
+    }
+
     [Fact]
     public void The_calendars_days_and_weekdays_read_on_every_kind_of_cell()
     {
