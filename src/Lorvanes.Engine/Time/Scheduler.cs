@@ -1,10 +1,21 @@
 namespace Lorvanes.Engine.Time;
 
-/// <summary>Holds the waits of every routine and resumes them from the frame loop.</summary>
+/// <summary>
+/// Holds the waits of every routine and resumes them from the frame loop. A wait that a resumed wait begins counts
+/// from the due time of the one before it, not from the frame that resumed it, so a chain of short waits keeps its
+/// time at any frame rate; one that has fallen due already ends within the same frame.
+/// </summary>
 internal sealed class Scheduler(Runtime runtime)
 {
+    /// <summary>How many times one frame looks again for waits that fell due while it resumed others.</summary>
+    private const int MaxCatchUpPasses = 64;
+
     private readonly List<Entry> entries = [];
     private readonly List<Entry> due = [];
+
+    /// <summary>The due time of the wait being resumed, per clock, while its continuation runs.</summary>
+    private double? gameBase;
+    private double? realBase;
 
     public int Count => entries.Count;
 
@@ -18,13 +29,42 @@ internal sealed class Scheduler(Runtime runtime)
     )
     {
         var now = clock == Clock.Game ? runtime.Time.GameNow : runtime.Time.RealNow;
+        var from = (clock == Clock.Game ? gameBase : realBase) ?? now;
+        var chained = condition is null && seconds > 0 && from < now;
         entries.Add(
-            new Entry(owner, clock, now + seconds, condition, continuation, sameFrame ? -1 : runtime.Time.Frame)
+            new Entry(
+                owner,
+                clock,
+                (chained ? from : now) + seconds,
+                condition,
+                continuation,
+                sameFrame || chained ? -1 : runtime.Time.Frame
+            )
         );
     }
 
-    /// <summary>Resumes every wait that is due; true when any did. A wait never resumes in the frame it was made.</summary>
+    /// <summary>Resumes every wait that is due; true when a wait on game time did, which is a step of play that may
+    /// change what is drawn. A wait never resumes in the frame it was made, unless it chains on one that was due
+    /// earlier.</summary>
     public bool Run()
+    {
+        var resumed = false;
+        for (var pass = 0; pass < MaxCatchUpPasses; pass++)
+        {
+            Collect();
+            if (due.Count == 0)
+                break;
+            foreach (var e in due)
+            {
+                resumed |= e.Clock == Clock.Game;
+                Resume(e);
+            }
+            due.Clear();
+        }
+        return resumed;
+    }
+
+    private void Collect()
     {
         var frame = runtime.Time.Frame;
         var game = runtime.Time.GameNow;
@@ -47,22 +87,33 @@ internal sealed class Scheduler(Runtime runtime)
             entries.RemoveAt(i--);
             due.Add(e);
         }
-        var resumed = due.Count > 0;
-        foreach (var e in due)
+    }
+
+    private void Resume(Entry e)
+    {
+        if (e.Owner.IsGone)
+            return;
+        var timed = e.Condition is null;
+        if (timed)
         {
-            if (e.Owner.IsGone)
-                continue;
-            try
-            {
-                e.Continuation();
-            }
-            catch (Exception ex)
-            {
-                runtime.ReportFailure("sequence", ex);
-            }
+            if (e.Clock == Clock.Game)
+                gameBase = e.At;
+            else
+                realBase = e.At;
         }
-        due.Clear();
-        return resumed;
+        try
+        {
+            e.Continuation();
+        }
+        catch (Exception ex)
+        {
+            runtime.ReportFailure("sequence", ex);
+        }
+        finally
+        {
+            gameBase = null;
+            realBase = null;
+        }
     }
 
     public void Clear() => entries.Clear();

@@ -8,9 +8,10 @@ namespace Lorvanes.Engine.Widgets;
 /// A modal layer: a scrim over the whole window that takes every press, with its content on top. It counts as
 /// closed from the moment <see cref="Close"/> is called, while its exit still plays.
 /// </summary>
-public class Panel : Node
+public class Panel : Node, IClipsInput
 {
     private int closing;
+    private bool leaving;
 
     public Panel(Color scrim)
     {
@@ -25,12 +26,18 @@ public class Panel : Node
     /// <summary>Shown and not closing.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>Shows the panel; its entrance animations play.</summary>
+    /// <summary>Shows the panel; its entrance animations play. Opened again while its exit still plays, it turns
+    /// back from where the exit has taken it.</summary>
     public virtual void Open()
     {
+        var wasOpen = IsOpen;
+        leaving = false;
         closing++;
         IsOpen = true;
-        Show();
+        if (!Active)
+            Show();
+        else if (!wasOpen)
+            PlayEntrances();
     }
 
     /// <summary>Plays the content out, then hides. Returns at once; await the routine to wait for the end.</summary>
@@ -39,6 +46,7 @@ public class Panel : Node
         if (!IsOpen && !Active)
             return Routine.Done;
         IsOpen = false;
+        leaving = true;
         return CloseRoutine(++closing);
     }
 
@@ -46,6 +54,7 @@ public class Panel : Node
     public void CloseNow()
     {
         IsOpen = false;
+        leaving = false;
         closing++;
         Hide();
     }
@@ -55,9 +64,14 @@ public class Panel : Node
         var length = PlayEntrances(backwards: true);
         if (length > 0)
             await RealSeconds(length);
-        if (ticket == closing)
-            Hide();
+        if (ticket != closing)
+            return;
+        leaving = false;
+        Hide();
     }
+
+    /// <summary>While its exit plays the panel takes no press: what lies under it answers at once.</summary>
+    public bool InputInside(System.Numerics.Vector2 stage) => !leaving;
 
     protected override void Draw(Canvas canvas)
     {

@@ -80,9 +80,13 @@ public sealed class Ctrl_BallBasket : RigidBody
             Position = h.BallPoint;
         if (enCesta || popped || !TrailShown)
         {
+            if (trailCount > 0)
+                Redraw();
             trailCount = 0;
             return;
         }
+        if (dt > 0)
+            Redraw();
         // A point every thirtieth of a second, the newest following the ball: the trail is as long at any frame rate.
         sinceTrailPoint += dt;
         if (trailCount > 1 && sinceTrailPoint < TrailStep)

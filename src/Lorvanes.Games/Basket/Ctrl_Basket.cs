@@ -107,7 +107,13 @@ public sealed class Ctrl_Basket : RigidBody
         return new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
     }
 
-    protected override void Update(float dt) => ObstacleAngle = (ObstacleAngle + dt * 72) % 360;
+    protected override void Update(float dt)
+    {
+        if (dt <= 0)
+            return;
+        ObstacleAngle = (ObstacleAngle + dt * 72) % 360;
+        Redraw();
+    }
 
     // ---- aiming and the shot -------------------------------------------------------------------------------------
 

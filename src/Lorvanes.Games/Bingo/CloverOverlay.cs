@@ -40,6 +40,7 @@ public sealed class CloverOverlay : Node
                     .Sequence()
                     .Append(clover.RotateTo(8, 0.8f, RotateMode.Unwrapped, Ease.InOutSine))
                     .SetLoops(-1, LoopType.Yoyo)
+                    .RestWhenIdle()
             );
         card.Scale = new Vector2(0.6f);
         card.Opacity = 0;

@@ -703,7 +703,8 @@ public sealed class Game_BlockPuzzle : Game
             ball.ScaleTo(1f, 0.35f, Ease.OutBack);
             ball.Sequence()
                 .Append(ball.RotateTo(-14, 0.7f, RotateMode.Unwrapped, Ease.InOutSine))
-                .SetLoops(-1, LoopType.Yoyo);
+                .SetLoops(-1, LoopType.Yoyo)
+                .RestWhenIdle();
             hint.Scale = new Vector2(0.6f);
             hint.ScaleTo(1f, 0.3f, Ease.OutBack);
         }

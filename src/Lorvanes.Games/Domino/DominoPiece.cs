@@ -46,16 +46,44 @@ public sealed class DominoPiece : Node
     public DominoTile Tile { get; }
 
     /// <summary>The number drawn on the upper half (at rotation 0).</summary>
-    public int UpperNumber { get; set; }
-    public int LowerNumber { get; set; }
+    public int UpperNumber
+    {
+        get => upperNumber;
+        set => SetLook(ref upperNumber, value);
+    }
+
+    public int LowerNumber
+    {
+        get => lowerNumber;
+        set => SetLook(ref lowerNumber, value);
+    }
 
     public DominoRules.PlayerType Owner { get; set; }
-    public bool FaceDown { get; set; }
+
+    public bool FaceDown
+    {
+        get => faceDown;
+        set => SetLook(ref faceDown, value);
+    }
 
     /// <summary>Pip brightness: 1 lit, lower when the tile cannot be played.</summary>
-    public float Light { get; set; } = 1;
+    public float Light
+    {
+        get => light;
+        set => SetLook(ref light, value);
+    }
 
-    public bool ShowCloser { get; set; }
+    public bool ShowCloser
+    {
+        get => showCloser;
+        set => SetLook(ref showCloser, value);
+    }
+
+    private int upperNumber;
+    private int lowerNumber;
+    private bool faceDown;
+    private float light = 1;
+    private bool showCloser;
 
     /// <summary>The tile of the line this one was laid against, and on which arm.</summary>
     public DominoPiece? JoinedTo { get; set; }

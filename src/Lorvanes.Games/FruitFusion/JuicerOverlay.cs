@@ -34,7 +34,8 @@ public sealed class JuicerOverlay : Node
         juicer
             .Sequence()
             .Append(juicer.RotateTo(8, 0.12f, RotateMode.Unwrapped, Ease.InOutSine))
-            .SetLoops(-1, LoopType.Yoyo);
+            .SetLoops(-1, LoopType.Yoyo)
+            .RestWhenIdle();
         caption.Scale = new Vector2(0.6f);
         caption.ScaleTo(1f, 0.3f, Ease.OutBack);
     }

@@ -9,6 +9,7 @@ using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
 using Lorvanes.Games.Shared;
+using Lorvanes.Services.Store;
 
 namespace Lorvanes.Games.Hangman;
 
@@ -114,7 +115,7 @@ public sealed class HangmanManager : Game
     protected override void Awake()
     {
         base.Awake();
-        m_WordsCompleted = Store.GetInt(WordsCompletedKey);
+        m_WordsCompleted = Store.GetIntIn(WordsCompletedKey, 0, int.MaxValue, 0);
     }
 
     protected override void Start()
@@ -309,7 +310,7 @@ public sealed class HangmanManager : Game
 
     private void CountWord()
     {
-        m_WordsCompleted++;
+        m_WordsCompleted = StarMath.Add(m_WordsCompleted, 1);
         Store.SetInt(WordsCompletedKey, m_WordsCompleted);
         Store.Save();
     }
@@ -376,7 +377,7 @@ public sealed class HangmanManager : Game
 
     protected override bool SavedGameIsValid()
     {
-        var starter = Store.GetInt(WordsCompletedKey) < HangmanRules.InitialWords;
+        var starter = Store.GetIntIn(WordsCompletedKey, 0, int.MaxValue, 0) < HangmanRules.InitialWords;
         var (_, read) = WordFiles.Load(WordFileReader.For(App), Hub.idiomaCodigo, hangman: true, starter);
         return SaveSystemHangman.ReadPlayable(read.Alphabet) is not null;
     }

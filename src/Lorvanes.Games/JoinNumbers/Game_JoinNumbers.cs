@@ -637,7 +637,8 @@ public sealed class Game_JoinNumbers : Game
             unicorn
                 .Sequence()
                 .Append(unicorn.MoveBy(new Vector2(0, 14), 0.8f, Ease.InOutSine))
-                .SetLoops(-1, LoopType.Yoyo);
+                .SetLoops(-1, LoopType.Yoyo)
+                .RestWhenIdle();
             hint.Scale = new Vector2(0.6f);
             hint.ScaleTo(1f, 0.3f, Ease.OutBack);
         }

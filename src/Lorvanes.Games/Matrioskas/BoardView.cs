@@ -42,8 +42,16 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
 
     protected override void Update(float dt)
     {
+        if (dt <= 0)
+            return;
+        if (markTime < MarkSeconds)
+            Redraw();
         markTime += dt;
+        // The pulse of a playable cell is a decoration: it rests once the game is left alone.
+        if (App.IsIdle)
+            return;
         time += dt;
+        Redraw();
     }
 
     protected override void Draw(Canvas canvas)

@@ -57,7 +57,14 @@ public sealed class FreezeHint : Node
         Hide();
     }
 
-    protected override void Update(float dt) => time += dt;
+    protected override void Update(float dt)
+    {
+        // The flakes drift while the game runs and rest once it is left alone.
+        if (dt <= 0 || App.IsIdle)
+            return;
+        time += dt;
+        Redraw();
+    }
 
     protected override void Draw(Canvas canvas)
     {

@@ -20,8 +20,12 @@ public sealed class TurnGlow(GameManagerMatrioskas manager, float playerY, float
         var state = manager.m_GameState;
         var p = state is GameManagerMatrioskas.GameState.PlayerTurn or GameManagerMatrioskas.GameState.Freeze ? 1 : 0;
         var b = state == GameManagerMatrioskas.GameState.OppTurn ? 1 : 0;
+        var wasPlayer = player;
+        var wasBot = bot;
         player += Math.Clamp(p - player, -dt * FadeSpeed, dt * FadeSpeed);
         bot += Math.Clamp(b - bot, -dt * FadeSpeed, dt * FadeSpeed);
+        if (player != wasPlayer || bot != wasBot)
+            Redraw();
     }
 
     protected override void Draw(Canvas canvas)

@@ -8,6 +8,7 @@ using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Games.Shared;
+using Lorvanes.Services.Store;
 using D = Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge;
 
 namespace Lorvanes.Games.Onet;
@@ -191,7 +192,7 @@ public sealed class Game_Onet : Game
 
     private void IniciarMatriz()
     {
-        var counter = Store.GetInt(SaveSystemOnet.GamesKey);
+        var counter = Store.GetIntIn(SaveSystemOnet.GamesKey, 0, int.MaxValue, 0);
         var (shape, next) = OnetDeal.ChooseShape(IsMini, counter, App.Random);
         if (!IsMini)
         {

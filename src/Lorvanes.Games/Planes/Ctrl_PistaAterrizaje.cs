@@ -19,7 +19,13 @@ public sealed class Ctrl_PistaAterrizaje(PlanesLayout.Runway runway) : Node
     /// <summary>The landing area lights up after a landing.</summary>
     public void Flash() => glow = 1;
 
-    protected override void Update(float dt) => glow = Math.Max(0, glow - dt * 1.5f);
+    protected override void Update(float dt)
+    {
+        glow = Math.Max(0, glow - dt * 1.5f);
+        // The landing circle pulses on game time: the sky moves while the game runs.
+        if (dt > 0)
+            Redraw();
+    }
 
     protected override void Draw(Canvas canvas)
     {

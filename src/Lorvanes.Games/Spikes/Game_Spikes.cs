@@ -170,7 +170,10 @@ public sealed class Game_Spikes : Game
 
     protected override void Update(float dt)
     {
+        var was = depth;
         depth += (Math.Min(iCont / 10, 6) - depth) * Math.Min(1, dt * 0.8f);
+        if (MathF.Abs(depth - was) > 1e-4f)
+            Redraw();
         if (!IsDaily && hand is not { Active: true } && !alreadyShowHelpHand)
             UpdateHandTimer();
     }

@@ -87,6 +87,8 @@ public sealed class SushiSpawner : Node
     protected override void Update(float dt)
     {
         beltPhase = (beltPhase + dt * SushiLayout.BeltSpeed * SushiLayout.UnitsPerWorld) % 48;
+        if (dt > 0)
+            Redraw();
         MoveConveyor(dt);
         if (game.IsEnding)
             return;

@@ -119,7 +119,8 @@ public sealed class HammerOverlay : Node
         hammer
             .Sequence()
             .Append(hammer.RotateTo(-10, 0.45f, RotateMode.Unwrapped, Ease.InOutSine))
-            .SetLoops(-1, LoopType.Yoyo);
+            .SetLoops(-1, LoopType.Yoyo)
+            .RestWhenIdle();
         hint.Scale = new Vector2(0.6f);
         hint.ScaleTo(1f, 0.3f, Ease.OutBack);
     }
