@@ -41,6 +41,8 @@ public static class Legibility
     {
         int w = 540 * Scale,
             h = 960 * Scale;
+        // A first draw makes the copies that still pictures are drawn from, so the draws compared agree.
+        app.Render(w, h).Dispose();
         using var real = app.Render(w, h);
         set(style with { Color = new Color(0, 0, 0), OutlineWidth = 0 });
         using var black = app.Render(w, h);
@@ -93,6 +95,7 @@ public static class Legibility
     {
         int w = 540 * Scale,
             h = 960 * Scale;
+        app.Render(w, h).Dispose();
         using var shown = app.Render(w, h);
         var opacity = picture.Opacity;
         picture.Opacity = 0;

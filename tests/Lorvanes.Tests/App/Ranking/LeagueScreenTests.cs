@@ -77,6 +77,8 @@ public class LeagueScreenTests
 
         foreach (var place in empty)
         {
+            // A first draw makes the copies that still pictures are drawn from; the two compared come after it.
+            app.Render().Dispose();
             using var shown = app.Render();
             place.Opacity = 0;
             using var hidden = app.Render();
@@ -88,7 +90,7 @@ public class LeagueScreenTests
             var above = 0;
             for (var y = 0; y < (int)(480 - plinthTop - ShadowRim); y++)
             for (var x = 0; x < 540; x++)
-                if (shown.GetPixel(x, y) != hidden.GetPixel(x, y))
+                if (Differ(shown.GetPixel(x, y), hidden.GetPixel(x, y)))
                     above++;
             Assert.True(
                 above == 0,
@@ -99,6 +101,11 @@ public class LeagueScreenTests
 
     /// <summary>How far a raised block's soft shadow may reach past it.</summary>
     private const float ShadowRim = 12;
+
+    /// <summary>Two draws of one frame may differ by a step of rounding in a soft shadow; a drawn shape differs by
+    /// far more.</summary>
+    private static bool Differ(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 12;
 
     [Theory]
     [InlineData(2, false)]
