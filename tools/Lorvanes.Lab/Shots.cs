@@ -109,7 +109,7 @@ public static class Shots
             app =>
             {
                 Speak(app);
-                string[] names = ["Lumi", "Kestrel", "Orla#4411", "Bramblewood Fox", "Pip", "Nadia", "Theo", "Юлия"];
+                string[] names = ["Lumi", "Kestrel", "Orla#4411", "BrambleFox", "Pip", "Nadia", "Theo", "Юлия"];
                 for (var i = 0; i < 14; i++)
                     app.Services.Board.AddPlayer(names[i % names.Length], 2150 + i * 97, 1 + i % 12, 1 + i % 5);
                 Leagues.SetStars(app, 2700);
