@@ -22,6 +22,25 @@ public sealed class StoreFolder
 
     public string Path { get; }
 
+    /// <summary>Deletes the folder. The store's last write may still be landing from its own thread, so a folder
+    /// that is not empty yet is tried again a few times.</summary>
+    public void Delete()
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                if (Directory.Exists(Path))
+                    Directory.Delete(Path, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 20)
+            {
+                SpinWait.SpinUntil(() => false, 50);
+            }
+        }
+    }
+
     public string StoreFile => System.IO.Path.Combine(Path, GameApp.StoreFile);
 
     /// <summary>The warnings and errors of every store opened on this folder.</summary>

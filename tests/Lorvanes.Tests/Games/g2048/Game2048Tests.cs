@@ -73,7 +73,7 @@ public class Game2048Tests
         }
         finally
         {
-            Directory.Delete(folder.Path, recursive: true);
+            folder.Delete();
         }
     }
 
