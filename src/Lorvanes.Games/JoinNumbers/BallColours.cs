@@ -9,7 +9,7 @@ public static class BallColours
     // lighter than the dark tray, and 1 and 6 (the pair nearest in hue) sit far apart in lightness.
     public static readonly IReadOnlyList<Color> lColores =
     [
-        Color.Hex("#FF8060"),
+        Color.Hex("#FF8C6C"),
         Color.Hex("#2A73E8"),
         Color.Hex("#FFC23D"),
         Color.Hex("#8B5CF0"),
