@@ -56,6 +56,16 @@ click_expect() {
   sleep 1
   shot "$name-after"
   share="$(changed "$name-before" "$name-after")"
+  if ((share < $4)); then
+    # A click that lands while the game is busy with a scene of its own may be taken as part of it: one more
+    # try, said so in the output; a window that no longer answers fails it too.
+    printf '%-24s %3s%% of the window changed; clicking once more\n' "$name" "$share"
+    cp "$shots/$name-after.png" "$shots/$name-before.png"
+    click_stage "$2" "$3"
+    sleep 1
+    shot "$name-after"
+    share="$(changed "$name-before" "$name-after")"
+  fi
   printf '%-24s %3s%% of the window changed\n' "$name" "$share"
   ((share >= $4)) || fail "$name: the click changed only $share% of the window"
   kill -0 "$app_pid" || fail "the game ended after $name: $(cat "$app_out")"

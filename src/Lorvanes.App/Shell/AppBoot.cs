@@ -22,7 +22,7 @@ public static class AppBoot
         runtime.Set(services);
         // The plain preferences are written with the frame's other writes, and last when the app quits.
         runtime.EndOfFrame.Listen(null, services.Preferences.Commit);
-        runtime.Quitting.Listen(null, services.Preferences.Flush);
+        runtime.Quitted.Listen(null, services.Preferences.Flush);
         runtime.Set(new GestorTraducciones(runtime));
         runtime.Set(
             new AnalyticsEventsManager(runtime, services.Analytics, services.Attribution, services.RemoteSettings)
