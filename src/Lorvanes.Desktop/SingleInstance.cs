@@ -95,12 +95,23 @@ internal sealed class SingleInstance : IDisposable
         string? link,
         out ClaimOutcome outcome,
         out string? problem
-    ) => Claim(dataFolder, link, OperatingSystem.IsWindows() ? Channel.Pipe : Channel.Socket, out outcome, out problem);
+    ) =>
+        Claim(
+            dataFolder,
+            link,
+            OperatingSystem.IsWindows() ? Channel.Pipe : Channel.Socket,
+            HandOverTime,
+            out outcome,
+            out problem
+        );
 
+    /// <summary>As <see cref="Claim(string, string?, out ClaimOutcome, out string?)"/>, over the given channel,
+    /// trying to hand the link over for <paramref name="patience"/>.</summary>
     internal static SingleInstance? Claim(
         string dataFolder,
         string? link,
         Channel channel,
+        TimeSpan patience,
         out ClaimOutcome outcome,
         out string? problem
     )
@@ -126,14 +137,14 @@ internal sealed class SingleInstance : IDisposable
                 problem = lockError;
                 return null;
             }
-            var left = HandOverTime - clock.Elapsed;
+            var left = patience - clock.Elapsed;
             if (channel == Channel.Pipe ? TrySendPipe(pipeName, link, left) : TrySendSocket(socketPath, link, left))
             {
                 outcome = ClaimOutcome.HandedOver;
                 return null;
             }
             // The game that holds the lock may not have opened its channel yet, or may have just ended.
-            if (clock.Elapsed >= HandOverTime)
+            if (clock.Elapsed >= patience)
             {
                 outcome = ClaimOutcome.NoAnswer;
                 return null;

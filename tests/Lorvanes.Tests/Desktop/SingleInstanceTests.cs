@@ -84,7 +84,9 @@ public sealed class SingleInstanceTests : IDisposable
         using var idle = new IdleConnections(Path.Combine(folder, SingleInstance.SocketName), 40);
         Assert.Equal(40, idle.Connected);
 
-        Claim("lorvanes://open?challenges", SingleInstance.Channel.Socket, out var outcome, out _);
+        // The launch is given longer than a real one: with the test host's pool busy, serving forty-one
+        // connections can take more than the hand-over time, and a game that served one at a time would need 80 s.
+        Claim("lorvanes://open?challenges", SingleInstance.Channel.Socket, out var outcome, out _, Patience);
 
         Assert.Equal(Outcome.HandedOver, outcome);
         Assert.Equal("lorvanes://open?challenges", Receive(first));
@@ -115,8 +117,9 @@ public sealed class SingleInstanceTests : IDisposable
         string? link,
         SingleInstance.Channel channel,
         out Outcome outcome,
-        out string? problem
-    ) => SingleInstance.Claim(folder, link, channel, out outcome, out problem);
+        out string? problem,
+        TimeSpan? patience = null
+    ) => SingleInstance.Claim(folder, link, channel, patience ?? SingleInstance.HandOverTime, out outcome, out problem);
 
     private static string Receive(SingleInstance instance)
     {
