@@ -109,6 +109,7 @@ public sealed class ProfileScene : HomeScene
     protected override void Awake()
     {
         base.Awake();
+        App.Host.Log.Info("The profile is active now");
         var avatars = Ctrl_AvatarPacksManager.Instance;
         var stickers = Ctrl_StickerPackManager.Instance;
         avatars?.ComprobarPacks();
