@@ -36,7 +36,7 @@ public class Toggle : Node
     {
         IsOn = on;
         if (silent)
-            knob = on ? 1 : 0;
+            SetLook(ref knob, on ? 1 : 0);
         else
             Changed?.Invoke(on);
     }
