@@ -72,9 +72,20 @@ public static unsafe class Program
             return CannotStart("the data folder cannot be used: " + ex.Message);
         }
 
-        using var instance = SingleInstance.Claim(dataDir, link, out var handedOver, out var instanceWarning);
-        if (handedOver)
-            return ExitOk;
+        // Taken before anything is written to the folder: a second game there would overwrite the first's store.
+        using var instance = SingleInstance.Claim(dataDir, link, out var claim, out var instanceWarning);
+        switch (claim)
+        {
+            case SingleInstance.ClaimOutcome.HandedOver:
+                return ExitOk;
+            case SingleInstance.ClaimOutcome.NoAnswer:
+                return CannotStart(
+                    "another game runs on this data folder and does not answer, so this one does not start"
+                        + (link is null ? "." : " and the link was not handed over.")
+                );
+            case SingleInstance.ClaimOutcome.CannotLock:
+                return CannotStart("the data folder cannot be used: it cannot be locked: " + instanceWarning);
+        }
 
         LogFile log;
         try
@@ -103,6 +114,11 @@ public static unsafe class Program
         log.Info("settings: " + settings);
         if (instanceWarning is not null)
             log.Warn(instanceWarning);
+        if (OperatingSystem.IsWindows() && Environment.ProcessPath is { } executable)
+        {
+            if (WindowsLinkScheme.Register(executable) is { } schemeProblem)
+                log.Warn(schemeProblem);
+        }
         try
         {
             return RunWindow(link, dataDir, settings, log, instance, started);

@@ -44,10 +44,12 @@ public sealed class TestApp : IDisposable
         scope = Runtime.Enter();
         Runtime.Resize(540, 960);
         Runtime.Audio.Started.Listen(null, clip => sounds.Add(clip.Name));
+        var folder = Services.Folder;
+        var given = settings ?? new Dictionary<string, string?>();
         var options = new BootOptions(
-            Path.Combine(Path.GetTempPath(), "lorvanes-test"),
+            folder?.Path ?? Path.Combine(Path.GetTempPath(), "lorvanes-test"),
             launchLink,
-            settings ?? new Dictionary<string, string?>()
+            folder is null ? given : given.Concat(folder.Settings).ToDictionary(p => p.Key, p => p.Value)
         );
         Games = games ?? GameList.All();
         AppBoot.Start(Runtime, options, Services.ToAppServices(), Games);
@@ -77,6 +79,9 @@ public sealed class TestApp : IDisposable
     public string SceneName => Runtime.Scene?.SceneName ?? "";
 
     public Game? Game => (Runtime.Scene as GameScene)?.Game;
+
+    /// <summary>The store the app reads and writes: the memory store, or the file of its data folder.</summary>
+    public Services.Store.IKeyValueStore Store => Hub.Store;
 
     /// <summary>Starts the app and waits for the game list.</summary>
     public static TestApp Boot(
@@ -198,6 +203,8 @@ public sealed class TestApp : IDisposable
             Board = Services.Board,
             OwnsBoard = Services.OwnsBoard,
             Connect = Services.Connect,
+            Folder = Services.Folder,
+            RemoteSettings = Services.RemoteSettings,
         };
         Services.OwnsBoard = false;
         Dispose();
@@ -218,8 +225,12 @@ public sealed class TestApp : IDisposable
                 DrawnFrames++;
             if (CheckRedraw)
                 CheckFrame();
+            Stepped?.Invoke();
         }
     }
+
+    /// <summary>Raised after every frame, for an observer that follows the app frame by frame.</summary>
+    public event Action? Stepped;
 
     /// <summary>Draws every frame and fails when one that did not ask to be drawn shows something else than the
     /// last one that did: a change of look that no node reported. A frame with cached layers is drawn from them as
@@ -441,16 +452,31 @@ public sealed class TestApp : IDisposable
     /// <summary>Draws the current frame at a window size and writes it as PNG.</summary>
     public void Screenshot(string file, int width = 540, int height = 960)
     {
-        Runtime.Resize(width, height);
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Runtime.Draw(surface.Canvas);
-        ThrowOnFailure();
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        using var bitmap = Render(width, height);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 90);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         using var stream = File.Create(file);
         data.SaveTo(stream);
+    }
+
+    /// <summary>Draws the current frame at a window size, without stepping, and answers its pixels.</summary>
+    public SKBitmap Render(int width = 540, int height = 960)
+    {
+        Runtime.Resize(width, height);
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var target = new SKCanvas(bitmap))
+            Runtime.Draw(target);
+        ThrowOnFailure();
         Runtime.Resize(540, 960);
+        return bitmap;
+    }
+
+    /// <summary>Closes the app as the player would: the quit notice, which writes the store out, then disposal.</summary>
+    public void Quit()
+    {
+        using (Runtime.Enter())
+            Runtime.Quit();
+        Dispose();
     }
 
     public void Dispose()

@@ -63,7 +63,10 @@ internal static class IdleBench
         var failures = 0;
         foreach (var state in States())
         {
-            if (only is not null && !state.Name.Contains(only, StringComparison.OrdinalIgnoreCase))
+            if (
+                only is not null
+                && !only.Split(',').Any(o => state.Name.Contains(o.Trim(), StringComparison.OrdinalIgnoreCase))
+            )
                 continue;
             try
             {

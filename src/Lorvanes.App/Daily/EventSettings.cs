@@ -45,5 +45,7 @@ public sealed record EventSettings(int? RunningId, DateTime? End, int? NextId, b
         return null;
     }
 
-    private static DateTime EndOfDay(DateTime day) => day.Date.AddDays(1).AddTicks(-1);
+    // The last day the calendar holds has no next day to count back from.
+    private static DateTime EndOfDay(DateTime day) =>
+        day.Date == DateTime.MaxValue.Date ? DateTime.MaxValue : day.Date.AddDays(1).AddTicks(-1);
 }

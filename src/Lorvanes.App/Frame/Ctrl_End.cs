@@ -312,9 +312,13 @@ public sealed class Ctrl_End : Panel
         PlayGlobal("multiplicador_desaparece");
         await Ms(Math.Max(800, back * 1000));
         estrellasConConexion.Hide();
-        confettiFalling.Stream(2.5f);
-        txtMultiplicador.Text = "x" + Str(mult);
-        goDobleStars.Show();
+        // Kept stars were not multiplied: no badge says so and nothing celebrates it.
+        if (mult > 1)
+        {
+            confettiFalling.Stream(2.5f);
+            txtMultiplicador.Text = "x" + Str(mult);
+            goDobleStars.Show();
+        }
         LayOutStars();
         await Ms(600);
         SetPuntos(stars);
@@ -360,7 +364,12 @@ public sealed class Ctrl_End : Panel
         upper = ExpCalculator.StarsForLevelUp(finalLevel);
         cAvatar.SetExpFill(0);
         cAvatar.SetNivel(finalLevel);
-        _ = this.Count(Math.Max(oldUpper, lower), StarMath.Add(total, stars), d * (1 - f), v => Show(v, upper, lower, upper));
+        _ = this.Count(
+            Math.Max(oldUpper, lower),
+            StarMath.Add(total, stars),
+            d * (1 - f),
+            v => Show(v, upper, lower, upper)
+        );
         BookStars(stars);
     }
 

@@ -86,6 +86,10 @@ public sealed partial class GameManagerDailyLorvanes : Node
     /// <summary>Raised after every change of the star total, with the new total.</summary>
     public Signal<int> StarsChanged { get; } = new();
 
+    /// <summary>Raised by every star booking with the stars it was asked to add, before they are stored, so that
+    /// an observer can keep its own account of them.</summary>
+    public Signal<int> StarsBooked { get; } = new();
+
     // ---- wake and start ------------------------------------------------------------------------------------------
 
     protected override void Awake()
@@ -93,7 +97,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
         App.Set(this);
         Store = services.OpenStore(options.Setting("StorePassword") ?? "", options.Setting("StoreSalt") ?? "");
         App.EndOfFrame.Listen(this, Store.Commit);
-        App.Quitting.Listen(this, Store.Flush);
+        // After the quit notices, some of which still book stars (an end screen left during its count).
+        App.Quitted.Listen(this, Store.Flush);
         idiomaCodigo = Store.HasKey(KeyIdioma) ? Store.GetString(KeyIdioma) : GestorTraducciones.ObtIdiomaSistema(App);
         if (Store.GetInt(KeyReiniciosStars) <= 1)
         {
@@ -108,7 +113,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
         _ = IntroTransition();
         lastHomeDate = App.Host.LocalNow.Date;
         App.DeepLinkReceived.Listen(this, OnDeepLinkActivated);
-        sUrlDeepLink = string.IsNullOrEmpty(options.LaunchLink) ? null : options.LaunchLink;
+        // A link handed over while the app was starting is newer than the launch link.
+        sUrlDeepLink ??= string.IsNullOrEmpty(options.LaunchLink) ? null : options.LaunchLink;
         App.FocusChanged.Listen(this, OnFocus);
         App.SceneLoaded.Listen(this, name => _ = OnSceneLoaded(name));
         GestorTraducciones.Instance.ActualizarIdioma();
@@ -188,6 +194,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
 
     public void AddStars(int iStars)
     {
+        StarsBooked.Raise(iStars);
         var old = GetStars();
         var before = GetLevel();
         if (iStars < 0)

@@ -30,6 +30,7 @@ public sealed class Ctrl_BallBasket : RigidBody
     {
         this.manager = manager;
         Name = "ball";
+        Size = new Vector2(2 * Radius);
         Mass = 1f;
         Restitution = Bounce;
         Friction = 0.2f;

@@ -44,6 +44,10 @@ public sealed class Ctrl_Basket : RigidBody
         this.manager = manager;
         this.posX = posX;
         Name = "hoop " + posX;
+        // The backboard down to the net's bottom: what the player aims at.
+        var height = BackboardY + BackboardHeight / 2 + NetDepth;
+        Size = new Vector2(BackboardWidth, height);
+        Pivot = new Vector2(0.5f, NetDepth / height);
     }
 
     public int posX { get; set; }

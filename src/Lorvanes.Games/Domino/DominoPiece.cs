@@ -4,6 +4,7 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Hosting;
 using Lorvanes.Engine.Input;
+using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.Games.Domino;
 
@@ -100,6 +101,25 @@ public sealed class DominoPiece : Node
 
     /// <summary>Where the hand lays the tile out.</summary>
     public Vector2 HandPosition { get; set; }
+
+    /// <summary>Pips of a tile that cannot be played this turn fade to this, still readable.</summary>
+    public const float DimLight = 0.4f;
+
+    /// <summary>How far a playable tile stands out of its hand.</summary>
+    public const float SpotLift = 7;
+
+    /// <summary>Face down: only the back shows.</summary>
+    public void HideTile() => FaceDown = true;
+
+    /// <summary>Face up: the pips show.</summary>
+    public void RevealTile() => FaceDown = false;
+
+    /// <summary>The pips at full strength, or faded on a tile that cannot be played.</summary>
+    public void ShowValid(bool visible) => Light = visible ? 1 : DimLight;
+
+    /// <summary>The tile stands out of its hand as playable, or goes back into line.</summary>
+    public void SpotPosition(bool spot) =>
+        this.MoveTo(HandPosition + (spot ? new Vector2(0, SpotLift) : Vector2.Zero), 0.25f);
 
     /// <summary>How far the tile stands off the table; its face sits this much above the centre, halved.</summary>
     private const float Depth = 5;

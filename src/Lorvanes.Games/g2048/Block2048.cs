@@ -61,7 +61,7 @@ public sealed class Block2048 : Node
         bottom = type.m_ColorBot;
         m_Text.Text = m_Value.ToString(CultureInfo.InvariantCulture);
         m_Text.Style = Styles
-            .Title.WithColor(type.DarkText ? Color.Hex("#7A5A2E") : Palette.Paper)
+            .Title.WithColor(type.DarkText ? Palette.Ink : Palette.Paper)
             .WithSize(m_Value >= 1000 ? 40 : 52);
     }
 
@@ -119,6 +119,9 @@ public sealed class Block2048 : Node
         this.ScaleTo(1f, 0.22f, Ease.OutBack);
         this.Tween(0.45f, t => fusion = 1 - t);
     }
+
+    /// <summary>The hammered tile bursts in its own colour, on a layer of the stage that outlives it.</summary>
+    public void DestroyBlockAnimation(Node layer, Vector2 stage) => layer.Add(new HammerBurst(stage, m_Color));
 
     protected override void Draw(Canvas canvas)
     {

@@ -15,6 +15,8 @@ public class EventTests
     [InlineData("2027-03-17T18:00:00", 2027, 3, 17, 18, 0)]
     [InlineData("17/03/2027", 2027, 3, 17, 23, 59)]
     [InlineData("17/03/2027 08:30", 2027, 3, 17, 8, 30)]
+    [InlineData("9999-12-31", 9999, 12, 31, 23, 59)]
+    [InlineData("31/12/9999", 9999, 12, 31, 23, 59)]
     public void The_end_date_is_read_as_iso_then_regional_and_a_date_alone_ends_with_its_day(
         string text,
         int y,

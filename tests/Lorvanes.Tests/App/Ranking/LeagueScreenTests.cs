@@ -2,6 +2,7 @@ using Lorvanes.App.Frame;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Ranking;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Input;
 using Lorvanes.Services.Leaderboard;
 using Lorvanes.Testing;
 
@@ -19,13 +20,92 @@ public class LeagueScreenTests
     private static string PlayerId(TestApp app) => app.Runtime.Get<LeaderboardClient>().PlayerId;
 
     /// <summary>A joined player at a star total, with the league screen loaded.</summary>
-    private static (TestApp App, Ctrl_Ranking Screen) Joined(int stars, TestServices services, int seed = 1)
+    private static (TestApp App, Ctrl_Ranking Screen) Joined(
+        int stars,
+        TestServices services,
+        int seed = 1,
+        string name = "Ana"
+    )
     {
         var app = BootAt(stars, services, seed);
         Leagues.Open(app);
-        var screen = Leagues.Join(app);
+        var screen = Leagues.Join(app, name);
         return (app, screen);
     }
+
+    [Fact]
+    public void The_joined_league_screen_shows_the_clear_sky_of_the_home_tabs()
+    {
+        var (app, _) = Joined(Leagues.StarsOfLevel(3), new TestServices());
+        using var _app = app;
+        app.Run(2f);
+        using var screen = app.Render();
+        using var sky = new SkiaSharp.SKBitmap(
+            new SkiaSharp.SKImageInfo(540, 960, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul)
+        );
+        using (var target = new SkiaSharp.SKCanvas(sky))
+        using (app.Runtime.Enter())
+        {
+            target.Translate(270, 480);
+            target.Scale(1, -1);
+            ((RankingScene)app.Scene!).Landscape.DrawSky(
+                new Lorvanes.Engine.Drawing.Canvas(target),
+                app.Runtime.Visible
+            );
+        }
+
+        // The right margin beside the podium, where the screen has nothing of its own.
+        var margin = new Lorvanes.Engine.Drawing.Rect(260, 40, 8, 60);
+        var drawn = Legibility.Face(screen, margin);
+        var clear = Legibility.Face(sky, margin);
+
+        Assert.True(
+            Math.Abs(drawn.Red - clear.Red) + Math.Abs(drawn.Green - clear.Green) + Math.Abs(drawn.Blue - clear.Blue)
+                <= 6,
+            $"the sky shows {drawn} where the home tabs show {clear}"
+        );
+    }
+
+    [Fact]
+    public void A_podium_place_nobody_holds_is_a_bare_plinth()
+    {
+        var (app, screen) = Joined(Leagues.StarsOfLevel(3), new TestServices());
+        using var _app = app;
+        app.Run(2f);
+        var empty = screen.Podium.Where(p => !p.IsTaken).ToList();
+        Assert.Equal(2, empty.Count);
+
+        foreach (var place in empty)
+        {
+            // A first draw makes the copies that still pictures are drawn from; the two compared come after it.
+            app.Render().Dispose();
+            using var shown = app.Render();
+            place.Opacity = 0;
+            using var hidden = app.Render();
+            place.Opacity = 1;
+            float plinthTop;
+            using (app.Runtime.Enter())
+                plinthTop = place.ToStage(new System.Numerics.Vector2(0, place.Size.Y)).Y;
+            // Pixels above the plinth's top edge (and the soft rim of its shadow) that the place changes.
+            var above = 0;
+            for (var y = 0; y < (int)(480 - plinthTop - ShadowRim); y++)
+            for (var x = 0; x < 540; x++)
+                if (Differ(shown.GetPixel(x, y), hidden.GetPixel(x, y)))
+                    above++;
+            Assert.True(
+                above == 0,
+                $"place {screen.Podium.ToList().IndexOf(place) + 1} draws {above} pixels above its plinth"
+            );
+        }
+    }
+
+    /// <summary>How far a raised block's soft shadow may reach past it.</summary>
+    private const float ShadowRim = 12;
+
+    /// <summary>Two draws of one frame may differ by a step of rounding in a soft shadow; a drawn shape differs by
+    /// far more.</summary>
+    private static bool Differ(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 12;
 
     [Theory]
     [InlineData(2, false)]
@@ -87,6 +167,49 @@ public class LeagueScreenTests
         Assert.Equal(id, PlayerId(again));
         Assert.True(Assert.Single(screenAgain.Rows).IsOwn);
         Assert.Single(services.Board.Board.GetPage(0, 10));
+    }
+
+    private const string Flag = "\U0001F1EA\U0001F1F8";
+    private const string Family = "\U0001F468\u200D\U0001F469\u200D\U0001F467\u200D\U0001F466";
+
+    /// <summary>What the player types, and the name kept in the profile and on the league entry alike.</summary>
+    public static TheoryData<string, string, bool> TypedNames =>
+        new()
+        {
+            { string.Concat(Enumerable.Repeat(Flag, 12)), string.Concat(Enumerable.Repeat(Flag, 12)), false },
+            { string.Concat(Enumerable.Repeat(Flag, 12)), string.Concat(Enumerable.Repeat(Flag, 12)), true },
+            { "\u202EAna\u202Cevil\u2066x\u2069", "Anaevilx", false },
+            { "\u202EAna\u202Cevil\u2066x\u2069", "Anaevilx", true },
+            // Eleven units each: as many as fit the bound on the text behind a name.
+            { string.Concat(Enumerable.Repeat(Family, 12)), string.Concat(Enumerable.Repeat(Family, 5)), false },
+            { "Abcdefghijklmnop", "Abcdefghijkl", true },
+        };
+
+    [Theory]
+    [MemberData(nameof(TypedNames))]
+    public void The_name_the_player_types_is_the_name_on_the_league_entry(string typed, string kept, bool atJoin)
+    {
+        var services = new TestServices();
+        if (!atJoin)
+        {
+            services.Store.SetInt("NameChanged", 1);
+            services.Store.SetString("m_PlayerName", "Ana");
+        }
+        var (app, _) = Joined(Leagues.StarsOfLevel(3), services, name: typed);
+        using var __ = app;
+        if (!atJoin)
+        {
+            var profile = Lorvanes.Tests.App.Profile.ProfileTests.OpenProfile(app);
+            app.Click(profile.NameField.Field);
+            app.Runtime.Input.KeyDown(new KeyPress(Key.A, Ctrl: true, Shift: false, Repeat: false));
+            app.Runtime.Input.Text(typed);
+            app.Step();
+            app.Runtime.Input.KeyDown(new KeyPress(Key.Enter, false, false, false));
+            app.Run(0.5f);
+            Assert.Equal(kept, profile.NameField.Field.Text);
+        }
+        Assert.Equal(kept, services.Store.GetString("m_PlayerName"));
+        Assert.Equal(kept, services.Board.Board.GetEntry(PlayerId(app))!.Name);
     }
 
     [Fact]
@@ -335,7 +458,7 @@ public class LeagueScreenTests
     }
 
     /// <summary>Plays a game to its end screen and keeps the stars as they are.</summary>
-    private static void PlayToTheEnd(TestApp app)
+    internal static void PlayToTheEnd(TestApp app)
     {
         Autoplay.For(app).UntilEndScreen();
         var end = app.Game!.cEnd;

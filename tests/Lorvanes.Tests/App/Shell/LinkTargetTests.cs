@@ -162,6 +162,17 @@ public sealed class LinkTargetTests
         Assert.True(LinksManager.Instance.linkPendiente);
     }
 
+    [Fact]
+    public void A_link_handed_over_while_the_app_is_still_starting_is_followed_once_it_has()
+    {
+        using var app = TestApp.Launch("lorvanes://open?profile");
+        app.Run(1);
+        Assert.Equal("Splash", app.SceneName);
+        // Newer than the link the app was opened with, so it is the one followed.
+        app.Runtime.ReceiveDeepLink("lorvanes://open?ranking");
+        app.RunUntil(() => app.SceneName == "Ranking" && !app.Hub.animTransiciones.Active, 30);
+    }
+
     public static TheoryData<string> EveryLink => [.. LinksManager.aLinksValidos];
 
     private const string StorePage = "https://store.example/lorvanes";

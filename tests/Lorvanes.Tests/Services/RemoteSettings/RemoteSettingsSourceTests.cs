@@ -136,6 +136,27 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Assert.NotEmpty(log.Warnings);
     }
 
+    [Theory]
+    [InlineData(HostileServer.Behaviour.Garbage)]
+    [InlineData(HostileServer.Behaviour.CutShort)]
+    [InlineData(HostileServer.Behaviour.HugeAnnounced)]
+    [InlineData(HostileServer.Behaviour.HugeChunked)]
+    public void A_hostile_answer_leaves_the_previous_values_and_a_huge_one_is_not_read(
+        HostileServer.Behaviour behaviour
+    )
+    {
+        File.WriteAllText(SourceFile, Good);
+        Fetch(new RemoteSettingsSource(SourceFile, DataFolder, log));
+        using var hostile = new HostileServer(behaviour);
+
+        var settings = new RemoteSettingsSource(hostile.Address.AbsoluteUri, DataFolder, log, TimeSpan.FromSeconds(5));
+        Fetch(settings);
+
+        Assert.Equal("grupo,1,2,3", settings.GetValue("orden_juegos"));
+        Assert.NotEmpty(log.Warnings);
+        Assert.True(hostile.BodyBytesSent < 16 * 1024 * 1024, $"the fetch read {hostile.BodyBytesSent} bytes");
+    }
+
     private sealed class StubHandler(HttpStatusCode status, string body, bool neverAnswers = false) : HttpMessageHandler
     {
         public Uri? LastRequest { get; private set; }
