@@ -71,16 +71,18 @@ public sealed class Canvas
     }
 
     /// <summary>Sends what is drawn to <paramref name="target"/>, with the present tint and greyscale but full
-    /// opacity, until <see cref="EndRedirect"/> is given what this returned.</summary>
-    internal (SKCanvas Target, State State) Redirect(SKCanvas target)
+    /// opacity, until <see cref="EndRedirect"/> is given what this returned. Pictures are drawn from their full
+    /// images there: what is drawn once into a layer needs no scaled copies, and draws alike every time.</summary>
+    internal (SKCanvas Target, State State, bool Prescales) Redirect(SKCanvas target)
     {
-        var was = (Target, current);
+        var was = (Target, current, Prescales);
         Target = target;
         current = current with { Opacity = 1 };
+        Prescales = false;
         return was;
     }
 
-    internal void EndRedirect((SKCanvas Target, State State) was) => (Target, current) = was;
+    internal void EndRedirect((SKCanvas Target, State State, bool Prescales) was) => (Target, current, Prescales) = was;
 
     /// <summary>Draws a layer's image one to one at a window pixel, under the present opacity.</summary>
     internal void Layer(SKImage image, int x, int y)
