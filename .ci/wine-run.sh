@@ -18,7 +18,10 @@ app_pid=""
 export WINEPREFIX="$work/wine prefix"
 export WINEDEBUG=-all
 user="José Núñez"
-wine_user() { env USER="$user" "$@"; }
+# The runtime's double mapping of code memory (write-xor-execute) is off under Wine: with it, the game sometimes
+# died under Wine with an internal runtime error while freeing a dynamic method (docs/windows.md). Players on
+# Windows keep it.
+wine_user() { env USER="$user" DOTNET_EnableWriteXorExecute=0 "$@"; }
 
 cleanup() {
   if [[ -d "$WINEPREFIX" ]]; then wineserver -k 2>/dev/null || true; fi
