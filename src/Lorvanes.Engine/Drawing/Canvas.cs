@@ -10,10 +10,22 @@ namespace Lorvanes.Engine.Drawing;
 public sealed class Canvas
 {
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
-    private static readonly SKSamplingOptions OneToOne = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <summary>For an image laid on whole pixels at its own size: each pixel is read once, with no filtering.</summary>
+    private static readonly SKSamplingOptions Pixelwise = new(SKFilterMode.Nearest);
 
     /// <summary>Whether still pictures are drawn from copies made at the size they are drawn at.</summary>
     internal bool Prescales { get; set; } = true;
+
+    /// <summary>Whether cached layers draw from their images; off, they draw their children directly.</summary>
+    internal bool CachesLayers { get; set; } = true;
+
+    /// <summary>Cached layers met since the count was last cleared, however they were drawn.</summary>
+    internal int LayersMet { get; set; }
+
+    /// <summary>Layers drawn from their images at less than full opacity since the count was last cleared: faded
+    /// as a whole, where children drawn directly fade one by one.</summary>
+    internal int LayersFaded { get; set; }
 
     private readonly Stack<State> states = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
@@ -56,6 +68,33 @@ public sealed class Canvas
         Target = target;
         states.Clear();
         current = new State(1, Color.White, false);
+    }
+
+    /// <summary>Sends what is drawn to <paramref name="target"/>, with the present tint and greyscale but full
+    /// opacity, until <see cref="EndRedirect"/> is given what this returned. Pictures are drawn from their full
+    /// images there: what is drawn once into a layer needs no scaled copies, and draws alike every time.</summary>
+    internal (SKCanvas Target, State State, bool Prescales) Redirect(SKCanvas target)
+    {
+        var was = (Target, current, Prescales);
+        Target = target;
+        current = current with { Opacity = 1 };
+        Prescales = false;
+        return was;
+    }
+
+    internal void EndRedirect((SKCanvas Target, State State, bool Prescales) was) => (Target, current, Prescales) = was;
+
+    /// <summary>Draws a layer's image one to one at a window pixel, under the present opacity.</summary>
+    internal void Layer(SKImage image, int x, int y)
+    {
+        var p = Paint(Color.White);
+        p.Color = new SKColor(255, 255, 255, (byte)Math.Clamp(current.Opacity * 255, 0, 255));
+        if (current.Opacity < 1)
+            LayersFaded++;
+        Target.Save();
+        Target.ResetMatrix();
+        Target.DrawImage(image, x, y, Pixelwise, p);
+        Target.Restore();
     }
 
     internal void Push(Matrix3x2 local, float opacity, Color tint, bool grey)
@@ -349,9 +388,10 @@ public sealed class Canvas
             && picture.AtPixelSize((int)MathF.Round(onScreen.Width), (int)MathF.Round(onScreen.Height)) is { } ready
         )
         {
-            // Upright and still: the picture is drawn one to one, already scaled.
+            // Upright and still: the picture is drawn one to one, already scaled, on whole pixels (its size is
+            // rounded to them already), so no pixel is filtered.
             Target.ResetMatrix();
-            Target.DrawImage(ready, onScreen.Left, onScreen.Top, OneToOne, p);
+            Target.DrawImage(ready, MathF.Round(onScreen.Left), MathF.Round(onScreen.Top), Pixelwise, p);
         }
         else
             Target.DrawImage(picture.Image, new SKRect(0, 0, r.Width, r.Height), Smooth, p);
@@ -511,7 +551,7 @@ public sealed class Canvas
     private SKRotationScaleMatrix[] atlasForms = [];
     private SKColor[] atlasColors = [];
 
-    private readonly record struct State(float Opacity, Color Tint, bool Grey);
+    internal readonly record struct State(float Opacity, Color Tint, bool Grey);
 }
 
 /// <summary>One particle or sprite for <see cref="Canvas.Sprites"/>.</summary>

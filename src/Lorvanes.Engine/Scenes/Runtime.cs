@@ -150,6 +150,17 @@ public sealed class Runtime : IDisposable
         set => canvas.Prescales = value;
     }
 
+    /// <summary>Whether cached layers draw from their images. A check of what the nodes themselves draw turns it
+    /// off; drawn both ways, a frame shows whether a layer kept an image its children no longer match.</summary>
+    public bool CachesLayers
+    {
+        get => canvas.CachesLayers;
+        set => canvas.CachesLayers = value;
+    }
+
+    /// <summary>The cached layers that the last drawing met, and how many of them it faded as a whole.</summary>
+    public (int Met, int Faded) LastDrawLayers => (canvas.LayersMet, canvas.LayersFaded);
+
     /// <summary>Pixels per stage unit.</summary>
     public float PixelsPerUnit { get; private set; } = 1;
 
@@ -389,6 +400,8 @@ public sealed class Runtime : IDisposable
         target.Translate(pixelSize.X / 2, pixelSize.Y / 2);
         target.Scale(PixelsPerUnit, -PixelsPerUnit);
         canvas.Reset(target);
+        canvas.LayersMet = 0;
+        canvas.LayersFaded = 0;
         if (Scene is { CachesBleed: false } live)
             DrawBleed(live, target);
         Scene?.DrawTree(canvas);
