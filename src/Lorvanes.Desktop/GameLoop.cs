@@ -35,7 +35,7 @@ internal sealed unsafe class GameLoop(
     public void Run(int fallbackRate, Func<TimeSpan> started)
     {
         var firstFrame = true;
-        var heap = new NativeHeap(runtime);
+        var heap = new NativeHeap(runtime, window);
         var (pw, ph) = window.PixelSize;
         runtime.Resize(pw, ph);
         var next = SDL_GetTicksNS();

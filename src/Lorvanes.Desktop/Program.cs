@@ -155,7 +155,7 @@ public static unsafe class Program
             log.Info(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"window {window.PixelSize.W}x{window.PixelSize.H}, {(window.Accelerated ? "OpenGL" : "software")} drawing, {platform.RefreshRate:0.#} Hz, sound {(sound.Available ? "on" : "off")}, ready after {started().TotalMilliseconds:0} ms"
+                    $"window {window.PixelSize.W}x{window.PixelSize.H}, {(window.Accelerated ? "OpenGL (" + window.Renderer + ")" : "software")} drawing, {platform.RefreshRate:0.#} Hz, sound {(sound.Available ? "on" : "off")}, ready after {started().TotalMilliseconds:0} ms"
                 )
             );
             loop.Run(settings.FallbackFrameRate, started);

@@ -33,7 +33,7 @@ internal static class MemoryRun
         var (w, h) = window.PixelSize;
         app.Runtime.Resize(w, h);
         // The desktop loop hands freed native memory back after each scene change; the run does as it does.
-        var heap = new NativeHeap(app.Runtime);
+        var heap = new NativeHeap(app.Runtime, window);
         var stops = Stops(app);
         var slowestTrimMs = 0.0;
         var warm = new List<string>();

@@ -6,15 +6,22 @@ namespace Lorvanes.Engine.Content;
 
 /// <summary>
 /// The baked content by name: pictures ("2048/tile"), sounds ("Global_Pop" or "2048/slide") and text files.
-/// Everything is loaded on first use and kept. A missing item is a failure: logged on the desktop, fatal headless.
+/// Everything is loaded on first use. Pictures and sounds are kept while the scenes ask for them: once a scene has
+/// loaded, those that it did not ask for are let go, to be freed as soon as nothing holds them, and a later request
+/// brings back the same one while it still lives. A missing item is a failure: logged on the desktop, fatal headless.
 /// </summary>
 public sealed class Assets : IDisposable
 {
     private readonly Runtime runtime;
-    private readonly Dictionary<string, Picture> pictures = [];
-    private readonly Dictionary<string, SoundClip> sounds = [];
+    private readonly Dictionary<string, Kept<Picture>> pictures = [];
+    private readonly Dictionary<string, Kept<SoundClip>> sounds = [];
+    private readonly Dictionary<string, WeakReference<Picture>> releasedPictures = [];
+    private readonly Dictionary<string, WeakReference<SoundClip>> releasedSounds = [];
     private readonly Dictionary<string, string> texts = [];
     private Picture? blank;
+
+    /// <summary>Counts scene builds; an item asked for since the latest began belongs to the scene on screen.</summary>
+    private int sceneNumber;
 
     internal Assets(Runtime runtime, string root)
     {
@@ -24,9 +31,24 @@ public sealed class Assets : IDisposable
 
     public string Root { get; }
 
+    /// <summary>Pictures kept for the scenes, and their decoded size in bytes.</summary>
+    public (int Count, long Bytes) KeptPictures
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var kept in pictures.Values)
+                bytes += (long)kept.Item.PixelWidth * kept.Item.PixelHeight * 4;
+            return (pictures.Count, bytes);
+        }
+    }
+
+    /// <summary>Names of the pictures and sounds kept for the scenes.</summary>
+    public IEnumerable<string> KeptNames => pictures.Keys.Concat(sounds.Keys);
+
     public Picture Picture(string name)
     {
-        if (pictures.TryGetValue(name, out var p))
+        if (Find(pictures, releasedPictures, name) is { } p)
             return p;
         foreach (var ext in new[] { ".webp", ".png" })
         {
@@ -38,7 +60,7 @@ public sealed class Assets : IDisposable
             if (image is null)
                 break;
             p = new Picture(name, image.ToRasterImage(true));
-            pictures[name] = p;
+            pictures[name] = new Kept<Picture>(p, sceneNumber);
             return p;
         }
         runtime.ReportMissing("picture", name);
@@ -74,9 +96,52 @@ public sealed class Assets : IDisposable
         return t;
     }
 
+    /// <summary>A scene begins to build: what it asks for from now on is its own.</summary>
+    internal void SceneBuilding() => sceneNumber++;
+
+    /// <summary>
+    /// The scene has loaded: lets go of every picture and sound that it has not asked for. What a node still holds
+    /// lives on and comes back on the next request; the rest is freed with the garbage.
+    /// </summary>
+    internal void SceneLoaded()
+    {
+        Release(pictures, releasedPictures);
+        Release(sounds, releasedSounds);
+    }
+
+    private T? Find<T>(Dictionary<string, Kept<T>> kept, Dictionary<string, WeakReference<T>> released, string name)
+        where T : class
+    {
+        if (kept.TryGetValue(name, out var k))
+        {
+            if (k.Scene != sceneNumber)
+                kept[name] = k with { Scene = sceneNumber };
+            return k.Item;
+        }
+        if (!released.Remove(name, out var weak) || !weak.TryGetTarget(out var item))
+            return null;
+        kept[name] = new Kept<T>(item, sceneNumber);
+        return item;
+    }
+
+    private void Release<T>(Dictionary<string, Kept<T>> kept, Dictionary<string, WeakReference<T>> released)
+        where T : class
+    {
+        foreach (var (name, k) in kept)
+            if (k.Scene != sceneNumber)
+            {
+                kept.Remove(name);
+                released[name] = new WeakReference<T>(k.Item);
+            }
+        // Names of items already freed.
+        foreach (var (name, weak) in released)
+            if (!weak.TryGetTarget(out _))
+                released.Remove(name);
+    }
+
     private SoundClip? LoadSound(string name, bool stream)
     {
-        if (sounds.TryGetValue(name, out var s))
+        if (Find(sounds, releasedSounds, name) is { } s)
             return s;
         var file = SoundFile(name);
         if (!File.Exists(file))
@@ -85,7 +150,7 @@ public sealed class Assets : IDisposable
             return null;
         }
         s = stream ? SoundClip.Stream(name, file) : SoundClip.Decode(name, file);
-        sounds[name] = s;
+        sounds[name] = new Kept<SoundClip>(s, sceneNumber);
         return s;
     }
 
@@ -93,9 +158,16 @@ public sealed class Assets : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in pictures.Values)
-            p.Dispose();
+        foreach (var kept in pictures.Values)
+            kept.Item.Dispose();
         pictures.Clear();
+        foreach (var weak in releasedPictures.Values)
+            if (weak.TryGetTarget(out var p))
+                p.Dispose();
+        releasedPictures.Clear();
         blank?.Dispose();
     }
+
+    /// <summary>An item and the scene build that last asked for it.</summary>
+    private readonly record struct Kept<T>(T Item, int Scene);
 }

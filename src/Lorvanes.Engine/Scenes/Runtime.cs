@@ -273,6 +273,7 @@ public sealed class Runtime : IDisposable
     private Scene Build(string name)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Assets.SceneBuilding();
         var scene = sceneFactories[name]();
         scene.SceneName = name;
         buildMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -316,6 +317,7 @@ public sealed class Runtime : IDisposable
         }
         SceneLoaded.Raise(name);
         scene.StartTree();
+        Assets.SceneLoaded();
         LastSceneBuildMs = buildMs + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
