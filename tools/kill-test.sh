@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Publishes the game, then kills it at random moments in a virtual X server, several at once on displays of their
-# own, and checks its store after every kill. Usage: tools/kill-test.sh [KILLS] [PARALLEL]. Needs xvfb and xdotool.
+# Kills the game at random moments and checks its store after every kill: first in play, where the autoplayer plays
+# games and the daily loop on the real store file in several lanes at once, then the published build at start-up in
+# a virtual X server, several at once on displays of their own. Usage: tools/kill-test.sh [KILLS] [PARALLEL]. Needs
+# xvfb and xdotool.
 set -euo pipefail
 
 cd "$(dirname "$0")/.."
@@ -19,6 +21,9 @@ trap cleanup EXIT
 dotnet publish src/Lorvanes.Desktop -c Release -o "$work/app" -v quiet -nologo
 dotnet build tools/Lorvanes.Lab -c Release -v quiet -nologo -o "$work/lab"
 
+failed=0
+"$work/lab/Lorvanes.Lab" kill --runs "$kills" --parallel "$parallel" --min-seconds 2 --max-seconds 12 || failed=1
+
 per=$(((kills + parallel - 1) / parallel))
 for ((i = 0; i < parallel; i++)); do
   display=$((90 + i))
@@ -35,7 +40,6 @@ for ((i = 0; i < parallel; i++)); do
   runners+=("$!")
 done
 
-failed=0
 for ((i = 0; i < parallel; i++)); do
   wait "${runners[$i]}" || failed=1
   cat "$work/kill-$i.log"

@@ -7,6 +7,7 @@ using Lorvanes.Engine;
 using Lorvanes.Games;
 using Lorvanes.Services.Logging;
 using Lorvanes.Services.Settings;
+using Lorvanes.Services.Store;
 using SDL;
 using static SDL.SDL3;
 
@@ -71,16 +72,39 @@ public static unsafe class Program
             return CannotStart("the data folder cannot be used: " + ex.Message);
         }
 
-        using var instance = SingleInstance.Claim(dataDir, link, out var handedOver, out var instanceWarning);
-        if (handedOver)
-            return ExitOk;
+        // Taken before anything is written to the folder: a second game there would overwrite the first's store.
+        using var instance = SingleInstance.Claim(dataDir, link, out var claim, out var instanceWarning);
+        switch (claim)
+        {
+            case SingleInstance.ClaimOutcome.HandedOver:
+                return ExitOk;
+            case SingleInstance.ClaimOutcome.NoAnswer:
+                return CannotStart(
+                    "another game runs on this data folder and does not answer, so this one does not start"
+                        + (link is null ? "." : " and the link was not handed over.")
+                );
+            case SingleInstance.ClaimOutcome.CannotLock:
+                return CannotStart("the data folder cannot be used: it cannot be locked: " + instanceWarning);
+        }
 
-        using var log = new LogFile(
-            Path.Combine(dataDir, "logs"),
-            settings.LogSizeLimitMb * 1024L * 1024L,
-            settings.LogFilesKept,
-            settings.Secrets
-        );
+        LogFile log;
+        try
+        {
+            log = new LogFile(
+                Path.Combine(dataDir, "logs"),
+                settings.LogSizeLimitMb * 1024L * 1024L,
+                settings.LogFilesKept,
+                settings.Secrets
+            );
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no writes (a read-only disk) could keep none of the player's progress.
+            return CannotStart("the data folder cannot be used: " + ex.Message);
+        }
+        log.Failed += reason =>
+            Console.Error.WriteLine($"{Name}: the log cannot be written ({reason}); the game goes on without it.");
+        using var _ = log;
         log.Info(
             string.Create(
                 CultureInfo.InvariantCulture,
@@ -159,6 +183,15 @@ public static unsafe class Program
                 )
             );
             loop.Run(settings.FallbackFrameRate, started);
+            if (runtime.Find<GameManagerDailyLorvanes>()?.Store is FileKeyValueStore { WriteProblem: { } problem })
+            {
+                // The file keeps the last state that was written; what came after it is lost, and the player is told.
+                log.Error("quit without saving the last changes: " + problem);
+                Console.Error.WriteLine(
+                    $"{Name}: the last changes could not be saved ({problem}); the progress saved before them is kept."
+                );
+                return ExitFailure;
+            }
             log.Info("quit");
             return ExitOk;
 

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
 using System.IO.Pipes;
 using System.Net.Sockets;
 using System.Security.Cryptography;
@@ -7,109 +9,215 @@ using System.Text;
 namespace Lorvanes.Desktop;
 
 /// <summary>
-/// Keeps one game per data folder. The first launch listens on a channel that only this user can open (a Unix
-/// socket in the data folder, readable by its owner alone, or a named pipe on Windows); a later launch hands its
-/// link over and ends.
+/// Keeps one game per data folder. The game that holds an exclusive lock on a file in the folder is the one that
+/// runs; the operating system lets the lock go when that process ends, however it ends. A later launch hands its
+/// link to the running game over a channel that only this user can open (a Unix socket in the data folder, readable
+/// by its owner alone, or a named pipe on Windows) and ends, whether or not the game answers.
 /// </summary>
 internal sealed class SingleInstance : IDisposable
 {
     /// <summary>Longest link accepted from another launch; anything longer is cut off there.</summary>
     public const int MaxLinkLength = 4096;
 
-    private const string SocketName = "lorvanes.sock";
-    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(2);
+    public const string LockName = "lorvanes.lock";
+    public const string SocketName = "lorvanes.sock";
 
-    // A pipe that does not exist fails at once; this only bounds the wait for a busy one.
-    private const int PipeConnectMs = 200;
+    /// <summary>How long a launch keeps trying to hand its link over, and how long the game waits for the link
+    /// of a launch that has connected.</summary>
+    public static readonly TimeSpan HandOverTime = TimeSpan.FromSeconds(2);
 
+    /// <summary>Pause between tries while the game that holds the lock has not opened its channel yet.</summary>
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(50);
+
+    // Launches served at once: idle connections beyond these wait in the backlog and cannot starve the game.
+    private const int MaxServed = 64;
+    private const int Backlog = 16;
+
+    // The byte the game answers once it has taken a link.
+    private const byte Taken = (byte)'\n';
+
+    // What a lock held by another process looks like: a sharing or lock violation on Windows, EWOULDBLOCK (Linux,
+    // then macOS) elsewhere, as an error number or as the runtime's exception for a file locked unshared.
+    private static readonly int[] HeldLockErrors = [unchecked((int)0x80070020), unchecked((int)0x80070021), 11, 35];
+
+    private readonly FileStream folderLock;
     private readonly ConcurrentQueue<string> received = new();
     private readonly CancellationTokenSource stop = new();
+    private readonly SemaphoreSlim slots = new(MaxServed);
     private readonly Socket? listener;
     private readonly string? socketPath;
-    private readonly string? pipeName;
-    private readonly Thread? thread;
 
-    private SingleInstance(Socket listener, string socketPath)
+    /// <summary>What a launch found on its data folder.</summary>
+    public enum ClaimOutcome
     {
-        this.listener = listener;
-        this.socketPath = socketPath;
-        thread = new Thread(AcceptSockets) { IsBackground = true, Name = "second launches" };
-        thread.Start();
+        /// <summary>No game ran there: this one holds the lock and runs.</summary>
+        First,
+
+        /// <summary>A game runs there and has taken the link.</summary>
+        HandedOver,
+
+        /// <summary>A game runs there and did not answer in time.</summary>
+        NoAnswer,
+
+        /// <summary>The folder cannot be locked at all.</summary>
+        CannotLock,
     }
 
-    private SingleInstance(string pipeName)
+    /// <summary>The channel a game listens on: a Unix socket, or a named pipe (Windows).</summary>
+    internal enum Channel
     {
-        this.pipeName = pipeName;
-        thread = new Thread(AcceptPipes) { IsBackground = true, Name = "second launches" };
-        thread.Start();
+        Socket,
+        Pipe,
+    }
+
+    private SingleInstance(FileStream folderLock, Socket? listener, string? socketPath)
+    {
+        this.folderLock = folderLock;
+        this.listener = listener;
+        this.socketPath = socketPath;
+        if (listener is not null)
+            _ = AcceptSockets(listener);
+    }
+
+    private SingleInstance(FileStream folderLock, string pipeName)
+    {
+        this.folderLock = folderLock;
+        _ = AcceptPipes(pipeName);
     }
 
     /// <summary>
-    /// Hands <paramref name="link"/> to a game already running on <paramref name="dataFolder"/> and returns null,
-    /// or, when none runs, starts listening and returns the listener. <paramref name="warning"/> says why a
-    /// listener could not be made (the game then runs without one).
+    /// Takes the data folder for this game, or hands <paramref name="link"/> to the game that has it. The instance
+    /// is set only for <see cref="ClaimOutcome.First"/>; <paramref name="problem"/> says why the folder cannot be
+    /// locked, or, for a game that runs, why other launches cannot reach it (it then runs without the channel).
     /// </summary>
-    public static SingleInstance? Claim(string dataFolder, string? link, out bool handedOver, out string? warning)
-    {
-        warning = null;
-        handedOver = false;
-        if (OperatingSystem.IsWindows())
-        {
-            var name = PipeName(dataFolder);
-            if (TrySendPipe(name, link))
-            {
-                handedOver = true;
-                return null;
-            }
-            return new SingleInstance(name);
-        }
+    public static SingleInstance? Claim(
+        string dataFolder,
+        string? link,
+        out ClaimOutcome outcome,
+        out string? problem
+    ) => Claim(dataFolder, link, OperatingSystem.IsWindows() ? Channel.Pipe : Channel.Socket, out outcome, out problem);
 
-        var path = Path.Combine(dataFolder, SocketName);
-        if (TrySendSocket(path, link))
+    internal static SingleInstance? Claim(
+        string dataFolder,
+        string? link,
+        Channel channel,
+        out ClaimOutcome outcome,
+        out string? problem
+    )
+    {
+        problem = null;
+        var lockPath = Path.Combine(dataFolder, LockName);
+        var socketPath = Path.Combine(dataFolder, SocketName);
+        var pipeName = PipeName(dataFolder);
+        var clock = Stopwatch.StartNew();
+        while (true)
         {
-            handedOver = true;
-            return null;
-        }
-        try
-        {
-            // Nobody answers on a socket file left by a game that crashed: it is safe to replace.
-            if (File.Exists(path))
-                File.Delete(path);
-            var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Bind(new UnixDomainSocketEndPoint(path));
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            socket.Listen(4);
-            return new SingleInstance(socket, path);
-        }
-        catch (Exception ex)
-            when (ex is SocketException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            // Two launches racing: the other one won the socket; hand over after all.
-            if (TrySendSocket(path, link))
+            var folderLock = TryLock(lockPath, out var held, out var lockError);
+            if (folderLock is not null)
             {
-                handedOver = true;
+                outcome = ClaimOutcome.First;
+                return channel == Channel.Pipe
+                    ? new SingleInstance(folderLock, pipeName)
+                    : Listen(folderLock, socketPath, out problem);
+            }
+            if (!held)
+            {
+                outcome = ClaimOutcome.CannotLock;
+                problem = lockError;
                 return null;
             }
-            warning = "Second launches cannot reach this game: " + ex.Message;
-            return null;
+            var left = HandOverTime - clock.Elapsed;
+            if (channel == Channel.Pipe ? TrySendPipe(pipeName, link, left) : TrySendSocket(socketPath, link, left))
+            {
+                outcome = ClaimOutcome.HandedOver;
+                return null;
+            }
+            // The game that holds the lock may not have opened its channel yet, or may have just ended.
+            if (clock.Elapsed >= HandOverTime)
+            {
+                outcome = ClaimOutcome.NoAnswer;
+                return null;
+            }
+            Thread.Sleep(RetryPause);
         }
     }
 
     /// <summary>Links handed over since the last call, oldest first.</summary>
     public bool TryTake(out string link) => received.TryDequeue(out link!);
 
-    private static bool TrySendSocket(string path, string? link)
+    private static FileStream? TryLock(string path, out bool held, out string? error)
+    {
+        held = false;
+        error = null;
+        FileStream? file = null;
+        try
+        {
+            // The file stays: deleting it would let a later launch lock a new file while this one holds the old.
+            if (OperatingSystem.IsWindows())
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            if (UnixFileLock.TryTake(file.SafeFileHandle, out var errno))
+                return file;
+            file.Dispose();
+            held = HeldLockErrors.Contains(errno);
+            if (!held)
+                error = "the lock on " + path + " failed with error " + errno.ToString(CultureInfo.InvariantCulture);
+            return null;
+        }
+        catch (IOException e) when (e.GetType() == typeof(IOException) && HeldLockErrors.Contains(e.HResult))
+        {
+            file?.Dispose();
+            held = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException)
+        {
+            file?.Dispose();
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static SingleInstance Listen(FileStream folderLock, string path, out string? problem)
+    {
+        problem = null;
+        Socket? socket = null;
+        try
+        {
+            // Whatever socket file is there was left by a game that ended: this one holds the lock.
+            if (File.Exists(path))
+                File.Delete(path);
+            socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Bind(new UnixDomainSocketEndPoint(path));
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            socket.Listen(Backlog);
+            return new SingleInstance(folderLock, socket, path);
+        }
+        catch (Exception ex)
+            when (ex is SocketException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            socket?.Dispose();
+            problem = "Second launches cannot reach this game: " + ex.Message;
+            return new SingleInstance(folderLock, null, null);
+        }
+    }
+
+    private static bool TrySendSocket(string path, string? link, TimeSpan patience)
     {
         if (!File.Exists(path))
             return false;
+        var ms = Math.Max(1, (int)patience.TotalMilliseconds);
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.SendTimeout = (int)ConnectTimeout.TotalMilliseconds;
+            // Bound the wait of a connect to a full backlog, of the link's send and of the answer.
+            socket.SendTimeout = ms;
+            socket.ReceiveTimeout = ms;
             socket.Connect(new UnixDomainSocketEndPoint(path));
             using var stream = new NetworkStream(socket, ownsSocket: false);
             Write(stream, link);
-            return true;
+            return stream.ReadByte() == Taken;
         }
         catch (Exception ex) when (ex is SocketException or IOException)
         {
@@ -117,16 +225,27 @@ internal sealed class SingleInstance : IDisposable
         }
     }
 
-    private static bool TrySendPipe(string name, string? link)
+    private static bool TrySendPipe(string name, string? link, TimeSpan patience)
     {
+        var ms = Math.Max(1, (int)patience.TotalMilliseconds);
         try
         {
-            using var client = new NamedPipeClientStream(".", name, PipeDirection.Out, PipeOptions.CurrentUserOnly);
-            client.Connect(PipeConnectMs);
+            using var client = new NamedPipeClientStream(
+                ".",
+                name,
+                PipeDirection.InOut,
+                PipeOptions.CurrentUserOnly | PipeOptions.Asynchronous
+            );
+            client.Connect(ms);
             Write(client, link);
-            return true;
+            using var limit = new CancellationTokenSource(ms);
+            var answer = new byte[1];
+            // A pipe read has no time limit of its own; a cancelled read ends this one.
+            var read = client.ReadAsync(answer, limit.Token).AsTask().GetAwaiter().GetResult();
+            return read == 1 && answer[0] == Taken;
         }
-        catch (Exception ex) when (ex is TimeoutException or IOException or UnauthorizedAccessException)
+        catch (Exception ex)
+            when (ex is TimeoutException or IOException or UnauthorizedAccessException or OperationCanceledException)
         {
             return false;
         }
@@ -139,61 +258,110 @@ internal sealed class SingleInstance : IDisposable
         stream.Flush();
     }
 
-    private void AcceptSockets()
+    private Task AcceptSockets(Socket socket) =>
+        AcceptLoop(async cancel => new NetworkStream(
+            await socket.AcceptAsync(cancel).ConfigureAwait(false),
+            ownsSocket: true
+        ));
+
+    private Task AcceptPipes(string pipeName) =>
+        AcceptLoop(async cancel =>
+        {
+            var server = new NamedPipeServerStream(
+                pipeName,
+                PipeDirection.InOut,
+                NamedPipeServerStream.MaxAllowedServerInstances,
+                PipeTransmissionMode.Byte,
+                PipeOptions.CurrentUserOnly | PipeOptions.Asynchronous
+            );
+            try
+            {
+                await server.WaitForConnectionAsync(cancel).ConfigureAwait(false);
+                return server;
+            }
+            catch
+            {
+                await server.DisposeAsync().ConfigureAwait(false);
+                throw;
+            }
+        });
+
+    /// <summary>Takes launches one after another and serves each on its own, at most <see cref="MaxServed"/> at
+    /// once, until the game ends.</summary>
+    private async Task AcceptLoop(Func<CancellationToken, Task<Stream>> next)
     {
         while (!stop.IsCancellationRequested)
         {
             try
             {
-                using var client = listener!.Accept();
-                client.ReceiveTimeout = (int)ConnectTimeout.TotalMilliseconds;
-                using var stream = new NetworkStream(client, ownsSocket: false);
-                Receive(stream);
+                await slots.WaitAsync(stop.Token).ConfigureAwait(false);
             }
-            catch (Exception ex) when (ex is SocketException or IOException or ObjectDisposedException)
+            catch (OperationCanceledException)
             {
-                if (stop.IsCancellationRequested)
-                    return;
+                return;
             }
-        }
-    }
-
-    private void AcceptPipes()
-    {
-        while (!stop.IsCancellationRequested)
-        {
             try
             {
-                using var server = new NamedPipeServerStream(
-                    pipeName!,
-                    PipeDirection.In,
-                    1,
-                    PipeTransmissionMode.Byte,
-                    PipeOptions.CurrentUserOnly
-                );
-                server.WaitForConnection();
-                Receive(server);
+                _ = Serve(await next(stop.Token).ConfigureAwait(false));
             }
-            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+            catch (Exception ex)
+                when (ex
+                        is SocketException
+                            or IOException
+                            or UnauthorizedAccessException
+                            or ObjectDisposedException
+                            or OperationCanceledException
+                )
             {
+                slots.Release();
                 if (stop.IsCancellationRequested)
                     return;
+                // A failure that repeats (no descriptors left, say) must not spin.
+                stop.Token.WaitHandle.WaitOne(RetryPause);
             }
         }
     }
 
-    private void Receive(Stream stream)
+    /// <summary>Reads one launch's link within the hand-over time and answers it; a link is taken only when the
+    /// launch is still there to hear the answer, so one that gave up never sees its link followed later.</summary>
+    private async Task Serve(Stream stream)
+    {
+        try
+        {
+            await using (stream.ConfigureAwait(false))
+            {
+                using var limit = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
+                limit.CancelAfter(HandOverTime);
+                var link = await ReadLine(stream, limit.Token).ConfigureAwait(false);
+                await stream.WriteAsync(new[] { Taken }, limit.Token).ConfigureAwait(false);
+                await stream.FlushAsync(limit.Token).ConfigureAwait(false);
+                received.Enqueue(Clean(link));
+            }
+        }
+        catch (Exception ex)
+            when (ex is IOException or SocketException or ObjectDisposedException or OperationCanceledException) { }
+        finally
+        {
+            slots.Release();
+        }
+    }
+
+    private static async Task<string> ReadLine(Stream stream, CancellationToken cancel)
     {
         var buffer = new byte[MaxLinkLength * 4];
         var length = 0;
         int read;
-        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        while (
+            length < buffer.Length
+            && (read = await stream.ReadAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false)) > 0
+        )
         {
+            var scanFrom = length;
             length += read;
-            if (Array.IndexOf(buffer, (byte)'\n', 0, length) >= 0)
+            if (Array.IndexOf(buffer, (byte)'\n', scanFrom, length - scanFrom) >= 0)
                 break;
         }
-        received.Enqueue(Clean(Encoding.UTF8.GetString(buffer, 0, length)));
+        return Encoding.UTF8.GetString(buffer, 0, length);
     }
 
     /// <summary>The first line, without control characters, at most <see cref="MaxLinkLength"/> long.</summary>
@@ -224,5 +392,7 @@ internal sealed class SingleInstance : IDisposable
             }
             catch (IOException) { }
         }
+        // Last, so that no later launch takes the folder while this game still answers on it.
+        folderLock.Dispose();
     }
 }

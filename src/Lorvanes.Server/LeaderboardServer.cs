@@ -199,8 +199,22 @@ public static class LeaderboardServer
 
     private static string RequireString(JsonElement body, string name) =>
         body.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString()!
+            ? Text(() => value.GetString()!, name)
             : throw Invalid($"\"{name}\" must be a text.");
+
+    /// <summary>Reads a text of the body: bytes that are not UTF-8, or an escape of half a character, cannot be
+    /// read as one and are bad input.</summary>
+    private static string Text(Func<string> read, string name)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            throw Invalid($"\"{name}\" must be valid text.");
+        }
+    }
 
     private static double RequireNumber(JsonElement body, string name) =>
         body.TryGetProperty(name, out var value)
@@ -218,7 +232,7 @@ public static class LeaderboardServer
         {
             if (member.Value.ValueKind != JsonValueKind.String || result.Count >= LeaderboardRules.MaxMetadataEntries)
                 throw Invalid($"\"{name}\" must be an object of at most {LeaderboardRules.MaxMetadataEntries} texts.");
-            result[member.Name] = member.Value.GetString()!;
+            result[Text(() => member.Name, name)] = Text(() => member.Value.GetString()!, name);
         }
         return result;
     }

@@ -11,6 +11,10 @@ public abstract class Autoplayer(TestApp app)
     /// <summary>Moves an autoplayer may make before a game counts as stuck.</summary>
     public const int MaxMoves = 5000;
 
+    /// <summary>Virtual seconds of play, moves and the waits between them, before a game counts as stuck: a long
+    /// match of turns and banners takes a few minutes.</summary>
+    public const float MaxPlaySeconds = 600;
+
     protected TestApp App { get; } = app;
 
     protected Game Game => App.Game ?? throw new InvalidOperationException("Not in a game.");
@@ -59,7 +63,8 @@ public abstract class Autoplayer(TestApp app)
     /// <summary>Plays until the end screen shows its buttons.</summary>
     public void UntilEndScreen()
     {
-        for (var i = 0; i < MaxMoves; i++)
+        var until = App.Runtime.Time.RealNow + MaxPlaySeconds;
+        for (var moves = 0; moves < MaxMoves && App.Runtime.Time.RealNow < until; )
         {
             if (Game.cEnd.IsOpen)
                 return;
@@ -70,7 +75,8 @@ public abstract class Autoplayer(TestApp app)
                 App.Run(0.3f);
                 continue;
             }
-            Next();
+            if (Next())
+                moves++;
         }
         throw new TimeoutException($"{Game.game} did not reach its end screen (seed {App.Host.Seed}; {Describe()}).");
     }
@@ -111,7 +117,8 @@ public abstract class Autoplayer(TestApp app)
     protected virtual string Describe() =>
         $"board open {Game.BoardOpen}, ending {Game.IsEnding}, scale {App.Runtime.Time.Scale}, covered {Game.Frame.CoversBoard}";
 
-    protected void Next()
+    /// <summary>Makes a move when one can be made, else lets a frame pass; true when it moved.</summary>
+    protected bool Next()
     {
         if (Game.cSaved.IsOpen)
         {
@@ -119,8 +126,9 @@ public abstract class Autoplayer(TestApp app)
             App.Run(0.5f);
         }
         if (Ready && Move())
-            return;
+            return true;
         App.Step();
+        return false;
     }
 
     /// <summary>A kit button by its text key.</summary>

@@ -117,15 +117,23 @@ public sealed class TestServices
     /// <summary>Another way to the board, a server that counts as shared; the embedded board when null.</summary>
     public Func<ILeaderboardService>? Connect { get; init; }
 
+    /// <summary>A data folder whose encrypted store file the app opens instead of <see cref="Store"/>.</summary>
+    public StoreFolder? Folder { get; init; }
+
+    /// <summary>Remote settings that replace <see cref="Remote"/>, such as the ones kept in a data folder.</summary>
+    public IRemoteSettings? RemoteSettings { get; init; }
+
     private TestLeaderboard? leaderboard;
 
     public AppServices ToAppServices() =>
         new(
-            (_, _) => Store,
+            Folder is { } folder
+                ? (password, salt) => new EncryptedStore(folder.StoreFile, password, salt, folder.Log)
+                : (_, _) => Store,
             Preferences,
             Analytics,
             Attribution,
-            Remote,
+            RemoteSettings ?? Remote,
             Leaderboard,
             LeaderboardShared: Connect is not null
         )

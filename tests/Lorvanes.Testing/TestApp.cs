@@ -24,7 +24,9 @@ public sealed class TestApp : IDisposable
         float fps,
         string? language,
         IReadOnlyList<GameDefinition>? games,
-        Action<HeadlessHost>? host = null
+        Action<HeadlessHost>? host = null,
+        string? launchLink = null,
+        IReadOnlyDictionary<string, string?>? settings = null
     )
     {
         Host = new HeadlessHost(seed, date);
@@ -42,10 +44,12 @@ public sealed class TestApp : IDisposable
         scope = Runtime.Enter();
         Runtime.Resize(540, 960);
         Runtime.Audio.Started.Listen(null, clip => sounds.Add(clip.Name));
+        var folder = Services.Folder;
+        var given = settings ?? new Dictionary<string, string?>();
         var options = new BootOptions(
-            Path.Combine(Path.GetTempPath(), "lorvanes-test"),
-            null,
-            new Dictionary<string, string?>()
+            folder?.Path ?? Path.Combine(Path.GetTempPath(), "lorvanes-test"),
+            launchLink,
+            folder is null ? given : given.Concat(folder.Settings).ToDictionary(p => p.Key, p => p.Value)
         );
         Games = games ?? GameList.All();
         AppBoot.Start(Runtime, options, Services.ToAppServices(), Games);
@@ -76,6 +80,9 @@ public sealed class TestApp : IDisposable
 
     public Game? Game => (Runtime.Scene as GameScene)?.Game;
 
+    /// <summary>The store the app reads and writes: the memory store, or the file of its data folder.</summary>
+    public Services.Store.IKeyValueStore Store => Hub.Store;
+
     /// <summary>Starts the app and waits for the game list.</summary>
     public static TestApp Boot(
         int seed = 1,
@@ -91,6 +98,15 @@ public sealed class TestApp : IDisposable
         app.RunUntil(() => app.SceneName == "Games" && !app.Hub.animTransiciones.Active && app.GreetingSettled(), 30);
         return app;
     }
+
+    /// <summary>Starts the app as the platform does when a link opened it, and steps no frame: where the link leads
+    /// is for the test to wait for.</summary>
+    public static TestApp Launch(
+        string link,
+        int seed = 1,
+        TestServices? services = null,
+        IReadOnlyDictionary<string, string?>? settings = null
+    ) => new(seed, null, services, 60, null, null, launchLink: link, settings: settings);
 
     /// <summary>Starts the app and opens a game in normal mode through its link.</summary>
     public static TestApp InGame(
@@ -187,6 +203,8 @@ public sealed class TestApp : IDisposable
             Board = Services.Board,
             OwnsBoard = Services.OwnsBoard,
             Connect = Services.Connect,
+            Folder = Services.Folder,
+            RemoteSettings = Services.RemoteSettings,
         };
         Services.OwnsBoard = false;
         Dispose();
@@ -203,7 +221,94 @@ public sealed class TestApp : IDisposable
             Host.Advance(1.0 / Fps);
             Runtime.Step();
             ThrowOnFailure();
+            if (Runtime.NeedsDraw)
+                DrawnFrames++;
+            if (CheckRedraw)
+                CheckFrame();
+            Stepped?.Invoke();
         }
+    }
+
+    /// <summary>Raised after every frame, for an observer that follows the app frame by frame.</summary>
+    public event Action? Stepped;
+
+    /// <summary>Draws every frame and fails when one that did not ask to be drawn shows something else than the
+    /// last one that did: a change of look that no node reported.</summary>
+    public bool CheckRedraw
+    {
+        get => checkRedraw;
+        set
+        {
+            checkRedraw = value;
+            Runtime.PrescalesPictures = !value;
+        }
+    }
+
+    private bool checkRedraw;
+
+    /// <summary>Frames that asked to be drawn.</summary>
+    public int DrawnFrames { get; private set; }
+
+    /// <summary>Frames checked while <see cref="CheckRedraw"/> was on.</summary>
+    public int CheckedFrames { get; private set; }
+
+    private SKBitmap? lastDrawn;
+
+    private void CheckFrame()
+    {
+        CheckedFrames++;
+        // At half the window's size: four times cheaper, and a change of a piece still shows.
+        var size = Runtime.PixelSize / 2;
+        var frame = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(frame))
+        {
+            canvas.Scale(0.5f);
+            Runtime.Draw(canvas);
+        }
+        if (
+            Runtime.NeedsDraw
+            || lastDrawn is null
+            || lastDrawn.Width != frame.Width
+            || lastDrawn.Height != frame.Height
+        )
+        {
+            lastDrawn?.Dispose();
+            lastDrawn = frame;
+            return;
+        }
+        var changed = ChangedPixels(lastDrawn, frame);
+        if (changed == 0)
+            frame.Dispose();
+        else
+            throw new InvalidOperationException(
+                $"Frame {Runtime.Time.Frame} of {SceneName} changed {changed} pixels without asking to be drawn (seed {Host.Seed})."
+            )
+            {
+                Data = { ["before"] = Encode(lastDrawn), ["after"] = Encode(frame) },
+            };
+    }
+
+    private static byte[] Encode(SKBitmap bitmap)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        return data.ToArray();
+    }
+
+    private static int ChangedPixels(SKBitmap a, SKBitmap b)
+    {
+        var pa = a.GetPixelSpan();
+        var pb = b.GetPixelSpan();
+        var changed = 0;
+        const int Noise = 2;
+        for (var i = 0; i < pa.Length; i += 4)
+            if (
+                Math.Abs(pa[i] - pb[i]) > Noise
+                || Math.Abs(pa[i + 1] - pb[i + 1]) > Noise
+                || Math.Abs(pa[i + 2] - pb[i + 2]) > Noise
+            )
+                changed++;
+        return changed;
     }
 
     public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds * Fps)));
@@ -325,8 +430,17 @@ public sealed class TestApp : IDisposable
         Runtime.Resize(540, 960);
     }
 
+    /// <summary>Closes the app as the player would: the quit notice, which writes the store out, then disposal.</summary>
+    public void Quit()
+    {
+        using (Runtime.Enter())
+            Runtime.Quit();
+        Dispose();
+    }
+
     public void Dispose()
     {
+        lastDrawn?.Dispose();
         Runtime.Dispose();
         scope.Dispose();
         if (Services.OwnsBoard)

@@ -22,6 +22,7 @@ public static unsafe class BenchCommand
     /// <summary>The budgets every scene must keep.</summary>
     private const double MedianFrameMs = 8;
     private const double P99FrameMs = 16;
+
     private const double LogicMs = 0.5;
     private const long QuietBytes = 1024;
     private const double BuildMs = 100;
@@ -46,6 +47,10 @@ public static unsafe class BenchCommand
         {
             Description = "Measure how resident memory grows over many scene changes instead of frame times.",
         };
+        var idle = new Option<bool>("--idle")
+        {
+            Description = "Leave screens alone on the wall clock and measure processor share and frames a second.",
+        };
         var changes = new Option<int>("--changes")
         {
             Description = "Scene changes of the memory run.",
@@ -58,10 +63,13 @@ public static unsafe class BenchCommand
         {
             only,
             memory,
+            idle,
             changes,
         };
         command.SetAction(parse =>
-            parse.GetValue(memory) ? RunMemory(parse.GetValue(changes)) : Run(parse.GetValue(only))
+            parse.GetValue(memory) ? RunMemory(parse.GetValue(changes))
+            : parse.GetValue(idle) ? RunIdle(parse.GetValue(only))
+            : Run(parse.GetValue(only))
         );
         return command;
     }
@@ -136,6 +144,22 @@ public static unsafe class BenchCommand
         }
     }
 
+    private static int RunIdle(string? only)
+    {
+        var window = OpenWindow();
+        if (window is null)
+            return 2;
+        try
+        {
+            return IdleBench.Run(window, only);
+        }
+        finally
+        {
+            window.Dispose();
+            SDL_Quit();
+        }
+    }
+
     private static int Run(string? only)
     {
         var window = OpenWindow();
@@ -159,7 +183,7 @@ public static unsafe class BenchCommand
     private static int MeasureScenes(GameWindow window, string? only)
     {
         Console.WriteLine(
-            "scene                      build ms  logic med/p99 ms  draw med/p99 ms  frame med/p99 ms  bytes/frame  budget"
+            "scene                      build ms  logic med/p99 ms  draw med/p99 ms  frame med/p99 ms  cpu ms  bytes/frame  budget"
         );
         var failures = 0;
         var scenes = new List<Shots.Shot> { new("backdrop-only", BackdropOnly) };
@@ -200,8 +224,15 @@ public static unsafe class BenchCommand
         var logic = new List<double>();
         var draw = new List<double>();
         var bytes = new List<long>();
+        var process = Process.GetCurrentProcess();
+        var cpuStart = TimeSpan.Zero;
         for (var i = 0; i < Frames + Warmup; i++)
         {
+            if (i == Warmup)
+            {
+                process.Refresh();
+                cpuStart = process.TotalProcessorTime;
+            }
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var t0 = Stopwatch.GetTimestamp();
             app.Host.Advance(1.0 / 60);
@@ -216,6 +247,8 @@ public static unsafe class BenchCommand
             draw.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
             bytes.Add(used);
         }
+        process.Refresh();
+        var cpuPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Frames;
         // Built again once its pictures and type are loaded, as every later visit builds it.
         app.Runtime.LoadScene(app.SceneName);
         app.Step();
@@ -234,7 +267,7 @@ public static unsafe class BenchCommand
             && buildMs <= BuildMs;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{scene.Name, -26} {buildMs, 8:0.0}  {medianLogic, 6:0.00}/{Percentile(logic, 0.99), -8:0.00}  {Percentile(draw, 0.5), 6:0.00}/{Percentile(draw, 0.99), -8:0.00}  {medianFrame, 6:0.00}/{p99Frame, -8:0.00}  {medianBytes, 11}  {(withinBudget ? "ok" : "MISSED")}"
+            $"{scene.Name, -26} {buildMs, 8:0.0}  {medianLogic, 6:0.00}/{Percentile(logic, 0.99), -8:0.00}  {Percentile(draw, 0.5), 6:0.00}/{Percentile(draw, 0.99), -8:0.00}  {medianFrame, 6:0.00}/{p99Frame, -8:0.00}  {cpuPerFrame, 7:0.00}  {medianBytes, 11}  {(withinBudget ? "ok" : "MISSED")}"
         );
     }
 

@@ -15,6 +15,7 @@ public static class LabCommands
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(MutateCommand.Create());
         root.Subcommands.Add(KillCommand.Create());
+        root.Subcommands.Add(KillPlayerCommand.Create());
         return await root.Parse(args).InvokeAsync();
     }
 }

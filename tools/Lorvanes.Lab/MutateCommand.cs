@@ -8,8 +8,9 @@ namespace Lorvanes.Lab;
 
 /// <summary>
 /// Spoils what the app reads back on a start, many ways from one seed, and boots the real app on each: the saved game
-/// of every game that keeps one, the stored day's list, the remote game order and links. Any failure, hidden game or
-/// blocked game fails the run and names the seed and the damage.
+/// of every game that keeps one, the stored day's list, the store file itself, every remote setting it reads, the
+/// remote settings document, and links. Any failure, hidden game, blocked game or lost star fails the run and names
+/// the seed and the damage.
 /// </summary>
 public static class MutateCommand
 {
@@ -26,7 +27,7 @@ public static class MutateCommand
         };
         var only = new Option<string?>("--only")
         {
-            Description = "One game (its Game.eGame name), or daily, order or links.",
+            Description = "One game (its Game.eGame name), or daily, order, remote, remote-file, store or links.",
         };
         var command = new Command("mutate", "Boots the app on spoilt saved games, day lists, settings and links.")
         {
@@ -53,6 +54,12 @@ public static class MutateCommand
                 count,
                 (random, s) => Show(ShellAbuse.SpoilOrder(random), o => ShellAbuse.CheckOrder(o, s))
             );
+        if (Wanted("remote"))
+            failed += RemoteKeyAbuse.Run(seed, count);
+        if (Wanted("store"))
+            failed += StoreFileAbuse.Run(seed, count);
+        if (Wanted("remote-file"))
+            failed += RemoteFileAbuse.Run(seed, count);
         if (Wanted("links"))
             failed += Loop(
                 "links",
@@ -65,10 +72,25 @@ public static class MutateCommand
 
     private static int SavedGames(Game.eGame game, int seed, int count)
     {
-        var record = SavedGameAbuse.Take(game, seed);
+        SavedGameAbuse? record;
+        try
+        {
+            record = SavedGameAbuse.Take(game, seed);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"{game}: FAILED {ex.Message}");
+            return 1;
+        }
         if (record is null)
         {
-            Console.WriteLine($"{game}: keeps no saved game within the autoplayer's moves");
+            // A game that keeps a saved game must reach one, or none of its spoilt records would be tried.
+            if (KeptState.RecordKeys.ContainsKey(game))
+            {
+                Console.Error.WriteLine($"{game}: FAILED reached no saved game within the autoplayer's moves");
+                return 1;
+            }
+            Console.WriteLine($"{game}: keeps no saved game");
             return 0;
         }
         var random = new RandomSource(seed);

@@ -349,6 +349,19 @@ public static class Shots
                     app.Run(4.5f);
                 }
             );
+            yield return new Shot(
+                id + "-end-buttons",
+                app =>
+                {
+                    app.OpenGame(id);
+                    Autoplay.For(app).UntilEndScreen();
+                    app.RunUntil(() => app.Game!.cEnd.DialShown, 10);
+                    app.Run(0.6f);
+                    app.Click(app.Game!.cEnd.KeepButton);
+                    app.RunUntil(() => app.Game!.cEnd.ButtonsShown, 20);
+                    app.Run(1f);
+                }
+            );
             if (g.HasLastChance)
                 yield return new Shot(
                     id + "-lastchance",

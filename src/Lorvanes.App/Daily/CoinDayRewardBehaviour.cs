@@ -88,7 +88,7 @@ public sealed class CoinDayRewardBehaviour : Node
             RachaManager.Instance?.UnlockPrize();
             var days = Stats.Instance?.m_ConsecutiveDays ?? 1;
             hub.Store.SetInt(DailyCoinsRewardManager.StartKey, days);
-            hub.Store.SetInt(DailyCoinsRewardManager.TargetKey, days + DailyCoinsRewardManager.Days - 1);
+            hub.Store.SetInt(DailyCoinsRewardManager.TargetKey, StarMath.Add(days, DailyCoinsRewardManager.Days - 1));
             hub.Store.Save();
             return;
         }

@@ -8,6 +8,7 @@ using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
+using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Daily;
 
@@ -185,7 +186,7 @@ public sealed class Ctrl_DibujoOculto : Node
 
     private void MarcarMesCompletado(DateTime d) => Store.Set(MesCompletoKey(d.Year, d.Month));
 
-    private int WeekStartsOn() => Math.Clamp(GameManagerDailyLorvanes.Instance.Store.GetInt("first_day_week"), 0, 6);
+    private int WeekStartsOn() => GameManagerDailyLorvanes.Instance.Store.GetIntIn("first_day_week", 0, 6, 0);
 
     // ---- months ------------------------------------------------------------------------------------------------
 

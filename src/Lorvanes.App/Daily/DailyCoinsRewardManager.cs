@@ -6,6 +6,7 @@ using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Widgets;
+using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Daily;
 
@@ -20,6 +21,9 @@ public sealed class DailyCoinsRewardManager : Dialog
     public const string TargetKey = "objetivoRachaMonedas";
     public const string CollectedKey = "lastCollectRachaCoinsDate";
     public const string RemoteKey = "recompensa_coins_day";
+
+    /// <summary>The largest consecutive-days count a track may start on, so that its last count is still an int.</summary>
+    private const int MaxDayCount = int.MaxValue - Days;
     private const string DateFormat = "yyyy-MM-dd";
     private const int FlyDelayMs = 500;
 
@@ -81,8 +85,11 @@ public sealed class DailyCoinsRewardManager : Dialog
         {
             var store = Hub.Store;
             diasConsecutivos = Stats.Instance?.m_ConsecutiveDays ?? 1;
-            puntoInicial = store.GetInt(StartKey, 1);
-            objetivo = store.GetInt(TargetKey, 0);
+            puntoInicial = store.GetIntIn(StartKey, 1, MaxDayCount, 1);
+            objetivo = store.GetIntIn(TargetKey, 0, MaxDayCount, 0);
+            // A stored track spans seven counts; any other pair is spoilt and reads as none, which restarts it.
+            if (objetivo != puntoInicial + Days - 1)
+                (puntoInicial, objetivo) = (1, 0);
             if (objetivo >= diasConsecutivos && (diasConsecutivos != 1 || CollectedToday()))
                 SetUpRachaMoneda();
             else
@@ -98,7 +105,7 @@ public sealed class DailyCoinsRewardManager : Dialog
     {
         var store = Hub.Store;
         puntoInicial = diasConsecutivos;
-        objetivo = diasConsecutivos + Days - 1;
+        objetivo = StarMath.Add(diasConsecutivos, Days - 1);
         store.SetInt(StartKey, puntoInicial);
         store.SetInt(TargetKey, objetivo);
         store.SetString(CollectedKey, "");
@@ -128,15 +135,16 @@ public sealed class DailyCoinsRewardManager : Dialog
         base.Open();
     }
 
-    /// <summary>The stars of a day: twice the remote value when it is a whole number, else the default.</summary>
+    /// <summary>The stars of a day: twice the remote value when it is a whole number of stars whose double a tile
+    /// can hold, else the default.</summary>
     public static int GetRewardCoins(int day)
     {
         var remote = AnalyticsEventsManager.Instance.GetRemoteValue(
             RemoteKey + day.ToString(CultureInfo.InvariantCulture)
         );
-        if (int.TryParse(remote, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-            return value * 2;
-        return premiosMonedasDefault[day - 1];
+        const int NoValue = -1;
+        var value = Bounded.Int(remote, 0, int.MaxValue / 2, NoValue);
+        return value == NoValue ? premiosMonedasDefault[day - 1] : value * 2;
     }
 
     /// <summary>Collects today's tile once: a second press, or a press after today's claim is stored, pays nothing.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Progression;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Hosting;
 using Lorvanes.Engine.Time;
@@ -133,7 +134,7 @@ public sealed class DailyManager
     /// <summary>Draws a new set for today: at most one challenge per game, each goal within its bounds.</summary>
     public void GenerarDailysNuevo()
     {
-        store.SetInt(DrawCountKey, store.GetInt(DrawCountKey) + 1);
+        store.SetInt(DrawCountKey, StarMath.Add(store.GetIntIn(DrawCountKey, 0, int.MaxValue, 0), 1));
         var candidates = lDailysPosibles.ToList();
         var chosen = new List<DailyChallenge_datos>();
         while (chosen.Count < numDailyes && candidates.Count > 0)

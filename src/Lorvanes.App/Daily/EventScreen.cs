@@ -114,7 +114,8 @@ public sealed class EventScreen : Panel
             _ = picture
                 .Sequence()
                 .Append(picture.MoveTo(new Vector2(0, Bob), BobSeconds, Ease.InOutSine))
-                .SetLoops(-1, LoopType.Yoyo);
+                .SetLoops(-1, LoopType.Yoyo)
+                .RestWhenIdle();
 
         protected override void Draw(Canvas canvas)
         {

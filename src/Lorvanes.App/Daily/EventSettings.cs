@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lorvanes.App.Shell;
+using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Daily;
 
@@ -10,8 +11,8 @@ public sealed record EventSettings(int? RunningId, DateTime? End, int? NextId, b
     /// <summary>Reads the settings; a value that is missing or malformed reads as none.</summary>
     public static EventSettings Read(AnalyticsEventsManager analytics)
     {
-        static int? Int(string? s) =>
-            int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : null;
+        // Event ids are positions in the list of events.
+        static int? Int(string? s) => Bounded.Int(s, 0, int.MaxValue, -1) is var v and >= 0 ? v : null;
         var show = analytics.GetRemoteValue("mostrar_evento");
         return new EventSettings(
             Int(analytics.GetRemoteValue("id_evento")),
@@ -44,5 +45,7 @@ public sealed record EventSettings(int? RunningId, DateTime? End, int? NextId, b
         return null;
     }
 
-    private static DateTime EndOfDay(DateTime day) => day.Date.AddDays(1).AddTicks(-1);
+    // The last day the calendar holds has no next day to count back from.
+    private static DateTime EndOfDay(DateTime day) =>
+        day.Date == DateTime.MaxValue.Date ? DateTime.MaxValue : day.Date.AddDays(1).AddTicks(-1);
 }

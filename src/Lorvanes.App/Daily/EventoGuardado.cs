@@ -32,9 +32,10 @@ public sealed class EventoGuardado
 
     public void CargarDatos()
     {
-        IdEvento = store.GetInt(IdKey, -1);
-        Objetivo = store.GetInt(GoalKey, -1);
-        PuntosActuales = store.GetInt(PointsKey, -1);
+        // -1 stands for "none" in each of the three; anything below it is spoilt and reads as none too.
+        IdEvento = store.GetIntIn(IdKey, -1, int.MaxValue, -1);
+        Objetivo = store.GetIntIn(GoalKey, -1, int.MaxValue, -1);
+        PuntosActuales = store.GetIntIn(PointsKey, -1, int.MaxValue, -1);
         Iniciado = store.GetInt(StartedKey) == 1;
         Completado = store.GetInt(CollectedKey) == 1;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Lorvanes.App.Kit;
+using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
@@ -40,7 +41,8 @@ public sealed class LlavesManager : Node
 
     protected override void Awake()
     {
-        currentTimer = store.HasKey(TimerKey) ? store.GetFloat(TimerKey) : TIME_LIMIT;
+        // Any finite time is shown (a time past shows as "00:00"); a time that is no number reads as a full period.
+        currentTimer = store.GetFloatIn(TimerKey, float.MinValue, float.MaxValue, TIME_LIMIT);
         App.BackgroundChanged.Listen(
             this,
             background =>
@@ -56,11 +58,11 @@ public sealed class LlavesManager : Node
 
     public void AddLlaves(int n)
     {
-        store.SetInt(CountKey, ObtNumLlaves() + n);
+        store.SetInt(CountKey, StarMath.Add(ObtNumLlaves(), n));
         store.Save();
     }
 
-    public int ObtNumLlaves() => store.GetInt(CountKey);
+    public int ObtNumLlaves() => store.GetIntIn(CountKey, 0, int.MaxValue, 0);
 
     /// <summary>Minutes and seconds left, such as "15:00"; "00:00" once the time is past.</summary>
     public string GetTimeRemainingString()

@@ -154,7 +154,7 @@ public sealed class ManagerEventosTemporales : Node
     }
 
     /// <summary>Thirty points for each day the event has left; at least thirty.</summary>
-    public static int GoalFor(int daysLeft) => PointsPerDay * (daysLeft < 2 ? 1 : daysLeft);
+    public static int GoalFor(int daysLeft) => StarMath.Times(PointsPerDay, daysLeft < 2 ? 1 : daysLeft);
 
     /// <summary>Ends an event whose last day is past. A prize earned in time is kept for the player to collect;
     /// otherwise the progress is dropped and the teaser shows.</summary>
@@ -211,7 +211,7 @@ public sealed class ManagerEventosTemporales : Node
         saved.GuardarDatos(
             saved.IdEvento,
             saved.Objetivo,
-            saved.PuntosActuales + points,
+            StarMath.Add(saved.PuntosActuales, points),
             saved.Iniciado,
             saved.Completado
         );

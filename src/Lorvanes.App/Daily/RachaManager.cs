@@ -144,16 +144,18 @@ public sealed class RachaManager
                 "dias_" + PremioActual().rachaRequirement.ToString(CultureInfo.InvariantCulture)
             );
         }
-        store.SetInt(PrizeIndexKey, Math.Min(store.GetInt(PrizeIndexKey) + 1, prizes.Count - 1));
+        store.SetInt(PrizeIndexKey, Math.Min(PrizeIndex() + 1, prizes.Count - 1));
         store.Save();
         return chosen;
     }
 
     public RachaPrize PremioActual()
     {
-        actualPrizeIndex = Math.Clamp(store.GetInt(PrizeIndexKey), 0, prizes.Count - 1);
+        actualPrizeIndex = PrizeIndex();
         return prizes[actualPrizeIndex];
     }
+
+    private int PrizeIndex() => store.GetIntIn(PrizeIndexKey, 0, prizes.Count - 1, 0);
 
     public bool RachaAlreadyShownToday() => store.GetString(ShownTodayKey) == Today();
 

@@ -7,6 +7,7 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
+using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Daily;
 
@@ -54,10 +55,8 @@ public sealed class SliderPopUp : Node
             separators.Add(new Notch { Position = new Vector2(BarWidth / n * i - BarWidth / 2, 0) });
         var store = GameManagerDailyLorvanes.Instance.Store;
         var days = Stats.Instance?.m_ConsecutiveDays ?? 1;
-        var target = store.GetInt("objetivoDias");
-        if (target == 0)
-            target = n;
-        Value = RachaManager.BarValue(days, target, store.GetInt("PuntoInicial"));
+        var target = store.GetIntIn("objetivoDias", 1, int.MaxValue, n);
+        Value = RachaManager.BarValue(days, target, store.GetIntIn("PuntoInicial", 0, target, 0));
         objetivoTxt.Text = n.ToString(CultureInfo.InvariantCulture);
         shown = 0;
         App.Tweens.Kill(this);

@@ -59,7 +59,10 @@ public sealed class Ctrl_BotonPowerUp : Node
         if (game().IsDaily)
             Ocultar();
         else
-            this.Sequence().Append(button.ScaleTo(1.06f, 0.6f, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+            this.Sequence()
+                .Append(button.ScaleTo(1.06f, 0.6f, Ease.InOutSine))
+                .SetLoops(-1, LoopType.Yoyo)
+                .RestWhenIdle();
     }
 
     public void ClickPowerUp()

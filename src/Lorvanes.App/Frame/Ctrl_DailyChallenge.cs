@@ -121,6 +121,8 @@ public sealed class Ctrl_DailyChallenge : Panel
             if (running is not null)
                 Stats.Instance?.CompletedChallenge(running.game);
             cAvatar.SetExpFill(hub.LevelPart());
+            // The badge stays at the level of the ring until the count passes it.
+            cAvatar.SetNivel(hub.GetLevel());
             if (paid)
             {
                 hub.AddStars(starsWin);
@@ -168,7 +170,6 @@ public sealed class Ctrl_DailyChallenge : Panel
         var level = ExpCalculator.CalculateLevel(t0);
         var upper = ExpCalculator.StarsForLevelUp(level);
         var lower = ExpCalculator.StarsForLevelUp(level - 1);
-        cAvatar.SetNivel(level);
         void Ring(float v) => cAvatar.SetExpFill(upper == lower ? 0 : (v - lower) / (upper - lower));
         if (t0 + stars < upper)
         {

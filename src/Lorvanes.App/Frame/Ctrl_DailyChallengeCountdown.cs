@@ -20,6 +20,11 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
     /// <summary>The height of the goal strip.</summary>
     public const float StripHeight = 64;
 
+    public const float StripWidth = 500;
+
+    /// <summary>Seconds the goal takes to fade out of the strip, or back into it.</summary>
+    private const float GiveWaySeconds = 0.25f;
+
     private readonly Func<Game> game;
     private readonly Label txtCount;
     private readonly Ctrl_Traduccion txtMision;
@@ -39,7 +44,7 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
         };
         Add(new Icon("frame/clock", 40, Palette.Violet) { Position = new Vector2(-46, 0) });
         Add(txtCount);
-        txtMision = new Ctrl_Traduccion("", Styles.Body) { Size = new Vector2(420, 56) };
+        txtMision = new Ctrl_Traduccion("", Styles.Body) { Size = new Vector2(StripWidth - 40, 56) };
         pMision = new MissionCard(txtMision) { Position = new Vector2(0, -StripDrop), Active = false };
         Add(pMision);
         Active = false;
@@ -54,6 +59,13 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
     public bool alert { get; private set; }
 
     public bool timeEnded { get; private set; }
+
+    /// <summary>The white strip with the goal, under the countdown.</summary>
+    public Node GoalStrip => pMision;
+
+    /// <summary>Something else has the strip for a moment (a hint, a praise): the goal fades out until it is free.
+    /// </summary>
+    public bool GoalGivesWay { get; set; }
 
     /// <summary>Seconds left as shown.</summary>
     public string Shown => txtCount.Text;
@@ -76,6 +88,8 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
 
     protected override void Update(float dt)
     {
+        var fade = App.Time.RealDelta / GiveWaySeconds;
+        pMision.Opacity = Math.Clamp(pMision.Opacity + (GoalGivesWay ? -fade : fade), 0, 1);
         if (!init)
             return;
         var left = (float)dTimeTotal - ((float)App.Time.GameNow - tIni);
@@ -112,7 +126,7 @@ public sealed class Ctrl_DailyChallengeCountdown : Node
     {
         public MissionCard(Node label)
         {
-            Size = new Vector2(440, StripHeight);
+            Size = new Vector2(StripWidth, StripHeight);
             Add(label);
         }
 

@@ -13,8 +13,10 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// The end screen of a normal game: the stars, doubled on the day's double-stars game, the dial that multiplies
-/// them, the count into the level bar with its level-up, and the booking of the stars, which happens exactly once
-/// however the player clicks, quits or leaves. Then replay and home.
+/// them, the count into the level bar with its level-up, and the booking of the stars once the level-up has shown.
+/// The booking happens exactly once however the player clicks, quits or leaves; the stars are held in the store
+/// until then, so a run killed on this screen books them at its next start. Then the stars leave and replay and home
+/// come.
 /// </summary>
 public sealed class Ctrl_End : Panel
 {
@@ -34,6 +36,8 @@ public sealed class Ctrl_End : Panel
     private readonly Particles partStars;
     private readonly Particles confettiFalling;
     private readonly Node levelUp;
+    private readonly EndCard card;
+    private readonly Node animUp;
     private Tween? flechaTween;
     private bool dialLocked;
     private bool booked;
@@ -45,8 +49,11 @@ public sealed class Ctrl_End : Panel
     {
         this.game = game;
         Name = "end screen";
-        // A white card under the player's avatar: progress, the stars, the dial, then replay and home.
-        var card = new EndCard { Position = new Vector2(0, CardCentreY) };
+        // A white card under the player's avatar: progress, the stars, the dial, then replay and home. At the close
+        // the stars leave, the avatar and its progress come down into their room and the card closes up under the
+        // buttons.
+        card = new EndCard();
+        animUp = new Node { Name = "progress" };
         cAvatar = new Ctrl_Avatar(120) { Position = new Vector2(0, CardTop + 6) };
         txtStarsAct = new Label("", Styles.Body.WithColor(Palette.SoftInk))
         {
@@ -101,7 +108,7 @@ public sealed class Ctrl_End : Panel
         estrellasConConexion.Add(continuarButton);
         estrellasConConexion.AddEntrance(Entrance.Pop(0.4f));
 
-        goBotones = new Column(Metrics.Gap) { Position = new Vector2(0, -130), Active = false };
+        goBotones = new Column(Metrics.Gap) { Position = new Vector2(0, ClosedButtonsY), Active = false };
         goBotones.Add(Buttons.Primary("replay", ClickReplay));
         goBotones.Add(Buttons.Secondary("home", ClickHome));
         goBotones.AddEntrance(Entrance.Slide(new Vector2(0, -80)));
@@ -120,21 +127,48 @@ public sealed class Ctrl_End : Panel
         Add(starBlock);
         Add(estrellasConConexion);
         Add(goBotones);
-        Add(cAvatar);
-        Add(txtStarsAct);
-        Add(levelUp);
+        animUp.Add(cAvatar);
+        animUp.Add(txtStarsAct);
+        animUp.Add(levelUp);
+        Add(animUp);
         Add(partStars);
         Add(confettiFalling);
     }
 
     private const float CardTop = 300;
     private const float CardBottom = -290;
-    private const float CardCentreY = (CardTop + CardBottom) / 2;
 
-    /// <summary>The white card of the end screen.</summary>
+    /// <summary>How far the avatar and its progress come down at the close, and in what time.</summary>
+    private const float CloseDrop = 60;
+
+    private const float CloseDropSeconds = 1;
+
+    /// <summary>The card's bottom edge once closed up under the buttons, and the time it takes.</summary>
+    private const float ClosedCardBottom = -120;
+
+    private const float CloseUpSeconds = 0.5f;
+
+    /// <summary>Where the replay and home buttons stand: under the progress, in the room the stars leave.</summary>
+    private const float ClosedButtonsY = 10;
+
+    /// <summary>The white card of the end screen; its edges move at the close.</summary>
     private sealed class EndCard : Node
     {
-        public EndCard() => Size = new Vector2(450, CardTop - CardBottom);
+        private const float Width = 450;
+
+        public EndCard() => SetEdges(CardTop, CardBottom);
+
+        public float Top { get; private set; }
+
+        public float Bottom { get; private set; }
+
+        public void SetEdges(float top, float bottom)
+        {
+            Top = top;
+            Bottom = bottom;
+            Position = new Vector2(0, (top + bottom) / 2);
+            Size = new Vector2(Width, top - bottom);
+        }
 
         protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.DialogRadius, 26);
     }
@@ -150,6 +184,21 @@ public sealed class Ctrl_End : Panel
     public int BookedStars { get; private set; }
 
     public bool ButtonsShown => goBotones.Active;
+
+    /// <summary>The stars the screen shows as won.</summary>
+    public int StarsShown { get; private set; }
+
+    /// <summary>The star block is shown (it leaves at the close).</summary>
+    public bool StarsBlockShown => starBlock.Active;
+
+    /// <summary>The card's top and bottom edges, in the screen's units.</summary>
+    public (float Top, float Bottom) CardEdges => (card.Top, card.Bottom);
+
+    /// <summary>How far the avatar and its progress stand below their place during the count.</summary>
+    public float ProgressDrop => -animUp.Position.Y;
+
+    /// <summary>The replay and home buttons, in the order shown.</summary>
+    public IReadOnlyList<Button> FinalButtons => goBotones.Children.OfType<Button>().ToList();
 
     public MultiplierDial Dial => multiplicador;
 
@@ -179,7 +228,8 @@ public sealed class Ctrl_End : Panel
         var g = game();
         var hub = GameManagerDailyLorvanes.Instance;
         var doble = DobleStarsManager.Instance is { activo: true } d && d.gameDoble == g.game;
-        starsKnown = stars;
+        stars = Math.Max(0, stars);
+        Know(stars);
         Open();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_celebraFin"));
         SetPuntos(stars);
@@ -190,8 +240,8 @@ public sealed class Ctrl_End : Panel
         await Ms(1500);
         if (doble)
         {
-            stars *= 2;
-            starsKnown = stars;
+            stars = StarMath.Times(stars, 2);
+            Know(stars);
             txtMultiplicador.Text = "x2";
             goDobleStars.Show();
             LayOutStars();
@@ -249,15 +299,15 @@ public sealed class Ctrl_End : Panel
         flechaTween?.Kill();
         PlayGlobal("multiplicador_tap");
         mult = MultiplierDial.MultiplierFor(multiplicador.NeedleAngle);
-        stars *= mult;
-        starsKnown = stars;
+        stars = StarMath.Times(stars, mult);
+        Know(stars);
         await Ms(800);
         await SubmitStars(stars);
     }
 
     private async Routine SubmitStars(int stars)
     {
-        starsKnown = stars;
+        Know(stars);
         var back = estrellasConConexion.PlayEntrances(backwards: true);
         PlayGlobal("multiplicador_desaparece");
         await Ms(Math.Max(800, back * 1000));
@@ -288,10 +338,11 @@ public sealed class Ctrl_End : Panel
             txtStarsAct.Text = Str((int)v) + " / " + Str(target);
             cAvatar.SetExpFill(up == lo ? 0 : (v - lo) / (up - lo));
         }
-        BookStars(stars);
-        if ((long)total + stars < upper)
+        var after = StarMath.Add(total, stars);
+        if (after < upper)
         {
-            await this.Count(total, total + stars, d, v => Show(v, upper, lower, upper));
+            _ = this.Count(total, after, d, v => Show(v, upper, lower, upper));
+            BookStars(stars);
             return;
         }
         var f = (upper - total) / (float)stars;
@@ -304,12 +355,26 @@ public sealed class Ctrl_End : Panel
         _ = levelUp.ScaleTo(1f, 0.5f, Ease.OutBack);
         var oldUpper = upper;
         // However many levels the stars pass, one effect shows and the bar ends on the true level.
-        var finalLevel = ExpCalculator.CalculateLevel((int)Math.Min(int.MaxValue, (long)total + stars));
+        var finalLevel = ExpCalculator.CalculateLevel(after);
         lower = ExpCalculator.StarsForLevelUp(finalLevel - 1);
         upper = ExpCalculator.StarsForLevelUp(finalLevel);
         cAvatar.SetExpFill(0);
         cAvatar.SetNivel(finalLevel);
-        await this.Count(Math.Max(oldUpper, lower), total + stars, d * (1 - f), v => Show(v, upper, lower, upper));
+        _ = this.Count(
+            Math.Max(oldUpper, lower),
+            StarMath.Add(total, stars),
+            d * (1 - f),
+            v => Show(v, upper, lower, upper)
+        );
+        BookStars(stars);
+    }
+
+    /// <summary>The stars won so far, held in the store until they are booked.</summary>
+    private void Know(int stars)
+    {
+        starsKnown = stars;
+        if (!booked)
+            PendingStars.Hold(GameManagerDailyLorvanes.Instance.Store, game().game, stars);
     }
 
     /// <summary>Books the stars once: the total, the statistics and the leaderboard score.</summary>
@@ -319,12 +384,7 @@ public sealed class Ctrl_End : Panel
             return;
         booked = true;
         BookedStars = stars;
-        var hub = GameManagerDailyLorvanes.Instance;
-        var g = game();
-        hub.AddStars(stars);
-        Stats.Instance?.PlayedThisGame(g.game);
-        Stats.Instance?.ObtainedXpInGame(g.game, stars);
-        RankingManager.Instance?.AddScore(hub.GetStars());
+        PendingStars.Book(GameManagerDailyLorvanes.Instance, game().game, stars);
     }
 
     /// <summary>Leaving the screen before the count books what is known so far.</summary>
@@ -348,7 +408,24 @@ public sealed class Ctrl_End : Panel
     {
         await Ms(Math.Min(MaxNum, stars) * 100);
         await Ms(200);
+        // The avatar and its progress come down, and the card's top with them.
+        var top = card.Top;
+        this.Tween(
+                CloseDropSeconds,
+                t =>
+                {
+                    animUp.Position = new Vector2(0, -CloseDrop * t);
+                    card.SetEdges(top - CloseDrop * t, card.Bottom);
+                }
+            )
+            .SetEase(Ease.InOutQuad);
         estrelleando = false;
+        // animOcultarStars: the stars leave; animUp: the card closes up under where the buttons come.
+        var starsOut = starBlock.PlayEntrances(backwards: true);
+        After(starsOut, starBlock.Hide);
+        var bottom = card.Bottom;
+        this.Tween(CloseUpSeconds, t => card.SetEdges(card.Top, bottom + (ClosedCardBottom - bottom) * t))
+            .SetEase(Ease.OutCubic);
         await Ms(500);
         goBotones.Show();
     }
@@ -375,6 +452,7 @@ public sealed class Ctrl_End : Panel
 
     private void SetPuntos(int stars)
     {
+        StarsShown = stars;
         txtPuntos.Text = Str(stars);
         LayOutStars();
     }

@@ -16,6 +16,10 @@ public abstract partial class Game
     public static void PlayGlobalSound(string name) =>
         Shell.QuilloryAudioManager.GetInstance()?.PlaySFX(Shell.GlobalAudioLibrary.Instance.GetAudioClip(name));
 
+    /// <summary>Whether the backdrop follows what changes in play (the camera, the clock): such a backdrop is drawn
+    /// afresh with every frame, where a still one is drawn once and kept.</summary>
+    public virtual bool BackdropMoves => false;
+
     /// <summary>Draws the game's setting behind everything, over the whole visible area (bleed included).</summary>
     public virtual void DrawBackdrop(Canvas canvas, Rect visible) =>
         canvas.Gradient(visible, Frame.Definition.Accent.Shade(0.55f), Frame.Definition.Accent.Shade(0.2f));

@@ -83,26 +83,30 @@ public abstract partial class Game : Node
     public bool IsDaily => Mode == GameManagerDailyLorvanes.eGameMode.daily_challenge;
 
     /// <summary>
-    /// The highest the board may reach, in stage units above the centre: a gap under the goal strip in a daily
-    /// challenge, the top of the stage otherwise.
+    /// The highest the board may reach, in stage units above the centre: a gap under the strip that holds the
+    /// challenge's goal and the hint banner's notes.
     /// </summary>
-    public float PlayTop => IsDaily ? GameFrame.DailyStripBottom - Metrics.Gap : Runtime.StageSize.Y / 2;
+    public float PlayTop => GameFrame.InfoSlot.Bottom - Metrics.Gap;
 
     /// <summary>
-    /// In a daily challenge, shrinks this game's layer just enough that content reaching up to <paramref name="top"/>
-    /// stays <paramref name="headroom"/> under <see cref="PlayTop"/>, keeping the height <paramref name="bottom"/>
-    /// where it is (all in the game's own units above the stage's centre). Outside a challenge, or when the content
-    /// fits already, the layer keeps its size. Call it whenever the game lays out its board.
+    /// Shrinks this game's layer just enough that content reaching up to <paramref name="top"/> stays
+    /// <paramref name="headroom"/> under <see cref="PlayTop"/>, keeping the height <paramref name="bottom"/> where it
+    /// is (all in the game's own units above the stage's centre). When the content fits already, the layer keeps its
+    /// size. Call it whenever the game lays out its board.
     /// </summary>
     protected void FitUnderPlayTop(float top, float bottom, float headroom = 0)
     {
-        if (!IsDaily)
-            return;
         var ceiling = PlayTop - headroom;
         var scale = top <= ceiling || ceiling <= bottom ? 1 : (ceiling - bottom) / (top - bottom);
         Scale = new Vector2(scale);
         Position = new Vector2(0, bottom * (1 - scale));
     }
+
+    /// <summary>
+    /// What a banner must never cover, as it stands now: the board's pieces and the game's own score or title. The
+    /// frame adds its own title, countdown and goal strip.
+    /// </summary>
+    public virtual IEnumerable<Node> KeepClear() => [];
 
     public Ctrl_End cEnd => Frame.End;
 
@@ -145,6 +149,12 @@ public abstract partial class Game : Node
     /// <summary>The daily result has been handed over.</summary>
     public bool DailyEnded => dailyEnded;
 
+    /// <summary>Seconds of game time during which the board was open: what a game's clock shows. It stands still
+    /// under a panel, through an ending and after the end.</summary>
+    public float PlaySeconds { get; private set; }
+
+    internal void AddPlayTime(float dt) => PlaySeconds += dt;
+
     /// <summary>Seconds of game time since the start step.</summary>
     public float TimeSinceStart => (float)App.Time.GameNow - tIni;
 
@@ -157,6 +167,8 @@ public abstract partial class Game : Node
     /// <summary>Where a game that keeps a game in progress keeps it; none for a game that keeps none.</summary>
     protected virtual SaveSlot? Slot => null;
 
+    private bool left;
+
     protected IKeyValueStore Store => GameManagerDailyLorvanes.Instance.Store;
 
     protected GameManagerDailyLorvanes Hub => GameManagerDailyLorvanes.Instance;
@@ -167,6 +179,7 @@ public abstract partial class Game : Node
     /// then builds or restores its board.</summary>
     protected override void Start()
     {
+        App.Quitting.Listen(this, () => Leave(quitting: true));
         if (!IsDaily)
         {
             if (HasSavedData())
@@ -239,6 +252,24 @@ public abstract partial class Game : Node
         _ = Hub.ChangeScene(game, NewGameDelayMs);
     }
 
+    /// <summary>Writes the game in progress as it stands now, by the game's own rules for its record. Called once
+    /// when the player leaves a normal game that is neither over nor given up for a new one: home from the pause
+    /// menu, the back key, a link, closing the window. A game whose record waits for a move to settle writes
+    /// nothing while the move is under way, and the record of the last settled position stays.</summary>
+    protected virtual void SaveOnLeaving() { }
+
+    /// <summary>The scene is being left, or the app closes: a normal game in progress is kept as it stands. On a
+    /// close the store is written out at once, since no frame follows.</summary>
+    internal void Leave(bool quitting)
+    {
+        if (left || !IsStarted || IsDaily || ending || Leaving || cSaved.IsOpen)
+            return;
+        left = true;
+        SaveOnLeaving();
+        if (quitting)
+            Store.Flush();
+    }
+
     /// <summary>Play goes on after an accepted last chance.</summary>
     public virtual void LastChance() => App.Host.Log.Info(">Game LastChance");
 
@@ -279,6 +310,13 @@ public abstract partial class Game : Node
         ShowHelpHand();
         MostrarTuto();
     }
+
+    /// <summary>
+    /// Tells the player how to use the power-up at work, on the frame's hint banner beside the power-up's picture,
+    /// for as long as <paramref name="reason"/> holds (and no more than <paramref name="seconds"/>, when above 0).
+    /// </summary>
+    public HintBanner.Note ShowPowerUpHint(string textKey, Func<bool>? reason, float seconds = 0) =>
+        Frame.Hints.Show(textKey, reason, seconds, Frame.Definition.PowerUpIcon);
 
     public void MostrarTuto() => cTuto?.Mostrar(Hub.ObtFraseTuto(game));
 

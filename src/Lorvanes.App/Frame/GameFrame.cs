@@ -2,6 +2,7 @@ using System.Numerics;
 using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Input;
 using Lorvanes.Engine.Widgets;
 
@@ -9,8 +10,9 @@ namespace Lorvanes.App.Frame;
 
 /// <summary>
 /// What every game scene holds around its game: the layer for the board, a blocker that keeps presses off the board
-/// whenever play is closed, the pause button, the power-up button, the tutorial banner, the countdown and every
-/// panel (saved game, last chance, daily, pause, end).
+/// whenever play is closed, the pause button, the power-up button, the hint banner with the tutorial phrase, the
+/// countdown and every panel (saved game, last chance, daily, pause, end). It also keeps the play clock, which runs
+/// only while the board is open.
 /// </summary>
 public sealed class GameFrame : Node
 {
@@ -25,7 +27,19 @@ public sealed class GameFrame : Node
     public const float DailyStripBottom =
         CountdownY - Ctrl_DailyChallengeCountdown.StripDrop - Ctrl_DailyChallengeCountdown.StripHeight / 2;
 
+    /// <summary>
+    /// The strip under the header, in stage units: the one place for information. A challenge shows its goal there;
+    /// the hint banner shows its notes there, and in a challenge the goal gives way while a note is up.
+    /// </summary>
+    public static readonly Rect InfoSlot = Rect.Centered(
+        0,
+        CountdownY - Ctrl_DailyChallengeCountdown.StripDrop,
+        Ctrl_DailyChallengeCountdown.StripWidth,
+        Ctrl_DailyChallengeCountdown.StripHeight
+    );
+
     private readonly BoardBlocker blocker;
+    private readonly List<Func<bool>> praises = [];
     private Game? current;
 
     public GameFrame(GameDefinition definition)
@@ -44,8 +58,11 @@ public sealed class GameFrame : Node
         DailyEnd = new Ctrl_DailyEnd();
         Pause = new Ctrl_Pause(G);
         End = new Ctrl_End(G);
-        Tutorial = new Ctrl_TutoFrase { Position = new Vector2(0, 318) };
-        GoodJob = new GoodJobNotificator { Position = new Vector2(0, 180) };
+        Hints = new HintBanner();
+        Tutorial = new Ctrl_TutoFrase(Hints);
+        GoodJob = new GoodJobNotificator { Position = InfoSlot.Center };
+        ShareStrip(() => GoodJob.Showing);
+        Hints.KeepBackWhile(() => Praising);
         PauseButton = Buttons.Icon(
             "pause",
             Buttons.CloudLook with
@@ -71,12 +88,13 @@ public sealed class GameFrame : Node
             Styles.Title.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.45f), 3)
         )
         {
+            Name = "title",
             Position = new Vector2(0, PauseButton.Position.Y),
             Size = new Vector2(300, 64),
             Wrap = false,
         };
         Hud.Add(Title);
-        Hud.Add(Tutorial);
+        Hud.Add(Hints);
         Hud.Add(GoodJob);
         Hud.Add(Countdown);
         Hud.Add(PowerUp);
@@ -120,6 +138,10 @@ public sealed class GameFrame : Node
 
     public Ctrl_End End { get; }
 
+    /// <summary>The one place for what a game has to tell the player.</summary>
+    public HintBanner Hints { get; }
+
+    /// <summary>The tutorial phrase of a first play, shown on <see cref="Hints"/>.</summary>
     public Ctrl_TutoFrase Tutorial { get; }
 
     /// <summary>The game's name at the top; a daily challenge shows its countdown there instead.</summary>
@@ -140,6 +162,41 @@ public sealed class GameFrame : Node
         || Pause.Active
         || End.Active
         || GameManagerDailyLorvanes.Instance.animTransiciones.Active;
+
+    /// <summary>
+    /// What no banner may cover now: the game's own (its board's pieces, its score) and the frame's title, countdown
+    /// and goal strip, whichever of them are shown.
+    /// </summary>
+    public IEnumerable<Node> KeepClear()
+    {
+        if (Title.ActiveInHierarchy)
+            yield return Title;
+        if (Countdown.ActiveInHierarchy)
+        {
+            yield return Countdown;
+            if (Countdown.GoalStrip.ActiveInHierarchy && Countdown.GoalStrip.Opacity > 0)
+                yield return Countdown.GoalStrip;
+        }
+        if (current is null)
+            yield break;
+        foreach (var node in current.KeepClear())
+            yield return node;
+    }
+
+    /// <summary>
+    /// Lets a praise use the strip under the header while <paramref name="showing"/> holds: the strip has one
+    /// occupant at a time, so the hint banner's notes wait and the goal of a challenge gives way meanwhile.
+    /// </summary>
+    public void ShareStrip(Func<bool> showing) => praises.Add(showing);
+
+    private bool Praising => praises.Any(p => p());
+
+    protected override void Update(float dt)
+    {
+        Countdown.GoalGivesWay = Hints.Showing || Praising;
+        if (current is { BoardOpen: true } game)
+            game.AddPlayTime(dt);
+    }
 
     internal void Attach(Game game)
     {

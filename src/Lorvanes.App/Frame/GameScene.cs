@@ -14,11 +14,15 @@ public sealed class GameScene : Scene
         Game = definition.CreateGame(Frame);
         Frame.Attach(Game);
         Add(Frame);
+        CachesBleed = !Game.BackdropMoves;
     }
 
     public GameFrame Frame { get; }
 
     public Game Game { get; }
+
+    /// <summary>A game scene is switched off only when the next scene replaces it, before any of its nodes is gone.</summary>
+    protected override void OnDisable() => Game.Leave(quitting: false);
 
     protected override void DrawBleed(Canvas canvas, Rect visible) => Game.DrawBackdrop(canvas, visible);
 }

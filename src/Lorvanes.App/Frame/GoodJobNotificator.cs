@@ -9,7 +9,8 @@ using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.App.Frame;
 
-/// <summary>The praise banner of a good move: a burst of stars and one of ten cheers, popping in and fading out.</summary>
+/// <summary>The praise of a good move: a burst of stars and one of ten cheers, popping in and fading out in the strip
+/// under the header, clear of the board.</summary>
 public sealed class GoodJobNotificator : Node
 {
     private const float ShowSeconds = 1.2f;
@@ -49,6 +50,9 @@ public sealed class GoodJobNotificator : Node
     /// <summary>The translation key of one of the ten cheers, drawn from <paramref name="random"/>.</summary>
     public static string RandomCheer(RandomSource random) =>
         "good_job_" + random.Range(1, Cheers + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The cheer can be seen, if only as it fades.</summary>
+    public bool Showing => m_Parent.ActiveInHierarchy && m_Parent.Opacity > 0;
 
     /// <summary>The cheer now shown, as its translation key.</summary>
     public string Message => m_AnimationText.sCodigo;

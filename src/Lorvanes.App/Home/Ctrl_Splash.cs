@@ -44,7 +44,10 @@ public sealed class Ctrl_Splash : Scene
     {
         load = App.LoadSceneHeld(sEscena);
         After(MinimumMs / 1000f, () => animTermianda = true, Clock.Real);
-        _ = logo.Sequence().Append(logo.ScaleTo(1.04f, 1.2f, Ease.InOutSine)).SetLoops(-1, LoopType.Yoyo);
+        _ = logo.Sequence()
+            .Append(logo.ScaleTo(1.04f, 1.2f, Ease.InOutSine))
+            .SetLoops(-1, LoopType.Yoyo)
+            .RestWhenIdle();
         await Until(() => load.Progress >= 0.9f && animTermianda);
         await Seconds(ActivateDelay);
         load.AllowActivation = true;

@@ -77,9 +77,6 @@ public sealed class HomeHeader : Node
     /// <summary>Where the star total stands, for rewards that fly to it.</summary>
     public Node StarTarget => stars;
 
-    protected override void Awake() =>
-        QuilloryEventSystem.GetInstance()?.Subscribe("LevelUp", Avatar.RefreshLevel, this);
-
     protected override void Update(float dt)
     {
         var hub = GameManagerDailyLorvanes.Instance;

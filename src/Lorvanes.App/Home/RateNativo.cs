@@ -1,5 +1,3 @@
-using Lorvanes.App.Progression;
-using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Time;
 
@@ -45,13 +43,6 @@ public sealed class RateNativo : Node
                     comprobandoPerderFoco = false;
             }
         );
-        LinksManager.Instance.RateRequested.Listen(this, FromLink);
-    }
-
-    private void FromLink()
-    {
-        Ctrl_LogrosStores.Instance?.UnlockReview();
-        IntentarRateNativo();
     }
 
     /// <summary>Starts the review flow, unless one is under way.</summary>

@@ -3,22 +3,21 @@ using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Widgets;
+using Lorvanes.Services.Leaderboard;
 
 namespace Lorvanes.App.Profile;
 
-/// <summary>The player's name field: shows the stored name and stores what the player types, without spaces.</summary>
+/// <summary>The player's name field: shows the stored name and stores what the player types, without spaces and
+/// as the leaderboard keeps it.</summary>
 public sealed class Ctr_Name : Node
 {
-    /// <summary>The longest name, in characters as the player sees them.</summary>
-    public const int MaxLength = 12;
-
     private readonly TextField nameField;
 
     public Ctr_Name(Vector2 size)
     {
         Name = "name field";
         Size = size;
-        nameField = new TextField(size, FieldLooks.NameField, multiline: false, MaxLength)
+        nameField = new TextField(size, FieldLooks.NameField, multiline: false, PlayerNames.MaxCharacters)
         {
             EditEnded = UpdatePlayerName,
         };
@@ -44,7 +43,7 @@ public sealed class Ctr_Name : Node
         var store = GameManagerDailyLorvanes.Instance.Store;
         store.SetInt(Home.Ctrl_MensajeInicioSesion.KeyNameChanged, 1);
         store.Save();
-        var name = text.Replace(" ", "", StringComparison.Ordinal);
+        var name = PlayerNames.Fit(text.Replace(" ", "", StringComparison.Ordinal));
         HeaderManager.Instance?.ChangeName(name);
         nameField.Text = name;
     }

@@ -154,7 +154,8 @@ public sealed class Ctrl_Achievement : WhiteCard
         if (Ready && pulse is null)
             pulse = goPremioReclamar
                 .Tween(0.9f, t => goPremioReclamar.Scale = new Vector2(1 + 0.06f * MathF.Sin(t * MathF.PI)))
-                .SetLoops(-1);
+                .SetLoops(-1)
+                .RestWhenIdle();
         else if (!Ready && pulse is not null)
         {
             pulse.Kill();

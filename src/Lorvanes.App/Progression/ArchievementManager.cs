@@ -29,15 +29,13 @@ public sealed class ArchievementManager
     public IReadOnlyList<Achievement_datos> lArchievements { get; }
 
     public int GetAvanceAchievement(Achievement_datos.eAchievement achievement) =>
-        store.GetInt(Achievement_datos.ProgressKey(achievement));
+        store.GetIntIn(Achievement_datos.ProgressKey(achievement), 0, int.MaxValue, 0);
 
     /// <summary>Reports a game's result: a count adds, a best value keeps the larger.</summary>
     public void AddAvanceAchievement(Achievement_datos.eAchievement achievement, int avance, bool acumulativo)
     {
         var stored = GetAvanceAchievement(achievement);
-        var value = acumulativo
-            ? (int)Math.Clamp((long)stored + avance, int.MinValue, int.MaxValue)
-            : Math.Max(stored, avance);
+        var value = acumulativo ? StarMath.Add(stored, avance) : Math.Max(stored, avance);
         store.SetInt(Achievement_datos.ProgressKey(achievement), value);
         store.Save();
     }

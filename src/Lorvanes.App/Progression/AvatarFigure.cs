@@ -68,7 +68,12 @@ public sealed class AvatarFigure : Node
     protected override void Update(float dt)
     {
         var step = dt * velocidad;
-        idleTime = (idleTime + step) % IdlePeriod;
+        // Left alone, the bob plays its cycle out and rests in its first pose until the next input.
+        if (!App.IsIdle || idleTime > 0)
+        {
+            var next = idleTime + step;
+            idleTime = App.IsIdle && next >= IdlePeriod ? 0 : next % IdlePeriod;
+        }
         if (motion is not null)
         {
             motionTime += step;
@@ -79,7 +84,14 @@ public sealed class AvatarFigure : Node
                 motion = null;
             }
         }
-        Pose = motion is null ? (gone ? (0, 0, 0, 0) : IdlePose()) : MotionPose(motion, motionTime / Duration(motion));
+        var pose = motion is null
+            ? (gone ? (0, 0, 0, 0) : IdlePose())
+            : MotionPose(motion, motionTime / Duration(motion));
+        if (pose != Pose)
+        {
+            Pose = pose;
+            Redraw();
+        }
     }
 
     protected override void Draw(Canvas canvas)

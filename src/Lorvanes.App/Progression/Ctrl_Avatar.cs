@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Widgets;
@@ -12,7 +13,13 @@ public sealed class Ctrl_Avatar : Node
 {
     public const float DefaultDiameter = 160;
 
-    private const float RingWidthShare = 0.07f;
+    /// <summary>The diameter at which the widget's units are those of <see cref="RadioPuntaExpAtReference"/>.</summary>
+    public const float ReferenceDiameter = 72;
+
+    /// <summary>Radius of the circle the ring's tip travels on, at the reference diameter. The ring is drawn on the
+    /// same circle, out to the disc's edge, so the tip always rides on it.</summary>
+    public const float RadioPuntaExpAtReference = 33.7f;
+
     private const float FigureShare = 0.72f;
     private const float StickerShare = 0.36f;
     private const float BadgeShare = 0.2f;
@@ -29,6 +36,7 @@ public sealed class Ctrl_Avatar : Node
     private readonly StickerSpot stickerSpot;
     private Color background = Color.Hex("#CDE8FF");
     private bool ringShown;
+    private int? heldLevel;
 
     /// <param name="user">Shows the player's own avatar, sticker and level.</param>
     /// <param name="showLevel">Draws the level badge.</param>
@@ -74,8 +82,10 @@ public sealed class Ctrl_Avatar : Node
     /// <summary>The character shown; replaced by every <see cref="SetAvatar"/>.</summary>
     public AvatarFigure? objAvatar { get; private set; }
 
-    /// <summary>Radius of the circle the ring's tip travels on.</summary>
-    public float radioPuntaExp => diameter / 2 - diameter * RingWidthShare / 2;
+    /// <summary>Radius of the circle the ring's tip travels on, scaled with the widget.</summary>
+    public float radioPuntaExp => RadioPuntaExpAtReference * diameter / ReferenceDiameter;
+
+    private float RingWidth => 2 * (diameter / 2 - radioPuntaExp);
 
     public float ExpFill { get; private set; }
 
@@ -85,6 +95,15 @@ public sealed class Ctrl_Avatar : Node
     public string? LevelText => levelLabel?.Text;
 
     public Sticker_data? ShownSticker { get; private set; }
+
+    /// <summary>A player's widget follows every change of the level, wherever the stars came from.</summary>
+    protected override void Awake()
+    {
+        if (!user)
+            return;
+        App.Find<IPlayerProgress>()?.StarsChanged.Listen(this, _ => RefreshLevel());
+        QuilloryEventSystem.GetInstance()?.Subscribe("LevelUp", RefreshLevel, this);
+    }
 
     protected override void OnEnable() => SetUp();
 
@@ -108,18 +127,23 @@ public sealed class Ctrl_Avatar : Node
             objAvatar.velocidad = App.Random.Range(MinSpeed, MaxSpeed);
     }
 
-    /// <summary>Shows the hub's level; run on every level-up.</summary>
+    /// <summary>Shows the hub's level, or the level its owner holds it at.</summary>
     public void RefreshLevel()
     {
-        if (levelLabel is not null && App.Find<IPlayerProgress>() is { } player)
+        if (levelLabel is null)
+            return;
+        if (heldLevel is { } held)
+            levelLabel.Text = held.ToString(CultureInfo.InvariantCulture);
+        else if (App.Find<IPlayerProgress>() is { } player)
             levelLabel.Text = player.GetLevel().ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shows a given level, for a count-up that runs ahead of the hub's total.</summary>
+    /// <summary>Shows a given level and holds it there, for a count that runs behind the hub's total or a widget
+    /// that shows another player.</summary>
     public void SetNivel(int level)
     {
-        if (levelLabel is not null)
-            levelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+        heldLevel = level;
+        RefreshLevel();
     }
 
     /// <summary>Puts a new character on the disc; the old one goes, so one character stands here at a time.</summary>
@@ -161,7 +185,7 @@ public sealed class Ctrl_Avatar : Node
     protected override void Draw(Canvas canvas)
     {
         var radius = diameter / 2;
-        var ring = diameter * RingWidthShare;
+        var ring = RingWidth;
         canvas.Shadow(
             Rect.Centered(new Vector2(0, -radius * 0.06f), new Vector2(diameter, diameter)),
             radius,
@@ -178,7 +202,7 @@ public sealed class Ctrl_Avatar : Node
             background.Shade(-0.08f)
         );
         canvas.EndClip();
-        canvas.Ring(Vector2.Zero, radius - ring / 2, ring, RingTrack);
+        canvas.Ring(Vector2.Zero, radioPuntaExp, ring, RingTrack);
         if (ringShown && ExpFill > 0)
         {
             canvas.Arc(Vector2.Zero, radioPuntaExp, ring, 90, -ExpFill * 360, RingFill);

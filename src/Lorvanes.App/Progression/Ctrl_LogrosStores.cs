@@ -9,7 +9,8 @@ namespace Lorvanes.App.Progression;
 /// <summary>
 /// Decides when each of the nine platform achievements is earned, from the statistics and from what the player does
 /// in the profile, the leagues, the settings and the rating window. An unlock asked for before the sign-in is sent
-/// again once it succeeds.
+/// again once it succeeds, in a later run too: what cannot be worked out again from the statistics (a promotion, a
+/// login run that has since been broken) is stored as earned when it is.
 /// </summary>
 public sealed class Ctrl_LogrosStores
 {
@@ -18,6 +19,9 @@ public sealed class Ctrl_LogrosStores
     public const string KeyAvatarStickerUnlocked = "Achievement_AvatarSticker_Unlocked";
     public const string KeyReviewUnlocked = "Achievement_Review_Unlocked";
     public const string KeySeguirEnRedesUnlocked = "Achievement_SeguirEnRedes_Unlocked";
+    public const string KeySubirDivisionEarned = "Achievement_SubirDivision_Earned";
+    public const string Key7DiasEarned = "Achievement_7Dias_Earned";
+    public const string Key30DiasEarned = "Achievement_30Dias_Earned";
 
     public const string sIdLogro7Dias = "lorvanes.login_7_days";
     public const string sIdLogro30Dias = "lorvanes.login_30_days";
@@ -71,7 +75,18 @@ public sealed class Ctrl_LogrosStores
         (sIdLogroTodosLosJuegos, "profile/logro_todos", "logro_todos"),
     ];
 
-    /// <summary>At start, and again once the sign-in succeeds: the login-run and games checks, and every guarded
+    /// <summary>Every achievement whose earning is stored, with its flag.</summary>
+    private static readonly (string Flag, string Id)[] Stored =
+    [
+        (KeyAvatarStickerUnlocked, sIdLogroAvatarSticker),
+        (KeyReviewUnlocked, sIdLogroReview),
+        (KeySeguirEnRedesUnlocked, sIdLogroSeguirEnRedes),
+        (KeySubirDivisionEarned, sIdLogroSubirDivision),
+        (Key7DiasEarned, sIdLogro7Dias),
+        (Key30DiasEarned, sIdLogro30Dias),
+    ];
+
+    /// <summary>At start, and again once the sign-in succeeds: the login-run and games checks, and every
     /// achievement whose flag is already stored is sent again, since an unlock made before the sign-in was lost.</summary>
     public void Start()
     {
@@ -81,12 +96,9 @@ public sealed class Ctrl_LogrosStores
         {
             ComprobarRacha();
             CheckJuegos();
-            if (store.GetInt(KeyAvatarStickerUnlocked) == 1)
-                services.UnlockAchievement(sIdLogroAvatarSticker);
-            if (store.GetInt(KeyReviewUnlocked) == 1)
-                services.UnlockAchievement(sIdLogroReview);
-            if (store.GetInt(KeySeguirEnRedesUnlocked) == 1)
-                services.UnlockAchievement(sIdLogroSeguirEnRedes);
+            foreach (var (flag, id) in Stored)
+                if (store.GetInt(flag) == 1)
+                    services.UnlockAchievement(id);
         });
     }
 
@@ -98,9 +110,9 @@ public sealed class Ctrl_LogrosStores
         );
         if (days >= WeekRun)
         {
-            services.UnlockAchievement(sIdLogro7Dias);
+            Earned(Key7DiasEarned, sIdLogro7Dias);
             if (days >= MonthRun)
-                services.UnlockAchievement(sIdLogro30Dias);
+                Earned(Key30DiasEarned, sIdLogro30Dias);
         }
     }
 
@@ -129,7 +141,18 @@ public sealed class Ctrl_LogrosStores
         store.Save();
     }
 
-    public void UnlockSubirDivision() => services.UnlockAchievement(sIdLogroSubirDivision);
+    public void UnlockSubirDivision() => Earned(KeySubirDivisionEarned, sIdLogroSubirDivision);
+
+    /// <summary>Asks for an unlock every time it is earned, and stores that it was, for a sign-in still to come.</summary>
+    private void Earned(string flag, string id)
+    {
+        if (store.GetInt(flag) != 1)
+        {
+            store.SetInt(flag, 1);
+            store.Save();
+        }
+        services.UnlockAchievement(id);
+    }
 
     public void UnlockReview() => Once(KeyReviewUnlocked, sIdLogroReview);
 

@@ -72,7 +72,14 @@ public static class ProgressionBoot
         RankingManager? ranking = null;
         if (leaderboard is not null)
         {
-            ranking = new RankingManager(store, leaderboard, avatars.GetUserAvatarId, stickers.GetUserStickerId, log);
+            ranking = new RankingManager(
+                store,
+                leaderboard,
+                avatars.GetUserAvatarId,
+                stickers.GetUserStickerId,
+                log,
+                () => app.Time.RealNow
+            );
             ranking.Start(player.GetStars);
             app.Set(ranking);
         }

@@ -4,12 +4,15 @@ using System.Text.Json;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Hosting;
 using Lorvanes.Engine.Time;
+using Lorvanes.Services.Leaderboard;
 using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Progression;
 
 /// <summary>The opt-in leaderboard client: joins, keeps the player's entry at the star total with the avatar and
-/// sticker as metadata, and reads entries for the league screens. Failures are logged and never shown.</summary>
+/// sticker as metadata, and reads entries for the league screens. Failures are logged and never shown. A sign-in
+/// that failed is tried again, at most once a minute, when the league tab opens or a score is to be sent, and a good
+/// one sends the name and the star total of that moment, so no score is left behind by a board that was away.</summary>
 public sealed class RankingManager
 {
     public const int iNivelNecesario = 3;
@@ -22,6 +25,9 @@ public sealed class RankingManager
     private const float JoinedDelayMs = 1000;
     private const string JoinSound = "Ranking_Activar";
 
+    /// <summary>Real seconds from one try of a failed sign-in to the next.</summary>
+    public const double SignInRetrySeconds = 60;
+
     /// <summary>The tier the diagnostic read asks for, and how many of its entries.</summary>
     private const string DiagnosticTier = "silver";
     private const int DiagnosticCount = 10;
@@ -31,15 +37,22 @@ public sealed class RankingManager
     private readonly Func<int> currentAvatarId;
     private readonly Func<int> currentStickerId;
     private readonly ILog? log;
+    private readonly Func<double> realNow;
+    private Func<int>? stars;
+    private bool signedIn;
+    private Task? signingIn;
+    private double lastSignInTry = double.NegativeInfinity;
 
     /// <param name="currentAvatarId">The player's avatar id as the catalogue answers it.</param>
     /// <param name="currentStickerId">The player's sticker id as the catalogue answers it.</param>
+    /// <param name="realNow">Real seconds, for spacing the tries of a failed sign-in; none pass when not given.</param>
     public RankingManager(
         IKeyValueStore store,
         ILeaderboard service,
         Func<int> currentAvatarId,
         Func<int> currentStickerId,
-        ILog? log = null
+        ILog? log = null,
+        Func<double>? realNow = null
     )
     {
         this.store = store;
@@ -47,6 +60,7 @@ public sealed class RankingManager
         this.currentAvatarId = currentAvatarId;
         this.currentStickerId = currentStickerId;
         this.log = log;
+        this.realNow = realNow ?? (() => 0);
         rankingActivo = store.GetInt(JoinedKey) == 1;
     }
 
@@ -88,8 +102,9 @@ public sealed class RankingManager
                     return default;
                 return new(Read(document.RootElement, "avatar"), Read(document.RootElement, "sticker"));
             }
-            catch (JsonException)
+            catch (Exception e) when (e is JsonException or InvalidOperationException)
             {
+                // A text the reader cannot give (a lone surrogate) is as unreadable as bad JSON.
                 return default;
             }
         }
@@ -120,11 +135,33 @@ public sealed class RankingManager
     /// short before them, or a board that no longer knew the player, would otherwise leave no entry.</summary>
     public void Start(Func<int> stars)
     {
+        this.stars = stars;
         if (rankingActivo)
-            _ = StartSignedIn(stars);
+            _ = EnsureSignedIn();
     }
 
-    private async Task StartSignedIn(Func<int> stars)
+    /// <summary>Whether a sign-in of this run has succeeded.</summary>
+    public bool IsSignedIn => signedIn;
+
+    /// <summary>When joined and not signed in, signs in (unless the last try was less than a minute ago) and then
+    /// sends the name and the star total. The task ends once that is done, or at once when there is nothing to
+    /// wait for; it never fails.</summary>
+    public Task EnsureSignedIn() => EnsureSignedIn(stars);
+
+    private Task EnsureSignedIn(Func<int>? total)
+    {
+        if (!rankingActivo || signedIn)
+            return Task.CompletedTask;
+        if (signingIn is { IsCompleted: false })
+            return signingIn;
+        var now = realNow();
+        if (now - lastSignInTry < SignInRetrySeconds)
+            return Task.CompletedTask;
+        lastSignInTry = now;
+        return signingIn = SignInAndSubmit(total);
+    }
+
+    private async Task SignInAndSubmit(Func<int>? total)
     {
         try
         {
@@ -135,8 +172,10 @@ public sealed class RankingManager
             log?.Warn("Leaderboard sign-in failed: " + e.Message);
             return;
         }
+        signedIn = true;
         SetUserName(store.GetString(PlayerNameKey));
-        AddScore(stars());
+        if (total is not null)
+            await LoggedScore(service.AddScore(sRankingId, total(), BuildMetadata()));
     }
 
     /// <summary>Joins the leaderboard: stores the flag first, signs in, then sends the name and the star total and
@@ -152,6 +191,7 @@ public sealed class RankingManager
         store.SetInt(JoinedKey, 1);
         store.Save();
         rankingActivo = true;
+        lastSignInTry = realNow();
         var signIn = service.SignIn();
         await owner.Until(() => signIn.IsCompleted);
         if (!signIn.IsCompletedSuccessfully)
@@ -159,6 +199,7 @@ public sealed class RankingManager
             log?.Warn("Leaderboard sign-in failed: " + signIn.Exception?.GetBaseException().Message);
             return;
         }
+        signedIn = true;
         playSound?.Invoke(JoinSound);
         await owner.RealMs(NameDelayMs);
         SetUserName(playerName);
@@ -167,18 +208,27 @@ public sealed class RankingManager
         uEvent?.Invoke();
     }
 
-    /// <summary>When joined, submits the star total with fresh metadata; otherwise does nothing.</summary>
+    /// <summary>When joined, submits the star total with fresh metadata; otherwise does nothing. Before a good
+    /// sign-in it tries the sign-in instead, which sends the total once it succeeds.</summary>
     public void AddScore(int iStars)
     {
         if (!rankingActivo)
             return;
+        if (!signedIn)
+        {
+            _ = EnsureSignedIn(stars ?? (() => iStars));
+            return;
+        }
         _ = LoggedScore(service.AddScore(sRankingId, iStars, BuildMetadata()));
     }
 
+    /// <summary>When joined, asks for the name to be changed, without waiting; a name stored before names were
+    /// fitted to the leaderboard's limits is sent as the leaderboard keeps it. Before a good sign-in nothing is
+    /// sent: the sign-in sends the stored name once it succeeds.</summary>
     public void SetUserName(string sName)
     {
-        if (rankingActivo)
-            _ = Logged(service.UpdatePlayerName(sName), "name");
+        if (rankingActivo && signedIn)
+            _ = Logged(service.UpdatePlayerName(PlayerNames.Fit(sName)), "name");
     }
 
     /// <summary>The player's own entry; the empty record when not joined or when the service holds none.</summary>

@@ -81,16 +81,16 @@ public sealed class Stats
     /// <summary>Loads every count and leader, then counts today into the login days.</summary>
     public void LoadStats()
     {
-        m_MostPlayed = (Game.eGame)store.GetInt("m_MostPlayed");
-        m_MostXp = (Game.eGame)store.GetInt("m_MostXp");
-        m_MostChallenge = (Game.eGame)store.GetInt("m_MostChallenge");
+        m_MostPlayed = ReadGame("m_MostPlayed");
+        m_MostXp = ReadGame("m_MostXp");
+        m_MostChallenge = ReadGame("m_MostChallenge");
         foreach (var game in AllGames)
         {
-            m_PlayedGames[game] = store.GetInt("m_PlayedGames" + game);
-            m_XpPerGame[game] = store.GetInt("m_XpPerGame" + game);
-            m_ChallengesPerGame[game] = store.GetInt("m_ChallengesPerGame" + game);
+            m_PlayedGames[game] = ReadCount("m_PlayedGames" + game);
+            m_XpPerGame[game] = ReadCount("m_XpPerGame" + game);
+            m_ChallengesPerGame[game] = ReadCount("m_ChallengesPerGame" + game);
         }
-        m_DaysSinceFirstGame = store.GetInt("m_DaysSinceFirstGame");
+        m_DaysSinceFirstGame = ReadCount("m_DaysSinceFirstGame");
         var now = today().Date;
         if (!store.HasKey("FirstExecutionDate"))
             SetFirstSesionDate(now);
@@ -103,7 +103,7 @@ public sealed class Stats
         var day = todayDate.Date;
         if (ReadDate("lastRunDate") == day)
         {
-            m_ConsecutiveDays = store.GetInt("m_ConsecutiveDays");
+            m_ConsecutiveDays = ReadDays();
             return;
         }
         store.SetString("lastRunDate", FormatDate(day));
@@ -112,14 +112,14 @@ public sealed class Stats
             var days = (day - lastLogin).Days;
             if (days >= 1)
             {
-                m_ConsecutiveDays = days == 1 ? store.GetInt("m_ConsecutiveDays") + 1 : 1;
+                m_ConsecutiveDays = days == 1 ? StarMath.Add(ReadDays(), 1) : 1;
                 store.SetInt("m_ConsecutiveDays", m_ConsecutiveDays);
                 store.SetString("lastLogin", FormatDate(day));
             }
             else
             {
                 // The device clock went back: keep the run as it was.
-                m_ConsecutiveDays = store.GetInt("m_ConsecutiveDays");
+                m_ConsecutiveDays = ReadDays();
             }
         }
         else
@@ -131,7 +131,7 @@ public sealed class Stats
         store.Save();
         // A missing or unreadable first date counts as today.
         var first = ReadDate("FirstExecutionDate") ?? day;
-        m_DaysSinceFirstGame = (day - first).Days;
+        m_DaysSinceFirstGame = Math.Max(0, (day - first).Days);
         store.SetInt("m_DaysSinceFirstGame", m_DaysSinceFirstGame);
         store.Save();
     }
@@ -168,7 +168,7 @@ public sealed class Stats
         string leaderKey
     )
     {
-        counts[game] += amount;
+        counts[game] = StarMath.Add(counts[game], amount);
         if (counts[game] > counts[leader])
             leader = game;
         store.SetInt(stem + game, counts[game]);
@@ -176,6 +176,16 @@ public sealed class Stats
         store.Save();
         return leader;
     }
+
+    /// <summary>A stored count: never negative; anything else reads as none.</summary>
+    private int ReadCount(string key) => store.GetIntIn(key, 0, int.MaxValue, 0);
+
+    /// <summary>The stored run of login days: at least the day of this run.</summary>
+    private int ReadDays() => store.GetIntIn("m_ConsecutiveDays", 1, int.MaxValue, 1);
+
+    /// <summary>A stored leader: a game of this build's list, else the first.</summary>
+    private Game.eGame ReadGame(string key) =>
+        store.GetInt(key) is var id && Enum.IsDefined((Game.eGame)id) ? (Game.eGame)id : default;
 
     private DateTime? ReadDate(string key)
     {

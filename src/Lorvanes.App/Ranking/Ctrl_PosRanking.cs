@@ -6,6 +6,7 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
+using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Ranking;
 
@@ -115,7 +116,7 @@ public sealed class Ctrl_PosRanking : Node
         if (!own)
             return;
         var store = Shell.GameManagerDailyLorvanes.Instance.Store;
-        var before = store.GetInt(KeyUserPos, -1);
+        var before = store.GetIntIn(KeyUserPos, 1, int.MaxValue, -1);
         store.SetInt(KeyUserPos, shown);
         store.Save();
         if (before > 0 && shown < before)

@@ -244,6 +244,14 @@ public sealed class Ctrl_Ranking : Node
     private async Routine LoadPlayer()
     {
         var ranking = RankingManager.Instance!;
+        // A sign-in that failed earlier in the run is tried again first; without one nothing can be read.
+        var signIn = ranking.EnsureSignedIn();
+        await Until(() => signIn.IsCompleted);
+        if (!ranking.IsSignedIn)
+        {
+            App.Host.Log.Warn("The league screen waits for a sign-in to the leaderboard.");
+            return;
+        }
         var ask = ranking.GetPlayerScore();
         await Until(() => ask.IsCompleted);
         if (!ask.IsCompletedSuccessfully)
@@ -527,8 +535,10 @@ public sealed class Ctrl_Ranking : Node
         Relayout();
     }
 
+    /// <summary>Empties the list; a page still asked for the rows cleared is dropped when it comes.</summary>
     private void ClearList()
     {
+        listGeneration++;
         // The edge buttons and the word for a league of one are kept for the next list.
         botAnteriores.Detach();
         botSiguientes.Detach();
@@ -545,7 +555,6 @@ public sealed class Ctrl_Ranking : Node
     private void NewList()
     {
         ClearList();
-        listGeneration++;
         iPosPrimeroRankingLogaAct = -1;
         iPosUltimoRankingLogaAct = -1;
         moreAfter = false;

@@ -15,7 +15,6 @@ namespace Lorvanes.App.Ranking;
 public sealed class Ctrl_RankingDisabled : Node
 {
     public const string KeyNameChanged = "NameChanged";
-    public const int NameMaxLength = 16;
 
     private const float CardWidth = 470;
     private const float CardHeight = 560;

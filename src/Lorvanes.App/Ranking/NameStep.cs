@@ -2,6 +2,7 @@ using System.Numerics;
 using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine.Widgets;
+using Lorvanes.Services.Leaderboard;
 
 namespace Lorvanes.App.Ranking;
 
@@ -25,7 +26,7 @@ public sealed class NameStep : Dialog
     {
         this.saved = saved;
         Name = "name step";
-        Field = new TextField(new Vector2(360, 68), FieldLook, maxLength: Ctrl_RankingDisabled.NameMaxLength)
+        Field = new TextField(new Vector2(360, 68), FieldLook, maxLength: PlayerNames.MaxCharacters)
         {
             Name = "name field",
             EditEnded = _ => { },
@@ -51,10 +52,11 @@ public sealed class NameStep : Dialog
         Field.SelectAll();
     }
 
-    /// <summary>Stores the name without its spaces, as the profile's name field does; an empty name is refused.</summary>
+    /// <summary>Stores the name without its spaces, as the profile's name field does, and as the leaderboard keeps
+    /// it; an empty name is refused.</summary>
     public void Save()
     {
-        var name = Field.Text.Replace(" ", "", StringComparison.Ordinal);
+        var name = PlayerNames.Fit(Field.Text.Replace(" ", "", StringComparison.Ordinal));
         if (name.Length == 0)
         {
             Field.BeginEdit();

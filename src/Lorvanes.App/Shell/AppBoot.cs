@@ -22,7 +22,7 @@ public static class AppBoot
         runtime.Set(services);
         // The plain preferences are written with the frame's other writes, and last when the app quits.
         runtime.EndOfFrame.Listen(null, services.Preferences.Commit);
-        runtime.Quitting.Listen(null, services.Preferences.Flush);
+        runtime.Quitted.Listen(null, services.Preferences.Flush);
         runtime.Set(new GestorTraducciones(runtime));
         runtime.Set(
             new AnalyticsEventsManager(runtime, services.Analytics, services.Attribution, services.RemoteSettings)
@@ -50,6 +50,16 @@ public static class AppBoot
         var records = games.Select(g => g.Record).ToList();
         var hub = new GameManagerDailyLorvanes(services, options, records, transition);
         runtime.KeepForRun(hub);
+        // The hub listens for links once it wakes; one that comes during the splash waits for it, as the launch
+        // link does.
+        runtime.DeepLinkReceived.Listen(
+            null,
+            url =>
+            {
+                if (hubAwake() is null && !string.IsNullOrEmpty(url))
+                    hub.sUrlDeepLink = url;
+            }
+        );
         runtime.KeepForRun(new AppPauseManager());
 
         runtime.RegisterScene("Splash", () => new Ctrl_Splash());

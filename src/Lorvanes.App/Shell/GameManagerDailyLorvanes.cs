@@ -83,8 +83,12 @@ public sealed partial class GameManagerDailyLorvanes : Node
     /// <summary>Raised when a home scene loads on a new calendar day, so the daily parts can start again.</summary>
     public Signal NewDay { get; } = new();
 
-    /// <summary>Raised after every star booking with the new total.</summary>
+    /// <summary>Raised after every change of the star total, with the new total.</summary>
     public Signal<int> StarsChanged { get; } = new();
+
+    /// <summary>Raised by every star booking with the stars it was asked to add, before they are stored, so that
+    /// an observer can keep its own account of them.</summary>
+    public Signal<int> StarsBooked { get; } = new();
 
     // ---- wake and start ------------------------------------------------------------------------------------------
 
@@ -93,7 +97,8 @@ public sealed partial class GameManagerDailyLorvanes : Node
         App.Set(this);
         Store = services.OpenStore(options.Setting("StorePassword") ?? "", options.Setting("StoreSalt") ?? "");
         App.EndOfFrame.Listen(this, Store.Commit);
-        App.Quitting.Listen(this, Store.Flush);
+        // After the quit notices, some of which still book stars (an end screen left during its count).
+        App.Quitted.Listen(this, Store.Flush);
         idiomaCodigo = Store.HasKey(KeyIdioma) ? Store.GetString(KeyIdioma) : GestorTraducciones.ObtIdiomaSistema(App);
         if (Store.GetInt(KeyReiniciosStars) <= 1)
         {
@@ -104,10 +109,12 @@ public sealed partial class GameManagerDailyLorvanes : Node
         if (Store.GetString(KeyPlayerName).Length == 0)
             PickRandomName();
         InstallProgression();
+        PendingStars.BookLeftOver(this);
         _ = IntroTransition();
         lastHomeDate = App.Host.LocalNow.Date;
         App.DeepLinkReceived.Listen(this, OnDeepLinkActivated);
-        sUrlDeepLink = string.IsNullOrEmpty(options.LaunchLink) ? null : options.LaunchLink;
+        // A link handed over while the app was starting is newer than the launch link.
+        sUrlDeepLink ??= string.IsNullOrEmpty(options.LaunchLink) ? null : options.LaunchLink;
         App.FocusChanged.Listen(this, OnFocus);
         App.SceneLoaded.Listen(this, name => _ = OnSceneLoaded(name));
         GestorTraducciones.Instance.ActualizarIdioma();
@@ -173,7 +180,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
 
     // ---- player state --------------------------------------------------------------------------------------------
 
-    public int GetStars() => Store.GetInt(KeyStarCount);
+    public int GetStars() => Store.GetIntIn(KeyStarCount, 0, int.MaxValue, 0);
 
     public int GetLevel() => ExpCalculator.CalculateLevel(GetStars());
 
@@ -187,9 +194,14 @@ public sealed partial class GameManagerDailyLorvanes : Node
 
     public void AddStars(int iStars)
     {
+        StarsBooked.Raise(iStars);
         var old = GetStars();
         var before = GetLevel();
-        Store.SetInt(KeyStarCount, (int)Math.Clamp((long)old + iStars, 0, int.MaxValue));
+        if (iStars < 0)
+            App.Host.Log.Warn(
+                "A negative gain of stars is not booked: " + iStars.ToString(CultureInfo.InvariantCulture)
+            );
+        Store.SetInt(KeyStarCount, StarMath.Add(old, iStars));
         Store.Save();
         var after = GetLevel();
         if (after > before)
@@ -255,7 +267,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.Save();
     }
 
-    public float GetPlayedTime() => Store.GetFloat(KeyPlayedTime);
+    public float GetPlayedTime() => Store.GetFloatIn(KeyPlayedTime, 0, float.MaxValue, 0);
 
     public void AddPlayedTime(float fTime)
     {
@@ -264,11 +276,11 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.Save();
     }
 
-    public int ObtPowerUpsUsados(Game.eGame game) => Store.GetInt(KeyPowerUps + game);
+    public int ObtPowerUpsUsados(Game.eGame game) => Store.GetIntIn(KeyPowerUps + game, 0, int.MaxValue, 0);
 
     public void AddPowerUpUsado(Game.eGame game)
     {
-        Store.SetInt(KeyPowerUps + game, ObtPowerUpsUsados(game) + 1);
+        Store.SetInt(KeyPowerUps + game, StarMath.Add(ObtPowerUpsUsados(game), 1));
         Store.Save();
     }
 
@@ -278,7 +290,7 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.Save();
     }
 
-    public int StreakDays() => Store.GetInt(KeyPremioRacha);
+    public int StreakDays() => Store.GetIntIn(KeyPremioRacha, 0, int.MaxValue, 0);
 
     /// <summary>Deletes every stored value (a developer code). The one-time star reset stays done, or the next
     /// start would wipe the stars earned after this.</summary>
@@ -287,12 +299,14 @@ public sealed partial class GameManagerDailyLorvanes : Node
         Store.DeleteAll();
         Store.SetInt(KeyReiniciosStars, 2);
         Store.Save();
+        StarsChanged.Raise(GetStars());
     }
 
     public void Set3StarsDebug()
     {
         Store.SetInt(KeyStarCount, 500);
         Store.Save();
+        StarsChanged.Raise(GetStars());
     }
 
     // ---- game records --------------------------------------------------------------------------------------------
@@ -324,6 +338,14 @@ public sealed partial class GameManagerDailyLorvanes : Node
         if (string.IsNullOrEmpty(url))
             return;
         App.Host.Log.Info("--> OnDeepLinkActivated " + url);
+        if (!url.StartsWith(LinkScheme, StringComparison.OrdinalIgnoreCase))
+        {
+            // Only the game's own links are followed; any other reaching it comes from somewhere it should not.
+            App.Host.Log.Warn("A link that is not a " + LinkScheme + " link is ignored: " + url);
+            if (sUrlDeepLink == url)
+                sUrlDeepLink = null;
+            return;
+        }
         var pieces = url.Split('?');
         if (pieces.Length < 2)
         {
@@ -350,6 +372,9 @@ public sealed partial class GameManagerDailyLorvanes : Node
 
     /// <summary>Raised when the survey card should show.</summary>
     public Signal SurveyRequested { get; } = new();
+
+    /// <summary>The scheme of the links that open the game from outside; links of any other are ignored.</summary>
+    public const string LinkScheme = "lorvanes:";
 
     // ---- store keys ----------------------------------------------------------------------------------------------
 

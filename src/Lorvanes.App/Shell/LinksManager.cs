@@ -58,9 +58,6 @@ public sealed class LinksManager
 
     public string sLinkObj { get; private set; } = "";
 
-    /// <summary>Raised when the native rating flow should start.</summary>
-    public Signal RateRequested { get; } = new();
-
     /// <summary>The internal link that opens a game, or null for a game without one.</summary>
     public static string? GameLink(Game.eGame game) => GameLinks.FirstOrDefault(pair => pair.Value == game).Key;
 
@@ -104,8 +101,9 @@ public sealed class LinksManager
                 var next = daily.ObtSigDaily(true);
                 if (next is not null)
                 {
+                    // As the play buttons do, the link leaves firstDaily alone: the challenge opens at once, with
+                    // the short intro.
                     linkPendiente = false;
-                    daily.firstDaily = true;
                     hub.PlayDaily(next);
                     return;
                 }
@@ -127,7 +125,7 @@ public sealed class LinksManager
         if (sLink.StartsWith("rate", StringComparison.Ordinal))
         {
             linkPendiente = false;
-            RateRequested.Raise();
+            Home.RateNativo.Get(runtime).IntentarRateNativo();
         }
         if (sLink.StartsWith("survey", StringComparison.Ordinal))
         {

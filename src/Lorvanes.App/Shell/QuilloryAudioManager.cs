@@ -214,9 +214,9 @@ public sealed class QuilloryAudioManager
     /// <summary>Reads both volumes from the plain preferences.</summary>
     public void LoadAudioSettings()
     {
-        musicVolume = preferences.GetFloat(MusicVolumeKey, DefaultVolume);
+        musicVolume = preferences.GetFloatIn(MusicVolumeKey, 0, 1, DefaultVolume);
         audio.MusicTrackVolume = musicVolume;
-        sfxVolume = preferences.GetFloat(SfxVolumeKey, DefaultVolume);
+        sfxVolume = preferences.GetFloatIn(SfxVolumeKey, 0, 1, DefaultVolume);
         if (preferences.HasKey(SfxVolumeKey))
             loopVolume = sfxVolume;
     }

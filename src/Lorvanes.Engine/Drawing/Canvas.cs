@@ -10,6 +10,10 @@ namespace Lorvanes.Engine.Drawing;
 public sealed class Canvas
 {
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    private static readonly SKSamplingOptions OneToOne = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <summary>Whether still pictures are drawn from copies made at the size they are drawn at.</summary>
+    internal bool Prescales { get; set; } = true;
 
     private readonly Stack<State> states = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
@@ -337,7 +341,20 @@ public sealed class Canvas
         Target.Save();
         Target.Translate(r.X, r.Top);
         Target.Scale(1, -1);
-        Target.DrawImage(picture.Image, new SKRect(0, 0, r.Width, r.Height), Smooth, p);
+        var m = Target.TotalMatrix;
+        var upright = Prescales && m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 && m.ScaleY > 0 && m.Persp2 == 1;
+        var onScreen = upright ? m.MapRect(new SKRect(0, 0, r.Width, r.Height)) : default;
+        if (
+            upright
+            && picture.AtPixelSize((int)MathF.Round(onScreen.Width), (int)MathF.Round(onScreen.Height)) is { } ready
+        )
+        {
+            // Upright and still: the picture is drawn one to one, already scaled.
+            Target.ResetMatrix();
+            Target.DrawImage(ready, onScreen.Left, onScreen.Top, OneToOne, p);
+        }
+        else
+            Target.DrawImage(picture.Image, new SKRect(0, 0, r.Width, r.Height), Smooth, p);
         Target.Restore();
         p.ColorFilter = null;
     }

@@ -61,6 +61,9 @@ public sealed class Particles : Node
 
     protected override void Update(float dt)
     {
+        if (!IsPlaying)
+            return;
+        Redraw();
         var rdt = App.Time.RealDelta;
         if (emitLeft > 0)
         {

@@ -26,5 +26,58 @@ public sealed class Picture(string name, SKImage image) : IDisposable
         return new Picture(name, surface.Snapshot());
     }
 
-    public void Dispose() => Image.Dispose();
+    /// <summary>Sizes at which a picture is kept ready, for a picture drawn at several sizes at once.</summary>
+    private const int SizedSlots = 3;
+
+    private readonly (int W, int H, SKImage? Image, long Used)[] sized = new (int, int, SKImage?, long)[SizedSlots];
+    private (int W, int H) lastAsked;
+    private long uses;
+
+    /// <summary>
+    /// The picture scaled down once to <paramref name="width"/> by <paramref name="height"/> pixels, for drawing one
+    /// to one instead of filtering the large picture every frame. None while the size is still changing from one
+    /// draw to the next (an animation), or when it would not be smaller.
+    /// </summary>
+    internal SKImage? AtPixelSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width >= Image.Width || height >= Image.Height)
+            return null;
+        uses++;
+        for (var i = 0; i < sized.Length; i++)
+            if (sized[i].Image is { } ready && sized[i].W == width && sized[i].H == height)
+            {
+                sized[i].Used = uses;
+                return ready;
+            }
+        var asked = (width, height);
+        if (lastAsked != asked)
+        {
+            lastAsked = asked;
+            return null;
+        }
+        var slot = 0;
+        for (var i = 1; i < sized.Length; i++)
+            if (sized[i].Used < sized[slot].Used)
+                slot = i;
+        sized[slot].Image?.Dispose();
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(
+            Image,
+            new SKRect(0, 0, width, height),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear),
+            null
+        );
+        var image = surface.Snapshot();
+        sized[slot] = (width, height, image, uses);
+        return image;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in sized)
+            s.Image?.Dispose();
+        Image.Dispose();
+    }
 }

@@ -471,6 +471,18 @@ public class RigidBody : Node
         writtenWorldRotation = now.Rotation;
     }
 
+    /// <summary>A body is drawn between its last two steps, so what shows moves on frames without a step.</summary>
+    internal override ulong HashPose(ulong h)
+    {
+        var m = DrawMatrix;
+        h = Mix(h, m.M11);
+        h = Mix(h, m.M12);
+        h = Mix(h, m.M21);
+        h = Mix(h, m.M22);
+        h = Mix(h, m.M31);
+        return Mix(h, m.M32);
+    }
+
     protected override Matrix3x2 DrawMatrix
     {
         get

@@ -19,7 +19,6 @@ public class Node : IEnumerable<Node>
     private bool activeSelf = true;
     private bool enabled = true;
     private int sortOrder;
-    private bool? stepsItself;
 
     public Node? Parent { get; private set; }
 
@@ -484,12 +483,7 @@ public class Node : IEnumerable<Node>
                 SafeCall(Start);
             }
             if (!IsGone && activeSelf && enabled)
-            {
-                stepsItself ??= App.StepsItself(GetType());
-                if (stepsItself == true)
-                    App.RequestDraw();
                 SafeUpdate(dt);
-            }
         }
         for (var i = 0; i < children.Count; i++)
             children[i].StepTree(dt);
@@ -552,6 +546,58 @@ public class Node : IEnumerable<Node>
     }
 
     // ---- drawing ---------------------------------------------------------------------------------------------------
+
+    /// <summary>Asks for the next frame to be drawn, for a change of look that the node's pose, opacity, tint,
+    /// size and children do not show (a text, a colour, a shape drawn from the node's own state).</summary>
+    public void Redraw() => (runtime ?? Runtime.Current)?.RequestDraw();
+
+    /// <summary>Sets a field that the node draws from, asking for a frame when the value changes.</summary>
+    protected void SetLook<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Redraw();
+    }
+
+    /// <summary>Folds what the frame shows of this subtree, as far as the nodes' own fields tell it, into a hash:
+    /// a frame whose hash is the last one's and that nobody asked for need not be drawn.</summary>
+    internal ulong HashLook(ulong h)
+    {
+        if (!activeSelf || IsGone)
+            return Mix(h, 0x5EED);
+        h = Mix(h, (uint)children.Count);
+        h = HashPose(h);
+        h = Mix(h, Opacity);
+        h = Mix(h, Tint.R);
+        h = Mix(h, Tint.G);
+        h = Mix(h, Tint.B);
+        h = Mix(h, Tint.A);
+        h = Mix(h, Size.X);
+        h = Mix(h, Size.Y);
+        h = Mix(h, Pivot.X);
+        h = Mix(h, Pivot.Y);
+        h = Mix(h, (uint)sortOrder ^ (Greyscale ? 0x80000000u : 0u));
+        if (Opacity <= 0f || Scale.X == 0f || Scale.Y == 0f)
+            return h;
+        for (var i = 0; i < children.Count; i++)
+            h = children[i].HashLook(h);
+        return h;
+    }
+
+    /// <summary>Folds the pose this node is drawn in into a look hash.</summary>
+    internal virtual ulong HashPose(ulong h)
+    {
+        h = Mix(h, Position.X);
+        h = Mix(h, Position.Y);
+        h = Mix(h, Rotation);
+        h = Mix(h, Scale.X);
+        return Mix(h, Scale.Y);
+    }
+
+    internal static ulong Mix(ulong h, float v) => Mix(h, BitConverter.SingleToUInt32Bits(v));
+
+    internal static ulong Mix(ulong h, uint v) => (h ^ v) * 1099511628211UL;
 
     internal void DrawTree(Canvas canvas)
     {

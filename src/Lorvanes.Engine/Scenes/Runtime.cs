@@ -38,7 +38,8 @@ public sealed class Runtime : IDisposable
     private Vector2 pixelSize = StageSize;
     private bool quitting;
     private bool drawRequested = true;
-    private readonly Dictionary<Type, bool> stepsThemselves = [];
+    private ulong lastLook;
+    private double lastInput;
 
     public Runtime(IHost host)
     {
@@ -101,6 +102,10 @@ public sealed class Runtime : IDisposable
     /// <summary>The app is about to end.</summary>
     public Signal Quitting { get; } = new();
 
+    /// <summary>Raised after <see cref="Quitting"/>, once every quit notice has run: the place for the writes
+    /// that must keep what those notices stored.</summary>
+    public Signal Quitted { get; } = new();
+
     /// <summary>A link opened from outside while the app runs (a second launch, a notification).</summary>
     public Signal<string> DeepLinkReceived { get; } = new();
 
@@ -120,11 +125,27 @@ public sealed class Runtime : IDisposable
     public Vector2 PixelSize => pixelSize;
 
     /// <summary>
-    /// Whether the last frame may have changed the picture: input arrived, a tween ran, a sequence resumed, a node
-    /// with a frame step of its own is live, the scene or the window changed, or <see cref="RequestDraw"/> was called.
-    /// The host skips drawing while it stays false.
+    /// Whether the last frame changed the picture: input arrived, a tween moved, a wait on game time resumed (a step
+    /// of play), a node's pose, opacity, tint, size or children changed, the scene or the window changed, or a node
+    /// asked (<see cref="Node.Redraw"/>). Stepping, a timer on the wall clock and a frozen tween are no reason. The
+    /// host skips drawing while it stays false.
     /// </summary>
     public bool NeedsDraw { get; private set; } = true;
+
+    /// <summary>Real seconds without input after which endless decorations rest.</summary>
+    public const float IdleRestSeconds = 5f;
+
+    /// <summary>No input for <see cref="IdleRestSeconds"/>: endless decorations come to rest until the next one.</summary>
+    public bool IsIdle => Time.RealNow - lastInput >= IdleRestSeconds;
+
+    /// <summary>Whether still pictures are drawn from copies scaled once to the size they are drawn at, rather than
+    /// filtered from the large picture each frame. A check that compares frames pixel by pixel turns it off, since
+    /// the copy and the large picture differ by a few levels.</summary>
+    public bool PrescalesPictures
+    {
+        get => canvas.Prescales;
+        set => canvas.Prescales = value;
+    }
 
     /// <summary>Pixels per stage unit.</summary>
     public float PixelsPerUnit { get; private set; } = 1;
@@ -191,7 +212,9 @@ public sealed class Runtime : IDisposable
         Time.RealNow += realDelta;
         Time.GameNow += delta;
 
-        var changed = drawRequested || Input.HasQueued || Tweens.Count > 0;
+        var changed = drawRequested || Input.HasQueued;
+        if (Input.HasQueued)
+            lastInput = Time.RealNow;
         drawRequested = false;
         Input.BeginFrame();
 
@@ -211,32 +234,27 @@ public sealed class Runtime : IDisposable
 
         RunRootNode.StepTree(delta);
         Scene?.StepTree(delta);
-        Tweens.Step(delta, realDelta);
+        changed |= Tweens.Step(delta, realDelta, IsIdle);
         changed |= Scheduler.Run();
         Audio.Step(Time.RealNow);
         EndOfFrame.Raise();
         FinishFrame();
-        NeedsDraw = changed || drawRequested || Tweens.Count > 0;
+        var look = LookHash();
+        NeedsDraw = changed || drawRequested || look != lastLook;
+        lastLook = look;
         drawRequested = false;
+    }
+
+    /// <summary>What the scene and the run-long nodes show, as far as their fields tell it.</summary>
+    private ulong LookHash()
+    {
+        var h = 14695981039346656037UL;
+        h = RunRootNode.HashLook(h);
+        return Scene?.HashLook(h) ?? h;
     }
 
     /// <summary>Asks for the next frame to be drawn, for a change that nothing else reveals.</summary>
     public void RequestDraw() => drawRequested = true;
-
-    /// <summary>Whether nodes of this type step themselves every frame, which may move what they draw.</summary>
-    internal bool StepsItself(Type type)
-    {
-        if (!stepsThemselves.TryGetValue(type, out var steps))
-        {
-            const System.Reflection.BindingFlags flags =
-                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
-            steps =
-                type.GetMethod("Update", flags, [typeof(float)])?.DeclaringType != typeof(Node)
-                || type.GetMethod("FixedUpdate", flags, [typeof(float)])?.DeclaringType != typeof(Node);
-            stepsThemselves[type] = steps;
-        }
-        return steps;
-    }
 
     /// <summary>Applies the changes that wait for the end of a frame.</summary>
     private void FinishFrame()
@@ -442,6 +460,7 @@ public sealed class Runtime : IDisposable
         using var _ = Enter();
         quitting = true;
         Quitting.Raise();
+        Quitted.Raise();
     }
 
     // ---- failures --------------------------------------------------------------------------------------------------

@@ -43,8 +43,9 @@ internal sealed class Scheduler(Runtime runtime)
         );
     }
 
-    /// <summary>Resumes every wait that is due; true when any did. A wait never resumes in the frame it was made,
-    /// unless it chains on one that was due earlier.</summary>
+    /// <summary>Resumes every wait that is due; true when a wait on game time did, which is a step of play that may
+    /// change what is drawn. A wait never resumes in the frame it was made, unless it chains on one that was due
+    /// earlier.</summary>
     public bool Run()
     {
         var resumed = false;
@@ -53,9 +54,11 @@ internal sealed class Scheduler(Runtime runtime)
             Collect();
             if (due.Count == 0)
                 break;
-            resumed = true;
             foreach (var e in due)
+            {
+                resumed |= e.Clock == Clock.Game;
                 Resume(e);
+            }
             due.Clear();
         }
         return resumed;

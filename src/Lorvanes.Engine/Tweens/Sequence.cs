@@ -55,6 +55,7 @@ public sealed class Sequence : Tween
 
     internal override void Set(float time)
     {
+        Moved = true;
         var local = end <= 0 ? 0 : time % (end + 1e-6f);
         if (Loops != 1 && LoopType == LoopType.Yoyo && end > 0 && ((int)(time / end)) % 2 == 1)
             local = end - local;

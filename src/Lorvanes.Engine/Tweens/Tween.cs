@@ -104,6 +104,21 @@ public class Tween
         return this;
     }
 
+    /// <summary>An endless decoration: once the app is idle it plays on to the start of a cycle and rests there,
+    /// until the next input.</summary>
+    public Tween RestWhenIdle()
+    {
+        RestsWhenIdle = true;
+        return this;
+    }
+
+    public bool RestsWhenIdle { get; private set; }
+
+    /// <summary>Whether the last step changed what the tween drives.</summary>
+    internal bool Moved { get; set; }
+
+    private bool resting;
+
     public Tween OnComplete(Action action)
     {
         onComplete += action;
@@ -190,8 +205,9 @@ public class Tween
     }
 
     /// <summary>Advances by <paramref name="dt"/>. Returns false once done.</summary>
-    internal bool Step(float dt)
+    internal bool Step(float dt, bool idle = false)
     {
+        Moved = false;
         if (!IsActive)
             return false;
         if (Owner is { IsGone: true })
@@ -202,6 +218,8 @@ public class Tween
         }
         if (!IsPlaying)
             return true;
+        if (dt <= 0 && captured)
+            return true; // on a stopped clock nothing moves
         if (!IsBackwards && delayLeft > 0)
         {
             delayLeft -= dt;
@@ -222,6 +240,26 @@ public class Tween
             }
             return true;
         }
+        if (Loops <= 0 && RestsWhenIdle && Duration > 0)
+        {
+            if (!idle)
+                resting = false;
+            else if (resting)
+                return true;
+            else
+            {
+                var cycle = LoopType == LoopType.Yoyo ? Duration * 2 : Duration;
+                var rest = MathF.Ceiling(Elapsed / cycle) * cycle;
+                if (Elapsed + dt >= rest)
+                {
+                    // A cycle ends where it began: the start pose is the rest pose.
+                    Elapsed = 0;
+                    resting = true;
+                    Set(0);
+                    return true;
+                }
+            }
+        }
         Elapsed += dt;
         if (Loops > 0 && Elapsed >= Duration * Loops)
         {
@@ -237,6 +275,7 @@ public class Tween
     /// <summary>Applies the state at <paramref name="time"/> seconds (within the loops) without advancing.</summary>
     internal virtual void Set(float time)
     {
+        Moved = true;
         if (apply is null)
             return;
         float t;

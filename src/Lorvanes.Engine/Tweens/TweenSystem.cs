@@ -29,8 +29,10 @@ public sealed class TweenSystem
         adding.Remove(tween);
     }
 
-    internal void Step(float gameDelta, float realDelta)
+    /// <summary>Advances every tween; true when any of them moved what it drives.</summary>
+    internal bool Step(float gameDelta, float realDelta, bool idle)
     {
+        var moved = false;
         stepping = true;
         try
         {
@@ -40,7 +42,8 @@ public sealed class TweenSystem
                 bool alive;
                 try
                 {
-                    alive = t.Step(t.Clock == Clock.Game ? gameDelta : realDelta);
+                    alive = t.Step(t.Clock == Clock.Game ? gameDelta : realDelta, idle);
+                    moved |= t.Moved;
                 }
                 catch (Exception ex)
                 {
@@ -61,6 +64,7 @@ public sealed class TweenSystem
             tweens.AddRange(adding);
             adding.Clear();
         }
+        return moved;
     }
 
     /// <summary>Kills every tween owned by <paramref name="node"/>; with <paramref name="complete"/> they jump to their end first.</summary>

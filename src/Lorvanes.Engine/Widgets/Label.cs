@@ -29,13 +29,26 @@ public class Label : Node
     public string Text
     {
         get => text;
-        set => text = value ?? "";
+        set
+        {
+            value ??= "";
+            if (value == text)
+                return;
+            text = value;
+            Redraw();
+        }
     }
 
     public TextStyle Style
     {
         get => style;
-        set => style = value;
+        set
+        {
+            if (Equals(value, style))
+                return;
+            style = value;
+            Redraw();
+        }
     }
 
     public TextAlign Align { get; set; } = TextAlign.Center;

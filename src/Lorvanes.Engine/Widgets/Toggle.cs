@@ -44,8 +44,11 @@ public class Toggle : Node
     protected override void Update(float dt)
     {
         var target = IsOn ? 1f : 0f;
+        if (knob == target)
+            return;
         var step = App.Time.RealDelta / SlideSeconds;
         knob = knob < target ? Math.Min(target, knob + step) : Math.Max(target, knob - step);
+        Redraw();
     }
 
     protected override void Draw(Canvas canvas)

@@ -30,6 +30,7 @@ public sealed class Ctrl_BallBasket : RigidBody
     {
         this.manager = manager;
         Name = "ball";
+        Size = new Vector2(2 * Radius);
         Mass = 1f;
         Restitution = Bounce;
         Friction = 0.2f;
@@ -80,9 +81,13 @@ public sealed class Ctrl_BallBasket : RigidBody
             Position = h.BallPoint;
         if (enCesta || popped || !TrailShown)
         {
+            if (trailCount > 0)
+                Redraw();
             trailCount = 0;
             return;
         }
+        if (dt > 0)
+            Redraw();
         // A point every thirtieth of a second, the newest following the ball: the trail is as long at any frame rate.
         sinceTrailPoint += dt;
         if (trailCount > 1 && sinceTrailPoint < TrailStep)

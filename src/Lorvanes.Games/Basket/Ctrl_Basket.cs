@@ -44,6 +44,10 @@ public sealed class Ctrl_Basket : RigidBody
         this.manager = manager;
         this.posX = posX;
         Name = "hoop " + posX;
+        // The backboard down to the net's bottom: what the player aims at.
+        var height = BackboardY + BackboardHeight / 2 + NetDepth;
+        Size = new Vector2(BackboardWidth, height);
+        Pivot = new Vector2(0.5f, NetDepth / height);
     }
 
     public int posX { get; set; }
@@ -107,7 +111,13 @@ public sealed class Ctrl_Basket : RigidBody
         return new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
     }
 
-    protected override void Update(float dt) => ObstacleAngle = (ObstacleAngle + dt * 72) % 360;
+    protected override void Update(float dt)
+    {
+        if (dt <= 0)
+            return;
+        ObstacleAngle = (ObstacleAngle + dt * 72) % 360;
+        Redraw();
+    }
 
     // ---- aiming and the shot -------------------------------------------------------------------------------------
 

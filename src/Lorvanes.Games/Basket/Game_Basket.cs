@@ -26,6 +26,9 @@ public sealed class Game_Basket : Game
     public const float PosIniAbajo = -5f;
     public const float FallBelowHoop = 3f;
     public const float CameraTime = 0.8f;
+
+    /// <summary>Seconds the note of the wings stays, at most: it goes sooner once the wings are spent.</summary>
+    private const float WingsNoteSeconds = 3.3f;
     public const int StartLives = 3;
     public const float PixelsPerStage = 2f;
     public const int TrailHiddenMs = 1000;
@@ -61,7 +64,6 @@ public sealed class Game_Basket : Game
     private readonly Label txtPuntosSeguidos;
     private readonly Label txtPuntosTotales;
     private readonly LivesRow lGoVidas;
-    private readonly Node goOverlayPower;
     private readonly Particles confetti;
     private readonly SaveSystemBasket save;
     private Vector2 vPosRaton;
@@ -102,19 +104,20 @@ public sealed class Game_Basket : Game
 
         txtPuntosSeguidos = new Label("0", Styles.Counter.WithSize(64))
         {
+            Name = "score",
             Position = new Vector2(0, 426),
             Size = new Vector2(200, 80),
             Wrap = false,
         };
         txtPuntosTotales = new Label("0", Styles.Small.WithColor(Palette.Paper))
         {
+            Name = "total",
             // Above the tutorial banner, which covers the row below.
             Position = new Vector2(0, 380),
             Size = new Vector2(200, 26),
             Wrap = false,
         };
         lGoVidas = new LivesRow { Position = new Vector2(Runtime.StageSize.X / 2 - Metrics.Margin - 60, 424) };
-        goOverlayPower = new WingsBanner { Position = new Vector2(0, 120), Active = false };
         confetti = new Particles("kit/star", [Palette.Sun, Palette.Paper, Palette.Go])
         {
             SizeRange = new Vector2(12, 26),
@@ -123,11 +126,13 @@ public sealed class Game_Basket : Game
         frame.Hud.Insert(1, txtPuntosSeguidos);
         frame.Hud.Insert(2, txtPuntosTotales);
         frame.Hud.Insert(3, lGoVidas);
-        frame.Hud.Add(goOverlayPower);
-        frame.PowerUp.Bind(() => _ = ActivarPowerUp());
+        frame.PowerUp.Bind(ActivarPowerUp);
         basketAct = lBaskets[0];
         basketAnt = lBaskets[1];
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [.. lBaskets, ball, txtPuntosSeguidos, txtPuntosTotales, lGoVidas];
 
     public Ctrl_Basket? basketAct { get; set; }
 
@@ -441,17 +446,11 @@ public sealed class Game_Basket : Game
 
     public override bool CanUsePowerUp() => !ball.wings && !terminado;
 
-    public async Routine ActivarPowerUp()
+    public void ActivarPowerUp()
     {
         ball.SetWings(true);
         powerUpUsado = true;
-        goOverlayPower.Show();
-        goOverlayPower.Scale = new Vector2(0.4f);
-        goOverlayPower.ScaleTo(1f, 0.35f, Ease.OutBack);
-        await Ms(3000);
-        goOverlayPower.ScaleTo(0f, 0.3f, Ease.InBack);
-        await Ms(2000);
-        goOverlayPower.Hide();
+        ShowPowerUpHint("basket_wings", () => ball.wings, WingsNoteSeconds);
     }
 
     public override void LastChance()
@@ -481,6 +480,8 @@ public sealed class Game_Basket : Game
     protected override bool SavedGameIsValid() => SaveSystemBasket.Load() is not null;
 
     protected override void DeleteSavedGame() => save.DeleteSaveGame();
+
+    protected override void SaveOnLeaving() => save.SaveGame();
 
     // ---- saved game ----------------------------------------------------------------------------------------------
 
@@ -544,7 +545,8 @@ public sealed class Game_Basket : Game
         basketAnt = lBaskets[1 - data.iPosBola];
         primeraBola = true;
         var holder = lBaskets[data.iPosBola];
-        ball.Position = holder.Position + new Vector2(0, 0.6f);
+        // The body moves with the ball: a ball only drawn there would still fall from the fresh game's first hoop.
+        ball.DropAt(holder.Position + new Vector2(0, 0.6f));
         posAbajo = Math.Min(lBaskets[0].Position.Y, lBaskets[1].Position.Y) - FallBelowHoop;
         ball.SetWings(data.alasActivas);
         leftHoop = true;
@@ -592,6 +594,9 @@ public sealed class Game_Basket : Game
         alreadyShowHelpHand = true;
     }
 
+    /// <summary>The court climbs with the camera.</summary>
+    public override bool BackdropMoves => true;
+
     public override void DrawBackdrop(Canvas canvas, Rect visible) => BasketScenery.Draw(canvas, visible, cam.Center.Y);
 
     /// <summary>Takes every press on the court: pull back from the ball and let go.</summary>
@@ -637,6 +642,11 @@ public sealed class Game_Basket : Game
     /// <summary>Three small balls for the lives left.</summary>
     private sealed class LivesRow : Node
     {
+        private const float Pitch = 38;
+        private const float BallSize = 32;
+
+        public LivesRow() => Size = new Vector2((StartLives - 1) * Pitch + BallSize, BallSize);
+
         public int Lives { get; set; } = StartLives;
 
         protected override void Draw(Canvas canvas)
@@ -645,32 +655,10 @@ public sealed class Game_Basket : Game
             for (var i = 0; i < StartLives; i++)
                 canvas.PictureFit(
                     ballPicture,
-                    new Vector2((i - 1) * 38, 0),
-                    new Vector2(32),
+                    new Vector2((i - 1) * Pitch, 0),
+                    new Vector2(BallSize),
                     i < Lives ? null : Palette.Spent.WithAlpha(0.5f)
                 );
-        }
-    }
-
-    /// <summary>The card that tells the ball has wings.</summary>
-    private sealed class WingsBanner : Node
-    {
-        public WingsBanner()
-        {
-            Size = new Vector2(360, 150);
-            Add(
-                new Ctrl_Traduccion("basket_wings", Styles.Heading)
-                {
-                    Position = new Vector2(0, -40),
-                    Size = new Vector2(320, 50),
-                }
-            );
-        }
-
-        protected override void Draw(Canvas canvas)
-        {
-            canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 14);
-            canvas.PictureFit(App.Assets.Picture("Basket/wings"), new Vector2(0, 22), new Vector2(150, 70));
         }
     }
 }

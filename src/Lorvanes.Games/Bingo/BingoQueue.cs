@@ -36,11 +36,17 @@ public sealed class BingoQueue : Node
         new(170, 0),
     ];
 
-    private static readonly Vector2 m_SpawnPos = new(-180, 150);
+    /// <summary>Where a new ball drops in from: just above the tray, under the strip that holds the hints.</summary>
+    private static readonly Vector2 m_SpawnPos = new(-180, 40);
 
     private readonly BingoBall?[] m_QueueBalls = new BingoBall?[m_NumberOfBallsInQueue];
 
-    public BingoQueue() => Name = "ball queue";
+    public BingoQueue()
+    {
+        Name = "ball queue";
+        Size = new Vector2(TrayWidth, TrayHeight);
+        Pivot = new Vector2(0.5f, 0.5f + 4 / TrayHeight);
+    }
 
     /// <summary>The balls in the queue, newest first.</summary>
     public IEnumerable<BingoBall> Balls => m_QueueBalls.OfType<BingoBall>();
@@ -112,7 +118,7 @@ public sealed class BingoQueue : Node
 
     protected override void Draw(Canvas canvas)
     {
-        var tray = Rect.Centered(new Vector2(0, -4), new Vector2(TrayWidth, TrayHeight));
+        var tray = Box;
         canvas.Sunk(tray, Color.Hex("#4A2F8F"), TrayHeight / 2, 8);
         canvas.Circle(m_QueuePositions[0] + new Vector2(0, -4), 48, Color.Hex("#3A2278"));
     }

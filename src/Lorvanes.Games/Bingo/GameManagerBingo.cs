@@ -78,6 +78,9 @@ public sealed class GameManagerBingo : Game
         Count = 6,
     }
 
+    private readonly Node strip;
+    private readonly Node counterCaption;
+
     public GameManagerBingo(GameFrame frame)
         : base(frame)
     {
@@ -99,7 +102,7 @@ public sealed class GameManagerBingo : Game
 
         m_BingoQueue = new BingoQueue { Position = new Vector2(0, QueueY) };
         m_PrizeChips = [.. Enum.GetValues<BingoPrize>().Select(p => new PrizeChip(p))];
-        var strip = new Node { Name = "prizes", Position = new Vector2(0, PrizesY) };
+        strip = new Node { Name = "prizes", Position = new Vector2(0, PrizesY) };
         for (var i = 0; i < m_PrizeChips.Length; i++)
         {
             m_PrizeChips[i].Position = new Vector2((i - 2.5f) * (PrizeChip.Width + 8), 0);
@@ -107,11 +110,12 @@ public sealed class GameManagerBingo : Game
         }
         m_BallsCounterText = new Label("0", Styles.Counter.WithSize(40))
         {
+            Name = "balls called",
             Position = new Vector2(0, TopRowY - 4),
             Size = new Vector2(200, 56),
             Wrap = false,
         };
-        var counterCaption = new Ctrl_Traduccion("bingo_balls", Styles.Caption.WithColor(Palette.Paper))
+        counterCaption = new Ctrl_Traduccion("bingo_balls", Styles.Caption.WithColor(Palette.Paper))
         {
             Position = new Vector2(0, TopRowY - 44),
             Size = new Vector2(200, 24),
@@ -173,9 +177,12 @@ public sealed class GameManagerBingo : Game
         hud.Add(m_BingoPrizeNotificator);
         hud.Add(sparkle);
         frame.Overlays.Insert(0, m_BingoOutList);
-        frame.Tutorial.Position = new Vector2(0, 318);
         frame.PowerUp.Bind(() => _ = LuckyClover());
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() =>
+        [cardNode, m_BingoQueue, strip, m_BallsCounterText, counterCaption];
 
     public float m_OriginalSpawnTime { get; private set; } = BaseInterval;
 
@@ -493,6 +500,7 @@ public sealed class GameManagerBingo : Game
         cloverRunning = true;
         UsingLuckyClover();
         rewardedObject.Play();
+        ShowPowerUpHint("bingo_lucky", () => cloverRunning);
         PlaySound("bingo_Trebol");
         await Ms(CloverHoldMs);
         rewardedObject.PlayOut();
@@ -576,9 +584,14 @@ public sealed class GameManagerBingo : Game
     /// <summary>Leaves for home at once; a game still in play is saved first.</summary>
     public void ExitBingo()
     {
+        SaveOnLeaving();
+        SceneLoader.LoadSceneByName("Home");
+    }
+
+    protected override void SaveOnLeaving()
+    {
         if (m_GameState is not GameState.Finish)
             SaveGame();
-        SceneLoader.LoadSceneByName("Home");
     }
 
     private void ShowNumbers()
@@ -615,10 +628,11 @@ public sealed class GameManagerBingo : Game
     /// <summary>The sunk tray the card lies in.</summary>
     private sealed class CardBoard : Node
     {
+        public CardBoard() => Size = new Vector2(BingoNode.Pitch * BingoCard.Side + 24);
+
         protected override void Draw(Canvas canvas)
         {
-            var half = BingoNode.Pitch * BingoCard.Side / 2 + 12;
-            var box = Rect.Centered(Vector2.Zero, new Vector2(half * 2, half * 2));
+            var box = Box;
             canvas.Shadow(box, Metrics.CardRadius, 18, 0.25f);
             canvas.Sunk(box, Color.Hex("#EFE9FF"), Metrics.CardRadius, 8);
         }

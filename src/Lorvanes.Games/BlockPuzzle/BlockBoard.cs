@@ -89,45 +89,51 @@ public sealed class BlockBoard
         int columns = 0,
             rows = 0,
             squares = 0;
-        bool Full(int x, int y) => this[x, y] || (alsoFull?.Invoke(new BoardCell(x, y)) ?? false);
+        var area = new List<BoardCell>(Size);
 
         for (var x = 0; x < Size; x++)
         {
-            var full = true;
-            for (var y = 0; y < Size && full; y++)
-                full = Full(x, y);
-            if (!full)
+            area.Clear();
+            for (var y = 0; y < Size; y++)
+                area.Add(new BoardCell(x, y));
+            if (!ComprobarListaCasillasCompletas(area, alsoFull))
                 continue;
             columns++;
-            for (var y = 0; y < Size; y++)
-                cells.Add(new BoardCell(x, y));
+            cells.AddRange(area);
         }
         for (var y = 0; y < Size; y++)
         {
-            var full = true;
-            for (var x = 0; x < Size && full; x++)
-                full = Full(x, y);
-            if (!full)
+            area.Clear();
+            for (var x = 0; x < Size; x++)
+                area.Add(new BoardCell(x, y));
+            if (!ComprobarListaCasillasCompletas(area, alsoFull))
                 continue;
             rows++;
-            for (var x = 0; x < Size; x++)
-                cells.Add(new BoardCell(x, y));
+            cells.AddRange(area);
         }
         for (var a = 0; a < SquareSize; a++)
         for (var b = 0; b < SquareSize; b++)
         {
-            var full = true;
-            for (var x = SquareSize * a; x < SquareSize * a + SquareSize && full; x++)
-            for (var y = SquareSize * b; y < SquareSize * b + SquareSize && full; y++)
-                full = Full(x, y);
-            if (!full)
-                continue;
-            squares++;
+            area.Clear();
             for (var x = SquareSize * a; x < SquareSize * a + SquareSize; x++)
             for (var y = SquareSize * b; y < SquareSize * b + SquareSize; y++)
-                cells.Add(new BoardCell(x, y));
+                area.Add(new BoardCell(x, y));
+            if (!ComprobarListaCasillasCompletas(area, alsoFull))
+                continue;
+            squares++;
+            cells.AddRange(area);
         }
         return new CompleteAreas(cells, rows, columns, squares);
+    }
+
+    /// <summary>Every cell of the list is occupied, or (with <paramref name="alsoFull"/>) under the previewed
+    /// piece.</summary>
+    public bool ComprobarListaCasillasCompletas(IReadOnlyList<BoardCell> list, Func<BoardCell, bool>? alsoFull = null)
+    {
+        foreach (var c in list)
+            if (!this[c] && !(alsoFull?.Invoke(c) ?? false))
+                return false;
+        return true;
     }
 
     /// <summary>What one full-area check found.</summary>

@@ -10,7 +10,8 @@ using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.Games.BlockPuzzle;
 
-/// <summary>The praise for a new level: a card that pops in over the board with the level and a cheer, then fades.</summary>
+/// <summary>The praise for a new level: a flat card in the level's colour that pops in in the strip under the header,
+/// clear of the board, with the level and a cheer, then fades.</summary>
 public sealed class BlockLevelBanner : Node
 {
     private const float ShowSeconds = 1.2f;
@@ -24,17 +25,19 @@ public sealed class BlockLevelBanner : Node
     {
         this.game = game;
         Name = "level banner";
-        Size = new Vector2(380, 120);
-        level = new Ctrl_Traduccion("blockpuzzle_level", Styles.Title.WithColor(Palette.Paper), 2)
+        Size = GameFrame.InfoSlot.Size;
+        Position = GameFrame.InfoSlot.Center;
+        var half = new Vector2(Size.X / 2 - 24, Size.Y - 12);
+        level = new Ctrl_Traduccion("blockpuzzle_level", Styles.Heading.WithColor(Palette.Paper), 2)
         {
-            Position = new Vector2(0, 22),
-            Size = new Vector2(340, 56),
+            Position = new Vector2(-Size.X / 4, 0),
+            Size = half,
             Wrap = false,
         };
         cheer = new Ctrl_Traduccion("good_job_1", Styles.Heading.WithColor(Palette.Paper))
         {
-            Position = new Vector2(0, -30),
-            Size = new Vector2(340, 34),
+            Position = new Vector2(Size.X / 4, 0),
+            Size = half,
             Wrap = false,
         };
         confetti = new Particles("frame/confetti", [Palette.Sun, Palette.Paper, Palette.Alert])
@@ -74,6 +77,5 @@ public sealed class BlockLevelBanner : Node
             Hide();
     }
 
-    protected override void Draw(Canvas canvas) =>
-        canvas.Raised(Box, game.Colors.Front, game.Colors.Back, Metrics.CardRadius, 8);
+    protected override void Draw(Canvas canvas) => canvas.Card(Box, game.Colors.Front, Metrics.CardRadius, 8);
 }

@@ -56,7 +56,10 @@ public sealed class Ctrl_CasillaBlockPuzzle : Node
     /// <summary>Taps reach the cell only while the wrecking ball waits for one.</summary>
     public void SetTappable(bool tappable) => Hit = tappable ? HitArea.BoxOf() : null;
 
-    protected override void OnPress(Pointer pointer)
+    protected override void OnPress(Pointer pointer) => MouseDown();
+
+    /// <summary>A tap on the cell drops the armed wrecking ball on it.</summary>
+    public void MouseDown()
     {
         App.Host.Log.Info(">Mousedown casilla");
         game.UsarBolaDemolicion(this);

@@ -68,10 +68,23 @@ public sealed class Ctrl_PiezaBlockPuzzle : Node
         this.ScaleTo(SlotScale, GrowSeconds, Ease.OutBack);
     }
 
-    /// <summary>Paints the piece in the current colours, or in the grey of a piece with no room.</summary>
-    public void Pintar(bool fits, bool instant)
+    /// <summary>Paints the piece in the current colours when it fits somewhere, else in the no-room look.</summary>
+    public void Pintar(bool fits, bool instan)
     {
-        var target = fits ? 0f : 1f;
+        if (fits)
+            PintarColor(instan);
+        else
+            PintarColorImposible(instan);
+    }
+
+    /// <summary>The piece in the game's current colours.</summary>
+    public void PintarColor(bool instan) => PaintNoRoom(0, instan);
+
+    /// <summary>The piece in the no-room look.</summary>
+    public void PintarColorImposible(bool instan) => PaintNoRoom(1, instan);
+
+    private void PaintNoRoom(float target, bool instant)
+    {
         if (instant)
         {
             noRoom = target;

@@ -23,10 +23,13 @@ public sealed class Ctrl_PosPiezaNuevaBlockPuzzle : Node
 
     public Ctrl_PiezaBlockPuzzle? piezaAct { get; set; }
 
-    protected override void OnPress(Pointer pointer)
+    protected override void OnPress(Pointer pointer) => MouseDown(pointer.Position);
+
+    /// <summary>A press on the slot starts the drag of its piece, if the game lets it.</summary>
+    public void MouseDown(Vector2 pointer)
     {
         App.Host.Log.Info("Mouse down!");
-        game.IniciarDraging(this, pointer.Position);
+        game.IniciarDraging(this, pointer);
     }
 
     protected override void OnDrag(Pointer pointer) => game.Arrastrar(this, pointer.Position);

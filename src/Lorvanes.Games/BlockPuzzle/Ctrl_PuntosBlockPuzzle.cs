@@ -14,7 +14,11 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
 {
     private const float CountSeconds = 0.5f;
     private const float BarSeconds = 0.25f;
-    private static readonly Vector2 CardSize = new(116, 100);
+
+    /// <summary>The card stays within the header row, clear of the strip under it.</summary>
+    private static readonly Vector2 CardSize = new(116, 88);
+
+    private const float BadgeY = 27;
 
     private readonly Game_BlockPuzzle game;
     private readonly Ctrl_Traduccion txtNivel;
@@ -30,19 +34,19 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
         Size = CardSize;
         txtNivel = new Ctrl_Traduccion("blockpuzzle_level", Styles.Caption.WithColor(Palette.Paper), 1)
         {
-            Position = new Vector2(0, 33),
+            Position = new Vector2(0, BadgeY),
             Size = new Vector2(96, 22),
             Wrap = false,
         };
         txtPuntosAct = new Label("0", Styles.Heading.WithSize(30))
         {
-            Position = new Vector2(0, 2),
-            Size = new Vector2(104, 36),
+            Position = new Vector2(0, 0),
+            Size = new Vector2(104, 34),
             Wrap = false,
         };
         txtPuntosSuperarNivel = new Label("", Styles.Caption.WithSize(14))
         {
-            Position = new Vector2(0, -38),
+            Position = new Vector2(0, -33),
             Size = new Vector2(100, 18),
             Wrap = false,
         };
@@ -105,9 +109,9 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
         var box = Box;
         canvas.Card(box, Palette.Paper, Metrics.CardRadius, 12);
         var colour = game.Colors.Front;
-        var badge = Rect.Centered(new Vector2(0, 33), new Vector2(100, 28));
-        canvas.Raised(badge, colour, game.Colors.Back, 12, 4);
-        var track = new Rect(box.X + 10, box.Y + 18, box.Width - 20, 12);
+        // The level is information, drawn flat: only what can be pressed is raised.
+        canvas.Rect(Rect.Centered(new Vector2(0, BadgeY), new Vector2(100, 28)), colour, 12);
+        var track = new Rect(box.X + 10, box.Y + 16, box.Width - 20, 12);
         canvas.Sunk(track, Palette.Mist, 6, 2);
         if (bar > 0.01f)
             canvas.Rect(new Rect(track.X, track.Y, Math.Max(12, track.Width * bar), track.Height - 2), colour, 6);

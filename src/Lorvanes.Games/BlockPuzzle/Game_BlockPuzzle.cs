@@ -31,6 +31,7 @@ public sealed class Game_BlockPuzzle : Game
     private const float SlotSpacing = 172f;
     private static readonly Vector2 SlotSize = new(168, 190);
     private const float DragLift = 34f;
+    private const float ClockHeight = 22f;
     private const float PlaceSeconds = 0.1f;
     private const int PieceGoneMs = 100;
     private const int ClearDelayMs = 130;
@@ -61,9 +62,9 @@ public sealed class Game_BlockPuzzle : Game
     private (Color Front, Color Back) colors = BlockThemes.Pairs[0];
     private Ctrl_PiezaBlockPuzzle? dragged;
     private HelpHand? hand;
-    private float tIni;
     private bool movesCheckPending;
     private bool ballBusy;
+    private bool ballFalling;
 
     public Game_BlockPuzzle(GameFrame frame)
         : base(frame)
@@ -92,24 +93,30 @@ public sealed class Game_BlockPuzzle : Game
         Add(pPiezas);
         Add(popups);
         Add(bolaDemolicion);
-        pPuntos = new Ctrl_PuntosBlockPuzzle(this) { Position = new Vector2(204, 410) };
+        pPuntos = new Ctrl_PuntosBlockPuzzle(this) { Position = new Vector2(204, 416) };
         txtTiempo = new Label("00:00", Styles.Caption.WithColor(Palette.Paper))
         {
-            Position = new Vector2(-214, 374),
-            Size = new Vector2(70, 24),
+            Name = "clock",
+            // Right under the pause button, clear of the strip under the header.
+            Position = new Vector2(-214, GameFrame.InfoSlot.Top + ClockHeight / 2),
+            Size = new Vector2(70, ClockHeight),
             Wrap = false,
             // A challenge shows the frame's countdown alone.
             Active = !IsDaily,
         };
         FitUnderPlayTop(BoardY + CellPitch * BlockBoard.Size / 2 + BoardTray.Rim, SlotY - SlotSize.Y / 2);
-        goGoodJob = new BlockLevelBanner(this) { Position = new Vector2(0, BoardY * Scale.Y + Position.Y) };
+        goGoodJob = new BlockLevelBanner(this);
         goPowerUpActivo = new BallOverlay();
         frame.Hud.Add(pPuntos);
         frame.Hud.Add(txtTiempo);
         frame.Hud.Add(goPowerUpActivo);
         frame.Hud.Add(goGoodJob);
+        frame.ShareStrip(() => goGoodJob.Active);
         frame.PowerUp.Bind(PowerUpActivar);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [goMatriz, pPiezas, .. lGoPosPiezasNuevas, pPuntos, txtTiempo];
 
     public int iNivel { get; private set; } = 1;
 
@@ -166,8 +173,7 @@ public sealed class Game_BlockPuzzle : Game
     protected override void Start()
     {
         base.Start();
-        tIni = (float)App.Time.GameNow;
-        var savedData = !IsDaily && HasSavedData() ? save.Load() : null;
+        var savedData = CheckSavedData();
         CheckDailyChallenge();
         if (savedData is null)
         {
@@ -181,6 +187,9 @@ public sealed class Game_BlockPuzzle : Game
         if (IsDaily)
             pPuntos.Hide();
     }
+
+    /// <summary>The saved game to resume: only in normal mode and when the frame reports one.</summary>
+    private BlockPuzzleSavedData? CheckSavedData() => !IsDaily && HasSavedData() ? save.Load() : null;
 
     private void IniciarCuadradosGuardados(BlockPuzzleSavedData data)
     {
@@ -221,7 +230,7 @@ public sealed class Game_BlockPuzzle : Game
         var piece = new Ctrl_PiezaBlockPuzzle(this, dealt, slot) { Position = lGoPosPiezasNuevas[slot].Position };
         pPiezas.Add(piece);
         piece.GrowIntoSlot();
-        piece.Pintar(board.PiezaSePuedeColocar(dealt.Squares), instant: true);
+        piece.Pintar(board.PiezaSePuedeColocar(dealt.Squares), instan: true);
         aPiezas[slot] = piece;
         lGoPosPiezasNuevas[slot].piezaAct = piece;
         if (recalcular)
@@ -292,14 +301,19 @@ public sealed class Game_BlockPuzzle : Game
 
     /// <summary>The cell under the reference square when the whole piece fits from there, else none. The fit uses the
     /// piece's whole-cell offsets, never the positions of its drawn blocks.</summary>
-    private BoardCell? PosiblePonerPieza(Ctrl_PiezaBlockPuzzle piece)
+    private BoardCell? PosiblePonerPieza(Ctrl_PiezaBlockPuzzle piece) =>
+        ObtCasillaMasCercana(piece.ReferenceStage) is { } at
+        && board.PiezaSePuedeColocarEnPos(piece.Piece.Squares, at.X, at.Y)
+            ? at
+            : null;
+
+    /// <summary>The cell under a stage point, or none off the board.</summary>
+    private BoardCell? ObtCasillaMasCercana(Vector2 stage)
     {
-        var local = goMatriz.FromStage(piece.ReferenceStage);
+        var local = goMatriz.FromStage(stage);
         var col = (int)MathF.Floor(local.X / CellPitch + BlockBoard.Size / 2f);
         var row = (int)MathF.Floor(BlockBoard.Size / 2f - local.Y / CellPitch);
-        if (!BlockBoard.IsOnBoard(col, row))
-            return null;
-        return board.PiezaSePuedeColocarEnPos(piece.Piece.Squares, col, row) ? new BoardCell(col, row) : null;
+        return BlockBoard.IsOnBoard(col, row) ? new BoardCell(col, row) : null;
     }
 
     // ---- preview -------------------------------------------------------------------------------------------------
@@ -434,7 +448,7 @@ public sealed class Game_BlockPuzzle : Game
                 continue;
             var fits = board.PiezaSePuedeColocar(piece.Piece.Squares);
             piece.puedeMover = fits;
-            piece.Pintar(fits, instant: false);
+            piece.Pintar(fits, instan: false);
             anyFits |= fits;
         }
         if (!anyFits && aPiezas.All(p => p is not null))
@@ -446,14 +460,21 @@ public sealed class Game_BlockPuzzle : Game
         if (IsEnding)
             return;
         BeginEnding();
-        PlayGlobalSound("Global_perder");
-        PintarColor(BlockThemes.NoRoom);
+        EfectoPartidaTerminada();
         save.DeleteSaveGame();
         await Ms(EndDelayMs);
         if (IsDaily)
             EndDailyChallenge(false);
         else
             ShowEnd(BlockScoring.Stars(puntos), eTipoFinal.normal);
+    }
+
+    /// <summary>The look of a board with no room: the losing sound, and the board and pieces in the no-room
+    /// colours.</summary>
+    private void EfectoPartidaTerminada()
+    {
+        PlayGlobalSound("Global_perder");
+        PintarColor(BlockThemes.NoRoom);
     }
 
     // ---- levels and colours --------------------------------------------------------------------------------------
@@ -512,6 +533,7 @@ public sealed class Game_BlockPuzzle : Game
     {
         powerUpReady = true;
         goPowerUpActivo.Arm();
+        ShowPowerUpHint("blockpuzzle_ball_hint", () => powerUpReady);
         foreach (var c in lCasillas)
             c.SetTappable(true);
         PlaySound("powerup_activo");
@@ -534,6 +556,7 @@ public sealed class Game_BlockPuzzle : Game
         // The tap disarms at once, so a second tap cannot drop a second ball.
         DesactivarPowerUp();
         ballBusy = true;
+        ballFalling = true;
         timeSinceLastAction = 0;
         var targets = WreckingBall.Targets(board, cell.Cell);
         MarcarRomper(targets);
@@ -551,6 +574,7 @@ public sealed class Game_BlockPuzzle : Game
         goMatriz.ShakePosition(1.2f, 20, 10, 90, true).OnComplete(() => goMatriz.Position = origin);
         await Ms(DemolishDelayMs);
         DestruirConDemolicion(targets, cell.StagePosition);
+        ballFalling = false;
         await Ms(DemolitionEndMs);
         ballBusy = false;
         await Ms(BallHideMs);
@@ -580,10 +604,18 @@ public sealed class Game_BlockPuzzle : Game
         ClickPowerUp();
         PintarColor(BlockThemes.ForLevel(iNivel));
         foreach (var piece in aPiezas)
-            piece?.Pintar(fits: true, instant: false);
+            piece?.PintarColor(instan: false);
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>The back control's save. A placement still counting its clear, or a ball that has not landed yet,
+    /// leaves the record of the position before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!bloqueado && !ballFalling)
+            save.SaveGame();
+    }
 
     public override void GameEndAchivement()
     {
@@ -633,7 +665,7 @@ public sealed class Game_BlockPuzzle : Game
 
     protected override void Update(float dt)
     {
-        var seconds = (int)Math.Round(App.Time.GameNow - tIni, MidpointRounding.ToEven);
+        var seconds = (int)Math.Round(PlaySeconds, MidpointRounding.ToEven);
         txtTiempo.Text =
             (seconds / 60).ToString("00", CultureInfo.InvariantCulture)
             + ":"
@@ -673,11 +705,10 @@ public sealed class Game_BlockPuzzle : Game
         }
     }
 
-    /// <summary>The armed wrecking ball swinging over the board, with the hint to tap a cell.</summary>
+    /// <summary>The armed wrecking ball swinging over the board; its hint is on the frame's banner.</summary>
     private sealed class BallOverlay : Node
     {
         private readonly Icon ball;
-        private readonly Node hint;
 
         public BallOverlay()
         {
@@ -687,9 +718,7 @@ public sealed class Game_BlockPuzzle : Game
                 Position = new Vector2(200, 250),
                 Pivot = new Vector2(0.5f, 1f),
             };
-            hint = new HintCard { Position = new Vector2(0, 405) };
             Add(ball);
-            Add(hint);
             Active = false;
         }
 
@@ -703,27 +732,14 @@ public sealed class Game_BlockPuzzle : Game
             ball.ScaleTo(1f, 0.35f, Ease.OutBack);
             ball.Sequence()
                 .Append(ball.RotateTo(-14, 0.7f, RotateMode.Unwrapped, Ease.InOutSine))
-                .SetLoops(-1, LoopType.Yoyo);
-            hint.Scale = new Vector2(0.6f);
-            hint.ScaleTo(1f, 0.3f, Ease.OutBack);
+                .SetLoops(-1, LoopType.Yoyo)
+                .RestWhenIdle();
         }
 
         public void Disarm()
         {
             App.Tweens.KillTree(this);
             this.FadeTo(0, 0.3f).OnComplete(Hide);
-        }
-
-        /// <summary>The white card with the hint.</summary>
-        private sealed class HintCard : Node
-        {
-            public HintCard()
-            {
-                Size = new Vector2(400, 70);
-                Add(new Ctrl_Traduccion("blockpuzzle_ball_hint", Styles.Body) { Size = new Vector2(370, 56) });
-            }
-
-            protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 10);
         }
     }
 }

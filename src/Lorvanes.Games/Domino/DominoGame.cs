@@ -22,14 +22,15 @@ namespace Lorvanes.Games.Domino;
 public sealed class DominoGame : Game
 {
     private const float BoardY = 96;
-    private const float BoardWidth = 470;
-    private const float BoardHeight = 420;
 
     /// <summary>Board units are the tile's 40 x 80, shown at 1.5 on this stage.</summary>
     private const float BoardUnit = 1.5f;
 
-    /// <summary>The line never shrinks below this share of its full size unless a tile would leave the table.</summary>
-    private const float ScaleFloor = 0.63f;
+    /// <summary>The board's rest on the stage: a board at the lowest it may sit shows the opening tile at
+    /// <see cref="BoardY"/>.</summary>
+    private static readonly Vector2 BoardRest = new(0, BoardY - DominoLayout.LowestBoardY * BoardUnit);
+
+    private const float BoardMoveSeconds = 0.5f;
 
     private const float HandScale = 1.25f;
     private const float HandPitch = 57;
@@ -42,10 +43,6 @@ public sealed class DominoGame : Game
     private const float CompactHandPitch = 46;
     private const int CompactHandPerRow = 11;
     private const float CompactHandRowPitch = 93;
-    private const float SpotLift = 7;
-
-    /// <summary>Pips of a tile that cannot be played this turn fade to this, still readable.</summary>
-    private const float DimLight = 0.4f;
 
     private const float BotScale = 0.6f;
     private const float BotPitch = 23;
@@ -53,7 +50,6 @@ public sealed class DominoGame : Game
     /// <summary>The bot's hand sits in the top row, between the pause button and the pile.</summary>
     private const float BotY = 424;
     private const float BotRowWidth = 290;
-    private const float PeekBannerY = 250;
 
     private const float DealWait = 0.8f;
     private const float DealStep = 0.15f;
@@ -62,18 +58,26 @@ public sealed class DominoGame : Game
     private const float BotThink = 0.5f;
     private const float BotDrawnWait = 0.2f;
     private const float PlaceSeconds = 0.5f;
+    private const float HandMoveSeconds = 0.25f;
+
+    /// <summary>Seconds the note of whose turn it is stays up.</summary>
+    private const float TurnSeconds = 1.45f;
     private const float AfterPlace = 0.5f;
     private const float RevealEach = 0.6f;
 
     /// <summary>Seconds the peek is announced before the rival's tiles turn over.</summary>
-    private const float PeekBannerSeconds = 3.4f;
+    /// <summary>Seconds the note of the peek is read before the rival's tiles turn over.</summary>
+    private const float PeekBannerSeconds = 4f;
     private const float ResultSeconds = 2.5f;
 
     private readonly Node boardNode;
     private readonly Node handNode;
-    private readonly TurnBanner banner;
-    private readonly PowerUpBanner peekBanner;
     private readonly ResultCard result;
+    private HintBanner.Note? turnNote;
+
+    /// <summary>Until then a tile drawn for the player is on its way down from the pile, across the strip under the
+    /// header, where the banner waits for it to pass.</summary>
+    private double inFlightUntil;
     private readonly PileCounter pileCounter;
     private readonly List<DominoTile> pile;
     private readonly List<DominoPiece> playerHand = [];
@@ -91,6 +95,7 @@ public sealed class DominoGame : Game
     private float handScale = HandScale;
     private bool handLit;
     private bool holding;
+    private bool m_ShowCloserTile;
     private bool botMoving;
 
     public DominoGame(GameFrame frame)
@@ -103,19 +108,19 @@ public sealed class DominoGame : Game
             Scale = new Vector2(BoardUnit),
         };
         handNode = new Node { Name = "hand" };
-        banner = new TurnBanner { Position = new Vector2(0, BoardY) };
         result = new ResultCard { Position = new Vector2(0, BoardY) };
         pileCounter = new PileCounter { Position = new Vector2(200, 424) };
         pile = DominoRules.MakePile();
         Add(boardNode);
         Add(handNode);
         Add(pileCounter);
-        frame.Hud.Add(banner);
-        peekBanner = new PowerUpBanner("Domino_peek_banner") { Position = new Vector2(0, PeekBannerY) };
-        frame.Hud.Add(peekBanner);
         frame.Hud.Add(result);
         frame.PowerUp.Bind(ClickReward);
+        frame.Hints.KeepBackWhile(() => App.Time.GameNow < inFlightUntil);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [boardNode, handNode, pileCounter];
 
     public PlayerType m_Turn { get; private set; }
     public bool m_GameStarted { get; private set; }
@@ -133,7 +138,12 @@ public sealed class DominoGame : Game
     public DominoRules.Ends? OpenEnds => ends;
     public DominoPiece? LeftEnd => leftEnd;
     public DominoPiece? RightEnd => rightEnd;
-    public float BoardScale => boardScale;
+
+    /// <summary>The board's scale as shown, 1 at full size.</summary>
+    public float BoardScale => boardNode.Scale.X / BoardUnit;
+
+    /// <summary>The board's position as shown, in board units from its rest.</summary>
+    public Vector2 BoardPosition => (boardNode.Position - BoardRest) / BoardUnit;
 
     /// <summary>Each tile of the line with where it lies, in the order laid.</summary>
     public IReadOnlyList<(DominoPiece Piece, DominoLayout.Placement At)> Placements => line;
@@ -153,7 +163,7 @@ public sealed class DominoGame : Game
         if (!IsDaily)
             UpdateHandTimer();
         pileCounter.Count = pile.Count;
-        if (holding)
+        if (m_ShowCloserTile)
             ShowCloserLeftRight();
     }
 
@@ -172,7 +182,7 @@ public sealed class DominoGame : Game
         }
         var opener = DominoRules.DetermineStartingPlayer(Tiles(playerHand), Tiles(botHand));
         m_Turn = opener;
-        await banner.ShowTurnUI(opener == PlayerType.Player);
+        await ShowTurnUI(opener == PlayerType.Player);
         if (opener == PlayerType.Player)
             PlaySound("your_turn");
         m_GameStarted = true;
@@ -195,12 +205,15 @@ public sealed class DominoGame : Game
             Owner = side,
             UpperNumber = tile.Top,
             LowerNumber = tile.Bot,
-            FaceDown = side == PlayerType.Bot,
             Light = 1,
             Position = pileCounter.Position,
         };
+        if (side == PlayerType.Bot)
+            piece.HideTile();
         handNode.Add(piece);
         (side == PlayerType.Player ? playerHand : botHand).Add(piece);
+        if (side == PlayerType.Player)
+            inFlightUntil = App.Time.GameNow + HandMoveSeconds;
         AdjustGridScale();
         piece.ShakeScale(0.2f, 0.15f, 10, 90, true);
         return piece;
@@ -224,8 +237,9 @@ public sealed class DominoGame : Game
             piece.Scale = new Vector2(handScale);
             if (piece != m_MovingTile)
                 piece.MoveTo(
-                    piece.HandPosition + (piece.Light > 0.5f && handLit ? new Vector2(0, SpotLift) : Vector2.Zero),
-                    0.25f
+                    piece.HandPosition
+                        + (piece.Light > 0.5f && handLit ? new Vector2(0, DominoPiece.SpotLift) : Vector2.Zero),
+                    HandMoveSeconds
                 );
         }
         var botPitch = Math.Min(BotPitch, BotRowWidth / Math.Max(1, botHand.Count));
@@ -266,9 +280,9 @@ public sealed class DominoGame : Game
         foreach (var piece in playerHand)
         {
             var valid = DominoRules.ValidMove(piece.Tile, ends);
-            piece.Light = valid ? 1 : DimLight;
+            piece.ShowValid(valid);
             piece.Pickable = valid;
-            piece.MoveTo(piece.HandPosition + (valid ? new Vector2(0, SpotLift) : Vector2.Zero), 0.25f);
+            piece.SpotPosition(valid);
         }
     }
 
@@ -277,10 +291,10 @@ public sealed class DominoGame : Game
         handLit = false;
         foreach (var piece in playerHand)
         {
-            piece.Light = 1;
+            piece.ShowValid(true);
             piece.Pickable = false;
             if (piece != m_MovingTile)
-                piece.MoveTo(piece.HandPosition, 0.25f);
+                piece.SpotPosition(false);
         }
     }
 
@@ -297,6 +311,8 @@ public sealed class DominoGame : Game
         piece.BringToFront();
         piece.KillTweens();
         piece.ScaleTo(handScale * 1.15f, 0.15f, Ease.OutBack);
+        if (line.Count > 0 && DominoRules.MoreThanOneOption(piece.Tile, ends, line.Count))
+            ShowCloserTile(true);
     }
 
     public void DragTile(DominoPiece piece, Pointer pointer)
@@ -320,7 +336,7 @@ public sealed class DominoGame : Game
             var right = Vector2.Distance(piece.StagePosition, rightEnd.StagePosition);
             chooseRight = !(left < right);
         }
-        ClearCloser();
+        ShowCloserTile(false);
         DimHand();
         _ = PlayerPlays(piece, chooseRight);
     }
@@ -333,24 +349,30 @@ public sealed class DominoGame : Game
         await FinishTurn();
     }
 
+    /// <summary>The markers of the nearer end go live while a tile that fits both ends is held, and off at
+    /// once when it is let go.</summary>
+    private void ShowCloserTile(bool show)
+    {
+        m_ShowCloserTile = show;
+        if (!show)
+            ShowCloserLeftRight();
+    }
+
+    /// <summary>Marks the end nearer the held tile, or neither when the markers are off.</summary>
     private void ShowCloserLeftRight()
     {
-        if (m_MovingTile is not { } held || leftEnd is null || rightEnd is null)
+        if (!m_ShowCloserTile || m_MovingTile is not { } held || leftEnd is null || rightEnd is null)
+        {
+            if (leftEnd is not null)
+                leftEnd.ShowCloser = false;
+            if (rightEnd is not null)
+                rightEnd.ShowCloser = false;
             return;
-        if (!DominoRules.MoreThanOneOption(held.Tile, ends, line.Count))
-            return;
+        }
         var left = Vector2.Distance(held.StagePosition, leftEnd.StagePosition);
         var right = Vector2.Distance(held.StagePosition, rightEnd.StagePosition);
         leftEnd.ShowCloser = left < right;
         rightEnd.ShowCloser = right < left;
-    }
-
-    private void ClearCloser()
-    {
-        if (leftEnd is not null)
-            leftEnd.ShowCloser = false;
-        if (rightEnd is not null)
-            rightEnd.ShowCloser = false;
     }
 
     // ---- the bot's turn ------------------------------------------------------------------------------------------
@@ -367,7 +389,8 @@ public sealed class DominoGame : Game
             {
                 var piece = botHand[index];
                 botMoving = true;
-                piece.FaceDown = false;
+                piece.RevealTile();
+                piece.ShowValid(true);
                 await PlaceTile(piece, chooseRight: false);
                 botMoving = false;
                 await FinishTurn();
@@ -392,8 +415,8 @@ public sealed class DominoGame : Game
         var owner = piece.Owner;
         piece.Owner = PlayerType.None;
         piece.Pickable = false;
-        piece.Light = 1;
-        piece.FaceDown = false;
+        piece.ShowValid(true);
+        piece.RevealTile();
         (owner == PlayerType.Player ? playerHand : botHand).Remove(piece);
         var tile = piece.Tile;
         DominoLayout.Placement at;
@@ -443,7 +466,6 @@ public sealed class DominoGame : Game
         piece.ScaleTo(1, PlaceSeconds, Ease.OutQuad);
         piece.RotateTo(AngleOf(at), PlaceSeconds);
         AdjustGridScale();
-        AdjustBoardSize();
         await Seconds(PlaceSeconds);
         PlaySound("colocar_ficha");
         Vibrations.Instance.VibracionLeve();
@@ -452,6 +474,7 @@ public sealed class DominoGame : Game
             BeginEnding();
             EndDailyChallenge(true);
         }
+        _ = AdjustBoardSize();
         if ((owner == PlayerType.Player ? playerHand : botHand).Count == 0 && !m_GameFinished)
             _ = GameEnd(owner);
         await Seconds(AfterPlace);
@@ -463,29 +486,18 @@ public sealed class DominoGame : Game
         return at.Across ? along : along - 90;
     }
 
-    /// <summary>Centres the line and shrinks it when it outgrows the table; it never grows back.</summary>
-    private void AdjustBoardSize()
+    /// <summary>Brings the line's middle to the table's and, once there, shrinks a line that has outgrown its
+    /// room; it never grows back.</summary>
+    private async Routine AdjustBoardSize()
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var (_, at) in line)
-        {
-            var along = at.Across ? DominoLayout.TileWidth / 2 : DominoLayout.TileLength / 2;
-            var across = at.Across ? DominoLayout.TileLength / 2 : DominoLayout.TileWidth / 2;
-            var half = MathF.Abs(at.Outward.X) > 0.5f ? new Vector2(along, across) : new Vector2(across, along);
-            min = Vector2.Min(min, at.Centre - half);
-            max = Vector2.Max(max, at.Centre + half);
-        }
-        var extent = max - min;
-        var fit = Math.Min(BoardWidth / (extent.X * BoardUnit), BoardHeight / (extent.Y * BoardUnit));
-        var wanted = Math.Min(boardScale, Math.Max(ScaleFloor, Math.Min(1, fit)));
-        // Below the floor only when a tile would otherwise leave the table.
-        if (fit < ScaleFloor)
-            wanted = Math.Min(boardScale, fit);
-        boardScale = wanted;
-        var centre = (min + max) / 2 * BoardUnit * boardScale;
-        boardNode.MoveTo(new Vector2(-centre.X, BoardY - centre.Y), 0.5f);
-        boardNode.ScaleTo(BoardUnit * boardScale, 0.5f);
+        var centres = line.Select(l => l.At.Centre).ToList();
+        var position = DominoLayout.BoardPosition(centres);
+        await boardNode.MoveTo(BoardRest + position * BoardUnit, BoardMoveSeconds);
+        var scale = DominoLayout.BoardScale(centres, boardScale);
+        if (scale == boardScale)
+            return;
+        boardScale = scale;
+        boardNode.ScaleTo(BoardUnit * boardScale, BoardMoveSeconds);
     }
 
     // ---- hand-over and end ---------------------------------------------------------------------------------------
@@ -502,7 +514,7 @@ public sealed class DominoGame : Game
         var next = m_Turn == PlayerType.Player ? PlayerType.Bot : PlayerType.Player;
         if (next == PlayerType.Player)
             PlaySound("your_turn");
-        await banner.ShowTurnUI(next == PlayerType.Player);
+        await ShowTurnUI(next == PlayerType.Player);
         if (m_GameFinished)
             return;
         m_Turn = next;
@@ -527,7 +539,7 @@ public sealed class DominoGame : Game
             return;
         }
         foreach (var piece in botHand)
-            piece.FaceDown = false;
+            piece.RevealTile();
         result.Show(won);
         PlaySound(won ? "win" : "lose");
         if (won)
@@ -536,17 +548,28 @@ public sealed class DominoGame : Game
         ShowEnd(won ? DominoRules.WinStars : DominoRules.LoseStars, won ? eTipoFinal.win : eTipoFinal.lose);
     }
 
+    /// <summary>Names whose turn begins, on the frame's banner; completes as the note starts to leave. A new turn's
+    /// note takes the old one's place at once.</summary>
+    private async Routine ShowTurnUI(bool forPlayer)
+    {
+        turnNote?.Withdraw();
+        turnNote = Frame.Hints.Show(forPlayer ? "Domino_your_turn" : "Domino_rival_turn", seconds: TurnSeconds);
+        await Seconds(TurnSeconds);
+    }
+
     // ---- power-up ------------------------------------------------------------------------------------------------
 
     public override bool CanUsePowerUp() => m_GameStarted && !revealingTiles && botHand.Count > 0;
 
     /// <summary>The power-up button: reveals the bot's hand for a moment.</summary>
-    private void ClickReward() => _ = Rewarded();
+    private void ClickReward() => _ = RewardedRevealTiles();
 
-    private async Routine Rewarded()
+    /// <summary>Each of the bot's tiles in turn comes forward face up and goes back face down.</summary>
+    private async Routine RewardedRevealTiles()
     {
         revealingTiles = true;
-        await peekBanner.Flash(PeekBannerSeconds);
+        ShowPowerUpHint("Domino_peek_banner", () => revealingTiles);
+        await Seconds(PeekBannerSeconds);
         // The bot finishes the move it is making; the reveal then walks the hand as it is at that moment.
         await Until(() => !botMoving);
         var tiles = botHand.ToList();
@@ -554,13 +577,15 @@ public sealed class DominoGame : Game
         {
             if (piece.Owner != PlayerType.Bot)
                 continue;
-            piece.FaceDown = false;
+            piece.ShowValid(true);
+            piece.RevealTile();
             piece.MoveTo(piece.HandPosition + new Vector2(0, -60), 0.1f);
             piece.ScaleTo(HandScale, 0.1f);
             await Seconds(RevealEach);
             piece.MoveTo(piece.HandPosition, 0.1f);
             piece.ScaleTo(BotScale, 0.1f);
-            piece.FaceDown = piece.Owner == PlayerType.Bot;
+            if (piece.Owner == PlayerType.Bot)
+                piece.HideTile();
         }
         revealingTiles = false;
     }
@@ -614,6 +639,9 @@ public sealed class DominoGame : Game
 
         public PileCounter()
         {
+            // The stack of tiles and the count beside it.
+            Size = new Vector2(100, 50);
+            Pivot = new Vector2(0.3f, 0.5f);
             count = new Label("14", Styles.Heading.WithColor(Palette.Paper))
             {
                 Position = new Vector2(40, 0),

@@ -62,4 +62,53 @@ public static class DominoLayout
         var basePoint = !left && n == 0 ? Vector2.Zero : to.Centre;
         return new Placement(basePoint + offset, LeftDirection(n) * sign, who.IsDouble);
     }
+
+    /// <summary>The board never sits lower than this, in board units.</summary>
+    public const float LowestBoardY = 42.5f;
+
+    /// <summary>Half the room across and up that the line has at full size, in board units.</summary>
+    public const float RoomX = 140;
+    public const float RoomY = 185;
+
+    /// <summary>The smallest the line is shrunk to for its width and for its height.</summary>
+    public const float FloorX = 0.63f;
+    public const float FloorY = 0.5f;
+
+    /// <summary>Where the board moves after a placement, in board units from its rest: the middle of the tile
+    /// centres (the origin counts) brought to the rest across, and up, but never below
+    /// <see cref="LowestBoardY"/>.</summary>
+    public static Vector2 BoardPosition(IEnumerable<Vector2> centres)
+    {
+        var (min, max) = Span(centres);
+        return new(-(min.X + max.X) / 2, Math.Max(LowestBoardY, -(min.Y + max.Y) / 2));
+    }
+
+    /// <summary>The board's scale once it has moved: a line whose farthest centre passes the room left at the
+    /// current scale shrinks, first for its width and then, from the scale that leaves, for its height. It never
+    /// grows back.</summary>
+    public static float BoardScale(IEnumerable<Vector2> centres, float scale)
+    {
+        var (min, max) = Span(centres);
+        var ex = Math.Max(Math.Abs(min.X), Math.Abs(max.X));
+        var limit = (1 - scale + 0.9f) * RoomX;
+        if (ex > limit)
+            scale = Math.Min(scale, Math.Clamp(limit * scale / ex - 0.1f, FloorX, 1));
+        var ey = Math.Max(Math.Abs(min.Y), Math.Abs(max.Y));
+        limit = (1 - scale + 0.9f) * RoomY;
+        if (ey > limit)
+            scale = Math.Min(scale, Math.Clamp(limit * scale / ey - 0.1f, FloorY, 1));
+        return scale;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Span(IEnumerable<Vector2> centres)
+    {
+        var min = Vector2.Zero;
+        var max = Vector2.Zero;
+        foreach (var c in centres)
+        {
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+        return (min, max);
+    }
 }

@@ -4,6 +4,7 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Hosting;
 using Lorvanes.Engine.Input;
+using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.Games.Domino;
 
@@ -46,16 +47,44 @@ public sealed class DominoPiece : Node
     public DominoTile Tile { get; }
 
     /// <summary>The number drawn on the upper half (at rotation 0).</summary>
-    public int UpperNumber { get; set; }
-    public int LowerNumber { get; set; }
+    public int UpperNumber
+    {
+        get => upperNumber;
+        set => SetLook(ref upperNumber, value);
+    }
+
+    public int LowerNumber
+    {
+        get => lowerNumber;
+        set => SetLook(ref lowerNumber, value);
+    }
 
     public DominoRules.PlayerType Owner { get; set; }
-    public bool FaceDown { get; set; }
+
+    public bool FaceDown
+    {
+        get => faceDown;
+        set => SetLook(ref faceDown, value);
+    }
 
     /// <summary>Pip brightness: 1 lit, lower when the tile cannot be played.</summary>
-    public float Light { get; set; } = 1;
+    public float Light
+    {
+        get => light;
+        set => SetLook(ref light, value);
+    }
 
-    public bool ShowCloser { get; set; }
+    public bool ShowCloser
+    {
+        get => showCloser;
+        set => SetLook(ref showCloser, value);
+    }
+
+    private int upperNumber;
+    private int lowerNumber;
+    private bool faceDown;
+    private float light = 1;
+    private bool showCloser;
 
     /// <summary>The tile of the line this one was laid against, and on which arm.</summary>
     public DominoPiece? JoinedTo { get; set; }
@@ -72,6 +101,25 @@ public sealed class DominoPiece : Node
 
     /// <summary>Where the hand lays the tile out.</summary>
     public Vector2 HandPosition { get; set; }
+
+    /// <summary>Pips of a tile that cannot be played this turn fade to this, still readable.</summary>
+    public const float DimLight = 0.4f;
+
+    /// <summary>How far a playable tile stands out of its hand.</summary>
+    public const float SpotLift = 7;
+
+    /// <summary>Face down: only the back shows.</summary>
+    public void HideTile() => FaceDown = true;
+
+    /// <summary>Face up: the pips show.</summary>
+    public void RevealTile() => FaceDown = false;
+
+    /// <summary>The pips at full strength, or faded on a tile that cannot be played.</summary>
+    public void ShowValid(bool visible) => Light = visible ? 1 : DimLight;
+
+    /// <summary>The tile stands out of its hand as playable, or goes back into line.</summary>
+    public void SpotPosition(bool spot) =>
+        this.MoveTo(HandPosition + (spot ? new Vector2(0, SpotLift) : Vector2.Zero), 0.25f);
 
     /// <summary>How far the tile stands off the table; its face sits this much above the centre, halved.</summary>
     private const float Depth = 5;

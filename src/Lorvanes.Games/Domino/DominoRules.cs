@@ -96,9 +96,12 @@ public static class DominoRules
         return left ? e with { Left = tile.Other(e.Left) } : e with { Right = tile.Other(e.Right) };
     }
 
+    /// <summary>The pips left in a hand.</summary>
+    public static int GetScore(IEnumerable<DominoTile> hand) => hand.Sum(t => t.Score);
+
     /// <summary>A blocked game goes to the lower hand; the bot wins a tie.</summary>
     public static PlayerType CheckWinner(IEnumerable<DominoTile> player, IEnumerable<DominoTile> bot) =>
-        player.Sum(t => t.Score) < bot.Sum(t => t.Score) ? PlayerType.Player : PlayerType.Bot;
+        GetScore(player) < GetScore(bot) ? PlayerType.Player : PlayerType.Bot;
 
     public static bool IsBlocked(
         int pileCount,

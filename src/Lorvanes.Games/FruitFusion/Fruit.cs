@@ -140,7 +140,10 @@ public sealed class Fruit : RigidBody
         {
             faceTimer -= dt;
             if (faceTimer <= 0 && face != Face.Scared)
+            {
                 face = Face.Idle;
+                Redraw();
+            }
         }
         if (!m_Fall || m_OnLimitLine || face == Face.Scared || manager.m_JuicerIsOn)
             return;

@@ -40,6 +40,7 @@ public sealed class GameManagerFruitFusion : Game
     private readonly PhysicsWorld world;
     private readonly PlayerControllerFruitFusion m_PlayerController;
     private readonly FruitChart chart;
+    private readonly CrateBack crate;
     private readonly JuicerOverlay m_Juicer;
     private readonly SaveSystemFruits save;
     private readonly FusionChain fusionChain = new();
@@ -86,32 +87,36 @@ public sealed class GameManagerFruitFusion : Game
         world = new PhysicsWorld(new Vector2(0, -FruitContainer.Gravity)) { Name = "crate world" };
         m_PlayerController = new PlayerControllerFruitFusion(this);
         Add(m_PlayerController);
-        camera.Add(new CrateBack(this));
+        crate = new CrateBack(this);
+        camera.Add(crate);
         camera.Add(world);
         camera.Add(new CrateFront(this));
         Add(camera);
         BuildCrate();
         chart = new FruitChart { Position = ChartStage };
+        // The crate, with the fruit about to drop, shrinks to fit under the strip that holds the goal and the hints.
+        // In a challenge the countdown takes the chart's place at the top, so the chart hangs under the strip too.
         if (IsDaily)
-        {
-            // The countdown takes the chart's place at the top; the chart hangs under the goal strip and the crate,
-            // with the fruit about to drop, shrinks to fit below it.
             chart.Position = new Vector2(0, PlayTop - chart.Size.Y / 2);
-            FitUnderPlayTop(
-                ToStageFromWorld(new Vector2(0, FruitContainer.SpawnY)).Y
-                    + FruitKinds.Radius(FruitQueueRules.LargestQueued) * camera.UnitsPerWorld,
-                ToStageFromWorld(new Vector2(0, CrateBack.Bottom)).Y,
-                chart.Size.Y + Metrics.Gap / 2
-            );
-        }
+        FitUnderPlayTop(
+            ToStageFromWorld(new Vector2(0, FruitContainer.SpawnY)).Y
+                + FruitKinds.Radius(FruitQueueRules.LargestQueued) * camera.UnitsPerWorld,
+            ToStageFromWorld(new Vector2(0, CrateBack.Bottom)).Y,
+            IsDaily ? chart.Size.Y + Metrics.Gap / 2 : 0
+        );
         m_Juicer = new JuicerOverlay();
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
         frame.PowerUp.Bind(() => ThrowFruitDestructionPowerUp(fromButton: true));
-        // The fruit about to drop hangs above the crate where the phrase usually goes; the phrase waits inside the
-        // crate, which stays empty until the first fusion hides it.
-        frame.Tutorial.Position = new Vector2(0, 150);
     }
+
+    /// <summary>
+    /// The crate, the fruits in it, the one about to drop, the queue and the chart: what no banner may cover. The
+    /// fruit that flies from the queue to the spawn point crosses the strip under the header for a moment on every
+    /// drop, as a dealt card does, and is left out until it hangs at the spawn point.
+    /// </summary>
+    public override IEnumerable<Node> KeepClear() =>
+        [crate, chart, .. world.Children.Where(n => m_GameState != GameState.PopFruitQueue || n != m_ActualFruit)];
 
     public bool m_JuicerIsOn { get; private set; }
 
@@ -211,8 +216,7 @@ public sealed class GameManagerFruitFusion : Game
         foreach (var v in FruitQueueRules.Opening)
             m_FruitQueue.Enqueue(CreateQueued(v));
         var opening = m_FruitQueue.ToArray();
-        for (var i = 0; i < 3; i++)
-            PlaceInSlot(i, opening[i], instant: true);
+        SetFruits(opening[0], opening[1], opening[2]);
         UnlockFruit(1, playSfx: false);
         if (IsDaily)
         {
@@ -275,14 +279,28 @@ public sealed class GameManagerFruitFusion : Game
 
     private Vector2 SlotWorld(int i) => ToWorld(QueueSlotsStage[i]);
 
-    private void PlaceInSlot(int i, Fruit fruit, bool instant)
+    /// <summary>The three queued fruits take the three slots of the display, at the queue's size.</summary>
+    private void SetFruits(Fruit a, Fruit b, Fruit c)
     {
-        queueSlots[i] = fruit;
-        if (instant)
+        Fruit[] fruits = [a, b, c];
+        for (var i = 0; i < fruits.Length; i++)
         {
-            fruit.Position = SlotWorld(i);
-            fruit.DrawScale = m_FruitSizeAtQueue;
+            queueSlots[i] = fruits[i];
+            fruits[i].Position = SlotWorld(i);
+            fruits[i].DrawScale = m_FruitSizeAtQueue;
         }
+    }
+
+    /// <summary>A new fruit enters the display's right slot and grows to the queue's size.</summary>
+    private void PushFruit(Fruit fruit)
+    {
+        fruit.Position = SlotWorld(2);
+        fruit.DrawScale = 0;
+        queueSlots[2] = fruit;
+        fruit
+            .Sequence()
+            .AppendInterval(m_InterfaceDelay)
+            .Append(fruit.GrowTo(m_FruitSizeAtQueue, m_SpawnDuration, Ease.OutBack));
     }
 
     private void PopFruitQueue()
@@ -301,6 +319,19 @@ public sealed class GameManagerFruitFusion : Game
         // The display slides along; the held fruit goes to the spawn point and grows to its full size.
         var limit = FruitContainer.AimLimit(fruit.m_FruitValue);
         var spawn = new Vector2(FruitContainer.ClampAim(aimX, limit), FruitContainer.SpawnY);
+        UpdateStackInterface();
+        fruit
+            .Sequence()
+            .AppendInterval(m_InterfaceDelay)
+            .Append(fruit.MoveTo(spawn, m_SpawnDuration, Ease.OutQuad))
+            .Join(fruit.GrowTo(1f, m_SpawnDuration, Ease.OutBack))
+            .OnComplete(AfterPop);
+    }
+
+    /// <summary>The display moves along: the middle and right fruits slide one slot left and the right slot
+    /// empties.</summary>
+    private void UpdateStackInterface()
+    {
         for (var i = 1; i < 3; i++)
             if (queueSlots[i] is { } moving)
             {
@@ -313,13 +344,10 @@ public sealed class GameManagerFruitFusion : Game
             else
                 queueSlots[i - 1] = null;
         queueSlots[2] = null;
-        fruit
-            .Sequence()
-            .AppendInterval(m_InterfaceDelay)
-            .Append(fruit.MoveTo(spawn, m_SpawnDuration, Ease.OutQuad))
-            .Join(fruit.GrowTo(1f, m_SpawnDuration, Ease.OutBack))
-            .OnComplete(AfterPop);
     }
+
+    /// <summary>The scared bar stops watching while the dropped fruit falls.</summary>
+    private void DisableColliderManually() => scaredBarOn = false;
 
     private void AfterPop()
     {
@@ -327,12 +355,7 @@ public sealed class GameManagerFruitFusion : Game
         m_ForceBlueberry = false;
         var next = CreateQueued(value);
         m_FruitQueue.Enqueue(next);
-        next.Position = SlotWorld(2);
-        next.DrawScale = 0;
-        queueSlots[2] = next;
-        next.Sequence()
-            .AppendInterval(m_InterfaceDelay)
-            .Append(next.GrowTo(m_FruitSizeAtQueue, m_SpawnDuration, Ease.OutBack));
+        PushFruit(next);
         scaredBarOn = true;
         if (m_GameState == GameState.PopFruitQueue)
             m_GameState = GameState.WaitingInput;
@@ -362,7 +385,7 @@ public sealed class GameManagerFruitFusion : Game
             PlaySound("FruitPopStackSFX");
             totalMoves++;
             m_SpawnedFruits.Add(fruit);
-            scaredBarOn = false;
+            DisableColliderManually();
             if (!IsDaily && m_ThereWasAtLeastOnefusion)
                 save.SaveGame();
             fruit.After(m_ReturnToIdleWhenFallingDelay, () => fruit.SetFace(Fruit.Face.Idle));
@@ -393,8 +416,7 @@ public sealed class GameManagerFruitFusion : Game
         born.Velocity = new Vector2(0, FusionLiftSpeed);
         foreach (var gone in new[] { f1, f2 })
         {
-            m_SpawnedFruits.Remove(gone);
-            m_LimitLineFruits.Leave(ids[gone]);
+            RemoveSpawnedFruit(gone);
             gone.Vanish();
         }
         m_ThereWasAtLeastOnefusion = true;
@@ -406,6 +428,12 @@ public sealed class GameManagerFruitFusion : Game
         else
             born.PlayHearts();
         UnlockFruit(value, playSfx: true);
+        UpdateFusionNotificatorCounter();
+    }
+
+    /// <summary>A fusion in a quick chain sounds a step higher; a long enough chain is praised.</summary>
+    private void UpdateFusionNotificatorCounter()
+    {
         var (step, praise) = fusionChain.Fuse();
         if (QuilloryAudioManager.GetInstance() is { } audio)
             audio.PlaySFXPitchModified(
@@ -415,6 +443,13 @@ public sealed class GameManagerFruitFusion : Game
             );
         if (praise)
             Frame.GoodJob.ShowAnimation();
+    }
+
+    /// <summary>The fruit leaves play: the fruits in the crate and the lose line's watch forget it.</summary>
+    private void RemoveSpawnedFruit(Fruit fruit)
+    {
+        m_SpawnedFruits.Remove(fruit);
+        m_LimitLineFruits.Leave(ids[fruit]);
     }
 
     public void UnlockFruit(int value, bool playSfx)
@@ -483,6 +518,7 @@ public sealed class GameManagerFruitFusion : Game
         m_PlayerController.RestartCooldown(hold: true);
         m_Juicer.Arm();
         m_JuicerIsOn = true;
+        ShowPowerUpHint("fruitfusion_juicer_hint", () => m_JuicerIsOn);
         dontShowHand = true;
         foreach (var f in m_SpawnedFruits)
             f.OnFruitsScared();
@@ -509,8 +545,7 @@ public sealed class GameManagerFruitFusion : Game
         var hit = world.BodyAt(worldPoint, b => b is Fruit f && !f.Leaving && m_SpawnedFruits.Contains(f));
         if (hit is not Fruit fruit)
             return;
-        m_SpawnedFruits.Remove(fruit);
-        m_LimitLineFruits.Leave(ids[fruit]);
+        RemoveSpawnedFruit(fruit);
         fruit.DeleteScaredFruit();
         PlaySound("SplashSFX");
         _ = CancelFruitDelete();
@@ -550,6 +585,13 @@ public sealed class GameManagerFruitFusion : Game
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>The back button and a close keep the fruits as they lie, whether or not a fusion was made yet.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState is not (GameState.Win or GameState.Lose))
+            save.SaveGame();
+    }
 
     protected override string NewGameLog => ">Fruit fusion newGame";
 
@@ -654,10 +696,19 @@ public sealed class GameManagerFruitFusion : Game
     }
 
     /// <summary>The crate behind the fruits and the aim line under the held one.</summary>
-    private sealed class CrateBack(GameManagerFruitFusion game) : Node
+    private sealed class CrateBack : Node
     {
         public const float Bottom = -0.3f;
         private const float Height = 7f;
+
+        private readonly GameManagerFruitFusion game;
+
+        public CrateBack(GameManagerFruitFusion game)
+        {
+            this.game = game;
+            Size = new Vector2(FruitContainer.Width + 2 * WallThickness, Height);
+            Pivot = new Vector2(0.5f, -Bottom / Height);
+        }
 
         protected override void Draw(Canvas canvas)
         {

@@ -54,41 +54,43 @@ public sealed class PlayerControllerFruitFusion : Node
         m_UpdateTimer = !hold;
     }
 
-    protected override void OnPress(Pointer pointer)
+    protected override void OnPress(Pointer pointer) => HandleTouchInput(TouchPhase.Began, pointer);
+
+    protected override void OnDrag(Pointer pointer) => HandleTouchInput(TouchPhase.Moved, pointer);
+
+    protected override void OnRelease(Pointer pointer) => HandleTouchInput(TouchPhase.Ended, pointer);
+
+    /// <summary>One phase of the touch: a press or a move aims the held fruit, the lift drops it; in juicer mode
+    /// the lift squeezes the fruit under the finger.</summary>
+    public void HandleTouchInput(TouchPhase phase, Pointer pointer)
     {
         if (!CanGetInput())
             return;
-        if (manager.GetGameState() == GameManagerFruitFusion.GameState.WaitingInput)
-        {
-            manager.DestroyHand();
-            if (m_CanLaunch)
-                manager.MoveSpawnPointToPosition(manager.ToWorld(pointer.Position));
-        }
-    }
-
-    protected override void OnDrag(Pointer pointer)
-    {
-        if (!CanGetInput() || manager.GetGameState() != GameManagerFruitFusion.GameState.WaitingInput)
-            return;
-        if (m_CanLaunch && pointer.Delta != Vector2.Zero)
-            manager.MoveSpawnPointToPosition(manager.ToWorld(pointer.Position));
-    }
-
-    protected override void OnRelease(Pointer pointer)
-    {
-        if (!CanGetInput() || pointer.Cancelled)
-            return;
         var state = manager.GetGameState();
-        if (state == GameManagerFruitFusion.GameState.WaitingInput)
+        switch (phase)
         {
-            if (!m_CanLaunch)
-                return;
-            manager.MoveSpawnPointToPosition(manager.ToWorld(pointer.Position));
-            RestartCooldown(hold: false);
-            manager.ChangeGameState(GameManagerFruitFusion.GameState.SpawningFruit);
+            case TouchPhase.Began when state == GameManagerFruitFusion.GameState.WaitingInput:
+                manager.DestroyHand();
+                if (m_CanLaunch)
+                    manager.MoveSpawnPointToPosition(manager.ToWorld(pointer.Position));
+                break;
+            case TouchPhase.Moved when state == GameManagerFruitFusion.GameState.WaitingInput:
+                if (m_CanLaunch && pointer.Delta != Vector2.Zero)
+                    manager.MoveSpawnPointToPosition(manager.ToWorld(pointer.Position));
+                break;
+            case TouchPhase.Ended when !pointer.Cancelled:
+                if (state == GameManagerFruitFusion.GameState.WaitingInput)
+                {
+                    if (!m_CanLaunch)
+                        return;
+                    manager.MoveSpawnPointToPosition(manager.ToWorld(pointer.Position));
+                    RestartCooldown(hold: false);
+                    manager.ChangeGameState(GameManagerFruitFusion.GameState.SpawningFruit);
+                }
+                else if (state == GameManagerFruitFusion.GameState.DestroyFruits)
+                    manager.SqueezeAt(manager.ToWorld(pointer.Position));
+                break;
         }
-        else if (state == GameManagerFruitFusion.GameState.DestroyFruits)
-            manager.SqueezeAt(manager.ToWorld(pointer.Position));
     }
 
     protected override void Update(float dt)

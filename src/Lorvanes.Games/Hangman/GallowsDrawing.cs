@@ -69,13 +69,19 @@ public sealed class GallowsDrawing : Node
         for (var i = 0; i < drawn.Length; i++)
         {
             var target = i < strokes ? 1f : 0f;
+            var was = drawn[i];
             drawn[i] =
                 target > drawn[i]
                     ? Math.Min(target, drawn[i] + dt / StrokeTime)
                     : Math.Max(target, drawn[i] - dt / StrokeTime);
+            if (drawn[i] != was)
+                Redraw();
         }
-        if (deathScene > 0)
+        if (deathScene > 0 && dt > 0)
+        {
             deathTime += dt;
+            Redraw();
+        }
     }
 
     protected override void Draw(Canvas canvas)

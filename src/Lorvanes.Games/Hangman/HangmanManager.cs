@@ -9,6 +9,7 @@ using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
 using Lorvanes.Games.Shared;
+using Lorvanes.Services.Store;
 
 namespace Lorvanes.Games.Hangman;
 
@@ -28,9 +29,6 @@ public sealed class HangmanManager : Game
     private const float CategoryY = 356;
     private const float GallowsY = 186;
 
-    /// <summary>The tutorial phrase sits on the page where the drawing will be, still blank when it shows, so the
-    /// category above stays in sight.</summary>
-    private const float TutorialY = 236;
     private const float WordY = 16;
     private const float KeyboardTopY = -78;
     private const float KeyPitch = 71;
@@ -46,7 +44,7 @@ public sealed class HangmanManager : Game
 
     private readonly Ctrl_Traduccion m_RondaTxt;
     private readonly Label m_CategoryDisplay;
-    private readonly Node categoryCard;
+    private readonly CategoryCard categoryCard;
     private readonly GallowsDrawing m_HangmanAnimator;
     private readonly WordDisplay m_WordDisplay;
     private readonly Node m_RowParent;
@@ -65,6 +63,7 @@ public sealed class HangmanManager : Game
         save = new SaveSystemHangman(this);
         m_RondaTxt = new Ctrl_Traduccion("num_ronda", Styles.Heading.WithSize(30), 1)
         {
+            Name = "round",
             Position = new Vector2(0, RoundY),
             Size = new Vector2(260, 50),
             Wrap = false,
@@ -75,17 +74,21 @@ public sealed class HangmanManager : Game
         m_WordDisplay = new WordDisplay { Position = new Vector2(0, WordY) };
         m_RowParent = new Node { Name = "keyboard" };
         m_RewardedOnOverlay = new EraserOverlay();
-        m_GoodJob = new PanelPraise { Position = new Vector2(0, GallowsY) };
-        frame.Tutorial.Position = new Vector2(0, TutorialY);
-        Add(m_RondaTxt);
+        m_GoodJob = new PanelPraise(frame);
         Add(categoryCard);
         Add(m_HangmanAnimator);
         Add(m_WordDisplay);
         Add(m_RowParent);
         frame.Hud.Add(m_RewardedOnOverlay);
+        // The round is named in the header row, beside the pause button, whatever the page's scale.
+        frame.Hud.Add(m_RondaTxt);
         frame.Hud.Add(m_GoodJob);
         frame.PowerUp.Bind(() => _ = Rewarded());
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() =>
+        [m_RondaTxt, categoryCard, m_HangmanAnimator, m_WordDisplay, m_RowParent];
 
     public int m_WordsCompleted { get; private set; }
     public int m_ThisGameWordsCompleted { get; private set; }
@@ -114,7 +117,7 @@ public sealed class HangmanManager : Game
     protected override void Awake()
     {
         base.Awake();
-        m_WordsCompleted = Store.GetInt(WordsCompletedKey);
+        m_WordsCompleted = Store.GetIntIn(WordsCompletedKey, 0, int.MaxValue, 0);
     }
 
     protected override void Start()
@@ -206,7 +209,7 @@ public sealed class HangmanManager : Game
     {
         Word = word;
         m_WordDisplay.SetWord(word);
-        m_CategoryDisplay.Text = word.Category.ToUpperInvariant();
+        categoryCard.Set(word.Category.ToUpperInvariant());
     }
 
     private void PlaceHandKey()
@@ -309,7 +312,7 @@ public sealed class HangmanManager : Game
 
     private void CountWord()
     {
-        m_WordsCompleted++;
+        m_WordsCompleted = StarMath.Add(m_WordsCompleted, 1);
         Store.SetInt(WordsCompletedKey, m_WordsCompleted);
         Store.Save();
     }
@@ -363,7 +366,7 @@ public sealed class HangmanManager : Game
     {
         m_LoadingSaveData = true;
         alreadyShowHelpHand = true;
-        SetWord(new HangmanWord(data.category, data.choosenWord));
+        SetUpsavedChosenWord(new HangmanWord(data.category, data.choosenWord));
         m_ThisGameWordsCompleted = data.wordsCompleted;
         UpdateRound();
         var used = data.UsedKeys(file.Alphabet).ToHashSet();
@@ -374,14 +377,19 @@ public sealed class HangmanManager : Game
         m_LoadingSaveData = false;
     }
 
+    /// <summary>Installs a restored word: its slots and its category, as a chosen word has them.</summary>
+    private void SetUpsavedChosenWord(HangmanWord word) => SetWord(word);
+
     protected override bool SavedGameIsValid()
     {
-        var starter = Store.GetInt(WordsCompletedKey) < HangmanRules.InitialWords;
+        var starter = Store.GetIntIn(WordsCompletedKey, 0, int.MaxValue, 0) < HangmanRules.InitialWords;
         var (_, read) = WordFiles.Load(WordFileReader.For(App), Hub.idiomaCodigo, hangman: true, starter);
         return SaveSystemHangman.ReadPlayable(read.Alphabet) is not null;
     }
 
     protected override void DeleteSavedGame() => save.DeleteSavedGame();
+
+    protected override void SaveOnLeaving() => save.SaveGame();
 
     // ---- eraser and revive ---------------------------------------------------------------------------------------
 
@@ -394,7 +402,7 @@ public sealed class HangmanManager : Game
             return;
         erasing = true;
         await m_RewardedOnOverlay.Play(
-            m_HangmanAnimator.Position + new Vector2(0, 20),
+            m_HangmanAnimator.ToStage(new Vector2(0, 20)),
             () =>
             {
                 // The rub is heard as the eraser touches the page.
@@ -482,17 +490,17 @@ public sealed class HangmanManager : Game
             Add(label);
         }
 
-        protected override void Draw(Canvas canvas)
+        /// <summary>Names the category, the card growing with the name.</summary>
+        public void Set(string text)
         {
+            label.Text = text;
+            label.Size = Vector2.Zero;
             var width = Math.Clamp(label.Measured.X + 56, 160, 480);
             label.Size = new Vector2(width - 40, 44);
-            canvas.Raised(
-                Rect.Centered(Vector2.Zero, new Vector2(width, Height)),
-                CategoryFace,
-                Palette.SunEdge,
-                28,
-                5
-            );
+            Size = new Vector2(width, Height);
         }
+
+        // The category is information, so it lies flat: only what can be pressed is raised.
+        protected override void Draw(Canvas canvas) => canvas.Card(Box, CategoryFace, 28, 8);
     }
 }

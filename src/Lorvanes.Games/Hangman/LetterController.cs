@@ -30,12 +30,16 @@ public sealed class LetterController : Button
     {
         Name = "key " + letter;
         Letter = letter;
-        m_Letter = new Label(letter, Styles.Title.WithSize(34)) { Size = new Vector2(Side, Side - 8), Wrap = false };
+        m_Letter = new Label("", Styles.Title.WithSize(34)) { Size = new Vector2(Side, Side - 8), Wrap = false };
         Add(m_Letter);
+        SetUpLetter(letter);
         Clicked = () => pressed(this);
     }
 
     public string Letter { get; }
+
+    /// <summary>The key shows its letter.</summary>
+    public void SetUpLetter(string letter) => m_Letter.Text = letter;
 
     /// <summary>The key was pressed or revealed during this word.</summary>
     public bool m_Used { get; private set; }

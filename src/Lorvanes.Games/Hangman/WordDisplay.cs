@@ -25,6 +25,7 @@ public sealed class WordDisplay : Node
     public WordDisplay()
     {
         Name = "word";
+        Size = new Vector2(RowWidth, SlotHeight);
         for (var i = 0; i < HangmanRules.Slots; i++)
         {
             var label = new Label("", Styles.Title.WithSize(36)) { Wrap = false, Active = false };

@@ -98,6 +98,13 @@ public sealed class Ctrl_BolaNum : Node
         Name = $"ball {x},{y}";
     }
 
+    /// <summary>The ball falls to a lower row of its column, a steady step a row.</summary>
+    public void BajarPosiciones(int row, Vector2 at, float seconds)
+    {
+        SetCell(iPosX, row);
+        this.MoveTo(at, seconds, Ease.Linear);
+    }
+
     public void SetRainbow()
     {
         goRainbow = true;
@@ -150,9 +157,15 @@ public sealed class Ctrl_BolaNum : Node
         this.Tween(1f, t => lostLook = from + (to - from) * t);
     }
 
-    protected override void OnPress(Pointer pointer) => game.ClickNum(this);
+    protected override void OnPress(Pointer pointer) => OnMouseClick();
 
-    protected override void OnEnter(Pointer pointer) => game.ComprobarAddNum(this);
+    /// <summary>A press on the ball starts a chain there.</summary>
+    public void OnMouseClick() => game.ClickNum(this);
+
+    /// <summary>The finger reaches the ball: it may join the chain.</summary>
+    public void OnMouseEntered() => game.ComprobarAddNum(this);
+
+    protected override void OnEnter(Pointer pointer) => OnMouseEntered();
 
     protected override void OnRelease(Pointer pointer) => game.ComprobarSoltarNumeros();
 

@@ -27,6 +27,12 @@ public sealed class Game_JoinNumbers : Game
     private const float Pitch = 92f;
     private const float BoardY = 10f;
     private const float RowsAboveForNewBalls = 6f;
+    private const float TrayRim = 12f;
+
+    /// <summary>Where the armed unicorn waits: beside the power-up button, off the board.</summary>
+    private static readonly Vector2 UnicornStage = new(150, -380);
+
+    private const float UnicornSize = 120;
     private const int RefillAfterMergeMs = 500;
     private const int ArrivalsDelayMs = 200;
     private const int SearchDelayMs = 400;
@@ -44,7 +50,6 @@ public sealed class Game_JoinNumbers : Game
     private readonly ChainLine lineaSeleccion;
     private readonly Ctrl_NuevoNum cNuevoNum;
     private readonly UnicornOverlay goPowerUp;
-    private readonly LoseHeader goHeaderLose;
     private readonly Label txtTiempo;
     private readonly SaveSystemJoinNumbers save;
     private NumberGrid grid = new();
@@ -55,7 +60,6 @@ public sealed class Game_JoinNumbers : Game
     private bool refilling;
     private bool deadCheckRunning;
     private bool deadCheckPending;
-    private float tIni;
 
     public Game_JoinNumbers(GameFrame frame)
         : base(frame)
@@ -69,11 +73,13 @@ public sealed class Game_JoinNumbers : Game
         Add(lineaSeleccion);
         Add(balls);
         Add(texts);
+        // The row of waiting balls above the board stays under the strip that holds the goal and the hints.
+        FitUnderPlayTop(WaitingPosition(0).Y + Pitch / 2, BoardY - NumberGrid.Height / 2f * Pitch - TrayRim);
         cNuevoNum = new Ctrl_NuevoNum(this) { Position = new Vector2(0, BoardY + 20) };
         goPowerUp = new UnicornOverlay();
-        goHeaderLose = new LoseHeader { Position = new Vector2(0, 400) };
         txtTiempo = new Label("00:00", Styles.Small.WithColor(Palette.Paper))
         {
+            Name = "clock",
             Position = new Vector2(200, 424),
             Size = new Vector2(90, 30),
             Wrap = false,
@@ -81,11 +87,13 @@ public sealed class Game_JoinNumbers : Game
             Active = !IsDaily,
         };
         frame.Hud.Add(txtTiempo);
-        frame.Hud.Add(goHeaderLose);
         frame.Hud.Add(goPowerUp);
         frame.Hud.Add(cNuevoNum);
         frame.PowerUp.Bind(ActivarPowerUpBoton);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [tray, balls, txtTiempo];
 
     /// <summary>The highest number reached in this game.</summary>
     public int numMax { get; private set; } = NumberDraw.StartHighest;
@@ -132,7 +140,6 @@ public sealed class Game_JoinNumbers : Game
                 lastChanceUsed = true;
         }
         CrearNumerosIniciales(data?.ToGrid() ?? JoinNumbersGenerator.NewBoard(App.Random));
-        tIni = (float)App.Time.GameNow;
         lBolasPosibles = MoveSearch.FindMove(grid);
         // A restored board with no chain left ends once the prompt has closed.
         if (lBolasPosibles is null)
@@ -318,8 +325,7 @@ public sealed class Game_JoinNumbers : Game
                 continue;
             mBolas[fall.Column, fall.FromRow] = null;
             mBolas[fall.Column, fall.ToRow] = ball;
-            ball.SetCell(fall.Column, fall.ToRow);
-            ball.MoveTo(CellPosition(fall.Column, fall.ToRow), tMovCaer * fall.Rows, Ease.Linear);
+            ball.BajarPosiciones(fall.ToRow, CellPosition(fall.Column, fall.ToRow), tMovCaer * fall.Rows);
         }
         await Ms(ArrivalsDelayMs);
         foreach (var arrival in result.Arrivals)
@@ -451,7 +457,8 @@ public sealed class Game_JoinNumbers : Game
         PlayGlobalSound("Global_perder");
         foreach (var b in AllBalls())
             b.EfectoPerder(true);
-        goHeaderLose.ShowHeader();
+        // Said until the last chance is taken, or under the panel that ends the game.
+        Frame.Hints.Show("joinnumbers_no_moves", () => IsEnding);
         await Ms(DeleteSaveMs);
         save.DeleteSaveGame();
         if (IsDaily)
@@ -480,6 +487,8 @@ public sealed class Game_JoinNumbers : Game
         goPowerUp.Arm(activar);
         PlaySound("unicornio_aparece");
         powerUpActivo = activar;
+        if (activar)
+            ShowPowerUpHint("joinnumbers_powerup_hint", () => powerUpActivo);
     }
 
     private void DesactivarPowerUp()
@@ -498,10 +507,16 @@ public sealed class Game_JoinNumbers : Game
         ActivarPowerUp(true);
         foreach (var b in AllBalls())
             b.EfectoPerder(false);
-        goHeaderLose.HideHeader();
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>The back button's save; a merge or a refill under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!merging && !refilling)
+            save.SaveGame();
+    }
 
     public override void GameEndAchivement()
     {
@@ -558,15 +573,21 @@ public sealed class Game_JoinNumbers : Game
         hand = null;
     }
 
-    // ---- frame step ----------------------------------------------------------------------------------------------
-
-    protected override void Update(float dt)
+    /// <summary>The clock: minutes and seconds of game time since the start.</summary>
+    private void ActualizarTiempo()
     {
-        var seconds = (int)Math.Round(App.Time.GameNow - tIni, MidpointRounding.ToEven);
+        var seconds = (int)Math.Round(PlaySeconds, MidpointRounding.ToEven);
         txtTiempo.Text =
             (seconds / 60).ToString("00", CultureInfo.InvariantCulture)
             + ":"
             + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    // ---- frame step ----------------------------------------------------------------------------------------------
+
+    protected override void Update(float dt)
+    {
+        ActualizarTiempo();
         if (!IsDaily && hand is null && !alreadyShowHelpHand)
             UpdateHandTimer();
         if (deadCheckPending && !cSaved.Active && !merging && !refilling && !cNuevoNum.Running && !IsEnding)
@@ -596,7 +617,7 @@ public sealed class Game_JoinNumbers : Game
     {
         protected override void Draw(Canvas canvas)
         {
-            var box = Box.Inflate(12);
+            var box = Box.Inflate(TrayRim);
             canvas.Shadow(box, 34, 18, 0.22f);
             canvas.Sunk(box, Color.Hex("#3A2A8C").WithAlpha(0.82f), 34, 8);
             for (var y = 0; y < NumberGrid.Height; y++)
@@ -605,19 +626,17 @@ public sealed class Game_JoinNumbers : Game
         }
     }
 
-    /// <summary>The unicorn that waits over the board while the power-up is armed, with its hint.</summary>
+    /// <summary>The unicorn that waits beside the power-up while it is armed; its hint is on the frame's banner.
+    /// </summary>
     private sealed class UnicornOverlay : Node
     {
         private readonly Icon unicorn;
-        private readonly Node hint;
 
         public UnicornOverlay()
         {
             Name = "unicorn";
-            unicorn = new Icon("JoinNumbers/unicorn", 150) { Position = new Vector2(170, 330) };
-            hint = new HintCard { Position = new Vector2(-40, 360) };
+            unicorn = new Icon("JoinNumbers/unicorn", UnicornSize) { Position = UnicornStage };
             Add(unicorn);
-            Add(hint);
             Active = false;
         }
 
@@ -631,62 +650,15 @@ public sealed class Game_JoinNumbers : Game
             }
             Show();
             Opacity = 1;
-            hint.Show();
             unicorn.Scale = new Vector2(0.3f);
             unicorn.ScaleTo(1f, 0.4f, Ease.OutBack);
             unicorn
                 .Sequence()
                 .Append(unicorn.MoveBy(new Vector2(0, 14), 0.8f, Ease.InOutSine))
-                .SetLoops(-1, LoopType.Yoyo);
-            hint.Scale = new Vector2(0.6f);
-            hint.ScaleTo(1f, 0.3f, Ease.OutBack);
+                .SetLoops(-1, LoopType.Yoyo)
+                .RestWhenIdle();
         }
 
-        public void Leave(float seconds)
-        {
-            hint.Hide();
-            this.FadeTo(0, seconds).OnComplete(Hide);
-        }
-
-        /// <summary>The white card with the hint.</summary>
-        private sealed class HintCard : Node
-        {
-            public HintCard()
-            {
-                Size = new Vector2(330, 70);
-                Add(new Ctrl_Traduccion("joinnumbers_powerup_hint", Styles.Body) { Size = new Vector2(300, 56) });
-            }
-
-            protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 10);
-        }
-    }
-
-    /// <summary>The banner that says no chain is left.</summary>
-    private sealed class LoseHeader : Node
-    {
-        public LoseHeader()
-        {
-            Name = "lose header";
-            Size = new Vector2(320, 64);
-            Add(
-                new Ctrl_Traduccion("joinnumbers_no_moves", Styles.Heading.WithColor(Palette.Paper))
-                {
-                    Size = new Vector2(290, 44),
-                    Wrap = false,
-                }
-            );
-            Active = false;
-        }
-
-        public void ShowHeader()
-        {
-            Show();
-            Scale = new Vector2(0.6f);
-            this.ScaleTo(1f, 0.35f, Ease.OutBack);
-        }
-
-        public void HideHeader() => Hide();
-
-        protected override void Draw(Canvas canvas) => canvas.Raised(Box, Palette.Alert, Palette.AlertEdge, 22, 6);
+        public void Leave(float seconds) => this.FadeTo(0, seconds).OnComplete(Hide);
     }
 }

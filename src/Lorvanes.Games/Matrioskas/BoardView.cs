@@ -12,6 +12,9 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
 {
     private const float Cell = GameManagerMatrioskas.CellSize;
 
+    /// <summary>The wooden board's size, its rim included.</summary>
+    public static readonly Vector2 Side = new(3 * Cell + 2 * GameManagerMatrioskas.CellGap + 36);
+
     private static readonly Color Wood = Color.Hex("#F3C98B");
     private static readonly Color WoodEdge = Color.Hex("#C98E4A");
     private static readonly Color Well = Color.Hex("#E6B574");
@@ -29,7 +32,12 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
     private float time;
 
     /// <summary>The cell a carried doll would drop into, or -1.</summary>
-    public int Hover { get; set; } = -1;
+    public int Hover { get; private set; } = -1;
+
+    /// <summary>Lights the cell a carried doll would drop into.</summary>
+    public void HoverCell(int cell) => Hover = cell;
+
+    public void UnHoverCell() => Hover = -1;
 
     public void MarkWin(int cell, TEAM team)
     {
@@ -42,14 +50,22 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
 
     protected override void Update(float dt)
     {
+        if (dt <= 0)
+            return;
+        if (markTime < MarkSeconds)
+            Redraw();
         markTime += dt;
+        // The pulse of a playable cell is a decoration: it rests once the game is left alone.
+        if (App.IsIdle)
+            return;
         time += dt;
+        Redraw();
     }
 
     protected override void Draw(Canvas canvas)
     {
         var offset = new Vector2(0, Position.Y);
-        var box = Rect.Centered(Vector2.Zero, new Vector2(3 * Cell + 2 * GameManagerMatrioskas.CellGap + 36));
+        var box = Rect.Centered(Vector2.Zero, Side);
         canvas.Shadow(box, Metrics.CardRadius, 18, 0.3f);
         canvas.Raised(box, Wood, WoodEdge, Metrics.CardRadius + 6, 8);
         for (var c = 0; c < Cells; c++)

@@ -34,19 +34,21 @@ public sealed class GameManagerMatrioskas : Game
     private const float RowPitch = 80;
     private const float CarryLift = 30;
 
+    /// <summary>Seconds after a turn starts before the light passes to its side.</summary>
+    private const float SwapTurnDelay = 0.2f;
+
     private const float BotThink = 1f;
     private const float FlySeconds = 0.5f;
     private const float ResultDelay = 1f;
     private const float RestartDelay = 4f;
     private const float EndDelay = 1f;
     private const float ThawDelay = 0.75f;
-    private const float FreezeEffectSeconds = 2f;
 
     private readonly MatrioskaBoard board = new();
+    private readonly TurnGlow turnGlow;
     private readonly List<Matrioska> dolls = [];
     private readonly BoardView boardView;
     private readonly ScorePips pips;
-    private readonly FreezeHint freezeHint;
     private HelpHand? handTemp;
     private Matrioska? carried;
     private int carriedFrom = -1;
@@ -72,11 +74,11 @@ public sealed class GameManagerMatrioskas : Game
     public GameManagerMatrioskas(GameFrame frame)
         : base(frame)
     {
-        boardView = new BoardView(this) { Position = new Vector2(0, BoardY) };
+        boardView = new BoardView(this) { Position = new Vector2(0, BoardY), Size = BoardView.Side };
         pips = new ScorePips { Position = new Vector2(0, 424) };
-        freezeHint = new FreezeHint { Position = new Vector2(0, BoardY - 180) };
         Add(boardView);
-        Add(new TurnGlow(this, PlayerRowY, BotRowY));
+        turnGlow = new TurnGlow(this, PlayerRowY, BotRowY);
+        Add(turnGlow);
         Add(pips);
         var id = 0;
         foreach (var team in new[] { TEAM.Blue, TEAM.Red })
@@ -94,9 +96,11 @@ public sealed class GameManagerMatrioskas : Game
                 Add(doll);
             }
         }
-        frame.Hud.Add(freezeHint);
         frame.PowerUp.Bind(ActivateReward);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [boardView, pips, .. dolls];
 
     public GameState m_GameState { get; private set; } = GameState.InitializingGame;
     public TEAM m_NextPlayerTurn { get; private set; }
@@ -139,11 +143,9 @@ public sealed class GameManagerMatrioskas : Game
             if (usedPowerUp)
                 Frame.PowerUp.Ocultar();
             for (var i = 0; i < data.blueTeamScore; i++)
-                pips.Add(TEAM.Blue);
+                ScoreBlueTeam();
             for (var i = 0; i < data.redTeamScore; i++)
-                pips.Add(TEAM.Red);
-            m_BlueTeamScore = data.blueTeamScore;
-            m_RedTeamScore = data.redTeamScore;
+                ScoreRedTeam();
             m_Difficulty = MatrioskasSuperBot.UpdateDifficulty(m_BlueTeamScore, m_RedTeamScore);
             m_NextPlayerTurn = data.NextOpener();
         }
@@ -177,19 +179,16 @@ public sealed class GameManagerMatrioskas : Game
         switch (next)
         {
             case GameState.InitializingGame:
-                board.Clear();
-                foreach (var d in dolls)
-                {
-                    d.ToIdle();
-                    d.Covered = false;
-                }
-                ChangeGameState(m_NextPlayerTurn == TEAM.Red ? GameState.OppTurn : GameState.PlayerTurn);
+                InitializeGame();
                 break;
             case GameState.PlayerTurn:
+                if (previous != GameState.Freeze)
+                    After(SwapTurnDelay, turnGlow.SwapTurn);
                 if (previous is not (GameState.InitializingGame or GameState.RestartGame))
                     CheckGameStatus();
                 break;
             case GameState.OppTurn:
+                After(SwapTurnDelay, turnGlow.SwapTurn);
                 if (previous is not (GameState.InitializingGame or GameState.RestartGame) && CheckGameStatus())
                     break;
                 _ = BotTurn();
@@ -205,6 +204,18 @@ public sealed class GameManagerMatrioskas : Game
                 _ = EndSeries();
                 break;
         }
+    }
+
+    /// <summary>A round starts on an empty board, with the side whose turn it is.</summary>
+    private void InitializeGame()
+    {
+        board.Clear();
+        foreach (var d in dolls)
+        {
+            d.ToIdle();
+            d.Covered = false;
+        }
+        ChangeGameState(m_NextPlayerTurn == TEAM.Red ? GameState.OppTurn : GameState.PlayerTurn);
     }
 
     /// <summary>The line check: a found line ends the round a second later.</summary>
@@ -272,19 +283,10 @@ public sealed class GameManagerMatrioskas : Game
         }
         App.Host.Log.Info(playerWon ? "Player won" : "Player lost");
         if (playerWon)
-        {
-            m_BlueTeamScore++;
-            m_NextPlayerTurn = TEAM.Red;
-            pips.Add(TEAM.Blue);
-        }
+            ScoreBlueTeam();
         else
-        {
-            m_RedTeamScore++;
-            m_NextPlayerTurn = TEAM.Blue;
-            pips.Add(TEAM.Red);
-        }
-        var ended = m_BlueTeamScore >= MatrioskaSaveData.WinsToEnd || m_RedTeamScore >= MatrioskaSaveData.WinsToEnd;
-        if (ended)
+            ScoreRedTeam();
+        if (HasTeamWon())
         {
             BeginEnding();
             DeleteSaveGame();
@@ -295,6 +297,26 @@ public sealed class GameManagerMatrioskas : Game
         m_Difficulty = MatrioskasSuperBot.UpdateDifficulty(m_BlueTeamScore, m_RedTeamScore);
         ChangeGameState(GameState.RestartGame);
     }
+
+    /// <summary>The player takes a round: a pip of the series, and the bot opens the next round.</summary>
+    private void ScoreBlueTeam()
+    {
+        m_BlueTeamScore++;
+        m_NextPlayerTurn = TEAM.Red;
+        pips.Add(TEAM.Blue);
+    }
+
+    /// <summary>The bot takes a round: a pip of the series, and the player opens the next round.</summary>
+    private void ScoreRedTeam()
+    {
+        m_RedTeamScore++;
+        m_NextPlayerTurn = TEAM.Blue;
+        pips.Add(TEAM.Red);
+    }
+
+    /// <summary>A side has won the series.</summary>
+    private bool HasTeamWon() =>
+        m_BlueTeamScore >= MatrioskaSaveData.WinsToEnd || m_RedTeamScore >= MatrioskaSaveData.WinsToEnd;
 
     private async Routine Restart()
     {
@@ -360,7 +382,7 @@ public sealed class GameManagerMatrioskas : Game
         if (carriedFrom >= 0)
         {
             board.PopMatrioska(carriedFrom);
-            UncoverTop(carriedFrom);
+            HideMatrioskasExceptTop(carriedFrom);
             // Lifting may show a line of the rival: the round is lost at once.
             if (CheckGameStatus())
             {
@@ -380,21 +402,24 @@ public sealed class GameManagerMatrioskas : Game
     {
         if (carried != doll)
             return;
-        doll.Position = pointer.Position + new Vector2(0, CarryLift);
+        doll.Position = GetPositionWithOffset(pointer);
         var target = TargetCell(doll);
-        boardView.Hover = target;
+        boardView.HoverCell(target);
         if (target >= 0 && board.Top(target) is not null)
             doll.OpenMatrioska();
         else
             doll.CloseMatrioska();
     }
 
+    /// <summary>A carried doll rides a little above the finger, where it can be seen.</summary>
+    private static Vector2 GetPositionWithOffset(Pointer pointer) => pointer.Position + new Vector2(0, CarryLift);
+
     public void ReleaseMatrioska(Matrioska doll)
     {
         if (carried != doll)
             return;
         carried = null;
-        boardView.Hover = -1;
+        boardView.UnHoverCell();
         var target = TargetCell(doll);
         if (target < 0 || !BoardOpen || m_GameState != GameState.PlayerTurn)
         {
@@ -402,8 +427,8 @@ public sealed class GameManagerMatrioskas : Game
             doll.CloseMatrioska();
             if (carriedFrom >= 0 && m_GameState == GameState.PlayerTurn)
             {
-                CoverTop(carriedFrom);
                 board.PushMatrioska(carriedFrom, doll.Doll);
+                HideMatrioskasExceptTop(carriedFrom);
                 doll.MoveTo(CellCentre(carriedFrom), 0.3f);
             }
             else
@@ -439,8 +464,8 @@ public sealed class GameManagerMatrioskas : Game
     private async Routine Land(Matrioska doll, int cell)
     {
         var eating = board.Top(cell) is not null;
-        CoverTop(cell);
         board.PushMatrioska(cell, doll.Doll);
+        HideMatrioskasExceptTop(cell);
         if (eating)
             doll.OpenMatrioska();
         else
@@ -449,26 +474,23 @@ public sealed class GameManagerMatrioskas : Game
         if (doll.Face == Matrioska.FaceState.Happy && !doll.m_Win)
             doll.SetFace(Matrioska.FaceState.Idle);
         // The doll shuts over the one it swallowed, with a light knock once the lid is down.
-        doll.CloseMatrioska(() =>
-        {
-            if (board.Top(cell) == doll.Doll && board.Stack(cell).Count > 1)
-                Vibrations.Instance.VibracionLeve();
-        });
+        doll.CloseMatrioska(() => VibrateIfEatingAMatrioska(doll, cell));
         RestoreDrawingOrder();
     }
 
-    private void CoverTop(int cell)
+    /// <summary>A light knock when a doll has shut over another.</summary>
+    private void VibrateIfEatingAMatrioska(Matrioska doll, int cell)
     {
-        if (board.Top(cell) is { } under)
-        {
-            DollOf(under).Covered = true;
-        }
+        if (board.Top(cell) == doll.Doll && board.Stack(cell).Count > 1)
+            Vibrations.Instance.VibracionLeve();
     }
 
-    private void UncoverTop(int cell)
+    /// <summary>Only the top doll of a cell shows; the ones it swallowed stay hidden inside.</summary>
+    private void HideMatrioskasExceptTop(int cell)
     {
-        if (board.Top(cell) is { } top)
-            DollOf(top).Covered = false;
+        var stack = board.Stack(cell);
+        for (var i = 0; i < stack.Count; i++)
+            DollOf(stack[i]).Covered = i < stack.Count - 1;
     }
 
     // ---- the bot -------------------------------------------------------------------------------------------------
@@ -486,20 +508,29 @@ public sealed class GameManagerMatrioskas : Game
         if (MatrioskasSuperBot.MakeDecision(board, mine, m_Difficulty, App.Random) is not { } move)
         {
             App.Host.Log.Warn("No Available Moves?");
-            ChangeGameState(GameState.PlayerTurn);
+            EndTurn();
             return;
         }
+        await ApplyBestMove(move);
+        EndTurn();
+    }
+
+    /// <summary>Plays the bot's chosen move on the board: the doll leaves its cell, if any, and lands.</summary>
+    private async Routine ApplyBestMove(MatrioskasSuperBot.Move move)
+    {
         var doll = DollOf(move.Doll);
         var from = board.CellOf(move.Doll);
         if (from >= 0)
         {
             board.PopMatrioska(from);
-            UncoverTop(from);
+            HideMatrioskasExceptTop(from);
         }
         doll.BringToFront();
         await Land(doll, move.Destination);
-        ChangeGameState(GameState.PlayerTurn);
     }
+
+    /// <summary>The bot hands the turn back.</summary>
+    private void EndTurn() => ChangeGameState(GameState.PlayerTurn);
 
     // ---- the freeze ----------------------------------------------------------------------------------------------
 
@@ -507,7 +538,11 @@ public sealed class GameManagerMatrioskas : Game
         m_GameState == GameState.PlayerTurn
         && carried is null
         && !m_UsingPowerUp
+        && CanActivate()
         && Enumerable.Range(0, Cells).Any(c => board.Top(c) is not null && c != board.Frozen);
+
+    /// <summary>Some cell holds a doll that could be frozen.</summary>
+    private bool CanActivate() => Enumerable.Range(0, Cells).Any(c => board.Top(c) is not null);
 
     private void ActivateReward()
     {
@@ -516,7 +551,7 @@ public sealed class GameManagerMatrioskas : Game
             return;
         m_UsingPowerUp = true;
         m_GameState = GameState.Freeze;
-        freezeHint.Appear();
+        ShowPowerUpHint("Matrioskas_freeze_hint", () => m_UsingPowerUp);
         PlaySound("Rewarded_active");
     }
 
@@ -532,9 +567,15 @@ public sealed class GameManagerMatrioskas : Game
         board.Frozen = cell;
         doll.m_Freeze = true;
         m_UsingPowerUp = false;
-        _ = freezeHint.Dismiss(FreezeEffectSeconds);
         PlaySound("Freeze");
         PlaySound("Oh");
+        CancelReward();
+    }
+
+    /// <summary>The choosing is over: its hint goes with it and the player's turn goes on.</summary>
+    private void CancelReward()
+    {
+        m_UsingPowerUp = false;
         m_GameState = GameState.PlayerTurn;
     }
 
@@ -573,6 +614,14 @@ public sealed class GameManagerMatrioskas : Game
     protected override bool SavedGameIsValid() => LoadSaveGame() is not null;
 
     protected override void DeleteSavedGame() => DeleteSaveGame();
+
+    /// <summary>A series is kept from its first round result on; leaving keeps the score and whether the freeze was
+    /// spent, and the round under way starts again.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_BlueTeamScore + m_RedTeamScore > 0)
+            SaveGame();
+    }
 
     // ---- help hand and frame slots -------------------------------------------------------------------------------
 

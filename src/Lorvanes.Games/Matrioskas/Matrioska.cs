@@ -163,6 +163,10 @@ public sealed class Matrioska : Node
 
     protected override void Update(float dt)
     {
+        // A doll's face and body move while the game runs, and rest once it is left alone.
+        if (dt <= 0 || App.IsIdle)
+            return;
+        Redraw();
         faceTime += dt;
         bodyTime += dt;
         if (m_Freeze)

@@ -60,17 +60,24 @@ public static class MatrioskasSuperBot
     /// third could still be covered by a bigger doll of the team.</summary>
     public static float IsWinningLine(Doll?[] tops, int[] line, TEAM team)
     {
-        var mine = line.Where(c => tops[c] is { } d && d.Team == team).ToList();
-        var other = line.LastOrDefault(c => !(tops[c] is { } d && d.Team == team), -1);
+        var mine = line.Where(c => MyTeamCell(tops, c, team)).ToList();
+        var other = line.LastOrDefault(c => !MyTeamCell(tops, c, team), -1);
         if (mine.Count == 3)
             return 1000;
         if (mine.Count < 2)
             return 0;
         if (tops[other] is not { } blocker)
             return 10;
-        var biggest = mine.All(c => tops[c]!.Value.Size == SIZE.Big) ? SIZE.Mid : SIZE.Big;
-        return blocker.Size < biggest ? 1 : 0;
+        return blocker.Size < BiggestMatrioskaAvailable(tops, mine) ? 1 : 0;
     }
+
+    /// <summary>The cell's top doll is the team's.</summary>
+    public static bool MyTeamCell(Doll?[] tops, int cell, TEAM team) => tops[cell] is { } d && d.Team == team;
+
+    /// <summary>The biggest doll the team still has free beside two of its own: a middle one when both of those are
+    /// big, else a big one.</summary>
+    public static SIZE BiggestMatrioskaAvailable(Doll?[] tops, IReadOnlyList<int> mine) =>
+        mine.All(c => tops[c]!.Value.Size == SIZE.Big) ? SIZE.Mid : SIZE.Big;
 
     public static float IsAboutToWin(Doll?[] tops, TEAM team) => Lines.Sum(l => IsWinningLine(tops, l, team));
 

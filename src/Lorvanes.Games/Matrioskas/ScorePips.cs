@@ -12,8 +12,12 @@ public sealed class ScorePips : Node
     private const int Rounds = 5;
     private const float Gap = 40;
 
+    private const float PipRadius = 14;
+
     private readonly List<TEAM> rounds = [];
     private float pop = 1;
+
+    public ScorePips() => Size = new Vector2(Rounds * Gap, 2 * PipRadius);
 
     public IReadOnlyList<TEAM> Rounds_ => rounds;
 
@@ -29,7 +33,7 @@ public sealed class ScorePips : Node
         for (var i = 0; i < Rounds; i++)
         {
             var c = new Vector2((i - (Rounds - 1) / 2f) * Gap, 0);
-            canvas.Circle(c, 14, Color.Hex("#2B2656").WithAlpha(0.25f));
+            canvas.Circle(c, PipRadius, Color.Hex("#2B2656").WithAlpha(0.25f));
             if (i >= rounds.Count)
                 continue;
             var r = i == rounds.Count - 1 ? 12 * pop : 12;

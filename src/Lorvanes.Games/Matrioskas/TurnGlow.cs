@@ -14,14 +14,31 @@ public sealed class TurnGlow(GameManagerMatrioskas manager, float playerY, float
 
     private float player;
     private float bot;
+    private float playerTarget;
+    private float botTarget;
+
+    /// <summary>The light passes to the side whose turn it is now; in any other state it stays where it is.</summary>
+    public void SwapTurn()
+    {
+        switch (manager.m_GameState)
+        {
+            case GameManagerMatrioskas.GameState.PlayerTurn:
+                (playerTarget, botTarget) = (1, 0);
+                break;
+            case GameManagerMatrioskas.GameState.OppTurn:
+                (playerTarget, botTarget) = (0, 1);
+                break;
+        }
+    }
 
     protected override void Update(float dt)
     {
-        var state = manager.m_GameState;
-        var p = state is GameManagerMatrioskas.GameState.PlayerTurn or GameManagerMatrioskas.GameState.Freeze ? 1 : 0;
-        var b = state == GameManagerMatrioskas.GameState.OppTurn ? 1 : 0;
-        player += Math.Clamp(p - player, -dt * FadeSpeed, dt * FadeSpeed);
-        bot += Math.Clamp(b - bot, -dt * FadeSpeed, dt * FadeSpeed);
+        var wasPlayer = player;
+        var wasBot = bot;
+        player += Math.Clamp(playerTarget - player, -dt * FadeSpeed, dt * FadeSpeed);
+        bot += Math.Clamp(botTarget - bot, -dt * FadeSpeed, dt * FadeSpeed);
+        if (player != wasPlayer || bot != wasBot)
+            Redraw();
     }
 
     protected override void Draw(Canvas canvas)

@@ -30,12 +30,14 @@ public sealed class Game_OneLine : Game
     private const int PraiseMs = 2000;
     private const int HintStepMs = 120;
 
+    /// <summary>Seconds the note of the path hint stays, at most.</summary>
+    private const float HintSeconds = 2.5f;
+
     private readonly Node grid;
     private readonly List<Ctrl_CuadradoOneLine> lCuadrados = [];
     private readonly Ctrl_CuadradoOneLine[,] mCasillas = new Ctrl_CuadradoOneLine[tamX, tamY];
     private readonly OneLineRaya linea;
     private readonly PanelPraise goGoodJob;
-    private readonly PowerUpBanner goPowerUpOverlay;
     private readonly PanelDots dots;
     private readonly GeneradorNivelesOneLine generadorNiveles;
     private readonly SaveSystemOneLine save;
@@ -52,8 +54,7 @@ public sealed class Game_OneLine : Game
         save = new SaveSystemOneLine(this);
         grid = new Node { Name = "grid" };
         linea = new OneLineRaya();
-        goGoodJob = new PanelPraise { Position = new Vector2(0, 150) };
-        goPowerUpOverlay = new PowerUpBanner("OneLine_hint_banner") { Position = new Vector2(0, 318) };
+        goGoodJob = new PanelPraise(frame);
         dots = new PanelDots { Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y) };
         for (var y = 0; y < tamY; y++)
         for (var x = 0; x < tamX; x++)
@@ -70,9 +71,11 @@ public sealed class Game_OneLine : Game
         // Written in ink, as on the rest of the notebook page: a white title would fade into the paper.
         frame.Title.Style = Styles.Title.WithColor(Palette.Ink);
         frame.Hud.Add(goGoodJob);
-        frame.Hud.Add(goPowerUpOverlay);
         frame.PowerUp.Bind(() => _ = MostrarCamino());
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [grid, dots];
 
     public List<PatronOneLine> lPatrones { get; private set; } = [];
 
@@ -325,10 +328,10 @@ public sealed class Game_OneLine : Game
     {
         if (board is null || patron is null)
             return;
-        _ = goPowerUpOverlay.Flash();
+        var panel = iPatron;
+        ShowPowerUpHint("OneLine_hint_banner", () => iPatron == panel && !completo, HintSeconds);
         Apply(board.VolverCamino(board.Start));
         powerUpUsed = true;
-        var panel = iPatron;
         var level = patron;
         await Ms(400);
         while (iPatron == panel && !IsGone)
@@ -432,6 +435,9 @@ public sealed class Game_OneLine : Game
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.oneline_play, 1, true);
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>The record holds the panel reached and the hint; a path half drawn starts again from the panel.</summary>
+    protected override void SaveOnLeaving() => save.SaveGame();
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
+using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.OneLine;
 
@@ -10,6 +11,8 @@ public sealed class OneLineRaya : Node
 {
     /// <summary>Width of the line in stage units.</summary>
     public const float LineWidth = 18f;
+
+    private const float MarkReach = 24f;
 
     private readonly List<Vector2> points = [];
 
@@ -30,6 +33,8 @@ public sealed class OneLineRaya : Node
         points.Clear();
         points.AddRange(cells);
         builtWidth = -1;
+        // The goal's star, the widest mark, reaches furthest beyond the points.
+        LineBounds.Fit(this, points, MarkReach);
     }
 
     private void Build()

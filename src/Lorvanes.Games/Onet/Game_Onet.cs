@@ -8,6 +8,7 @@ using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Games.Shared;
+using Lorvanes.Services.Store;
 using D = Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge;
 
 namespace Lorvanes.Games.Onet;
@@ -31,7 +32,6 @@ public sealed class Game_Onet : Game
     private const int TwoBendDelayMs = 660;
     private const int LineStageMs = 200;
     private const int MagnetCollectMs = 1000;
-    private const int MagnetPutAwayMs = 1250;
     private const int RemixStepMs = 10;
     private const int RemixRestMs = 1200;
     private const int HandDelayMs = 1500;
@@ -40,34 +40,27 @@ public sealed class Game_Onet : Game
     private const float MarginX = 2.3f;
     private const float MarginY = 2.6f;
 
-    /// <summary>Room the re-fit keeps around the remaining tiles: enough for a link through the outer cells.</summary>
-    private const float RefitMarginX = 2.0f;
-    private const float RefitMarginY = 2.2f;
-
     /// <summary>The most a shrinking board grows past its starting size as it re-fits.</summary>
     private const float MaxRefitScale = 1.2f;
 
+    private const float RemixPillY = 160;
+
     /// <summary>Stage region the board fills: below the header, above the power-up.</summary>
     private static readonly Rect BoardStage = Rect.Centered(0, -70, 520, 520);
-
-    /// <summary>Stage units per world unit when the full grid fills <see cref="BoardStage"/>.</summary>
-    private static readonly float BaseScale = Math.Min(
-        BoardStage.Width / (PitchX * (PatronOnet.Columns - 1) + MarginX),
-        BoardStage.Height / (PitchY * (PatronOnet.Rows - 1) + MarginY)
-    );
 
     private readonly Camera camera;
     private readonly Node goMatriz;
     private readonly OnetLinkLine lineConexion;
     private readonly OnetHeader header;
-    private readonly PopBanner goRemixeando;
-    private readonly PopBanner goPowerUpActivo;
     private readonly SaveSystemOnet save;
     private readonly List<Ctrl_FichaOnet> lFichas = [];
     private readonly Ctrl_FichaOnet[,] mFichas = new Ctrl_FichaOnet[PatronOnet.Columns, PatronOnet.Rows];
     private readonly Color accent;
     private HelpHand? hand;
     private bool ended;
+    private float fHorizontal = 1;
+    private float fVertical = 1;
+    private float fEscalaIni = 1;
 
     public Game_Onet(GameFrame frame)
         : base(frame)
@@ -79,11 +72,7 @@ public sealed class Game_Onet : Game
         camera.Add(goMatriz);
         Add(camera);
         header = new OnetHeader { Position = new Vector2(OnetHeader.CentreOffset, 234) };
-        goRemixeando = new PopBanner("onet_remix", Palette.Violet) { Position = new Vector2(0, 318) };
-        goPowerUpActivo = new PopBanner("onet_magnet_hint", Palette.Sun) { Position = new Vector2(0, 318) };
         frame.Hud.Add(header);
-        frame.Hud.Add(goRemixeando);
-        frame.Hud.Add(goPowerUpActivo);
         save = new SaveSystemOnet(this);
         accent = frame.Definition.Accent;
         frame.PowerUp.Bind(ActivarPowerUp);
@@ -96,6 +85,9 @@ public sealed class Game_Onet : Game
             BoardStage
         );
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [goMatriz, header];
 
     public FamiliaOnet familiaAct { get; private set; } = OnetFamilies.lFamilias[0];
 
@@ -191,7 +183,7 @@ public sealed class Game_Onet : Game
 
     private void IniciarMatriz()
     {
-        var counter = Store.GetInt(SaveSystemOnet.GamesKey);
+        var counter = Store.GetIntIn(SaveSystemOnet.GamesKey, 0, int.MaxValue, 0);
         var (shape, next) = OnetDeal.ChooseShape(IsMini, counter, App.Random);
         if (!IsMini)
         {
@@ -228,6 +220,10 @@ public sealed class Game_Onet : Game
                 tile.IniciarRecogido();
         }
         lineConexion.BringToFront();
+        // The full board's span and scale, which every re-fit measures against.
+        fHorizontal = Vector2.Distance(mFichas[0, 0].Position, mFichas[PatronOnet.Columns - 1, 0].Position);
+        fVertical = Vector2.Distance(mFichas[0, 0].Position, mFichas[0, PatronOnet.Rows - 1].Position);
+        fEscalaIni = goMatriz.Scale.X;
     }
 
     /// <summary>Where a cell lies in the board's own units, margin cells included.</summary>
@@ -261,7 +257,7 @@ public sealed class Game_Onet : Game
     {
         if (ended)
             return;
-        var s = (int)Math.Round(App.Time.GameNow - tIni_, MidpointRounding.ToEven);
+        var s = (int)Math.Round(PlaySeconds, MidpointRounding.ToEven);
         header.SetTime(s);
     }
 
@@ -379,12 +375,10 @@ public sealed class Game_Onet : Game
             minY = Math.Min(minY, t.Position.Y);
             maxY = Math.Max(maxY, t.Position.Y);
         }
-        // The remaining tiles, with room for a link around them, fill the board's region of the stage as far as
-        // the longer side allows; the region measures fHorizontal by fVertical world units at the starting scale.
-        var fHorizontal = BoardStage.Width / BaseScale;
-        var fVertical = BoardStage.Height / BaseScale;
-        var fit = Math.Max((maxX - minX + RefitMarginX) / fHorizontal, (maxY - minY + RefitMarginY) / fVertical);
-        var scale = Math.Min(MaxRefitScale, 1f / fit);
+        // The remaining tiles grow by as much as their span falls short of the full board's on the tighter side; a
+        // line or a single tile has no span on one side, or none at all, and takes the most.
+        var fit = Math.Max((maxX - minX) / fHorizontal, (maxY - minY) / fVertical);
+        var scale = Math.Min(MaxRefitScale, fEscalaIni / fit);
         var middle = new Vector2((minX + maxX) / 2, (minY + maxY) / 2);
         goMatriz.MoveTo(-middle * scale, 0.5f, Ease.OutCubic);
         goMatriz.ScaleTo(scale, 0.3f);
@@ -442,7 +436,7 @@ public sealed class Game_Onet : Game
         remixeando = true;
         fichaSelected?.SetSelected(false);
         fichaSelected = null;
-        goRemixeando.Pop();
+        Frame.Hints.Show("onet_remix", () => remixeando);
         var present = lFichas.Where(t => !t.recogido).ToList();
         var ids = OnetRemix.Remix(Board, App.Random);
         for (var i = 0; i < present.Count; i++)
@@ -465,7 +459,6 @@ public sealed class Game_Onet : Game
         }
         await Ms(RemixRestMs);
         remixeando = false;
-        goRemixeando.PutAway();
         ComprobarParejaPosible();
     }
 
@@ -483,7 +476,7 @@ public sealed class Game_Onet : Game
     {
         dinamitaActivada = true;
         OcultarTuto();
-        goPowerUpActivo.Pop();
+        ShowPowerUpHint("onet_magnet_hint", () => dinamitaActivada);
         PlaySound("iman_on");
     }
 
@@ -506,17 +499,13 @@ public sealed class Game_Onet : Game
             tile.Recoger();
             Board.Collect(tile.Cell);
         }
-        _ = HidePowerUp();
+        HidePowerUp();
         ReajustarMatriz();
         ComprobarParejaPosible();
     }
 
-    public async Routine HidePowerUp()
-    {
-        dinamitaActivada = false;
-        await Ms(MagnetPutAwayMs);
-        goPowerUpActivo.PutAway();
-    }
+    /// <summary>Disarms the magnet; its hint goes with it.</summary>
+    public void HidePowerUp() => dinamitaActivada = false;
 
     // ---- help hand -----------------------------------------------------------------------------------------------
 
@@ -570,6 +559,13 @@ public sealed class Game_Onet : Game
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>A remix or a pull still under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!Busy)
+            save.SaveGame();
+    }
 
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.onet_play, 1, true);

@@ -1,3 +1,4 @@
+using Lorvanes.App.Progression;
 using Lorvanes.Engine.Time;
 
 namespace Lorvanes.Games.Onet;
@@ -24,7 +25,7 @@ public static class OnetDeal
             gamesDrawn < IntroductoryGames
                 ? OnetShapes.lPatrones[Math.Max(0, gamesDrawn) + FirstIntroductoryShape]
                 : random.Pick(OnetShapes.lPatrones);
-        return (shape, gamesDrawn + 1);
+        return (shape, StarMath.Add(gamesDrawn, 1));
     }
 
     /// <summary>The image id of every cell in reading order, <see cref="OnetBoard.Collected"/> where the shape

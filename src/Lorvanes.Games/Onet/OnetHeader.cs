@@ -9,7 +9,8 @@ using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.Onet;
 
-/// <summary>The top of the board: the family's badge with its title, and the time played.</summary>
+/// <summary>The top of the board: the family's card with its emblem and title, and the time played. Both are
+/// information, so both are flat: nothing here can be pressed.</summary>
 public sealed class OnetHeader : Node
 {
     private const float BadgeWidth = 240;
@@ -17,21 +18,26 @@ public sealed class OnetHeader : Node
     private const float Height = 60;
     private const float TimerX = 198;
 
+    /// <summary>How far the family's colour is lightened for its card: a pale wash, never an action's colour.</summary>
+    private const float CardTint = 0.84f;
+
     /// <summary>Offset that centres the badge and the timer together on the stage.</summary>
     public const float CentreOffset = -(TimerX + TimerWidth / 2 - BadgeWidth / 2) / 2;
 
     private readonly Ctrl_Traduccion title;
     private readonly Icon emblem;
     private readonly Label time;
-    private Color badge = Palette.Violet;
-    private Color mask = Palette.VioletEdge;
+    private Color tint = Palette.Paper;
     private int shownSeconds = -1;
     private bool showTitle = true;
 
     public OnetHeader()
     {
         Name = "onet header";
-        title = new Ctrl_Traduccion("", Styles.Small.WithColor(Palette.Paper))
+        // From the badge's left edge to the timer's right one.
+        Size = new Vector2(TimerX + TimerWidth / 2 + BadgeWidth / 2, Height);
+        Pivot = new Vector2(BadgeWidth / 2 / Size.X, 0.5f);
+        title = new Ctrl_Traduccion("", Styles.Small)
         {
             Size = new Vector2(BadgeWidth - 80, Height - 10),
             Position = new Vector2(22, 0),
@@ -50,13 +56,13 @@ public sealed class OnetHeader : Node
     public void Show(FamiliaOnet family, bool showTitle)
     {
         this.showTitle = showTitle;
-        badge = Color.Hex(family.colorPastilla);
-        mask = Color.Hex(family.colorMask);
+        tint = Color.Hex(family.colorPastilla).Shade(CardTint);
         title.sCodigo = family.sNombre;
         title.Traducir();
         emblem.PictureName = "Onet/header_" + family.sNombre["onet_familia_".Length..];
         title.Active = showTitle;
         emblem.Active = showTitle;
+        Redraw();
     }
 
     public void SetTime(int seconds)
@@ -74,9 +80,8 @@ public sealed class OnetHeader : Node
     {
         if (showTitle)
         {
-            var pill = Rect.Centered(Vector2.Zero, new Vector2(BadgeWidth, Height));
-            canvas.Shadow(pill, Height / 2, 10, 0.2f);
-            canvas.Raised(pill, badge, mask, Height / 2, 5);
+            var card = Rect.Centered(Vector2.Zero, new Vector2(BadgeWidth, Height));
+            canvas.Card(card, tint, Height / 2, 8);
         }
         var timer = Rect.Centered(new Vector2(TimerX, 0), new Vector2(TimerWidth, Height));
         canvas.Rect(timer, Palette.Ink.WithAlpha(0.35f), Height / 2);

@@ -3,6 +3,7 @@ using Lorvanes.App.Kit;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Tweens;
+using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.Onet;
 
@@ -21,12 +22,14 @@ public sealed class OnetLinkLine : Node
     {
         points.Clear();
         markerScale[0] = markerScale[1] = 0;
+        LineBounds.Fit(this, points, MarkerRadius * 1.5f);
     }
 
     public void Set(IEnumerable<Vector2> shown)
     {
         points.Clear();
         points.AddRange(shown);
+        LineBounds.Fit(this, points, MarkerRadius * 1.5f);
     }
 
     /// <summary>Shows the marker of bend <paramref name="index"/> with a little pop.</summary>

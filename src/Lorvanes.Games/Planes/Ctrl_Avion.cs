@@ -42,6 +42,7 @@ public sealed class Ctrl_Avion : Node
         this.tipo = tipo;
         this.fVel = fVel;
         Name = "aircraft " + tipo;
+        Size = new Vector2(PlanesArt.Size);
         Hit = HitArea.Circle(PlanesLayout.PressRadius);
         imgPunto = new Ctrl_PuntoAvion(this, manager);
     }

@@ -7,10 +7,24 @@ namespace Lorvanes.Games.Planes;
 
 /// <summary>A runway, or the helicopters' pad, drawn in world units: asphalt with its markings, and the coloured
 /// landing area at its entry that takes aircraft of its own colour.</summary>
-public sealed class Ctrl_PistaAterrizaje(PlanesLayout.Runway runway) : Node
+public sealed class Ctrl_PistaAterrizaje : Node
 {
     private const float Width = 0.62f;
+
+    /// <summary>How far the asphalt, the pad or the landing area reach beyond the entry and exit points.</summary>
+    private const float Reach = 0.5f;
+
+    private readonly PlanesLayout.Runway runway;
     private float glow;
+
+    public Ctrl_PistaAterrizaje(PlanesLayout.Runway runway)
+    {
+        this.runway = runway;
+        var min = Vector2.Min(runway.Entry, runway.Exit) - new Vector2(Reach);
+        var max = Vector2.Max(runway.Entry, runway.Exit) + new Vector2(Reach);
+        Size = max - min;
+        Pivot = -min / Size;
+    }
 
     public PlanesLayout.Runway Runway => runway;
 
@@ -19,7 +33,13 @@ public sealed class Ctrl_PistaAterrizaje(PlanesLayout.Runway runway) : Node
     /// <summary>The landing area lights up after a landing.</summary>
     public void Flash() => glow = 1;
 
-    protected override void Update(float dt) => glow = Math.Max(0, glow - dt * 1.5f);
+    protected override void Update(float dt)
+    {
+        glow = Math.Max(0, glow - dt * 1.5f);
+        // The landing circle pulses on game time: the sky moves while the game runs.
+        if (dt > 0)
+            Redraw();
+    }
 
     protected override void Draw(Canvas canvas)
     {

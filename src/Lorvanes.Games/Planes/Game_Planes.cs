@@ -54,6 +54,7 @@ public sealed class Game_Planes : Game
     private readonly List<Ctrl_Avion> stepping = [];
     private readonly List<Ctrl_Avion> flying = [];
     private readonly List<Ctrl_PistaAterrizaje> runways = [];
+    private readonly List<Node> entries = [];
     private readonly Label txtCont;
     private readonly Button speedButton;
     private readonly SpeedGauge speedLabel;
@@ -62,6 +63,8 @@ public sealed class Game_Planes : Game
     private readonly Particles smoke;
     private PlanesRules.Traffic traffic;
     private float velAnt;
+
+    private readonly Node caption;
 
     public Game_Planes(GameFrame frame)
         : base(frame)
@@ -75,17 +78,30 @@ public sealed class Game_Planes : Game
             runways.Add(node);
             camera.Add(node);
         }
+        // Where each aircraft comes into view: a place no banner may hide.
+        foreach (var spawn in PlanesLayout.Spawns)
+        {
+            var gate = new Node
+            {
+                Name = "entry",
+                Position = PlanesLayout.ClampToView(spawn.Position),
+                Size = new Vector2(2 * PlanesLayout.PressRadius),
+            };
+            entries.Add(gate);
+            camera.Add(gate);
+        }
         camera.Add(paths);
         camera.Add(goAviones);
         Add(camera);
 
         txtCont = new Label("0", Styles.Counter)
         {
+            Name = "landed",
             Position = new Vector2(0, 426),
             Size = new Vector2(200, 64),
             Wrap = false,
         };
-        var caption = new Ctrl_Traduccion(
+        caption = new Ctrl_Traduccion(
             "planes_landed",
             Styles.Caption.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.5f), 2)
         )
@@ -127,6 +143,9 @@ public sealed class Game_Planes : Game
         frame.PowerUp.Bind(() => _ = RedireccionarAviones());
         traffic = PlanesRules.Traffic.Start(false);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [.. runways, .. entries, goAviones, txtCont, caption];
 
     public Camera Camera => camera;
 
@@ -405,6 +424,9 @@ public sealed class Game_Planes : Game
             false
         );
     }
+
+    /// <summary>Clouds drift with the clock and a storm darkens the sky.</summary>
+    public override bool BackdropMoves => true;
 
     public override void DrawBackdrop(Canvas canvas, Rect visible) =>
         PlanesScenery.Draw(canvas, visible, Scenery, camera, (float)App.Time.GameNow, goTormenta.Darkness);

@@ -4,7 +4,7 @@ using Lorvanes.Engine.Drawing;
 namespace Lorvanes.Games.Planes;
 
 /// <summary>Where things are on the airfield, in world units (a view 10 high): the view, the walls beyond it, the
-/// twelve spawn points just outside the view, and one runway for each type of aircraft.</summary>
+/// twelve spawn points just outside the view's sides and bottom, and one runway for each type of aircraft.</summary>
 public static class PlanesLayout
 {
     public const float HalfWidth = 2.8125f;
@@ -62,24 +62,26 @@ public static class PlanesLayout
         return from + new Vector2(MathF.Cos(a), MathF.Sin(a)) * length;
     }
 
-    // Three on each side, each heading roughly at the middle of the field.
+    // Four on each side and four along the bottom, each heading roughly at the middle of the field. None enters
+    // along the top or high on a side: the strip under the header holds the game's hints, and an aircraft must be
+    // seen as it comes in.
     private static Spawn[] MakeSpawns()
     {
         var x = HalfWidth + SpawnOutside;
         var y = HalfHeight + SpawnOutside;
         Vector2[] points =
         [
-            new(-1.6f, y),
-            new(0.2f, y),
-            new(1.8f, y),
-            new(-1.8f, -y),
-            new(0f, -y),
-            new(1.6f, -y),
-            new(-x, 3.2f),
-            new(-x, 0.4f),
+            new(-1.9f, -y),
+            new(-0.7f, -y),
+            new(0.7f, -y),
+            new(1.9f, -y),
+            new(-x, 2.6f),
+            new(-x, 1.1f),
+            new(-x, -0.7f),
             new(-x, -3.0f),
-            new(x, 3.0f),
-            new(x, -0.2f),
+            new(x, 2.4f),
+            new(x, 0.8f),
+            new(x, -1.2f),
             new(x, -3.4f),
         ];
         return [.. points.Select(p => new Spawn(p, PlanesFlight.HeadingOf(new Vector2(0, 0.3f) - p)))];

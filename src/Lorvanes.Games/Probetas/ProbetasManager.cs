@@ -40,10 +40,12 @@ public sealed class ProbetasManager : Game
     private const float PourBeside = 84;
     private const float EndDelay = 1f;
 
+    /// <summary>Seconds the note of the extra tube stays.</summary>
+    private const float BannerSeconds = 2f;
+
     private readonly ProbetasGenerator generator;
     private readonly SaveSystemProbetas save;
     private readonly Node rack;
-    private readonly PowerUpBanner overlayRewarded;
     private HelpHand? handTemp;
     private int pours;
     private bool checkAfterRestore;
@@ -55,10 +57,11 @@ public sealed class ProbetasManager : Game
         save = new SaveSystemProbetas(this);
         rack = new Node { Name = "rack" };
         Add(rack);
-        overlayRewarded = new PowerUpBanner("Probetas_extra_banner") { Position = new Vector2(0, 318) };
-        frame.Hud.Add(overlayRewarded);
         frame.PowerUp.Bind(Rewarded);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [rack];
 
     public List<Capsule> allCapsules { get; } = [];
 
@@ -263,7 +266,8 @@ public sealed class ProbetasManager : Game
         await Ms(150);
         s.StopStream();
         await Ms(200);
-        await s.RotateTo(0, 0.15f);
+        // The tube rights itself on its way home; nothing waits for it.
+        s.RotateTo(0, 0.15f);
         await Ms(100);
         OcultarTuto();
         await s.MoveTo(lifted, movementDuration / 2);
@@ -346,7 +350,7 @@ public sealed class ProbetasManager : Game
     public void Rewarded()
     {
         showingRewarded = false;
-        _ = overlayRewarded.Flash(1.5f);
+        ShowPowerUpHint("Probetas_extra_banner", null, BannerSeconds);
         if (from is { } lifted)
         {
             from = null;
@@ -423,6 +427,13 @@ public sealed class ProbetasManager : Game
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.probetas_play, 1, true);
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>A pour or a return under way leaves the record of the board before it.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (!Busy && gameState is not (GameState.Win or GameState.Lose))
+            save.SaveGame();
+    }
 
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {

@@ -20,11 +20,20 @@ public sealed class PanelDots : Node
     public const float TitleWidthBeside = 2 * (TopRightX - Gap - Radius - 3 - 12);
 
     private int done;
+    private int count;
     private float pop = 1;
 
     public PanelDots() => Name = "panel marks";
 
-    public int Count { get; set; }
+    public int Count
+    {
+        get => count;
+        set
+        {
+            count = value;
+            Size = new Vector2(Math.Max(0, value - 1) * Gap + 2 * (Radius + 3), 2 * (Radius + 3));
+        }
+    }
 
     public int Done
     {

@@ -10,30 +10,30 @@ using Lorvanes.Engine.Tweens;
 namespace Lorvanes.Games.Shared;
 
 /// <summary>The white praise card between two panels or rounds, with one of the frame's cheers; it pops in, over a
-/// burst of confetti when it is shown for a while.</summary>
+/// burst of confetti when it is shown for a while. It takes the strip under the header, clear of the board, and the
+/// frame's notes wait while it is up.</summary>
 public sealed class PanelPraise : Node
 {
-    private const float Width = 360;
-    private const float Height = 86;
-
     private readonly Ctrl_Traduccion txtGoodJob;
     private readonly Particles confetti;
 
-    public PanelPraise()
+    public PanelPraise(GameFrame frame)
     {
         Name = "praise";
-        Size = new Vector2(Width, Height);
+        Size = GameFrame.InfoSlot.Size;
+        Position = GameFrame.InfoSlot.Center;
+        frame.ShareStrip(() => Active);
         confetti = new Particles("kit/star", Palette.Confetti)
         {
             SpeedRange = new Vector2(260, 560),
             AngleRange = new Vector2(30, 150),
             SizeRange = new Vector2(12, 24),
             Lifetime = 1.3f,
-            Spread = new Vector2(Width * 0.8f, 20),
+            Spread = new Vector2(Size.X * 0.8f, 20),
         };
         txtGoodJob = new Ctrl_Traduccion("good_job_1", Styles.Heading.WithSize(34))
         {
-            Size = new Vector2(Width - 30, Height - 16),
+            Size = new Vector2(Size.X - 40, Size.Y - 12),
             Wrap = false,
         };
         Add(confetti);
@@ -76,5 +76,6 @@ public sealed class PanelPraise : Node
         Hide();
     }
 
-    protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 12);
+    protected override void Draw(Canvas canvas) =>
+        canvas.Card(Box, Palette.Paper.WithAlpha(0.94f), Metrics.CardRadius, 8);
 }

@@ -39,6 +39,7 @@ public sealed class Ctrl_BirdSpikes : RigidBody
     {
         this.manager = manager;
         Name = "fish";
+        Size = new Vector2(2 * SpikesLayout.Radius);
         Mass = 1f;
         CollisionEnabled = false;
     }

@@ -28,6 +28,8 @@ public sealed class Ctrl_Spike : Node
     {
         this.tipoSpike = tipoSpike;
         Name = "spike " + tipoSpike;
+        Size = new Vector2(Base, Depth);
+        Pivot = new Vector2(0.5f, 0);
         Rotation = tipoSpike switch
         {
             eTipoSpike.top => 180,

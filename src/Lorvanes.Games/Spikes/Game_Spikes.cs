@@ -23,7 +23,6 @@ public sealed class Game_Spikes : Game
     public const float Gravity = 9.81f;
     public const int choquesParaGamba = 5;
     public const int choquesPerla = 10;
-    public const int GoodJobMs = 2000;
     public const float ShrimpMinY = -2.3f;
     public const float ShrimpMaxY = 3f;
     public const float PickupHalfWidth = 0.6f;
@@ -44,10 +43,10 @@ public sealed class Game_Spikes : Game
     private readonly Ctrl_BirdSpikes bird;
     private readonly List<Ctrl_Spike> lSpkiesIzq = [];
     private readonly List<Ctrl_Spike> lSpkiesDer = [];
+    private readonly List<Ctrl_Spike> rowSpikes = [];
     private readonly Pickup goShrimp;
     private readonly Pickup goPerla;
     private readonly Label txtPuntos;
-    private readonly Node goGodJob;
     private readonly Particles hitBurst;
     private readonly Particles eatBurst;
     private HelpHand? hand;
@@ -61,6 +60,7 @@ public sealed class Game_Spikes : Game
         world = new PhysicsWorld(new Vector2(0, -Gravity));
         txtPuntos = new Label("0", Styles.Hero.WithSize(160).WithColor(Palette.Paper.WithAlpha(0.35f)))
         {
+            Name = "score",
             Size = new Vector2(400, 200),
             Wrap = false,
         };
@@ -84,18 +84,18 @@ public sealed class Game_Spikes : Game
         for (var k = 0; k < SpikesLayout.RowSpikes; k++)
         {
             var x = (k - (SpikesLayout.RowSpikes - 1) / 2f) * Ctrl_Spike.Base;
-            camera.Add(
-                new Ctrl_Spike(Ctrl_Spike.eTipoSpike.top, fixedOut: true)
-                {
-                    Position = new Vector2(x, SpikesLayout.RowY),
-                }
-            );
-            camera.Add(
-                new Ctrl_Spike(Ctrl_Spike.eTipoSpike.bot, fixedOut: true)
-                {
-                    Position = new Vector2(x, -SpikesLayout.RowY),
-                }
-            );
+            var top = new Ctrl_Spike(Ctrl_Spike.eTipoSpike.top, fixedOut: true)
+            {
+                Position = new Vector2(x, SpikesLayout.RowY),
+            };
+            var bot = new Ctrl_Spike(Ctrl_Spike.eTipoSpike.bot, fixedOut: true)
+            {
+                Position = new Vector2(x, -SpikesLayout.RowY),
+            };
+            rowSpikes.Add(top);
+            rowSpikes.Add(bot);
+            camera.Add(top);
+            camera.Add(bot);
         }
         goShrimp = new Pickup("Spikes/shrimp") { Active = false };
         goPerla = new Pickup("Spikes/pearl") { Active = false };
@@ -106,16 +106,11 @@ public sealed class Game_Spikes : Game
         world.Add(bird);
         camera.Add(new Bubbles(bird));
         Add(camera);
-        goGodJob = new Ctrl_Traduccion(
-            "good_job_1",
-            Styles.Title.WithColor(Palette.Paper).Outlined(Color.Hex("#1B6FB0"), 4)
-        )
-        {
-            Position = new Vector2(0, 200),
-            Size = new Vector2(420, 70),
-            Wrap = false,
-            Active = false,
-        };
+        // The tank, from its top row of spikes to its bottom one, stays under the strip that holds the hints.
+        FitUnderPlayTop(
+            camera.WorldToStage(new Vector2(0, SpikesLayout.RowY)).Y,
+            -camera.WorldToStage(new Vector2(0, SpikesLayout.RowY)).Y
+        );
         hitBurst = new Particles("Spikes/bubble", [Color.Hex("#FF8FA6"), Palette.Paper])
         {
             Gravity = -200,
@@ -125,8 +120,11 @@ public sealed class Game_Spikes : Game
         eatBurst = new Particles("kit/star", [Palette.Sun, Palette.Paper]) { SizeRange = new Vector2(12, 24) };
         frame.Hud.Insert(0, hitBurst);
         frame.Hud.Insert(1, eatBurst);
-        frame.Hud.Add(goGodJob);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() =>
+        [bird, txtPuntos, goShrimp, goPerla, .. lSpkiesIzq, .. lSpkiesDer, .. rowSpikes];
 
     public Ctrl_BirdSpikes Bird => bird;
 
@@ -170,7 +168,10 @@ public sealed class Game_Spikes : Game
 
     protected override void Update(float dt)
     {
+        var was = depth;
         depth += (Math.Min(iCont / 10, 6) - depth) * Math.Min(1, dt * 0.8f);
+        if (MathF.Abs(depth - was) > 1e-4f)
+            Redraw();
         if (!IsDaily && hand is not { Active: true } && !alreadyShowHelpHand)
             UpdateHandTimer();
     }
@@ -194,7 +195,7 @@ public sealed class Game_Spikes : Game
         if (iCont % 10 == 0)
         {
             PlaySound("level_up");
-            _ = OcultarGoodJob();
+            Frame.GoodJob.ShowAnimation();
         }
         txtPuntos.Text = iCont.ToString(CultureInfo.InvariantCulture);
         txtPuntos.KillTweens();
@@ -258,17 +259,6 @@ public sealed class Game_Spikes : Game
             goPerla.Hide();
             bird.ActivarPerla();
         }
-    }
-
-    private async Routine OcultarGoodJob()
-    {
-        ((Ctrl_Traduccion)goGodJob).sCodigo =
-            "good_job_" + App.Random.Range(1, 11).ToString(CultureInfo.InvariantCulture);
-        goGodJob.Show();
-        goGodJob.Scale = new Vector2(0.5f);
-        goGodJob.ScaleTo(1f, 0.35f, Ease.OutBack);
-        await Ms(GoodJobMs);
-        goGodJob.Hide();
     }
 
     public void Burst(Vector2 stage, bool eat)
@@ -364,6 +354,9 @@ public sealed class Game_Spikes : Game
         manoActivada = false;
         ShowHelpHand();
     }
+
+    /// <summary>The tank sinks with the camera and its water moves with the clock.</summary>
+    public override bool BackdropMoves => true;
 
     public override void DrawBackdrop(Canvas canvas, Rect visible) =>
         SpikesScenery.Draw(canvas, visible, camera, (float)App.Time.GameNow, depth);

@@ -49,6 +49,7 @@ public sealed class Ctrl_BaldaSupermarket : Node
         if (locked == blocked)
             return;
         blocked = locked;
+        Redraw();
         if (!locked)
             this.Tween(2f, t => unlockGlow = MathF.Sin(t * MathF.PI));
     }

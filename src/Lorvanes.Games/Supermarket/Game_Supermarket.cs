@@ -34,8 +34,7 @@ public sealed class Game_Supermarket : Game
     private const int LoseDelayMs = 400;
     private const int LoseShowMs = 2500;
     private const float BasketGap = 1.5f;
-    private const int OverlayHoldMs = 2000;
-    private const int OverlayFadeMs = 1500;
+    private const float OverlaySeconds = 2f;
     private const int UnlockDelayMs = 1000;
 
     private readonly Node vFilas;
@@ -45,18 +44,20 @@ public sealed class Game_Supermarket : Game
     private readonly Node coverLayer;
     private readonly Node dragLayer;
     private readonly Node basketLayer;
-    private readonly PopBanner goPowerUpOverlay;
+    private readonly ShopLight goEfectoLuz;
     private readonly List<Ctrl_BaldaSupermarket> shelfNodes = [];
     private readonly List<Ctrl_ObjetoSupermarket?[,]> products = [];
     private SupermarketBoard board = new([]);
     private IReadOnlyList<int> kinds = [];
     private float fUltimaCesta = -10;
-    private float light;
     private bool ended;
 
     public Game_Supermarket(GameFrame frame)
         : base(frame)
     {
+        // Under the game, over the backdrop: the backdrop is drawn once and cannot light up.
+        goEfectoLuz = new ShopLight { Position = new Vector2(0, 380), Opacity = 0 };
+        frame.Board.Add(goEfectoLuz);
         vFilas = new Node { Name = "rows", Position = new Vector2(0, BoardCentreY) };
         shelvesLayer = new Node { Name = "shelves" };
         backLayer = new Node { Name = "back lines" };
@@ -67,10 +68,11 @@ public sealed class Game_Supermarket : Game
         Add(vFilas);
         basketLayer = new Node { Name = "baskets" };
         frame.Hud.Add(basketLayer);
-        goPowerUpOverlay = new PopBanner("supermarket_unlocked", Palette.Sun) { Position = new Vector2(0, -296) };
-        frame.Hud.Add(goPowerUpOverlay);
         frame.PowerUp.Bind(ClickDeslboquearBalda);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [vFilas];
 
     public SupermarketBoard Board => board;
 
@@ -85,9 +87,6 @@ public sealed class Game_Supermarket : Game
     public int iTriosEncontrados { get; private set; }
 
     public bool posibleZoom { get; private set; }
-
-    /// <summary>Products moving to a new place or to the front: the board is settling.</summary>
-    public bool Settling { get; private set; }
 
     private int pendingChecks;
 
@@ -144,7 +143,7 @@ public sealed class Game_Supermarket : Game
                 node.SetLocked(board.lBaldas[index].blocked);
                 shelfNodes.Add(node);
                 shelvesLayer.Add(node);
-                coverLayer.Add(new Ctrl_BaldaSupermarket.Cover(node) { Position = node.Position });
+                coverLayer.Add(new Ctrl_BaldaSupermarket.Cover(node) { Position = node.Position, Size = node.Size });
                 products.Add(new Ctrl_ObjetoSupermarket?[SupermarketShelf.LinesPerShelf, SupermarketShelf.Places]);
                 index++;
             }
@@ -209,6 +208,9 @@ public sealed class Game_Supermarket : Game
         if (!BoardOpen || product.destruir || draging || product.Line != 0 || product.colocando)
             return;
         timeSinceLastAction = 0;
+        // A product caught on its way back, or while stepping forward, leaves that move for the finger; its
+        // completion would otherwise land it and stop the tween of the drop that follows.
+        product.KillTweens();
         objDraging = product;
         draging = true;
         product.Dragged = true;
@@ -277,20 +279,23 @@ public sealed class Game_Supermarket : Game
         product.colocando = true;
         EndDrag(product);
         PlaySound("soltar");
+        _ = MeterObjetoPos(product, shelf, target);
+    }
+
+    /// <summary>The jump into a booked place. The landing awaits the jump rather than hanging on its completion, so
+    /// that a jump cut short (a clear, any move that takes the product's tweens) still lands it and runs the checks.</summary>
+    private async Routine MeterObjetoPos(Ctrl_ObjetoSupermarket product, int shelf, int target)
+    {
         pendingChecks++;
         var at = shelfNodes[shelf].Position + Ctrl_BaldaSupermarket.PlacePosition(target, 0);
         product.ScaleTo(1f, 0.2f);
-        product
-            .JumpTo(at, 14, 1, 0.2f)
-            .OnComplete(() =>
-            {
-                product.colocando = false;
-                pendingChecks--;
-                if (product.destruir)
-                    return;
-                ColocarObjeto(product, shelf, 0, target, instant: true);
-                ComprobacionesBaldas();
-            });
+        await product.JumpTo(at, 14, 1, 0.2f);
+        product.colocando = false;
+        pendingChecks--;
+        if (product.destruir)
+            return;
+        ColocarObjeto(product, shelf, 0, target, instant: true);
+        ComprobacionesBaldas();
     }
 
     // ---- checks --------------------------------------------------------------------------------------------------
@@ -449,7 +454,7 @@ public sealed class Game_Supermarket : Game
         basketLayer.Add(new Ctrl_CestaSuper(this, PictureOf(kind)) { Position = new Vector2(-340, 336) });
     }
 
-    public void EfectoLuz() => this.Tween(1.2f, t => light = MathF.Sin(t * MathF.PI));
+    public void EfectoLuz() => goEfectoLuz.Tween(1.2f, t => goEfectoLuz.Opacity = MathF.Sin(t * MathF.PI));
 
     // ---- power-up ------------------------------------------------------------------------------------------------
 
@@ -457,16 +462,8 @@ public sealed class Game_Supermarket : Game
 
     public void ClickDeslboquearBalda()
     {
-        _ = MostrarOcultarOverlay();
+        ShowPowerUpHint("supermarket_unlocked", null, OverlaySeconds);
         _ = UnlockLater();
-    }
-
-    private async Routine MostrarOcultarOverlay()
-    {
-        goPowerUpOverlay.Pop();
-        await Ms(OverlayHoldMs);
-        goPowerUpOverlay.PutAway();
-        await Ms(OverlayFadeMs);
     }
 
     private async Routine UnlockLater()
@@ -510,7 +507,14 @@ public sealed class Game_Supermarket : Game
             canvas.Circle(new Vector2(x + stripe / 2, awningBottom), stripe / 2, Palette.Paper);
             canvas.Circle(new Vector2(x + stripe * 1.5f, awningBottom), stripe / 2, Palette.Alert);
         }
-        if (light > 0)
-            canvas.Glow(new Vector2(0, 380), 420, Color.Hex("#FFF6C8").WithAlpha(0.6f * light));
+    }
+
+    /// <summary>The warm light over the shop when a basket passes.</summary>
+    private sealed class ShopLight : Node
+    {
+        public ShopLight() => Name = "light";
+
+        protected override void Draw(Canvas canvas) =>
+            canvas.Glow(Vector2.Zero, 420, Color.Hex("#FFF6C8").WithAlpha(0.6f));
     }
 }

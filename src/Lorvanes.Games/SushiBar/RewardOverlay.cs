@@ -7,9 +7,15 @@ using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.Games.SushiBar;
 
-/// <summary>The celebration of the power-up: a platter of sushi pops up with "+80" and a burst of stars.</summary>
+/// <summary>The celebration of the power-up: a platter of sushi pops up beside the power-up with a burst of stars,
+/// off the bar and the belt; what it brings is said on the frame's banner.</summary>
 public sealed class RewardOverlay : Node
 {
+    /// <summary>Where the platter pops up: on the floor beside the power-up button.</summary>
+    private static readonly Vector2 Place = new(160, -380);
+
+    private const float PlatterScale = 0.5f;
+
     private readonly Node platter;
     private readonly Particles stars;
 
@@ -17,21 +23,13 @@ public sealed class RewardOverlay : Node
     {
         Name = "more sushi";
         platter = new Platter();
-        platter.Add(
-            new Ctrl_Traduccion("sushibar_reward", Styles.Title.WithColor(Palette.Paper).Outlined(Palette.SunEdge, 4))
-            {
-                Position = new Vector2(0, -92),
-                Size = new Vector2(340, 60),
-                Wrap = false,
-            }
-        );
         stars = new Particles("kit/star", [Palette.Sun, Palette.Paper, Palette.Alert])
         {
             SizeRange = new Vector2(16, 30),
         };
         Add(stars);
         Add(platter);
-        Position = new Vector2(0, 60);
+        Position = Place;
         Active = false;
     }
 
@@ -40,8 +38,8 @@ public sealed class RewardOverlay : Node
         Show();
         App.Tweens.KillTree(this);
         platter.Opacity = 1;
-        platter.Scale = new Vector2(0.3f);
-        platter.ScaleTo(1f, 0.45f, Ease.OutBack);
+        platter.Scale = new Vector2(0.3f * PlatterScale);
+        platter.ScaleTo(PlatterScale, 0.45f, Ease.OutBack);
         stars.Burst(40);
     }
 

@@ -46,11 +46,15 @@ public sealed class SushiBarGame : Game
     private readonly SushiSpawner spawner;
     private readonly RewardOverlay m_RewardedOverlay;
 
+    private readonly Label progress;
+    private readonly Node budgetCard;
+
     public SushiBarGame(GameFrame frame)
         : base(frame)
     {
-        var progress = new Label("0/0", Styles.Counter.WithSize(40))
+        progress = new Label("0/0", Styles.Counter.WithSize(40))
         {
+            Name = "served",
             Position = new Vector2(0, 426),
             Size = new Vector2(200, 60),
             Wrap = false,
@@ -61,7 +65,7 @@ public sealed class SushiBarGame : Game
             Wrap = false,
             Position = new Vector2(20, 0),
         };
-        var budgetCard = new BudgetCard { Position = new Vector2(Runtime.StageSize.X / 2 - Metrics.Margin - 60, 424) };
+        budgetCard = new BudgetCard { Position = new Vector2(Runtime.StageSize.X / 2 - Metrics.Margin - 60, 424) };
         budgetCard.Add(budget);
         orders = new OrderManager(this, progress);
         spawner = new SushiSpawner(this, budget);
@@ -73,6 +77,9 @@ public sealed class SushiBarGame : Game
         frame.Hud.Add(m_RewardedOverlay);
         frame.PowerUp.Bind(() => _ = Rewarded());
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [orders, spawner, progress, budgetCard];
 
     public OrderManager Orders => orders;
 
@@ -106,6 +113,7 @@ public sealed class SushiBarGame : Game
         spawner.RewardedSpawner(SushiBarRules.PowerUpPieces);
         PlaySound("rewarded");
         m_RewardedOverlay.Play();
+        ShowPowerUpHint("sushibar_reward", null, (OverlayHoldMs + OverlayOutMs) / 1000f);
         await Ms(OverlayHoldMs);
         m_RewardedOverlay.PlayOut();
         await Ms(OverlayOutMs);
@@ -156,6 +164,9 @@ public sealed class SushiBarGame : Game
 
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.sushibar_play, 1, true);
+
+    /// <summary>The counter's scenery moves with the clock.</summary>
+    public override bool BackdropMoves => true;
 
     public override void DrawBackdrop(Canvas canvas, Rect visible) =>
         SushiBarScenery.Draw(canvas, visible, (float)App.Time.GameNow);

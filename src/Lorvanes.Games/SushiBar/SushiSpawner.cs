@@ -23,6 +23,11 @@ public sealed class SushiSpawner : Node
     private const float EndReach = 0.1f * SushiLayout.UnitsPerWorld;
     private const float BeltHeight = 104;
 
+    private static readonly Rect BeltBox = Rect.Centered(
+        new Vector2(0, SushiLayout.BeltY),
+        new Vector2(SushiLayout.BeltLength * SushiLayout.UnitsPerWorld + 40, BeltHeight)
+    );
+
     private readonly SushiBarGame game;
     private readonly List<SushiBehavior> m_ConveyorSushi = [];
     private readonly Node pieces;
@@ -34,6 +39,8 @@ public sealed class SushiSpawner : Node
         this.game = game;
         this.m_CountSushiTxt = m_CountSushiTxt;
         Name = "conveyor";
+        Size = BeltBox.Size;
+        Pivot = new Vector2(0.5f, 0.5f - SushiLayout.BeltY / BeltBox.Height);
         pieces = new Node { Name = "pieces" };
         Add(pieces);
     }
@@ -87,6 +94,8 @@ public sealed class SushiSpawner : Node
     protected override void Update(float dt)
     {
         beltPhase = (beltPhase + dt * SushiLayout.BeltSpeed * SushiLayout.UnitsPerWorld) % 48;
+        if (dt > 0)
+            Redraw();
         MoveConveyor(dt);
         if (game.IsEnding)
             return;
@@ -142,10 +151,7 @@ public sealed class SushiSpawner : Node
 
     protected override void Draw(Canvas canvas)
     {
-        var belt = Rect.Centered(
-            new Vector2(0, SushiLayout.BeltY),
-            new Vector2(SushiLayout.BeltLength * SushiLayout.UnitsPerWorld + 40, BeltHeight)
-        );
+        var belt = BeltBox;
         canvas.Rect(belt.Offset(new Vector2(0, -14)), Palette.Ink.WithAlpha(0.25f), 30);
         // A polished steel frame, lit from above, round a deep belt of linked slats.
         canvas.Gradient(belt, FrameTop, FrameBottom, 30);

@@ -46,7 +46,7 @@ public sealed class TrainController : Node
             StopTrain();
             return;
         }
-        if (route.Count < 2)
+        if (route.Count < 2 || dt <= 0)
             return;
         var target = manager.CellPosition(route[next]);
         var travel = CellsPerSecond * manager.Pitch * dt;

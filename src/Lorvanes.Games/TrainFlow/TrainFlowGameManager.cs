@@ -17,20 +17,26 @@ namespace Lorvanes.Games.TrainFlow;
 /// </summary>
 public sealed class TrainFlowGameManager : Game
 {
-    /// <summary>Room the board may take on the stage, and the largest cell.</summary>
+    /// <summary>Room the board's tray may take on the stage, and the largest cell.</summary>
     private static readonly Vector2 BoardRoom = new(500, 600);
     private const float MaxPitch = 100;
     private static readonly Vector2 BoardCentre = new(0, -14);
 
+    /// <summary>Room between the outer cells and the tray's edge.</summary>
+    private const float TrayRim = 11;
+
     private const int BannerMs = 2000;
+
+    /// <summary>Seconds the note of the path hint stays, at most.</summary>
+    private const float HintSeconds = 3f;
     private const int SolvedDelayMs = 150;
 
     private readonly TrainFlowGenerator generator;
     private readonly Node boardNode;
+    private readonly BoardTray tray;
     private readonly Node cellsNode;
     private readonly Node trainsNode;
     private readonly PanelPraise pPanelResuelto;
-    private readonly PowerUpBanner overlayRewarded;
     private readonly PanelDots m_PuntosPanel;
     private readonly List<TrainFlowCellController> cells = [];
     private readonly Color[] colors = (Color[])TrainFlowPalette.colors.Clone();
@@ -47,13 +53,14 @@ public sealed class TrainFlowGameManager : Game
         generator = new TrainFlowGenerator(App.Random.Fork());
         rails = new RailPlacement(board, new StationManager());
         boardNode = new Node { Name = "board", Position = BoardCentre };
+        tray = new BoardTray();
         cellsNode = new Node { Name = "cells" };
         trainsNode = new Node { Name = "trains" };
+        boardNode.Add(tray);
         boardNode.Add(cellsNode);
         boardNode.Add(trainsNode);
         Add(boardNode);
-        pPanelResuelto = new PanelPraise { Position = new Vector2(0, 150) };
-        overlayRewarded = new PowerUpBanner("TrainFlow_hint_banner") { Position = new Vector2(0, 318) };
+        pPanelResuelto = new PanelPraise(frame);
         m_PuntosPanel = new PanelDots
         {
             Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y),
@@ -63,9 +70,11 @@ public sealed class TrainFlowGameManager : Game
         // The title gives way to the marks at the top right, shrinking if its name is long.
         frame.Title.Size = new Vector2(PanelDots.TitleWidthBeside, frame.Title.Size.Y);
         frame.Hud.Add(pPanelResuelto);
-        frame.Hud.Add(overlayRewarded);
         frame.PowerUp.Bind(() => _ = RewardedCompletePath());
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [boardNode, m_PuntosPanel];
 
     /// <summary>Boards of a game.</summary>
     public int panelsToComplete { get; } = TrainFlowRules.PanelsToComplete;
@@ -135,7 +144,10 @@ public sealed class TrainFlowGameManager : Game
         random.Shuffle(colors);
         random.Shuffle(symbols);
 
-        Pitch = MathF.Min(MaxPitch, MathF.Min(BoardRoom.X / board.Width, BoardRoom.Y / board.Height));
+        // The tray, rim and all, fits the board's room; the cells, the rails and the trains scale with the pitch.
+        var room = BoardRoom - new Vector2(2 * TrayRim);
+        Pitch = MathF.Min(MaxPitch, MathF.Min(room.X / board.Width, room.Y / board.Height));
+        tray.Size = new Vector2(board.Width, board.Height) * Pitch + new Vector2(2 * TrayRim);
         cellsNode.DestroyChildren();
         cells.Clear();
         foreach (var cell in board.Cells)
@@ -235,7 +247,7 @@ public sealed class TrainFlowGameManager : Game
     {
         var forBoard = boardNumber;
         pathRewardedToShow = TrainFlowRules.FirstUnlinkedPair(board, Stations);
-        _ = overlayRewarded.Flash(2.5f);
+        ShowPowerUpHint("TrainFlow_hint_banner", () => forBoard == boardNumber, HintSeconds);
         await Ms(1000);
         if (forBoard == boardNumber)
             await MostrarCamino(forBoard);
@@ -275,7 +287,7 @@ public sealed class TrainFlowGameManager : Game
     {
         if (Stations.AnyStationConnected() || board.numberOfStationsInLevel <= 0)
             return;
-        if (cTuto is not { Active: true } && checkTuto)
+        if (cTuto is not { mostradoNow: true } && checkTuto)
         {
             checkTuto = false;
             return;
@@ -329,7 +341,13 @@ public sealed class TrainFlowGameManager : Game
         canvas.Glow(new Vector2(-260, -520), 420, Color.Hex("#5DB34A").WithAlpha(0.55f));
         canvas.Glow(new Vector2(280, -560), 460, Color.Hex("#4FA640").WithAlpha(0.5f));
         canvas.Glow(new Vector2(0, 560), 420, Color.Hex("#F4FFE6").WithAlpha(0.7f));
-        var back = Rect.Centered(BoardCentre, new Vector2(board.Width, board.Height) * Pitch + new Vector2(22));
-        canvas.Sunk(back, TrainFlowPalette.Board, 26, 8);
+    }
+
+    /// <summary>The sunk tray under the cells; it takes each board's size and grows in with the board.</summary>
+    private sealed class BoardTray : Node
+    {
+        public BoardTray() => Name = "tray";
+
+        protected override void Draw(Canvas canvas) => canvas.Sunk(Box, TrainFlowPalette.Board, 26, 8);
     }
 }

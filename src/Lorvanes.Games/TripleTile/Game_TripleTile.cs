@@ -43,7 +43,6 @@ public sealed class Game_TripleTile : Game
         new() { Name = "layer 3" },
     ];
     private readonly Node goFichasMov;
-    private readonly PopBanner goPowerUpOverlay;
     private readonly SaveSystemTripleTile save;
     private readonly List<Ctrl_TileTriple> lTiles = [];
     private HelpHand? hand;
@@ -61,13 +60,14 @@ public sealed class Game_TripleTile : Game
         goFichasMov = new Node { Name = "moving tiles" };
         camera.Add(goFichasMov);
         Add(camera);
-        goPowerUpOverlay = new PopBanner("tripletile_magnet_hint", Palette.Sun) { Position = new Vector2(0, 330) };
-        frame.Hud.Add(goPowerUpOverlay);
         save = new SaveSystemTripleTile(this);
         frame.PowerUp.Bind(ActivarPowerUp);
         BoardFit.Fit(camera, new Rect(-3.9f, DrawerY - 0.75f, 7.8f, 4.9f - DrawerY + 0.75f), BoardStage);
         FitUnderPlayTop(BoardStage.Top, BoardStage.Bottom);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [.. lMatrices, cajon, goFichasMov];
 
     public FamiliaOnet familiaOnet { get; private set; } = TripleTileFamilies.lFamiliasPosibles[0];
 
@@ -269,12 +269,11 @@ public sealed class Game_TripleTile : Game
         powerUpActivado = true;
         powerUpUsado = true;
         OcultarTuto();
-        goPowerUpOverlay.Pop();
+        ShowPowerUpHint("tripletile_magnet_hint", () => powerUpActivado);
     }
 
     public async Routine ActivarPowerUpTile(Ctrl_TileTriple tapped)
     {
-        goPowerUpOverlay.PutAway();
         bloqueado = true;
         powerUpActivado = false;
         var gathered = new List<Ctrl_TileTriple>();
@@ -324,7 +323,7 @@ public sealed class Game_TripleTile : Game
         AplicarBlackWhite(false);
         powerUpActivado = true;
         OcultarTuto();
-        goPowerUpOverlay.Pop();
+        ShowPowerUpHint("tripletile_magnet_hint", () => powerUpActivado);
     }
 
     public void AplicarBlackWhite(bool aplicar)
@@ -449,6 +448,8 @@ public sealed class Game_TripleTile : Game
     // ---- frame slots ---------------------------------------------------------------------------------------------
 
     protected override SaveSlot Slot => save.Slot;
+
+    protected override void SaveOnLeaving() => SaveData();
 
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.tripletile_play, 1, true);

@@ -8,16 +8,19 @@ using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.Games.WordSearch;
 
-/// <summary>The fan, armed: it spins over the grid with a hint until the player touches the screen, which sets it
-/// blowing. It takes that press for itself, so nothing under it reacts.</summary>
+/// <summary>The fan, armed: it spins beside the power-up, below the word list, until the player touches the screen,
+/// which sets it blowing; its hint is on the frame's banner. It takes that press for itself, so nothing under it
+/// reacts.</summary>
 public sealed class FanOverlay : Node
 {
-    private const float FanSize = 170;
+    private const float FanSize = 150;
+
+    /// <summary>Where the fan spins: low on the left, clear of the grid and the word list.</summary>
+    private static readonly Vector2 FanStage = new(-160, -384);
 
     private static readonly Color[] Breeze = [Color.Hex("#FFFFFF"), Color.Hex("#CFF3EE"), Color.Hex("#A8E6DD")];
 
     private readonly Icon fan;
-    private readonly Ctrl_Traduccion hint;
     private readonly Particles breeze;
     private Action? fired;
     private float spin = 300;
@@ -25,12 +28,7 @@ public sealed class FanOverlay : Node
     public FanOverlay()
     {
         Name = "fan";
-        fan = new Icon("WordSearch/fan", FanSize) { Position = new Vector2(-150, -250) };
-        hint = new Ctrl_Traduccion("WordSearch_fan_hint", Styles.Body.WithColor(Palette.Paper))
-        {
-            Position = new Vector2(40, -250),
-            Size = new Vector2(260, 80),
-        };
+        fan = new Icon("WordSearch/fan", FanSize) { Position = FanStage };
         breeze = new Particles("kit/star", Breeze)
         {
             Gravity = 0,
@@ -39,12 +37,11 @@ public sealed class FanOverlay : Node
             SizeRange = new Vector2(8, 16),
             Lifetime = 1.4f,
             Rate = 50,
-            Position = new Vector2(-110, -200),
+            Position = FanStage + new Vector2(40, 50),
             Spread = new Vector2(40, 40),
         };
         Add(breeze);
         Add(fan);
-        Add(hint);
         Active = false;
     }
 
@@ -58,7 +55,6 @@ public sealed class FanOverlay : Node
         Show();
         Opacity = 0;
         this.FadeTo(1, 0.3f);
-        hint.Show();
         fan.Scale = new Vector2(0.3f);
         fan.ScaleTo(1, 0.4f, Ease.OutBack);
     }
@@ -67,7 +63,6 @@ public sealed class FanOverlay : Node
     public void Blow(float seconds)
     {
         Hit = null;
-        hint.Hide();
         spin = 1400;
         breeze.Stream(seconds * 0.6f);
         this.After(

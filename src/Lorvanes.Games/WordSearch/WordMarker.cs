@@ -25,11 +25,24 @@ public sealed class WordMarker : Node
 
     private float length;
 
+    /// <summary>The bar's length; its box follows, from half its thickness behind the first letter's centre.</summary>
+    private float BarLength
+    {
+        get => length;
+        set
+        {
+            length = value;
+            Size = new Vector2(value + Thickness, Thickness);
+            Pivot = new Vector2(Thickness / 2 / Size.X, 0.5f);
+        }
+    }
+
     public WordMarker(Color color, float thickness)
     {
         Name = "marker";
         Color = color;
         Thickness = thickness;
+        BarLength = 0;
     }
 
     public Color Color { get; }
@@ -48,11 +61,11 @@ public sealed class WordMarker : Node
         var target = d.Length();
         if (!animate)
         {
-            length = target;
+            BarLength = target;
             return;
         }
         var from = length;
-        this.Tween(0.1f, t => length = from + (target - from) * t);
+        this.Tween(0.1f, t => BarLength = from + (target - from) * t);
     }
 
     /// <summary>A found word's marker swells once and settles.</summary>
@@ -67,13 +80,13 @@ public sealed class WordMarker : Node
     {
         Position = start;
         Rotation = degrees;
-        length = spanLength;
+        BarLength = spanLength;
     }
 
     protected override void Draw(Canvas canvas)
     {
         var half = Thickness / 2;
-        var box = new Rect(-half, -half, length + Thickness, Thickness);
+        var box = Box;
         canvas.Rect(box, Color.Shade(-0.1f).WithAlpha(Alpha * 0.6f), half);
         canvas.Rect(new Rect(box.X + 2, box.Y + 3, box.Width - 4, box.Height - 5), Color.WithAlpha(Alpha), half - 2);
     }

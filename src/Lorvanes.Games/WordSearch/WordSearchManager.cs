@@ -26,7 +26,9 @@ public sealed class WordSearchManager : Game
     public const float CellPitch = Letter.Side + 15;
 
     private const float CategoryY = 424;
-    private const float ProgressY = 372;
+
+    /// <summary>The panel dots sit just above the strip under the header, which holds the hints.</summary>
+    private const float ProgressY = 381;
     private const float GridY = 100;
     private const float WordsY = -178;
 
@@ -63,21 +65,25 @@ public sealed class WordSearchManager : Game
         Lose = 4,
     }
 
+    private readonly CategoryPill categoryCard;
+    private readonly BoardCard boardCard;
+
     public WordSearchManager(GameFrame frame)
         : base(frame)
     {
         save = new SaveSystemWordSearch(this);
         m_CategoryUI = new Label("", Styles.Heading.WithSize(30).WithColor(Palette.Paper)) { Wrap = false };
-        var categoryCard = new CategoryPill(m_CategoryUI) { Position = new Vector2(0, CategoryY) };
+        categoryCard = new CategoryPill(m_CategoryUI) { Position = new Vector2(0, CategoryY) };
         progress = new PanelProgress { Position = new Vector2(0, ProgressY) };
         boardNode = new Node { Name = "grid", Position = new Vector2(0, GridY) };
         markers = new Node { Name = "markers" };
         cells = new Node { Name = "cells" };
-        boardNode.Add(new BoardCard(this));
+        boardCard = new BoardCard();
+        boardNode.Add(boardCard);
         boardNode.Add(markers);
         boardNode.Add(cells);
         m_WordsToSearch = new WordsToSearch { Position = new Vector2(0, WordsY) };
-        pPanelResuelto = new PanelPraise { Position = new Vector2(0, GridY) };
+        pPanelResuelto = new PanelPraise(frame);
         m_Rewarded = new FanOverlay();
         m_Board = new Letter[WordSearchLevels.MaxWidth, WordSearchLevels.MaxHeight];
         for (var y = 0; y < WordSearchLevels.MaxHeight; y++)
@@ -95,6 +101,9 @@ public sealed class WordSearchManager : Game
         frame.Hud.Insert(0, m_Rewarded);
         frame.PowerUp.Bind(RewardedWordSearch);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [categoryCard, progress, boardNode, m_WordsToSearch];
 
     public GameState m_GameState { get; private set; }
     public int m_BoardWidth { get; private set; }
@@ -137,9 +146,15 @@ public sealed class WordSearchManager : Game
     {
         base.Start();
         CheckDailyChallenge();
+        GenerateDictionaryData();
+        ChangeGameState(GameState.GenerateBoard);
+    }
+
+    /// <summary>Reads the language's word file into the categories and words the panels are drawn from.</summary>
+    private void GenerateDictionaryData()
+    {
         var (_, file) = WordFiles.Load(WordFileReader.For(App), Hub.idiomaCodigo, hangman: false, starter: false);
         m_Dictionary = new WordSearchDictionary(file);
-        ChangeGameState(GameState.GenerateBoard);
     }
 
     protected override void Update(float dt)
@@ -238,6 +253,7 @@ public sealed class WordSearchManager : Game
         m_ActualGame = panel;
         m_BoardWidth = width;
         m_BoardHeight = height;
+        boardCard.Size = new Vector2(width, height) * CellPitch + new Vector2(BoardCard.Rim);
         m_ActualLevel = level;
         DeleteMarkers();
         boardNode.Scale = new Vector2(WordSearchLevels.Of(level).Scale);
@@ -254,7 +270,7 @@ public sealed class WordSearchManager : Game
             cell.SetLetter(panel.Letters[x, y]);
             cell.m_FormsAWord = panel.FormsWord[x, y];
         }
-        m_CategoryUI.Text = panel.Category.ToUpperInvariant();
+        categoryCard.Set(panel.Category.ToUpperInvariant());
         m_WordsToSearch.SetSearchingWords(panel.Words);
     }
 
@@ -289,10 +305,18 @@ public sealed class WordSearchManager : Game
     {
         if (!SelectionRunning || startCell is null)
             return;
-        var marker = m_ActualMarker!;
+        ReleaseWord();
+        EraseLine();
+    }
+
+    /// <summary>The selection is over: nothing is being spelt any more.</summary>
+    private void ReleaseWord() => startCell = null;
+
+    /// <summary>The running marker of a selection that found nothing is taken off the grid.</summary>
+    private void EraseLine()
+    {
+        m_ActualMarker?.Destroy();
         m_ActualMarker = null;
-        startCell = null;
-        marker.Destroy();
     }
 
     private void UpdateLine(Letter end)
@@ -318,8 +342,9 @@ public sealed class WordSearchManager : Game
         // The word is found the moment the line covers it: the selection ends here.
         m_ActualMarker.Span(startCell.Home, m_Board[last.X, last.Y].Home, animate: false);
         m_ActualMarker.Celebrate();
+        // The marker stays on the grid with its word.
         m_ActualMarker = null;
-        startCell = null;
+        ReleaseWord();
         ColorIndex++;
         save.SaveGame();
         // The panel counts as closed from its last find on: its full set is saved and no other input is taken.
@@ -412,6 +437,13 @@ public sealed class WordSearchManager : Game
 
     protected override void DeleteSavedGame() => save.DeleteGame();
 
+    /// <summary>A game is kept from its first find, fan or solved panel on.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState == GameState.Playing && (m_FoundWords.Count > 0 || usedPowerUp || m_PanelsSolve > 0))
+            save.SaveGame();
+    }
+
     // ---- the fan -------------------------------------------------------------------------------------------------
 
     public override bool CanUsePowerUp() =>
@@ -421,6 +453,7 @@ public sealed class WordSearchManager : Game
     {
         DestroyHand();
         m_Rewarded.Arm(() => _ = RewardedDeleteInvalidLetters());
+        ShowPowerUpHint("WordSearch_fan_hint", () => m_Rewarded.Armed);
     }
 
     private async Routine RewardedDeleteInvalidLetters()
@@ -513,16 +546,18 @@ public sealed class WordSearchManager : Game
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.wordsearch_play, 1, true);
 
     /// <summary>The sunk tray under the letters.</summary>
-    private sealed class BoardCard(WordSearchManager manager) : Node
+    private sealed class BoardCard : Node
     {
+        /// <summary>The tray's margin round the letters, both sides together.</summary>
+        public const float Rim = 18;
+
         private static readonly Color Tray = Color.Hex("#E9F7F4");
 
         protected override void Draw(Canvas canvas)
         {
-            if (manager.m_BoardWidth == 0)
+            if (Size == Vector2.Zero)
                 return;
-            var size = new Vector2(manager.m_BoardWidth, manager.m_BoardHeight) * CellPitch + new Vector2(18);
-            var box = Rect.Centered(Vector2.Zero, size);
+            var box = Box;
             canvas.Shadow(box, Metrics.CardRadius, 16, 0.25f);
             canvas.Sunk(box, Tray, Metrics.CardRadius, 6);
         }
@@ -540,20 +575,39 @@ public sealed class WordSearchManager : Game
             Add(label);
         }
 
-        protected override void Draw(Canvas canvas)
+        /// <summary>Names the category, the pill growing with the name.</summary>
+        public void Set(string text)
         {
+            label.Text = text;
+            label.Size = Vector2.Zero;
             var width = Math.Clamp(label.Measured.X + 56, 160, 340);
             label.Size = new Vector2(width - 36, 46);
-            canvas.Rect(Rect.Centered(Vector2.Zero, new Vector2(width, 58)), Pill.WithAlpha(0.85f), 29);
+            Size = new Vector2(width, 58);
         }
+
+        protected override void Draw(Canvas canvas) => canvas.Rect(Box, Pill.WithAlpha(0.85f), 29);
     }
 
     /// <summary>One dot per panel of the game, filled as panels are solved.</summary>
     private sealed class PanelProgress : Node
     {
         private const float Gap = 34;
+        private const float Radius = 11;
 
-        public int Count { get; set; } = m_PanelsToSolve;
+        private int count;
+
+        public PanelProgress() => Count = m_PanelsToSolve;
+
+        public int Count
+        {
+            get => count;
+            set
+            {
+                count = value;
+                Size = new Vector2(value * Gap, 2 * Radius);
+            }
+        }
+
         public int Solved { get; set; }
 
         protected override void Draw(Canvas canvas)
@@ -561,7 +615,7 @@ public sealed class WordSearchManager : Game
             for (var i = 0; i < Count; i++)
             {
                 var c = new Vector2((i - (Count - 1) / 2f) * Gap, 0);
-                canvas.Circle(c, 11, Color.Hex("#1E6F66").WithAlpha(0.5f));
+                canvas.Circle(c, Radius, Color.Hex("#1E6F66").WithAlpha(0.5f));
                 if (i < Solved)
                 {
                     canvas.Circle(c, 10, Palette.Sun);

@@ -14,6 +14,7 @@ public sealed class WordsToSearch : Node
 {
     public const float Width = 480;
     private const float RowHeight = 44;
+    private const float CardPadding = 14;
     private const float ColumnGap = 240;
 
     private static readonly Color colorTachado = Color.Hex("#9AA8B8");
@@ -36,6 +37,10 @@ public sealed class WordsToSearch : Node
             m_WordsToSearch.Add(label);
             Add(label);
         }
+        // The card runs from half a row and its padding above the first row to as far below the last one.
+        var rows = (m_WordsToSearch.Count + 1) / 2;
+        Size = new Vector2(Width, rows * RowHeight + 2 * CardPadding);
+        Pivot = new Vector2(0.5f, ((rows - 1) * RowHeight + RowHeight / 2 + CardPadding) / Size.Y);
     }
 
     public IReadOnlyList<Label> Labels => m_WordsToSearch;
@@ -73,9 +78,7 @@ public sealed class WordsToSearch : Node
 
     protected override void Draw(Canvas canvas)
     {
-        var rows = (m_WordsToSearch.Count + 1) / 2;
-        var box = new Rect(-Width / 2, -(rows - 1) * RowHeight - RowHeight / 2 - 14, Width, rows * RowHeight + 28);
-        canvas.Card(box, Palette.Paper, Metrics.CardRadius);
+        canvas.Card(Box, Palette.Paper, Metrics.CardRadius);
         foreach (var i in struck)
         {
             var label = m_WordsToSearch[i];

@@ -120,6 +120,9 @@ public sealed class Block2048 : Node
         this.Tween(0.45f, t => fusion = 1 - t);
     }
 
+    /// <summary>The hammered tile bursts in its own colour, on a layer of the stage that outlives it.</summary>
+    public void DestroyBlockAnimation(Node layer, Vector2 stage) => layer.Add(new HammerBurst(stage, m_Color));
+
     protected override void Draw(Canvas canvas)
     {
         var box = Box;

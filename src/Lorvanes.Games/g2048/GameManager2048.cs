@@ -29,6 +29,7 @@ public sealed class GameManager2048 : Game
     private readonly Node tiles;
     private readonly PlayerController2048 m_PlayerController;
     private readonly HammerOverlay hammerOverlay;
+    private readonly Tray tray;
     private readonly LevelUpBanner levelUp;
     private readonly SaveSystem2048 save;
     private readonly List<Node2048> m_Nodes = [];
@@ -61,16 +62,21 @@ public sealed class GameManager2048 : Game
         tiles = new Node { Name = "tiles" };
         hammerOverlay = new HammerOverlay();
         m_PlayerController = new PlayerController2048(this, hammerOverlay);
-        levelUp = new LevelUpBanner { Position = new Vector2(0, 330) };
+        levelUp = new LevelUpBanner();
         save = new SaveSystem2048(this);
-        camera.Add(new Tray(TrayHalf));
+        tray = new Tray(TrayHalf) { Size = new Vector2(TrayHalf * 2) };
+        camera.Add(tray);
         camera.Add(tiles);
         Add(m_PlayerController);
         Add(camera);
         frame.Hud.Add(hammerOverlay);
         frame.Hud.Add(levelUp);
+        frame.ShareStrip(() => levelUp.Active);
         frame.PowerUp.Bind(PowerUpHammer);
     }
+
+    /// <summary>The board's pieces and the game's own readouts: what no banner may cover.</summary>
+    public override IEnumerable<Node> KeepClear() => [tray, tiles];
 
     public int m_MaxGotNumber { get; set; } = 2;
 
@@ -375,7 +381,7 @@ public sealed class GameManager2048 : Game
             n.m_NodeBlock = null;
         block.UnsubscribeEvents();
         block.Hit = null;
-        Frame.Board.Add(new HammerBurst(camera.ToStage(block.Position), block.m_Color));
+        block.DestroyBlockAnimation(Frame.Board, camera.ToStage(block.Position));
         block
             .ScaleTo(0f, m_BlockHammerTimeDuration, Ease.InBack)
             .OnComplete(() =>
@@ -415,6 +421,13 @@ public sealed class GameManager2048 : Game
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    /// <summary>Between slides the cells hold the board; a slide under way has moved some tiles and not others.</summary>
+    protected override void SaveOnLeaving()
+    {
+        if (m_GameState is GameState.WaitingInput or GameState.HammingBlock)
+            save.SaveGame(m_Nodes);
+    }
 
     protected override string NewGameLog => ">2048 newGame";
 

@@ -11,10 +11,13 @@ using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.Games.g2048;
 
-/// <summary>The praise that greets a new highest tile from 16: the tile in its colours, its number and a cheer.</summary>
+/// <summary>The praise that greets a new highest tile from 16: the tile in its colours, its number and a cheer, on a
+/// card in the strip under the header, clear of the board.</summary>
 public sealed class LevelUpBanner : Node
 {
     private const float ShowSeconds = 1.6f;
+    private const float TileSide = 50;
+    private const float TileX = -200;
     private readonly Label numberText;
     private readonly Ctrl_Traduccion goodJobText;
     private BlockType type = BlockType.Of(16);
@@ -23,17 +26,19 @@ public sealed class LevelUpBanner : Node
     public LevelUpBanner()
     {
         Name = "level up";
-        Size = new Vector2(420, 110);
-        numberText = new Label("16", Styles.Title.WithColor(Palette.Paper))
+        Size = GameFrame.InfoSlot.Size;
+        Position = GameFrame.InfoSlot.Center;
+        numberText = new Label("16", Styles.Heading.WithColor(Palette.Paper))
         {
-            Position = new Vector2(-150, 2),
-            Size = new Vector2(92, 60),
+            Position = new Vector2(TileX, 2),
+            Size = new Vector2(TileSide - 6, TileSide - 10),
             Wrap = false,
         };
         goodJobText = new Ctrl_Traduccion("good_job_1", Styles.Heading)
         {
-            Position = new Vector2(50, 0),
-            Size = new Vector2(270, 80),
+            Position = new Vector2(TileX + TileSide / 2 + (Size.X / 2 - TileX - TileSide / 2) / 2, 0),
+            Size = new Vector2(Size.X / 2 - TileX - TileSide / 2 - 24, Size.Y - 12),
+            Wrap = false,
         };
         Add(numberText);
         Add(goodJobText);
@@ -43,8 +48,9 @@ public sealed class LevelUpBanner : Node
     public void ShowLevelUp(int value)
     {
         type = BlockType.Of(value);
+        Redraw();
         numberText.Text = value.ToString(CultureInfo.InvariantCulture);
-        numberText.Style = numberText.Style.WithSize(value >= 1000 ? 32 : 44);
+        numberText.Style = numberText.Style.WithSize(value >= 1000 ? 18 : 26);
         goodJobText.sCodigo = GoodJobNotificator.RandomCheer(App.Random);
         goodJobText.Traducir();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
@@ -69,8 +75,8 @@ public sealed class LevelUpBanner : Node
 
     protected override void Draw(Canvas canvas)
     {
-        canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 14);
-        var tile = Rect.Centered(new Vector2(-150, 0), new Vector2(88));
-        canvas.Raised(tile, type.m_ColorTop, type.m_ColorBot, Metrics.TileRadius, 6);
+        canvas.Card(Box, Palette.Paper.WithAlpha(0.94f), Metrics.CardRadius, 8);
+        var tile = Rect.Centered(new Vector2(TileX, 0), new Vector2(TileSide));
+        canvas.Raised(tile, type.m_ColorTop, type.m_ColorBot, Metrics.TileRadius * 0.75f, 4);
     }
 }

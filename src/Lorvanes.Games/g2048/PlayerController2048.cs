@@ -43,28 +43,43 @@ public sealed class PlayerController2048 : Node
             is GameManager2048.GameState.WaitingInput
                 or GameManager2048.GameState.HammingBlock;
 
-    protected override void OnPress(Pointer pointer)
-    {
-        m_StartTouchPosition = pointer.Position;
-        m_CanMoveAgain = true;
-    }
+    protected override void OnPress(Pointer pointer) => HandleTouchInput(TouchPhase.Began, pointer.Position);
 
-    protected override void OnDrag(Pointer pointer)
-    {
-        if (!CanGetInput() || m_Hammer || m_GameManager.GetGameState() != GameManager2048.GameState.WaitingInput)
-            return;
-        if (!m_CanMoveAgain || pointer.Position == m_StartTouchPosition)
-            return;
-        var delta = pointer.Position - m_StartTouchPosition;
-        if (delta.Length() < m_SwipeThreshold)
-            return;
-        m_CanMoveAgain = false;
-        var dir = Vector2.Normalize(delta);
-        m_StartTouchPosition = pointer.Position;
-        HandleSwipe(dir);
-    }
+    protected override void OnDrag(Pointer pointer) => HandleTouchInput(TouchPhase.Moved, pointer.Position);
 
-    protected override void OnRelease(Pointer pointer) => m_CanMoveAgain = true;
+    protected override void OnRelease(Pointer pointer) => HandleTouchInput(TouchPhase.Ended, pointer.Position);
+
+    /// <summary>One phase of the touch on the board: a press starts a swipe, a move far enough makes one slide,
+    /// and lifting the finger allows the next. The hammer's tap reaches the tile itself.</summary>
+    public void HandleTouchInput(TouchPhase phase, Vector2 position)
+    {
+        switch (phase)
+        {
+            case TouchPhase.Began:
+                m_StartTouchPosition = position;
+                m_CanMoveAgain = true;
+                break;
+            case TouchPhase.Moved:
+                if (
+                    !CanGetInput()
+                    || m_Hammer
+                    || m_GameManager.GetGameState() != GameManager2048.GameState.WaitingInput
+                )
+                    return;
+                if (!m_CanMoveAgain || position == m_StartTouchPosition)
+                    return;
+                var delta = position - m_StartTouchPosition;
+                if (delta.Length() < m_SwipeThreshold)
+                    return;
+                m_CanMoveAgain = false;
+                m_StartTouchPosition = position;
+                HandleSwipe(Vector2.Normalize(delta));
+                break;
+            case TouchPhase.Ended:
+                m_CanMoveAgain = true;
+                break;
+        }
+    }
 
     public void HandleSwipe(Vector2 dir) => m_GameManager.ShiftBlocks(Rules2048.SwipeDirection(dir.X, dir.Y));
 
@@ -77,6 +92,7 @@ public sealed class PlayerController2048 : Node
         m_HammerAnimation.Arm();
         m_GameManager.PlaySound("RewardedActiveSFX");
         m_Hammer = true;
+        m_GameManager.ShowPowerUpHint("g2048_hammer_hint", () => m_Hammer);
         QuilloryEventSystem.GetInstance()?.TriggerEvent("Hammer");
     }
 
@@ -91,19 +107,16 @@ public sealed class PlayerController2048 : Node
     }
 }
 
-/// <summary>The hammer overlay: the hammer over the board, swinging, with the hint to tap a tile.</summary>
+/// <summary>The armed hammer over the board, swinging; its hint is on the frame's banner.</summary>
 public sealed class HammerOverlay : Node
 {
     private readonly Node hammer;
-    private readonly Node hint;
 
     public HammerOverlay()
     {
         Name = "hammer overlay";
         hammer = new Icon("g2048/hammer", 130) { Position = new Vector2(170, 260), Rotation = 20 };
-        hint = new HintCard { Position = new Vector2(0, 330) };
         Add(hammer);
-        Add(hint);
         Active = false;
     }
 
@@ -119,26 +132,13 @@ public sealed class HammerOverlay : Node
         hammer
             .Sequence()
             .Append(hammer.RotateTo(-10, 0.45f, RotateMode.Unwrapped, Ease.InOutSine))
-            .SetLoops(-1, LoopType.Yoyo);
-        hint.Scale = new Vector2(0.6f);
-        hint.ScaleTo(1f, 0.3f, Ease.OutBack);
+            .SetLoops(-1, LoopType.Yoyo)
+            .RestWhenIdle();
     }
 
     public void Disarm()
     {
         App.Tweens.KillTree(this);
         this.FadeTo(0, 0.3f);
-    }
-
-    /// <summary>The white card with the hint.</summary>
-    private sealed class HintCard : Node
-    {
-        public HintCard()
-        {
-            Size = new Vector2(400, 70);
-            Add(new Ctrl_Traduccion("g2048_hammer_hint", Styles.Body) { Size = new Vector2(370, 56) });
-        }
-
-        protected override void Draw(Canvas canvas) => canvas.Card(Box, Palette.Paper, Metrics.CardRadius, 10);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
+using System.Text;
 using System.Text.Json;
 
 namespace Lorvanes.Services.Leaderboard;
@@ -10,6 +11,11 @@ namespace Lorvanes.Services.Leaderboard;
 public sealed class HttpLeaderboardService : ILeaderboardService, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>The largest answer read; the longest the server sends, a page of a hundred entries, is far less.</summary>
+    public const int MaxAnswerBytes = 1024 * 1024;
+
+    private const int ReadChunkBytes = 16 * 1024;
 
     private readonly HttpClient http;
     private readonly TimeSpan timeout;
@@ -177,10 +183,11 @@ public sealed class HttpLeaderboardService : ILeaderboardService, IDisposable
             request.Content = JsonContent.Create(body, options: JsonSerializerOptions.Web);
         try
         {
-            using var response = await http.SendAsync(request, limit.Token).ConfigureAwait(false);
+            using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token)
+                .ConfigureAwait(false);
             if (response.StatusCode is HttpStatusCode.NotFound or HttpStatusCode.NoContent)
                 return null;
-            var text = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
+            var text = await ReadAnswer(response.Content, limit.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
                 return JsonDocument.Parse(text);
             var message = ErrorMessage(text) ?? $"The leaderboard answered {(int)response.StatusCode}.";
@@ -206,11 +213,40 @@ public sealed class HttpLeaderboardService : ILeaderboardService, IDisposable
         {
             throw new LeaderboardException(LeaderboardFailure.Unavailable, "The leaderboard cannot be reached.", e);
         }
+        catch (IOException e)
+        {
+            throw new LeaderboardException(LeaderboardFailure.Unavailable, "The leaderboard's answer broke off.", e);
+        }
         catch (JsonException e)
         {
             throw Malformed(e);
         }
     }
+
+    /// <summary>The answer's text, read no further than <see cref="MaxAnswerBytes"/>: a larger one is refused before
+    /// it can fill the game's memory.</summary>
+    private static async Task<string> ReadAnswer(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > MaxAnswerBytes)
+            throw TooLarge();
+        var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            using var answer = new MemoryStream();
+            var buffer = new byte[ReadChunkBytes];
+            int read;
+            while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+            {
+                if (answer.Length + read > MaxAnswerBytes)
+                    throw TooLarge();
+                answer.Write(buffer, 0, read);
+            }
+            return Encoding.UTF8.GetString(answer.GetBuffer(), 0, (int)answer.Length);
+        }
+    }
+
+    private static LeaderboardException TooLarge() =>
+        new(LeaderboardFailure.Unavailable, "The leaderboard sent an answer too large to read.");
 
     private static string? ErrorMessage(string text)
     {

@@ -5,7 +5,6 @@ namespace Lorvanes.Services.Leaderboard;
 /// <summary>The limits every request is checked against, by the embedded board and the server alike.</summary>
 public static class LeaderboardRules
 {
-    public const int MaxNameLength = 32;
     public const int MaxMetadataEntries = 4;
     public const int MaxMetadataKeyLength = 16;
     public const int MaxMetadataValueLength = 32;
@@ -23,14 +22,18 @@ public static class LeaderboardRules
             Fail($"The score must be a finite number from 0 to {MaxScore.ToString(CultureInfo.InvariantCulture)}.");
     }
 
-    public static void CheckName(string? name)
+    /// <summary>The name as it is kept: cleaned (<see cref="PlayerNames.Clean"/>), then refused when nothing is
+    /// left of it or when it is longer than a name field lets a player type.</summary>
+    public static string CheckName(string? name)
     {
-        if (name is null || name.Trim().Length == 0)
+        var clean = name is null ? "" : PlayerNames.Clean(name);
+        if (clean.Trim().Length == 0)
             Fail("The name must not be empty.");
-        if (name.Length > MaxNameLength)
-            Fail($"The name must have at most {MaxNameLength} characters.");
-        if (name.Any(char.IsControl))
-            Fail("The name must not contain control characters.");
+        if (!PlayerNames.Fits(clean))
+            Fail(
+                $"The name must have at most {PlayerNames.MaxCharacters} characters and {PlayerNames.MaxUnits} UTF-16 units."
+            );
+        return clean;
     }
 
     public static void CheckMetadata(IReadOnlyDictionary<string, string>? metadata)

@@ -96,7 +96,7 @@ public sealed class SqliteLeaderboard
 
     public void SetName(string playerId, string name)
     {
-        LeaderboardRules.CheckName(name);
+        name = LeaderboardRules.CheckName(name);
         lock (writeGate)
         {
             using var connection = OpenConnection();

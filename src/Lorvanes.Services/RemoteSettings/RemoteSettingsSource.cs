@@ -65,6 +65,11 @@ public sealed class RemoteSettingsSource : IRemoteSettings
             {
                 await FetchAsync().ConfigureAwait(false);
             }
+            catch (Exception e)
+            {
+                // Nothing from outside may end the run; what no check above foresaw is still said once.
+                log.Error($"The remote settings from {source} cannot be used; the previous values stay in force.", e);
+            }
             finally
             {
                 fetchDone = true;
@@ -138,6 +143,19 @@ public sealed class RemoteSettingsSource : IRemoteSettings
 
     /// <summary>Reads a flat object: texts as they are, numbers and flags as their JSON text; anything else is refused.</summary>
     internal static FrozenDictionary<string, string> Parse(string text)
+    {
+        try
+        {
+            return ParseObject(text);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The reader refuses escapes that make no text, such as a lone surrogate, only when a text is read.
+            throw new InvalidDataException("The remote settings hold a text that is not valid Unicode.", e);
+        }
+    }
+
+    private static FrozenDictionary<string, string> ParseObject(string text)
     {
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object)

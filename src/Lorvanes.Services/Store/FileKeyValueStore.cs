@@ -12,6 +12,9 @@ public abstract class FileKeyValueStore : IKeyValueStore
     private const string TemporarySuffix = ".tmp";
     private const string DamagedSuffix = ".damaged";
 
+    /// <summary>Far above any real store; a larger file is damaged, and a state that large is never written.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private readonly IServiceLog log;
     private readonly string previousPath;
     private readonly string temporaryPath;
@@ -27,6 +30,10 @@ public abstract class FileKeyValueStore : IKeyValueStore
     private byte[]? pending;
     private bool writerRunning;
     private volatile bool lastWriteFailed;
+    private volatile string? writeProblem;
+
+    // The current file was not read and still lies there; the first write must not make it the previous copy.
+    private volatile bool currentUnread;
 
     protected FileKeyValueStore(string path, IServiceLog log)
     {
@@ -42,6 +49,9 @@ public abstract class FileKeyValueStore : IKeyValueStore
 
     /// <summary>The file kept from the write before the last one.</summary>
     public string PreviousFilePath => previousPath;
+
+    /// <summary>Why the last write failed, while the file holds an older state than the one last saved; else null.</summary>
+    public string? WriteProblem => lastWriteFailed ? writeProblem : null;
 
     /// <summary>Turns the JSON of the values into the bytes of the file.</summary>
     protected abstract byte[] Seal(byte[] json);
@@ -72,6 +82,7 @@ public abstract class FileKeyValueStore : IKeyValueStore
             values = current;
             return;
         }
+        currentUnread = File.Exists(FilePath);
         var previous = TryRead(previousPath, ref damaged);
         if (previous is not null)
         {
@@ -90,12 +101,16 @@ public abstract class FileKeyValueStore : IKeyValueStore
         {
             if (!File.Exists(path))
                 return null;
+            if (new FileInfo(path).Length > MaxFileBytes)
+                throw new IOException($"The file is larger than {MaxFileBytes} bytes.");
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The store file {path} cannot be read.", e);
+            // Set aside like a damaged file: the next write would otherwise turn it into the previous copy.
+            log.Error($"The store file {path} cannot be read and is set aside.", e);
             damaged = true;
+            SetAside(path);
             return null;
         }
         try
@@ -216,15 +231,20 @@ public abstract class FileKeyValueStore : IKeyValueStore
         try
         {
             var bytes = Seal(json);
+            if (bytes.Length > MaxFileBytes)
+                throw new IOException($"The state has grown past {MaxFileBytes} bytes; the last good file is kept.");
             using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
             }
-            if (File.Exists(FilePath))
+            if (currentUnread)
+                File.Move(temporaryPath, FilePath, overwrite: true);
+            else if (File.Exists(FilePath))
                 File.Replace(temporaryPath, FilePath, previousPath, ignoreMetadataErrors: true);
             else
                 File.Move(temporaryPath, FilePath);
+            currentUnread = false;
             if (lastWriteFailed)
                 log.Info($"The store {FilePath} is written again.");
             lastWriteFailed = false;
@@ -234,6 +254,7 @@ public abstract class FileKeyValueStore : IKeyValueStore
             // A full disk or a read-only folder: play goes on and the next save tries again.
             if (!lastWriteFailed)
                 log.Error($"The store {FilePath} cannot be written.", e);
+            writeProblem = e.Message;
             lastWriteFailed = true;
         }
     }

@@ -41,9 +41,11 @@ public sealed class AutoplayerFruitFusion(TestApp app) : Autoplayer(app)
         // A normal game is played carelessly half the time, so that it ends; a challenge is always played well.
         var limit = FruitContainer.AimLimit(held.m_FruitValue);
         var careful = Game.IsDaily || Manager.totalMoves < CarefulDrops && random.Range(0, 2) == 0;
+        // Past the careful drops every fruit goes near the middle, where the pile rises fastest to the line.
+        var spread = Manager.totalMoves < CarefulDrops ? limit : limit * 0.15f;
         var x = careful
             ? FruitBot.ChooseX([.. Manager.FruitsInPlay()], held.m_FruitValue)
-            : random.Range(-limit, limit);
+            : random.Range(-spread, spread);
         var from = new Vector2(Manager.ToStageFromWorld(held.Position).X, FingerY);
         var to = new Vector2(Manager.ToStageFromWorld(new Vector2(x, 0)).X, FingerY);
         App.Drag(from, to, DragFrames);

@@ -15,6 +15,8 @@ public class EventTests
     [InlineData("2027-03-17T18:00:00", 2027, 3, 17, 18, 0)]
     [InlineData("17/03/2027", 2027, 3, 17, 23, 59)]
     [InlineData("17/03/2027 08:30", 2027, 3, 17, 8, 30)]
+    [InlineData("9999-12-31", 9999, 12, 31, 23, 59)]
+    [InlineData("31/12/9999", 9999, 12, 31, 23, 59)]
     public void The_end_date_is_read_as_iso_then_regional_and_a_date_alone_ends_with_its_day(
         string text,
         int y,
@@ -164,5 +166,31 @@ public class EventTests
         app.Click(scene.Calendario.EventButton);
         app.Run(0.6f);
         return scene.Event;
+    }
+
+    [Fact]
+    public void Event_points_saturate_and_a_spoilt_saved_goal_or_count_reads_as_none()
+    {
+        var store = new Lorvanes.Testing.MemoryStore();
+        new EventoGuardado(store).GuardarDatos(0, 300, int.MaxValue - 1, true, false);
+        ManagerEventosTemporales.AddSavedPoints(store, 5);
+        Assert.Equal(int.MaxValue, new EventoGuardado(store).PuntosActuales);
+
+        store.SetInt(EventoGuardado.GoalKey, -9);
+        store.SetInt(EventoGuardado.PointsKey, int.MinValue);
+        var saved = new EventoGuardado(store);
+        Assert.Equal((-1, -1), (saved.Objetivo, saved.PuntosActuales));
+    }
+
+    [Theory]
+    [InlineData("-3")]
+    [InlineData("99999999999")]
+    [InlineData("1e3")]
+    public void A_remote_event_id_that_names_no_position_reads_as_none(string id)
+    {
+        var services = new TestServices();
+        services.Remote.Values["id_evento"] = id;
+        using var app = TestApp.Boot(services: services);
+        Assert.Null(EventSettings.Read(Lorvanes.App.Shell.AnalyticsEventsManager.Instance).RunningId);
     }
 }

@@ -100,6 +100,10 @@ public class LoginTrackTests
     [InlineData("40", 80)]
     [InlineData("", 20)]
     [InlineData("forty", 20)]
+    [InlineData("-50", 20)]
+    [InlineData("1500000000", 20)]
+    [InlineData("1073741823", 2147483646)]
+    [InlineData("1073741824", 20)]
     public void A_remote_value_is_doubled_and_a_missing_one_gives_the_default(string remote, int stars)
     {
         var services = new TestServices();
@@ -107,6 +111,45 @@ public class LoginTrackTests
         using var app = TestApp.Boot(date: Start, services: services);
         DailyApp.NextDay(app);
         Assert.Equal(stars, OpenTrack(app).coinDays[2].rewardCoins);
+    }
+
+    [Theory]
+    [InlineData("1500000000", 1234 + 10)]
+    [InlineData("-50", 1234 + 10)]
+    [InlineData("1073741823", int.MaxValue)]
+    public void Collecting_a_day_of_any_remote_value_never_takes_stars_away(string remote, int after)
+    {
+        var services = new TestServices();
+        services.Remote.Values["recompensa_coins_day1"] = remote;
+        services.Store.SetInt("reinicios_stars", 2);
+        services.Store.SetInt("star_count", remote == "1073741823" ? 5000 : 1234);
+        using var app = TestApp.Boot(date: Start, services: services);
+        DailyApp.NextDay(app);
+        var track = OpenTrack(app);
+        Assert.Equal(
+            track.coinDays[0].rewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            track.coinDays[0].premioTxt.Text
+        );
+        app.Click(track.CollectButton);
+        Assert.Equal(after, app.Hub.GetStars());
+    }
+
+    [Theory]
+    [InlineData(1, 900)]
+    [InlineData(-5, 1)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_spoilt_track_in_the_store_starts_a_new_track_today(int start, int target)
+    {
+        var services = new TestServices();
+        services.Store.SetInt(DailyCoinsRewardManager.StartKey, start);
+        services.Store.SetInt(DailyCoinsRewardManager.TargetKey, target);
+        using var app = TestApp.Boot(date: Start, services: services);
+        DailyApp.NextDay(app);
+        var track = OpenTrack(app);
+        Assert.Equal((2, 8), (track.puntoInicial, track.objetivo));
+        Assert.True(track.coinDays[0].today.Active);
+        app.Click(track.CollectButton);
+        Assert.Equal(DailyCoinsRewardManager.premiosMonedasDefault[0], app.Hub.GetStars());
     }
 
     [Theory]

@@ -34,6 +34,27 @@ public class FrameTests
     }
 
     [Fact]
+    public void Stars_past_what_a_total_can_hold_are_booked_as_the_most_it_holds_and_never_wrap_around()
+    {
+        var services = new TestServices();
+        services.Store.SetInt(GameManagerDailyLorvanes.KeyReiniciosStars, 2);
+        services.Store.SetInt(GameManagerDailyLorvanes.KeyStarCount, 1234);
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 9, services: services);
+        var end = app.Game!.cEnd;
+        using (app.Runtime.Enter())
+            end.EndGame(1 << 30);
+        app.RunUntil(() => end.DialShown, 10);
+        app.Run(0.6f);
+        app.Click(end.MultiplyButton);
+        app.RunUntil(() => end.ButtonsShown, 60);
+
+        Assert.Equal(int.MaxValue, end.BookedStars);
+        Assert.Equal(int.MaxValue, app.Hub.GetStars());
+        Assert.Equal(int.MaxValue, Lorvanes.App.Progression.Stats.Instance!.m_XpPerGame[Game.eGame.g2048]);
+        Assert.Contains(app.FindAll<Label>(), l => l.Text == int.MaxValue.ToString(CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
     public void Focus_changes_pause_a_running_game_but_never_the_end_screen()
     {
         using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);

@@ -62,19 +62,28 @@ public class Ctrl_AvatarTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 1f, 0f)]
-    [InlineData(0.25f, 1f, 0f, -90f)]
-    [InlineData(0.5f, 0f, -1f, -180f)]
-    [InlineData(1f, 0f, 1f, -360f)]
-    public void The_ring_tip_starts_at_the_top_and_runs_clockwise(float fill, float x, float y, float rotation)
+    [InlineData(72f, 0f, 0f, 1f, 0f)]
+    [InlineData(72f, 0.25f, 1f, 0f, -90f)]
+    [InlineData(144f, 0.5f, 0f, -1f, -180f)]
+    [InlineData(120f, 1f, 0f, 1f, -360f)]
+    [InlineData(84f, 0.125f, 0.70711f, 0.70711f, -45f)]
+    public void The_ring_tip_starts_at_the_top_and_runs_clockwise_on_a_radius_scaled_with_the_widget(
+        float diameter,
+        float fill,
+        float x,
+        float y,
+        float rotation
+    )
     {
         var (app, _, _, _) = Boot();
         using var _ = app;
         using (app.Enter())
         {
-            var widget = new Ctrl_Avatar(user: false);
+            var widget = new Ctrl_Avatar(user: false, diameter: diameter);
             widget.SetExpFill(fill);
-            var r = widget.radioPuntaExp;
+            // 33.7 units at the widget's reference size.
+            var r = 33.7f * diameter / Ctrl_Avatar.ReferenceDiameter;
+            Assert.Equal(r, widget.radioPuntaExp, 3);
             Assert.Equal(x * r, widget.PuntaExp.Position.X, 3);
             Assert.Equal(y * r, widget.PuntaExp.Position.Y, 3);
             Assert.Equal(rotation, widget.PuntaExp.Rotation, 3);

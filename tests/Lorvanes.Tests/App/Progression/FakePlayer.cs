@@ -1,4 +1,5 @@
 using Lorvanes.App.Progression;
+using Lorvanes.Engine;
 
 namespace Lorvanes.Tests.App.Progression;
 
@@ -13,7 +14,13 @@ internal sealed class FakePlayer(int stars = 0) : IPlayerProgress
 
     public int GetLevel() => ExpCalculator.CalculateLevel(Stars);
 
-    public void AddStars(int amount) => Stars += amount;
+    public Signal<int> StarsChanged { get; } = new();
+
+    public void AddStars(int amount)
+    {
+        Stars += amount;
+        StarsChanged.Raise(Stars);
+    }
 
     public void MarcarAvisoTab(string tab) => MarkedTabs.Add(tab);
 

@@ -83,6 +83,38 @@ public sealed class PlatformAchievementRulesTests
         Assert.True(services.Achievements.IsUnlocked(id), $"The player {how}, and {id} is still locked.");
     }
 
+    [Theory]
+    [InlineData(L.sIdLogroSubirDivision)]
+    [InlineData(L.sIdLogro7Dias)]
+    [InlineData(L.sIdLogro30Dias)]
+    public void An_achievement_earned_while_the_platform_sign_in_failed_is_unlocked_after_the_next_good_one(string id)
+    {
+        var services = new TestServices();
+        services.Achievements.RefuseSignIn = true;
+        if (id == L.sIdLogroSubirDivision)
+            services.Store.SetInt("liga_subida", 1);
+        else
+            ContinueRun(services, id == L.sIdLogro7Dias ? 6 : 29);
+        using (var app = TestApp.Boot(date: Today, services: services))
+        {
+            if (id == L.sIdLogroSubirDivision)
+            {
+                Leagues.SetStars(app, 2100);
+                Leagues.Open(app);
+                Leagues.Join(app);
+                app.RunUntil(() => Leagues.Screen(app).goLigaSubida.IsOpen, 5);
+            }
+            app.Step(2);
+            Assert.Empty(services.Achievements.Unlocked);
+        }
+
+        // Days later, when the login run has long been broken, the sign-in succeeds.
+        services.Achievements.RefuseSignIn = false;
+        using var next = TestApp.Boot(date: Today.AddDays(3), services: services);
+        next.Step(2);
+        Assert.Contains(id, services.Achievements.Unlocked);
+    }
+
     /// <summary>A run of login days that reached yesterday.</summary>
     private static void ContinueRun(TestServices services, int days)
     {

@@ -102,6 +102,7 @@ public class RankingManagerTests
     [InlineData("not json", 0, 0)]
     [InlineData("[1,2]", 0, 0)]
     [InlineData("", 0, 0)]
+    [InlineData("{\"avatar\":\"\\ud800\",\"sticker\":\"2\"}", 0, 0)]
     public void Entry_metadata_reads_numbers_written_as_text(string json, int avatar, int sticker) =>
         Assert.Equal(new RankingManager.MetaJugador(avatar, sticker), RankingManager.MetaJugador.Parse(json));
 

@@ -94,4 +94,24 @@ public class StatsTests
         using var app = Lorvanes.Testing.TestApp.Boot();
         Assert.Equal(shown, Stats.GetGameName(game));
     }
+
+    [Fact]
+    public void Spoilt_counts_and_leaders_read_as_none_and_counting_saturates()
+    {
+        var store = new MemoryStore();
+        Load(store, Day);
+        store.SetInt("m_MostPlayed", 999);
+        store.SetInt("m_PlayedGames" + Game.eGame.Onet, -40);
+        store.SetInt("m_XpPerGame" + Game.eGame.g2048, int.MaxValue - 1);
+        store.SetInt("m_ConsecutiveDays", -3);
+        var stats = Load(store, Day);
+        Assert.Equal(1, stats.m_ConsecutiveDays);
+        Assert.Equal(0, stats.m_PlayedGames[Game.eGame.Onet]);
+
+        stats.PlayedThisGame(Game.eGame.Onet);
+        stats.ObtainedXpInGame(Game.eGame.g2048, 50);
+        Assert.Equal(Game.eGame.Onet, stats.m_MostPlayed);
+        Assert.Equal(1, stats.m_PlayedGames[Game.eGame.Onet]);
+        Assert.Equal(int.MaxValue, stats.m_XpPerGame[Game.eGame.g2048]);
+    }
 }

@@ -2,6 +2,7 @@ using Lorvanes.App.Frame;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Ranking;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Input;
 using Lorvanes.Services.Leaderboard;
 using Lorvanes.Testing;
 
@@ -19,11 +20,16 @@ public class LeagueScreenTests
     private static string PlayerId(TestApp app) => app.Runtime.Get<LeaderboardClient>().PlayerId;
 
     /// <summary>A joined player at a star total, with the league screen loaded.</summary>
-    private static (TestApp App, Ctrl_Ranking Screen) Joined(int stars, TestServices services, int seed = 1)
+    private static (TestApp App, Ctrl_Ranking Screen) Joined(
+        int stars,
+        TestServices services,
+        int seed = 1,
+        string name = "Ana"
+    )
     {
         var app = BootAt(stars, services, seed);
         Leagues.Open(app);
-        var screen = Leagues.Join(app);
+        var screen = Leagues.Join(app, name);
         return (app, screen);
     }
 
@@ -87,6 +93,49 @@ public class LeagueScreenTests
         Assert.Equal(id, PlayerId(again));
         Assert.True(Assert.Single(screenAgain.Rows).IsOwn);
         Assert.Single(services.Board.Board.GetPage(0, 10));
+    }
+
+    private const string Flag = "\U0001F1EA\U0001F1F8";
+    private const string Family = "\U0001F468\u200D\U0001F469\u200D\U0001F467\u200D\U0001F466";
+
+    /// <summary>What the player types, and the name kept in the profile and on the league entry alike.</summary>
+    public static TheoryData<string, string, bool> TypedNames =>
+        new()
+        {
+            { string.Concat(Enumerable.Repeat(Flag, 12)), string.Concat(Enumerable.Repeat(Flag, 12)), false },
+            { string.Concat(Enumerable.Repeat(Flag, 12)), string.Concat(Enumerable.Repeat(Flag, 12)), true },
+            { "\u202EAna\u202Cevil\u2066x\u2069", "Anaevilx", false },
+            { "\u202EAna\u202Cevil\u2066x\u2069", "Anaevilx", true },
+            // Eleven units each: as many as fit the bound on the text behind a name.
+            { string.Concat(Enumerable.Repeat(Family, 12)), string.Concat(Enumerable.Repeat(Family, 5)), false },
+            { "Abcdefghijklmnop", "Abcdefghijkl", true },
+        };
+
+    [Theory]
+    [MemberData(nameof(TypedNames))]
+    public void The_name_the_player_types_is_the_name_on_the_league_entry(string typed, string kept, bool atJoin)
+    {
+        var services = new TestServices();
+        if (!atJoin)
+        {
+            services.Store.SetInt("NameChanged", 1);
+            services.Store.SetString("m_PlayerName", "Ana");
+        }
+        var (app, _) = Joined(Leagues.StarsOfLevel(3), services, name: typed);
+        using var __ = app;
+        if (!atJoin)
+        {
+            var profile = Lorvanes.Tests.App.Profile.ProfileTests.OpenProfile(app);
+            app.Click(profile.NameField.Field);
+            app.Runtime.Input.KeyDown(new KeyPress(Key.A, Ctrl: true, Shift: false, Repeat: false));
+            app.Runtime.Input.Text(typed);
+            app.Step();
+            app.Runtime.Input.KeyDown(new KeyPress(Key.Enter, false, false, false));
+            app.Run(0.5f);
+            Assert.Equal(kept, profile.NameField.Field.Text);
+        }
+        Assert.Equal(kept, services.Store.GetString("m_PlayerName"));
+        Assert.Equal(kept, services.Board.Board.GetEntry(PlayerId(app))!.Name);
     }
 
     [Fact]
@@ -335,7 +384,7 @@ public class LeagueScreenTests
     }
 
     /// <summary>Plays a game to its end screen and keeps the stars as they are.</summary>
-    private static void PlayToTheEnd(TestApp app)
+    internal static void PlayToTheEnd(TestApp app)
     {
         Autoplay.For(app).UntilEndScreen();
         var end = app.Game!.cEnd;
@@ -356,7 +405,8 @@ public class LeagueScreenTests
     {
         var rows = screen.Rows;
         Assert.Equal(rows.Count, rows.Select(r => r.pos.sIdJugador).Distinct().Count());
-        Assert.All(rows, r => Assert.Equal(rows[0].pos.sTier, r.pos.sTier));
+        // Rows of the league shown only, also while its own list has not arrived yet.
+        Assert.All(rows, r => Assert.Equal(screen.SelectedTier, r.pos.sTier));
         for (var i = 1; i < rows.Count; i++)
         {
             Assert.Equal(rows[i - 1].pos.iPosicion + 1, rows[i].pos.iPosicion);

@@ -28,6 +28,24 @@ public class HubTests
             Assert.Equal(300, app.Hub.GetStars());
     }
 
+    [Theory]
+    [InlineData(1234, 100, 1334)]
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(1234, -50, 1234)]
+    [InlineData(-7, 10, 10)]
+    [InlineData(1234, int.MinValue, 1234)]
+    public void The_star_total_saturates_and_never_goes_below_zero(int stored, int gain, int after)
+    {
+        var services = new TestServices();
+        services.Store.SetInt(GameManagerDailyLorvanes.KeyReiniciosStars, 2);
+        services.Store.SetInt(GameManagerDailyLorvanes.KeyStarCount, stored);
+        using var app = Boot(services);
+        Assert.InRange(app.Hub.GetStars(), 0, int.MaxValue);
+        app.Hub.AddStars(gain);
+        Assert.Equal(after, app.Hub.GetStars());
+        Assert.InRange(app.Hub.LevelPart(), 0f, 1f);
+    }
+
     [Fact]
     public void A_first_start_names_the_player_with_a_whole_line_of_the_name_list()
     {
@@ -107,6 +125,29 @@ public class HubTests
         app.RunUntil(() => app.Game is { IsStarted: true }, 10);
         Assert.Equal(Game.eGame.g2048, app.Game!.game);
         Assert.Null(app.Hub.sUrlDeepLink);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd?ranking")]
+    [InlineData("https://example.org/?ranking")]
+    [InlineData("javascript:x?ranking")]
+    [InlineData("?ranking")]
+    [InlineData("lorvanesx://open?ranking")]
+    public void A_link_of_any_other_scheme_is_logged_once_and_ignored(string url)
+    {
+        using var app = Boot();
+        app.Hub.sUrlDeepLink = url;
+        app.Hub.OnDeepLinkActivated(url);
+        app.Run(1);
+        Assert.Equal("Games", app.SceneName);
+        Assert.False(LinksManager.Instance.linkPendiente);
+        Assert.Empty(app.Host.Platform.Opened);
+        Assert.Null(app.Hub.sUrlDeepLink);
+        Assert.Single(app.Host.Log.Lines, l => l.StartsWith("warn", StringComparison.Ordinal) && l.Contains(url));
+
+        // The scheme is compared without regard to case, as schemes are.
+        app.Hub.OnDeepLinkActivated("LorVanes://open?ranking");
+        app.RunUntil(() => app.SceneName == "Ranking", 5);
     }
 
     [Fact]

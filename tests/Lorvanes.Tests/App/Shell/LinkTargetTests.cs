@@ -130,7 +130,16 @@ public sealed class LinkTargetTests
     {
         using var app = TestApp.Boot();
         Follow(app, "daily");
-        app.RunUntil(() => app.Game is { IsStarted: true, IsDaily: true }, 10);
+        // The challenge loads at once, without the hub's transition, and opens with the short intro.
+        app.RunUntil(
+            () =>
+                app.Hub.animTransiciones.Active
+                    ? throw new Xunit.Sdk.XunitException("The daily link showed the scene transition.")
+                    : app.Game is { IsStarted: true, IsDaily: true },
+            10
+        );
+        Assert.Equal("begin", app.Game!.cDaily.LastTrigger);
+        Assert.False(DailyManager.Instance!.firstDaily);
         var first = DailyManager
             .Instance!.LDailysActivos.First(e => e.estado == DailyManager.eDailyEstado.pendiente)
             .daily;
@@ -151,6 +160,81 @@ public sealed class LinkTargetTests
         app.RunUntil(() => app.SceneName == "Daily" && !app.Hub.animTransiciones.Active, 10);
         Assert.Equal("challenges", LinksManager.Instance.sLinkObj);
         Assert.True(LinksManager.Instance.linkPendiente);
+    }
+
+    [Fact]
+    public void A_link_handed_over_while_the_app_is_still_starting_is_followed_once_it_has()
+    {
+        using var app = TestApp.Launch("lorvanes://open?profile");
+        app.Run(1);
+        Assert.Equal("Splash", app.SceneName);
+        // Newer than the link the app was opened with, so it is the one followed.
+        app.Runtime.ReceiveDeepLink("lorvanes://open?ranking");
+        app.RunUntil(() => app.SceneName == "Ranking" && !app.Hub.animTransiciones.Active, 30);
+    }
+
+    public static TheoryData<string> EveryLink => [.. LinksManager.aLinksValidos];
+
+    private const string StorePage = "https://store.example/lorvanes";
+
+    [Theory]
+    [MemberData(nameof(EveryLink))]
+    public void Every_link_works_as_the_first_thing_a_fresh_run_does(string link)
+    {
+        using var app = TestApp.Launch(
+            "lorvanes://open?" + link,
+            settings: new Dictionary<string, string?> { ["StoreUrl"] = StorePage }
+        );
+        var games = GameLinks.ToDictionary(row => (string)row[0], row => (Game.eGame)row[1]);
+        if (games.TryGetValue(link, out var game))
+        {
+            app.RunUntil(() => app.Game is { IsStarted: true } && !app.Hub.animTransiciones.Active, 30);
+            Assert.Equal(game, app.Game!.game);
+            Assert.False(app.Game.IsDaily);
+            Assert.False(LinksManager.Instance.linkPendiente);
+            return;
+        }
+        switch (link)
+        {
+            case "ranking" or "challenges":
+                var scene = link == "ranking" ? "Ranking" : "Daily";
+                app.RunUntil(() => app.SceneName == scene && !app.Hub.animTransiciones.Active, 30);
+                Assert.True(LinksManager.Instance.linkPendiente);
+                break;
+            case "profile" or "avatar" or "sticker":
+                app.RunUntil(() => app.SceneName == "Perfil" && !app.Hub.animTransiciones.Active, 30);
+                var profile = (ProfileScene)app.Scene!;
+                app.RunUntil(() => profile.AvatarPage.Claiming == 0 && profile.StickerPage.Claiming == 0, 10);
+                app.Step();
+                Assert.Equal(Array.IndexOf(["profile", "avatar", "sticker"], link), profile.ButtonController.Selected);
+                Assert.False(LinksManager.Instance.linkPendiente);
+                break;
+            case "rate":
+                // No review dialog takes the focus here, so the flow ends on the store page.
+                app.RunUntil(() => app.Host.Platform.Opened.Count > 0, 30);
+                Assert.Equal(StorePage, Assert.Single(app.Host.Platform.Opened).OriginalString);
+                Assert.Equal("Games", app.SceneName);
+                Assert.False(LinksManager.Instance.linkPendiente);
+                break;
+            case "survey":
+                app.RunUntil(() => app.Scene is HomeScene { Survey.IsOpen: true }, 30);
+                Assert.Equal("Games", app.SceneName);
+                Assert.False(LinksManager.Instance.linkPendiente);
+                break;
+            case "daily":
+                app.RunUntil(() => app.Game is { IsStarted: true, IsDaily: true }, 30);
+                var first = DailyManager
+                    .Instance!.LDailysActivos.First(e => e.estado == DailyManager.eDailyEstado.pendiente)
+                    .daily;
+                Assert.Same(first, app.Hub.dailyChallenge);
+                // A link starts the challenge as the play buttons do: the short intro.
+                Assert.Equal("begin", app.Game!.cDaily.LastTrigger);
+                Assert.False(LinksManager.Instance.linkPendiente);
+                break;
+            default:
+                Assert.Fail("No outcome is known for the link " + link);
+                break;
+        }
     }
 
     /// <summary>Hands the link over as the platform does with a link that opened or reached the app.</summary>

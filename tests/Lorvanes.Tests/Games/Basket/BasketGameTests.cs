@@ -126,6 +126,7 @@ public sealed class BasketGameTests
         app.Run(1);
         Assert.Equal(1, app.Services.Store.GetInt(SaveSystemBasket.FlagKey));
         var total = m.iContBasket;
+        var saved = BasketSavedData.FromJson(app.Services.Store.GetString(BasketSavedData.Key))!;
         app = app.Restart();
         using (app)
         {
@@ -133,7 +134,11 @@ public sealed class BasketGameTests
             m = Manager(app);
             Assert.True(app.Game!.cSaved.IsOpen);
             Assert.InRange(m.iContBasket, total - 1, total);
+            // The ball comes back resting in the hoop it was in, without a life lost on the way.
             app.RunUntil(() => m.Ball.enCesta, 5);
+            app.Run(1);
+            Assert.Equal(saved.iVidas, m.iVidas);
+            Assert.Same(m.Baskets[saved.iPosBola], m.Ball.Holder);
         }
     }
 

@@ -134,6 +134,33 @@ public class BlockPuzzleGameTests
         }
     }
 
+    [Fact]
+    public void Leaving_for_home_after_the_wrecking_ball_keeps_the_cleared_board_and_the_ball_spent()
+    {
+        using var app = Ready(seed: 7);
+        var m = Manager(app);
+        var player = Autoplay.For(app);
+        while ((m.Puntos < 120 || m.Board.OccupiedCount < 12) && !m.IsEnding)
+            player.Moves(1);
+        app.RunUntil(() => m.Idle);
+        var tapped = m.Cells.OrderByDescending(c => WreckingBall.Targets(m.Board, c.Cell).Count).First();
+        app.Click(m.Frame.PowerUp);
+        app.Click(tapped);
+        app.Run(4);
+        var after = m.Board.Cells.ToList();
+        var points = m.Puntos;
+
+        app.Click(m.Frame.PauseButton);
+        app.Click(app.Find<Lorvanes.Engine.Widgets.Button>(b => b.Name == "home" && b.ActiveInHierarchy));
+        app.RunUntil(() => app.SceneName == "Games", 20);
+
+        var saved = BlockPuzzleSavedData.Parse(app.Services.Store.GetString(SaveSystemBlockPuzzle.Key));
+        Assert.NotNull(saved);
+        Assert.True(saved!.PowerUpUsado);
+        Assert.Equal(after, saved.ToBoard().Cells);
+        Assert.Equal(points, saved.Puntos);
+    }
+
     public static TheoryData<int> Challenges => new() { 0, 1, 2, 3 };
 
     [Theory]

@@ -35,6 +35,31 @@ public sealed class DominoGameTests
         Assert.True(m.m_GameFinished);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Through_a_match_the_line_stays_above_the_floor_and_only_ever_shrinks(int seed)
+    {
+        using var app = TestApp.InGame(Game.eGame.Domino, seed: seed);
+        var m = Manager(app);
+        var player = Autoplay.For(app);
+        var scale = m.BoardScale;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < Autoplayer.MaxMoves && !m.cEnd.IsOpen && !m.pLastChance.IsOpen; i++)
+        {
+            player.Moves(1);
+            if (m.Line.Count == 0)
+                continue;
+            lowest = Math.Min(lowest, m.BoardPosition.Y);
+            Assert.True(m.BoardScale <= scale + 1e-4f, $"the line grew from {scale} to {m.BoardScale}");
+            Assert.True(m.BoardScale >= 0.5f - 1e-4f, $"the line shrank to {m.BoardScale}");
+            scale = m.BoardScale;
+        }
+        Assert.True(lowest >= 42.5f - 1e-3f, $"the line went down to {lowest}");
+        Assert.True(m.Line.Count > 10);
+    }
+
     [Fact]
     public void A_challenge_is_won_by_the_players_placed_tiles_not_the_opening_or_the_bots()
     {

@@ -113,4 +113,31 @@ public sealed class DominoRulesTests
         Assert.Equal(new Vector2(-20, 40), doubleAtCorner.Centre);
         Assert.True(doubleAtCorner.Across);
     }
+
+    [Theory]
+    // centred on the line's middle, never lower than 42.5: the origin alone, a line above, a line below
+    [InlineData(new float[] { }, 0, 42.5f)]
+    [InlineData(new float[] { -80, 0, -160, 0, -180, 60, -180, 140 }, 90, 42.5f)]
+    [InlineData(new float[] { 80, 0, 160, 0, 180, -60, 180, -140 }, -90, 70)]
+    public void The_line_moves_to_its_middle_but_never_below_the_floor(float[] xy, float x, float y) =>
+        Assert.Equal(new Vector2(x, y), DominoLayout.BoardPosition(Points(xy)));
+
+    [Theory]
+    // within both limits nothing changes, and a smaller board never grows back
+    [InlineData(new float[] { -120, 0, 120, 160 }, 1, 1)]
+    [InlineData(new float[] { -120, 0, 120, 160 }, 0.7f, 0.7f)]
+    // a line reaching x = 400 at full size: 126 / 400 - 0.1, held at 0.63
+    [InlineData(new float[] { -400, 0 }, 1, 0.63f)]
+    // a little too wide: 126 / 140 - 0.1
+    [InlineData(new float[] { -140, 0 }, 1, 0.8f)]
+    // too tall: 166.5 / 200 - 0.1; far too tall: held at 0.5
+    [InlineData(new float[] { 0, 200 }, 1, 0.7325f)]
+    [InlineData(new float[] { 0, 600 }, 1, 0.5f)]
+    // already at 0.5 and still too wide: the width's floor of 0.63 does not grow it back
+    [InlineData(new float[] { -300, 0 }, 0.5f, 0.5f)]
+    public void The_line_shrinks_past_its_limits_to_the_floors_and_never_grows(float[] xy, float before, float after) =>
+        Assert.Equal(after, DominoLayout.BoardScale(Points(xy), before), 4);
+
+    private static List<Vector2> Points(float[] xy) =>
+        [.. Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1]))];
 }

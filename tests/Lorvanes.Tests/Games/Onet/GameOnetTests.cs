@@ -1,4 +1,8 @@
+using System.Numerics;
 using Lorvanes.App.Frame;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Widgets;
 using Lorvanes.Games.Onet;
 using Lorvanes.Testing;
 
@@ -103,6 +107,83 @@ public class GameOnetTests
         Autoplay.For(app).UntilEndScreen();
         Assert.Equal(14, manager.iParejasHechas);
         Assert.Equal(9, BookedAtTheEnd(app));
+    }
+
+    public static TheoryData<int[], float> Refits =>
+        new()
+        {
+            // tiles at opposite corners span the full board: the starting scale
+            { [0, 53], 1f },
+            // a whole row: as wide as the board and no height
+            { [24, 25, 26, 27, 28, 29], 1f },
+            // one column over eight rows: 8 x 1.15 / 9.2 of the board's height
+            { [0, 6, 12, 18, 24, 30, 36, 42], 9.2f / 8.05f },
+            // a small block would grow past 1.2
+            { [0, 1, 6, 7], 1.2f },
+        };
+
+    [Theory]
+    [MemberData(nameof(Refits))]
+    public void The_board_refits_to_the_starting_scale_over_the_remaining_span_at_most_1_2(int[] cells, float scale)
+    {
+        var record = new OnetSavedData
+        {
+            iFichasRecogidas = 10,
+            lFichas = Board([.. cells.Select(c => (c, 1))]),
+            sFamilia = "onet_familia_animales",
+        };
+        using var app = TestApp.Boot(seed: 3, services: WithSave(record));
+        app.OpenGame(Game.eGame.Onet);
+        app.Click(app.Find<Button>(b => b.Name == "saved_continue"));
+        app.Run(1);
+        var manager = Manager(app);
+        var present = manager.Tiles.Where(t => !t.recogido).ToList();
+        Assert.Equal(scale, manager.Tiles[0].Parent!.Scale.X, 3);
+        // The remaining tiles sit in the middle of where the full board stands.
+        var middle =
+            (
+                present.Select(t => t.StagePosition).Aggregate(Vector2.Min)
+                + present.Select(t => t.StagePosition).Aggregate(Vector2.Max)
+            ) / 2;
+        var full = manager.Tiles[0].Parent!.Parent!.ToStage(Vector2.Zero);
+        Assert.InRange(Vector2.Distance(middle, full), 0, 0.5f);
+    }
+
+    [Fact]
+    public void The_shuffle_is_told_on_the_hint_card_in_readable_text()
+    {
+        // Two pictures crosswise in a square: no pair, so the board shuffles as it opens, on a first play.
+        var record = new OnetSavedData
+        {
+            iFichasRecogidas = 10,
+            lFichas = Board((20, 0), (21, 1), (26, 1), (27, 0)),
+            sFamilia = "onet_familia_animales",
+        };
+        var services = WithSave(record);
+        services.Store.SetInt("Onet_TutorialPlayed", 0);
+        using var app = TestApp.Boot(seed: 3, services: services);
+        using (app.Runtime.Enter())
+            Lorvanes.App.Shell.LinksManager.Instance.NavegarLink(app.Hub.GetGameData(Game.eGame.Onet)!.sLink);
+        var seen = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            app.Step();
+            if (app.Game is not { IsStarted: true } game)
+                continue;
+            if (game.cSaved.IsOpen && !app.Hub.animTransiciones.Active && frame % 60 == 0)
+                app.Click(app.Find<Button>(b => b.Name == "saved_continue"));
+            var card = game.Frame.Hints;
+            if (!card.Showing || card.Shown?.TextKey != "onet_remix")
+                continue;
+            seen++;
+            var label = card.Descendants().OfType<Label>().First(l => l.ActiveInHierarchy);
+            var scale = Vector2.Distance(label.ToStage(Vector2.UnitX), label.ToStage(Vector2.Zero));
+            Assert.True(
+                label.Style.Size * scale >= 14,
+                $"frame {frame}: the shuffle's text is {label.Style.Size * scale:0.#} high"
+            );
+        }
+        Assert.True(seen > 0, "the board did not shuffle");
     }
 
     [Fact]

@@ -30,14 +30,14 @@ public class ProbetasGameTests
         return board;
     }
 
-    private static TestApp WithSaved(List<Tube> board, int played = 0)
+    private static TestApp WithSaved(List<Tube> board, int played = 0, float fps = 60)
     {
         var services = new TestServices();
         services.Store.SetInt("Probetas_TutorialPlayed", 1);
         services.Store.SetInt("m_PlayedGamesProbetas", played);
         services.Store.SetInt("Probetas_HasSaveData", 1);
         services.Store.SetString(ProbetasSaveData.Key, ProbetasSaveData.From(board, 1).ToJson());
-        var app = TestApp.InGame(Game.eGame.Probetas, 7, services);
+        var app = TestApp.InGame(Game.eGame.Probetas, 7, services, fps);
         if (app.Game!.cSaved.IsOpen)
         {
             app.Click(app.Find<Button>(b => b.Name == "saved_continue" && b.ActiveInHierarchy));
@@ -139,6 +139,37 @@ public class ProbetasGameTests
             Expected("0011", "1100", "22", "3322", "33"),
             string.Join("|", saved.Select(t => string.Concat(t.Units)))
         );
+    }
+
+    [Theory]
+    [InlineData("0001", "1110", 1)]
+    [InlineData("0011", "1100", 2)]
+    [InlineData("0111", "1000", 3)]
+    public void A_pour_hands_control_back_after_its_flight_its_units_and_the_flight_home(
+        string source,
+        string other,
+        int units
+    )
+    {
+        // Fine frames, so that the measure is the sequence's own and not the frame's.
+        const float fps = 1000;
+        using var app = WithSaved(Board(true, source, other, "2233", "3322", ""), fps: fps);
+        var m = Manager(app);
+        app.RunUntil(() => m.gameState == ProbetasManager.GameState.PickingCapsule && m.BoardOpen, 3);
+        app.Step();
+        app.Click(m.allCapsules[0]);
+        app.Run(0.6f);
+        app.Click(m.allCapsules[4]);
+        var frames = 0;
+        while (m.gameState != ProbetasManager.GameState.PickingCapsule && frames < 10 * fps)
+        {
+            app.Step();
+            frames++;
+        }
+        var expected =
+            ProbetasManager.movementDuration + units * 0.33f + 0.45f + ProbetasManager.movementDuration / 2 + 0.1f;
+        Assert.InRange(frames / fps, expected - 0.01f, expected + 0.01f);
+        Assert.Equal(units, m.Tubes[4].Units.Count);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Lorvanes.App.Frame;
 using Lorvanes.Engine.Widgets;
 using Lorvanes.Games.TrainFlow;
 using Lorvanes.Testing;
+using SkiaSharp;
 
 namespace Lorvanes.Tests.Games.TrainFlow;
 
@@ -57,6 +59,57 @@ public class TrainFlowGameTests
         Assert.Equal(Events(app, "game_start", "game_name").Count, ends.Count);
         Assert.All(ends, e => Assert.Equal(stars, Convert.ToInt32(e, CultureInfo.InvariantCulture)));
         Assert.Equal(3, Manager(app).levelsCompleted);
+    }
+
+    [Fact]
+    public void The_sunk_tray_holds_every_cell_of_each_board_whatever_its_size()
+    {
+        using var app = Open(seed: 4);
+        var m = Manager(app);
+        var player = Autoplay.For(app);
+        var file = Path.Combine(Path.GetTempPath(), $"trainflow-tray-{Environment.ProcessId}.png");
+        var sizes = new List<(int, int)>();
+        try
+        {
+            for (var level = 0; level < m.panelsToComplete; level++)
+            {
+                app.RunUntil(() => m.levelsCompleted == level && m.Playable, 20);
+                app.Run(0.6f);
+                sizes.Add((m.Board.Width, m.Board.Height));
+                app.Screenshot(file);
+                using var frame = SKBitmap.Decode(file);
+                // Just outside the outer side of every edge cell, where the tray's rim must show.
+                var half = m.Pitch / 2 + 5;
+                foreach (var cell in m.Cells)
+                {
+                    var c = cell.StagePosition;
+                    if (cell.Cell.gridX == 0)
+                        AssertTray(frame, c + new Vector2(-half, 0), cell);
+                    if (cell.Cell.gridX == m.Board.Width - 1)
+                        AssertTray(frame, c + new Vector2(half, 0), cell);
+                    if (cell.Cell.gridY == 0)
+                        AssertTray(frame, c + new Vector2(0, -half), cell);
+                }
+                while (m.levelsCompleted == level && !m.IsEnding)
+                    player.Moves(1);
+            }
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+        Assert.Equal([(4, 4), (4, 5), (5, 5)], sizes);
+    }
+
+    private static void AssertTray(SKBitmap frame, Vector2 stage, TrainFlowCellController cell)
+    {
+        var pixel = frame.GetPixel((int)(stage.X + 270), (int)(480 - stage.Y));
+        var tray = TrainFlowPalette.Board;
+        var near =
+            Math.Abs(pixel.Red - tray.R * 255) < 12
+            && Math.Abs(pixel.Green - tray.G * 255) < 12
+            && Math.Abs(pixel.Blue - tray.B * 255) < 12;
+        Assert.True(near, $"no tray beside cell {cell.Cell.gridX},{cell.Cell.gridY}: {pixel}");
     }
 
     [Fact]

@@ -57,6 +57,27 @@ public class Game2048Tests
     }
 
     [Fact]
+    public void Stars_booked_by_quitting_during_the_end_screen_reach_the_store_file()
+    {
+        var folder = new StoreFolder(Path.Combine(Path.GetTempPath(), "lorvanes-tests", Guid.NewGuid().ToString("N")));
+        try
+        {
+            var app = TestApp.Boot(seed: 11, services: new TestServices { Folder = folder });
+            app.OpenGame(Game.eGame.g2048);
+            var before = app.Hub.GetStars();
+            Autoplay.For(app).UntilEndScreen();
+            app.Run(0.1f);
+            Assert.False(app.Game!.cEnd.Booked);
+            using var restarted = app.Restart();
+            Assert.True(restarted.Hub.GetStars() > before, "the stars booked at the quit did not reach the file");
+        }
+        finally
+        {
+            folder.Delete();
+        }
+    }
+
+    [Fact]
     public void A_daily_challenge_is_won_by_making_its_tile_and_never_touches_the_normal_save()
     {
         var services = new TestServices();

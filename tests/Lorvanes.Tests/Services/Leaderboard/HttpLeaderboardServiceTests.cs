@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Net.Sockets;
 using System.Text;
 using Lorvanes.Services.Leaderboard;
+using Lorvanes.Tests.Services;
 
 namespace Lorvanes.Tests.Services.Leaderboard;
 
@@ -70,6 +71,46 @@ public sealed class HttpLeaderboardServiceTests : LeaderboardContract
         using var response = await http.SendAsync(request);
 
         Assert.True(expected == response.StatusCode, $"{what}: {response.StatusCode}");
+        Assert.Contains("\"error\"", await response.Content.ReadAsStringAsync());
+        Assert.Equal(42, (await player.GetPlayerEntryAsync())?.Score);
+    }
+
+    /// <summary>Bodies whose texts cannot be read as text: bytes that are not UTF-8, and escapes of half a
+    /// character.</summary>
+    public static TheoryData<string, string, byte[]> UnreadableTexts =>
+        new()
+        {
+            { "name of bytes that are not UTF-8", "v1/me/name", [.. "{\"name\":\"A"u8, 0xFF, 0xFE, .. "b\"}"u8] },
+            { "name with a lone surrogate", "v1/me/name", "{\"name\":\"ab\\ud800cd\"}"u8.ToArray() },
+            {
+                "metadata value with a lone surrogate",
+                "v1/me/score",
+                "{\"score\":5,\"metadata\":{\"avatar\":\"\\udc00\"}}"u8.ToArray()
+            },
+            {
+                "metadata key of bytes that are not UTF-8",
+                "v1/me/score",
+                [.. "{\"score\":5,\"metadata\":{\"a"u8, 0xC3, .. "\":\"1\"}}"u8]
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(UnreadableTexts))]
+    public async Task A_text_that_is_not_text_is_refused_as_bad_input(string what, string path, byte[] body)
+    {
+        var player = await Player("Owner", 42);
+        var credentials = await Connect().SignInAsync(null);
+        using var http = Raw();
+        using var request = new HttpRequestMessage(HttpMethod.Put, path) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        request.Headers.Authorization = new AuthenticationHeaderValue(
+            "Bearer",
+            credentials.PlayerId + "." + credentials.Secret
+        );
+
+        using var response = await http.SendAsync(request);
+
+        Assert.True(response.StatusCode == HttpStatusCode.BadRequest, $"{what}: {response.StatusCode}");
         Assert.Contains("\"error\"", await response.Content.ReadAsStringAsync());
         Assert.Equal(42, (await player.GetPlayerEntryAsync())?.Score);
     }
@@ -148,6 +189,28 @@ public sealed class HttpLeaderboardServiceTests : LeaderboardContract
         var failed = await Assert.ThrowsAsync<LeaderboardException>(() => service.SignInAsync(null));
 
         Assert.Equal(LeaderboardFailure.Unavailable, failed.Failure);
+    }
+
+    [Theory]
+    [InlineData(HostileServer.Behaviour.Garbage)]
+    [InlineData(HostileServer.Behaviour.CutShort)]
+    [InlineData(HostileServer.Behaviour.HugeAnnounced)]
+    [InlineData(HostileServer.Behaviour.HugeChunked)]
+    public async Task A_hostile_answer_fails_the_call_as_unavailable_and_a_huge_one_is_not_read(
+        HostileServer.Behaviour behaviour
+    )
+    {
+        using var hostile = new HostileServer(behaviour);
+        using var service = new HttpLeaderboardService(hostile.Address, TimeSpan.FromSeconds(5));
+
+        var failed = await Assert.ThrowsAsync<LeaderboardException>(() => service.SignInAsync(null));
+
+        Assert.Equal(LeaderboardFailure.Unavailable, failed.Failure);
+        // What the sockets buffer between the two ends comes on top of the answer's cap.
+        Assert.True(
+            hostile.BodyBytesSent < HttpLeaderboardService.MaxAnswerBytes + 16 * 1024 * 1024,
+            $"the client read {hostile.BodyBytesSent} bytes of the answer"
+        );
     }
 
     [Fact]

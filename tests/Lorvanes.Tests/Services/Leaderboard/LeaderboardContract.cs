@@ -79,6 +79,23 @@ public abstract class LeaderboardContract : IAsyncLifetime
         }
     }
 
+    private const string Flag = "\U0001F1EA\U0001F1F8";
+
+    // Eleven UTF-16 units; twelve of them are more text than a name may hold.
+    private const string Family = "\U0001F468\u200D\U0001F469\u200D\U0001F467\u200D\U0001F466";
+
+    [Theory]
+    [InlineData("Twelve_chars", "Twelve_chars")]
+    [InlineData(Flag + Flag + Flag + Flag + Flag + Flag + Flag + Flag + Flag + Flag + Flag + Flag, null)]
+    [InlineData(Family + Family + Family + Family + Family, null)]
+    [InlineData("a\nb\u0007c", "abc")]
+    [InlineData("\u202EAna\u202A\u202B\u202C\u202D\u2066\u2067\u2068\u2069Lu", "AnaLu")]
+    public async Task A_name_is_counted_as_a_reader_counts_it_and_kept_without_controls(string name, string? kept)
+    {
+        var player = await Player(name, 10);
+        Assert.Equal(kept ?? name, (await player.GetPlayerEntryAsync())?.Name);
+    }
+
     [Fact]
     public async Task The_name_set_before_the_first_score_shows_on_the_entry()
     {
@@ -182,9 +199,11 @@ public abstract class LeaderboardContract : IAsyncLifetime
                 s => s.SubmitScoreAsync(1, new Dictionary<string, string> { ["avatar"] = new string('9', 200) })
             },
             { "odd metadata key", s => s.SubmitScoreAsync(1, new Dictionary<string, string> { ["a b"] = "1" }) },
-            { "long name", s => s.SetDisplayNameAsync(new string('n', 33)) },
+            { "thirteen characters", s => s.SetDisplayNameAsync(new string('n', 13)) },
+            { "thirteen flags", s => s.SetDisplayNameAsync(string.Concat(Enumerable.Repeat(Flag, 13))) },
+            { "twelve families", s => s.SetDisplayNameAsync(string.Concat(Enumerable.Repeat(Family, 12))) },
             { "empty name", s => s.SetDisplayNameAsync("  ") },
-            { "control in name", s => s.SetDisplayNameAsync("a\nb") },
+            { "only controls and overrides", s => s.SetDisplayNameAsync("\n\u202E\u2066\t") },
             { "unknown tier", s => s.GetTierTopAsync("plastic", 5) },
             { "zero limit", s => s.GetTierTopAsync("wood", 0) },
             { "negative offset", s => s.GetPageAsync(-1, 5) },

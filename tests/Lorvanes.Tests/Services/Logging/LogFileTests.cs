@@ -43,4 +43,36 @@ public sealed class LogFileTests : IDisposable
         // The line that crosses the limit still lands in the file it started in.
         Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, limit + lineSlack));
     }
+
+    [Fact]
+    public void A_full_disk_is_reported_once_and_neither_a_line_nor_the_close_throws()
+    {
+        if (!File.Exists("/dev/full"))
+            return;
+        File.CreateSymbolicLink(Path.Combine(folder, LogFile.FileName), "/dev/full");
+        var reasons = new List<string>();
+        var log = new LogFile(folder, 1 << 20, 3, []);
+        log.Failed += reasons.Add;
+        for (var i = 0; i < 50; i++)
+            log.Info(new string('x', 200));
+        log.Error("still nothing thrown", new InvalidOperationException("x"));
+        log.Dispose();
+
+        var reason = Assert.Single(reasons);
+        Assert.Contains("space", reason, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(reason, log.Problem);
+    }
+
+    [Fact]
+    public void A_folder_that_takes_no_writes_is_refused_at_once()
+    {
+        // A file where the folder should be stands for a read-only disk, which refuses the same way for every user.
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "");
+        Assert.ThrowsAny<IOException>(() => new LogFile(Path.Combine(blocked, "logs"), 1 << 20, 3, []));
+        Directory.CreateDirectory(Path.Combine(folder, "taken"));
+        Directory.CreateDirectory(Path.Combine(folder, "taken", LogFile.FileName));
+        var e = Record.Exception(() => new LogFile(Path.Combine(folder, "taken"), 1 << 20, 3, []));
+        Assert.True(e is IOException or UnauthorizedAccessException, e?.ToString() ?? "nothing thrown");
+    }
 }

@@ -68,6 +68,30 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Assert.Equal("grupo,1,2,3", new RemoteSettingsSource(null, DataFolder, log).GetValue("orden_juegos"));
     }
 
+    [Theory]
+    [InlineData("""{"orden_juegos":"ab\ud800cd"}""")]
+    [InlineData("""{"ab\udc00":"1"}""")]
+    [InlineData("\u0000\uffff")]
+    public void Settings_that_cannot_be_read_as_text_neither_stop_the_start_nor_pass_unlogged(string content)
+    {
+        File.WriteAllText(SourceFile, Good);
+        Fetch(new RemoteSettingsSource(SourceFile, DataFolder, log));
+        var fetched = new RecordingLog();
+        File.WriteAllText(SourceFile, content);
+        var settings = new RemoteSettingsSource(SourceFile, DataFolder, fetched);
+        Fetch(settings);
+        Assert.Equal("grupo,1,2,3", settings.GetValue("orden_juegos"));
+        Assert.Single(fetched.Warnings);
+
+        // The same content kept in the data folder: the next start goes on without values and says so once.
+        var saved = Path.Combine(DataFolder, RemoteSettingsSource.FileName);
+        File.WriteAllText(saved, content);
+        var atStart = new RecordingLog();
+        var nextRun = new RemoteSettingsSource(null, DataFolder, atStart);
+        Assert.Null(nextRun.GetValue("orden_juegos"));
+        Assert.Single(atStart.Warnings);
+    }
+
     [Fact]
     public void An_http_address_is_fetched_in_the_background_and_a_server_error_changes_nothing()
     {
@@ -110,6 +134,27 @@ public sealed class RemoteSettingsSourceTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => settings.FetchDone, TimeSpan.FromSeconds(10)));
         Assert.Null(settings.GetValue("orden_juegos"));
         Assert.NotEmpty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData(HostileServer.Behaviour.Garbage)]
+    [InlineData(HostileServer.Behaviour.CutShort)]
+    [InlineData(HostileServer.Behaviour.HugeAnnounced)]
+    [InlineData(HostileServer.Behaviour.HugeChunked)]
+    public void A_hostile_answer_leaves_the_previous_values_and_a_huge_one_is_not_read(
+        HostileServer.Behaviour behaviour
+    )
+    {
+        File.WriteAllText(SourceFile, Good);
+        Fetch(new RemoteSettingsSource(SourceFile, DataFolder, log));
+        using var hostile = new HostileServer(behaviour);
+
+        var settings = new RemoteSettingsSource(hostile.Address.AbsoluteUri, DataFolder, log, TimeSpan.FromSeconds(5));
+        Fetch(settings);
+
+        Assert.Equal("grupo,1,2,3", settings.GetValue("orden_juegos"));
+        Assert.NotEmpty(log.Warnings);
+        Assert.True(hostile.BodyBytesSent < 16 * 1024 * 1024, $"the fetch read {hostile.BodyBytesSent} bytes");
     }
 
     private sealed class StubHandler(HttpStatusCode status, string body, bool neverAnswers = false) : HttpMessageHandler

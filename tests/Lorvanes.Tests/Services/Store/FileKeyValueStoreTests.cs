@@ -148,6 +148,32 @@ public sealed class FileKeyValueStoreTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void A_file_too_large_to_read_is_set_aside_and_the_last_good_copy_survives_the_next_write(bool encrypted)
+    {
+        Store(1, encrypted);
+        Store(2, encrypted);
+        // Sparse, so it takes no room on the disk; past what a single read can hold.
+        using (var huge = new FileStream(StorePath, FileMode.Create))
+            huge.SetLength(5L << 30);
+
+        var store = Open(encrypted);
+        Assert.Equal(1, store.GetInt("counter"));
+        store.SetInt("counter", 3);
+        store.Save();
+        store.Flush();
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "player.dat.damaged-*"));
+        Assert.Equal(5L << 30, new FileInfo(aside).Length);
+        File.Delete(aside);
+        Assert.Equal(3, Open(encrypted).GetInt("counter"));
+        // The copy that the restore came from is still there for the write after this one.
+        File.Delete(StorePath);
+        Assert.Equal(1, Open(encrypted).GetInt("counter"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void With_both_files_damaged_the_store_starts_empty_and_says_so(bool encrypted)
     {
         Store(1, encrypted);
@@ -180,6 +206,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Flush();
 
         Assert.Single(log.Errors);
+        Assert.NotNull(store.WriteProblem);
         Assert.Equal(2, store.GetInt("counter"));
         Assert.Equal(1, Open(true, NullServiceLog.Instance).GetInt("counter"));
 
@@ -189,6 +216,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Commit();
         store.Flush();
         Assert.Equal(3, Open(true).GetInt("counter"));
+        Assert.Null(store.WriteProblem);
     }
 
     [Fact]
