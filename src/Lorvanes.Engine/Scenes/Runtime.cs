@@ -312,6 +312,9 @@ public sealed class Runtime : IDisposable
             old.Destroy();
             old.Live = false;
             removals.Clear();
+            // The app's notices that are raised rarely (quitting, a link, the focus) would otherwise hold the old
+            // scene through its listeners until they are.
+            DropGoneListeners();
         }
         Input.Reset();
         Time.Scale = 1;
@@ -340,6 +343,18 @@ public sealed class Runtime : IDisposable
     }
 
     internal void DeferRemoval(Node node) => removals.Add(node);
+
+    private void DropGoneListeners()
+    {
+        SceneLoaded.DropGone();
+        FocusChanged.DropGone();
+        BackgroundChanged.DropGone();
+        Quitting.DropGone();
+        Quitted.DropGone();
+        DeepLinkReceived.DropGone();
+        EndOfFrame.DropGone();
+        FixedStepped.DropGone();
+    }
 
     /// <summary>A seed that depends on the run's seed, the scene and the load, and on nothing else.</summary>
     private static int SceneSeed(int seed, string scene, int load)
