@@ -1,3 +1,4 @@
+using Lorvanes.Engine;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -190,6 +191,23 @@ internal sealed unsafe class GameWindow : IDisposable
             SDL_GetWindowSize(Handle, &w, &h);
             var (pw, ph) = PixelSize;
             return (w > 0 ? pw / (float)w : 1, h > 0 ? ph / (float)h : 1);
+        }
+    }
+
+    /// <summary>Pixels per stage unit in the largest window the window's screen holds (full screen), never less
+    /// than in the window as it is; 0 when the screen does not tell its size.</summary>
+    public float LargestPixelsPerUnit
+    {
+        get
+        {
+            var (w, h) = PixelSize;
+            var now = Math.Min(w / Runtime.StageSize.X, h / Runtime.StageSize.Y);
+            var mode = SDL_GetDesktopDisplayMode(SDL_GetDisplayForWindow(Handle));
+            if (mode is null || mode->w <= 0 || mode->h <= 0)
+                return 0;
+            var density = mode->pixel_density > 0 ? mode->pixel_density : 1;
+            var screen = Math.Min(mode->w * density / Runtime.StageSize.X, mode->h * density / Runtime.StageSize.Y);
+            return Math.Max(screen, now);
         }
     }
 

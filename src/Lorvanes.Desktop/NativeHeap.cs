@@ -40,7 +40,12 @@ internal sealed partial class NativeHeap
         if (framesToCollect >= 0 && framesToCollect-- == 0)
         {
             var started = Stopwatch.GetTimestamp();
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            // Decoded sounds lie in the large object heap, which is compacted only when asked.
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System
+                .Runtime
+                .GCLargeObjectHeapCompactionMode
+                .CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             framesToTrim = TrimAfterFrames;
             LastTrimMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;

@@ -170,6 +170,7 @@ public static unsafe class Program
             using var platform = new SdlPlatform(window.Handle, RefreshRate(SDL_GetDisplayForWindow(window.Handle)));
             var host = new DesktopHost(sound, platform, new EngineLog(log));
             using var runtime = new Runtime(host);
+            GameLoop.FitPictures(window, runtime);
             var loop = new GameLoop(window, platform, runtime, instance, log.Info);
 
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);

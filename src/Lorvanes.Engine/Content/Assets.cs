@@ -31,6 +31,30 @@ public sealed class Assets : IDisposable
 
     public string Root { get; }
 
+    /// <summary>Pixels per stage unit at which the pictures are baked: sharp in a window 2160 pixels high.</summary>
+    public const float BakedPixelsPerUnit = 2.25f;
+
+    /// <summary>
+    /// The most pixels per stage unit at which a picture can be drawn here, in the largest window the screen holds.
+    /// On a screen smaller than the bake's, pictures are decoded at the size that window needs and no larger. A
+    /// change lets go of every picture loaded so far: nodes that hold one keep drawing it, and the next request
+    /// decodes it at the new size.
+    /// </summary>
+    public float LargestPixelsPerUnit
+    {
+        get => largestPixelsPerUnit;
+        set
+        {
+            if (value == largestPixelsPerUnit)
+                return;
+            largestPixelsPerUnit = value;
+            pictures.Clear();
+            releasedPictures.Clear();
+        }
+    }
+
+    private float largestPixelsPerUnit = BakedPixelsPerUnit;
+
     /// <summary>Pictures kept for the scenes, and their decoded size in bytes.</summary>
     public (int Count, long Bytes) KeptPictures
     {
@@ -55,16 +79,51 @@ public sealed class Assets : IDisposable
             var file = Path.Combine(Root, "art", name + ext);
             if (!File.Exists(file))
                 continue;
-            using var data = SKData.Create(file);
-            var image = SKImage.FromEncodedData(data);
+            var image = Decode(file);
             if (image is null)
                 break;
-            p = new Picture(name, image.ToRasterImage(true));
+            p = new Picture(name, image);
             pictures[name] = new Kept<Picture>(p, sceneNumber);
             return p;
         }
         runtime.ReportMissing("picture", name);
         return blank ??= Drawing.Picture.Render("blank", 1, 1, _ => { });
+    }
+
+    /// <summary>Decodes a picture, scaled down to what <see cref="LargestPixelsPerUnit"/> needs.</summary>
+    private SKImage? Decode(string file)
+    {
+        using var data = SKData.Create(file);
+        using var codec = data is null ? null : SKCodec.Create(data);
+        if (codec is null)
+            return null;
+        var scale = Math.Clamp(LargestPixelsPerUnit / BakedPixelsPerUnit, 0.01f, 1);
+        var wanted = new SKSizeI(
+            Math.Max(1, (int)MathF.Ceiling(codec.Info.Width * scale)),
+            Math.Max(1, (int)MathF.Ceiling(codec.Info.Height * scale))
+        );
+        // WebP decodes straight to a smaller size; other formats decode whole and are scaled after.
+        var decoded = scale < 1 ? codec.GetScaledDimensions(scale) : codec.Info.Size;
+        var info = codec.Info.WithSize(decoded).WithAlphaType(SKAlphaType.Premul);
+        var bitmap = SKBitmap.Decode(codec, info);
+        if (bitmap is null)
+            return null;
+        if (bitmap.Width > wanted.Width)
+        {
+            var smaller = new SKBitmap(info.WithSize(wanted));
+            var scaled = bitmap.ScalePixels(smaller, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            bitmap.Dispose();
+            bitmap = smaller;
+            if (!scaled)
+            {
+                bitmap.Dispose();
+                return null;
+            }
+        }
+        bitmap.SetImmutable();
+        var image = SKImage.FromBitmap(bitmap);
+        bitmap.Dispose();
+        return image;
     }
 
     public bool HasPicture(string name) =>

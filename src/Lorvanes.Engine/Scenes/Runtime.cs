@@ -319,6 +319,8 @@ public sealed class Runtime : IDisposable
         Input.Reset();
         Time.Scale = 1;
         loads++;
+        canvas.SceneChanged();
+        releaseShadowsAfterDraw = true;
         Random = new RandomSource(SceneSeed(Host.Seed, name, loads));
         scene.SetRuntime(this);
         scene.Live = true;
@@ -402,7 +404,15 @@ public sealed class Runtime : IDisposable
         Scene?.DrawTree(canvas);
         RunRootNode.DrawTree(canvas);
         target.Restore();
+        if (releaseShadowsAfterDraw)
+        {
+            // Once the new scene has drawn whole, what only the old scene drew goes with it.
+            releaseShadowsAfterDraw = false;
+            canvas.ReleaseShadowsOfOtherScenes();
+        }
     }
+
+    private bool releaseShadowsAfterDraw;
 
     private SKImage? bleedImage;
     private (Scene? Scene, int Version, Vector2 Size) bleedKey;

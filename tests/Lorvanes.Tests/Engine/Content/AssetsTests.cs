@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Content;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Testing;
 using Lorvanes.Tests.Engine.Scenes;
@@ -37,6 +38,22 @@ public sealed class AssetsTests
         // What was let go loads again when a later scene asks.
         app.Show("fruits");
         Assert.Equal(875, app.Runtime.Assets.Picture(OldOnly).PixelWidth);
+        Assert.Empty(app.Runtime.Failures);
+    }
+
+    [Fact]
+    public void On_a_screen_smaller_than_the_bake_pictures_are_decoded_at_the_size_its_largest_window_needs()
+    {
+        using var app = new TwoScenes();
+        app.Show("fruits");
+        var full = app.Runtime.Assets.Picture(OldOnly);
+
+        app.Runtime.Assets.LargestPixelsPerUnit = Assets.BakedPixelsPerUnit / 2;
+        var half = app.Runtime.Assets.Picture(OldOnly);
+
+        Assert.Equal(875, full.PixelWidth);
+        Assert.InRange(half.PixelWidth, 437, 438);
+        Assert.Equal(full.Aspect, half.Aspect, 0.01f);
         Assert.Empty(app.Runtime.Failures);
     }
 
