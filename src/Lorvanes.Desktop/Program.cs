@@ -114,6 +114,11 @@ public static unsafe class Program
         log.Info("settings: " + settings);
         if (instanceWarning is not null)
             log.Warn(instanceWarning);
+        if (OperatingSystem.IsWindows() && Environment.ProcessPath is { } executable)
+        {
+            if (WindowsLinkScheme.Register(executable) is { } schemeProblem)
+                log.Warn(schemeProblem);
+        }
         try
         {
             return RunWindow(link, dataDir, settings, log, instance, started);

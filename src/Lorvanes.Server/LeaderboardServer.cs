@@ -57,6 +57,7 @@ public static class LeaderboardServer
         var board = new SqliteLeaderboard(string.IsNullOrWhiteSpace(databasePath) ? DefaultDatabase : databasePath);
 
         var app = builder.Build();
+        app.Lifetime.ApplicationStopped.Register(board.Dispose);
         app.UseRateLimiter();
         app.Use(
             async (context, next) =>

@@ -418,16 +418,23 @@ public sealed class TestApp : IDisposable
     /// <summary>Draws the current frame at a window size and writes it as PNG.</summary>
     public void Screenshot(string file, int width = 540, int height = 960)
     {
-        Runtime.Resize(width, height);
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Runtime.Draw(surface.Canvas);
-        ThrowOnFailure();
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        using var bitmap = Render(width, height);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 90);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         using var stream = File.Create(file);
         data.SaveTo(stream);
+    }
+
+    /// <summary>Draws the current frame at a window size, without stepping, and answers its pixels.</summary>
+    public SKBitmap Render(int width = 540, int height = 960)
+    {
+        Runtime.Resize(width, height);
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var target = new SKCanvas(bitmap))
+            Runtime.Draw(target);
+        ThrowOnFailure();
         Runtime.Resize(540, 960);
+        return bitmap;
     }
 
     /// <summary>Closes the app as the player would: the quit notice, which writes the store out, then disposal.</summary>

@@ -36,6 +36,7 @@ public sealed class TestBoard : IDisposable
 
     public void Dispose()
     {
+        board?.Dispose();
         if (!Directory.Exists(Folder))
             return;
         try

@@ -56,6 +56,16 @@ public static unsafe class BenchCommand
             Description = "Scene changes of the memory run.",
             DefaultValueFactory = _ => MemoryRun.DefaultChanges,
         };
+        var server = new Option<bool>("--server")
+        {
+            Description = "Measure the leaderboard server on loopback instead of the scenes.",
+        };
+        var players = new Option<int[]>("--players")
+        {
+            Description = "Board sizes of the server run.",
+            DefaultValueFactory = _ => ServerBench.DefaultSizes,
+            AllowMultipleArgumentsPerToken = true,
+        };
         var command = new Command(
             "bench",
             "Frame times, allocations and build times per scene, or memory over scene changes, in a real window."
@@ -65,9 +75,12 @@ public static unsafe class BenchCommand
             memory,
             idle,
             changes,
+            server,
+            players,
         };
         command.SetAction(parse =>
-            parse.GetValue(memory) ? RunMemory(parse.GetValue(changes))
+            parse.GetValue(server) ? ServerBench.Run(parse.GetValue(players)!).GetAwaiter().GetResult()
+            : parse.GetValue(memory) ? RunMemory(parse.GetValue(changes))
             : parse.GetValue(idle) ? RunIdle(parse.GetValue(only))
             : Run(parse.GetValue(only))
         );

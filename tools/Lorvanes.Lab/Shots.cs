@@ -7,8 +7,12 @@ namespace Lorvanes.Lab;
 /// <summary>The screens the lab photographs, each brought to its moment through the real app.</summary>
 public static class Shots
 {
-    /// <summary>One picture: a name and how to get there from the game list.</summary>
-    public sealed record Shot(string Name, Action<TestApp> Prepare);
+    /// <summary>One picture: a name, how to get there from the game list, and the window's height in stage units
+    /// (the stage's own, or a taller window's).</summary>
+    public sealed record Shot(string Name, Action<TestApp> Prepare, int Height = 960);
+
+    /// <summary>A window taller than the stage, as a tall phone or a window dragged long shows it.</summary>
+    private const int TallHeight = 1200;
 
     /// <summary>Moves before the mid-play picture, for games whose first board is solved in fewer than the usual.
     /// </summary>
@@ -58,6 +62,7 @@ public static class Shots
     public static IEnumerable<Shot> All()
     {
         yield return new Shot("home-games", _ => { });
+        yield return new Shot("home-games-tall", _ => { }, TallHeight);
         yield return new Shot("home-ranking", app => Tab(app, 0));
         yield return new Shot(
             "ranking-locked",
@@ -104,7 +109,7 @@ public static class Shots
             app =>
             {
                 Speak(app);
-                string[] names = ["Lumi", "Kestrel", "Orla#4411", "Bramblewood Fox", "Pip", "Nadia", "Theo", "Юлия"];
+                string[] names = ["Lumi", "Kestrel", "Orla#4411", "BrambleFox", "Pip", "Nadia", "Theo", "Юлия"];
                 for (var i = 0; i < 14; i++)
                     app.Services.Board.AddPlayer(names[i % names.Length], 2150 + i * 97, 1 + i % 12, 1 + i % 5);
                 Leagues.SetStars(app, 2700);
@@ -283,6 +288,21 @@ public static class Shots
                 var rate = OpenRate(app);
                 app.Click(rate.StarButtons[1]);
                 app.Click(rate.SendButton);
+                app.Run(0.5f);
+            }
+        );
+        yield return new Shot(
+            "home-feedback-typed",
+            app =>
+            {
+                var rate = OpenRate(app);
+                app.Click(rate.StarButtons[1]);
+                app.Click(rate.SendButton);
+                app.Run(0.5f);
+                app.Runtime.Input.Text(
+                    "The hammer is great, but the tiles of 32 and 64 look alike to me, and I would love a dark "
+                        + "mode for playing at night. Größer, año, жаль."
+                );
                 app.Run(0.5f);
             }
         );

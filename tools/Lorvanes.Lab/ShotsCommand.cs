@@ -59,7 +59,7 @@ public static class ShotsCommand
                 var suffix =
                     scale == 1 ? "" : "@" + scale.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x";
                 var file = Path.Combine(folder, $"{shot.Name}-{language}{suffix}.png");
-                app.Screenshot(file, 540 * scale, 960 * scale);
+                app.Screenshot(file, 540 * scale, shot.Height * scale);
                 Console.WriteLine(file);
             }
             catch (Exception ex)

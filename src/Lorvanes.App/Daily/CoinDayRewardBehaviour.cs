@@ -36,7 +36,7 @@ public sealed class CoinDayRewardBehaviour : Node
         );
         Add(
             avatarDay
-                ? new Icon("kit/gift", 56, Palette.Violet) { Position = new Vector2(0, 6) }
+                ? new Icon("daily/gift", 62) { Position = new Vector2(0, 6) }
                 : new Icon("frame/star", 44) { Position = new Vector2(0, 6) }
         );
         premio = new Label("", Styles.Small) { Position = new Vector2(0, -38), Size = new Vector2(Size.X - 12, 28) };

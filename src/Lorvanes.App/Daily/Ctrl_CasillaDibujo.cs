@@ -27,7 +27,7 @@ public sealed class Ctrl_CasillaDibujo : Node
         Add(goTapa);
         goDia = new Node { Name = "day" };
         txtNum = new Label("", Styles.Small) { Wrap = false };
-        txtDiaSemana = new Label("", Styles.Caption.WithSize(13)) { Wrap = false };
+        txtDiaSemana = new Label("", Styles.Caption.WithSize(TextLayout.MinSize)) { Wrap = false };
         goDia.Add(txtNum);
         goDia.Add(txtDiaSemana);
         goTapa.Add(goDia);
@@ -80,6 +80,10 @@ public sealed class Ctrl_CasillaDibujo : Node
         var weekday = GestorTraducciones.Instance.ObtTraduccion(Ctrl_DibujoOculto.nombresDias[(int)dtAct.DayOfWeek]);
         txtDiaSemana.Text = weekday.Length > 3 ? weekday[..3] : weekday;
         goFuturo.Active = dtAct > App.Host.LocalNow;
+        // A day gone by is a deep violet cover with white type; today and the days to come are light, in ink.
+        var ink = goFuturo.Active || dtAct.Date == App.Host.LocalNow.Date ? Palette.Ink : Palette.Paper;
+        txtNum.Style = txtNum.Style.WithColor(ink);
+        txtDiaSemana.Style = txtDiaSemana.Style.WithColor(ink);
     }
 
     public void MantenerTapa() => ReiniciarTweens();
@@ -111,8 +115,10 @@ public sealed class Ctrl_CasillaDibujo : Node
     private sealed class Cover(Ctrl_CasillaDibujo cell)
         : Button(Vector2.One, new ButtonLook(Palette.Paper, Palette.Paper) { Bare = true })
     {
-        private static readonly Color Face = Color.Hex("#8E7CF5");
-        private static readonly Color FaceEdge = Color.Hex("#5F4BD1");
+        private const float Radius = 9;
+        private const float Depth = 3;
+        private static readonly Color Face = Color.Hex("#5440D6");
+        private static readonly Color FaceEdge = Color.Hex("#3F2DAE");
         private static readonly Color Future = Color.Hex("#C9C0FA");
         private static readonly Color FutureEdge = Color.Hex("#A397E8");
         private static readonly Color Today = Color.Hex("#FFB627");
@@ -128,12 +134,15 @@ public sealed class Ctrl_CasillaDibujo : Node
                 cell.numDia < 0 || cell.goFuturo.Active ? (Future, FutureEdge)
                 : today ? (Today, TodayEdge)
                 : (Face, FaceEdge);
-            canvas.Raised(r, face, edge, 9, 3, IsPressed && Interactable);
-            canvas.Glow(
-                new Vector2(r.Left + r.Width * 0.3f, r.Top - r.Height * 0.25f),
-                r.Width * 0.6f,
-                Color.White.WithAlpha(0.22f)
-            );
+            // A raised cover whose gloss keeps to a thin strip along the top, clear of the day's number.
+            var sink = IsPressed && Interactable ? Depth * 0.8f : 0;
+            var body = new Rect(r.X, r.Y, r.Width, r.Height - sink);
+            var faceRect = new Rect(r.X, r.Y + Depth - sink, r.Width, r.Height - Depth);
+            canvas.Shadow(body, Radius, 4, 0.18f);
+            canvas.Rect(body, edge, Radius);
+            canvas.Gradient(faceRect, face.Shade(0.12f), face, Radius);
+            var gloss = new Rect(faceRect.X + Radius, faceRect.Top - 7, faceRect.Width - 2 * Radius, 4);
+            canvas.Rect(gloss, Color.White.WithAlpha(0.3f), 2);
         }
     }
 }

@@ -55,7 +55,7 @@ public sealed class DailyCalendario : Node
         };
         EventButton.Add(new Icon("daily/clover", 30) { Position = new Vector2(-46, 0) });
         EventButton.Add(
-            new Ctrl_Traduccion("event_button", Styles.Small.WithColor(Palette.Paper).Outlined(Palette.SunEdge, 1.5f))
+            new Ctrl_Traduccion("event_button", Styles.Small)
             {
                 Position = new Vector2(14, 0),
                 Size = new Vector2(92, 28),

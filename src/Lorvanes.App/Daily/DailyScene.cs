@@ -41,6 +41,9 @@ public sealed class DailyScene : HomeScene
 
     public Ctrl_DibujoOculto Picture { get; }
 
+    /// <summary>The month's picture keeps to the tab bar.</summary>
+    protected override void StretchDown(float by) => Picture.Position -= new Vector2(0, by);
+
     private static List<DatosDibujoMensual> OfferedMonths()
     {
         var app = Runtime.Current!;

@@ -20,7 +20,7 @@ public sealed class RachaController : Button
         : base(new Vector2(Width, Height), new ButtonLook(Palette.Paper, Palette.CloudEdge, Height / 2, 4))
     {
         Name = "streak badge";
-        Add(new Icon("kit/fire", 24, Palette.Alert) { Position = new Vector2(-Width / 2 + 22, 0) });
+        Add(new Icon("daily/fire", 28) { Position = new Vector2(-Width / 2 + 22, 1) });
         rachaNumber = new Label("1", Styles.Heading.WithSize(22))
         {
             Position = new Vector2(12, 0),

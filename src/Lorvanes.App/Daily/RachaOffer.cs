@@ -15,6 +15,7 @@ namespace Lorvanes.App.Daily;
 public sealed class RachaOffer : Dialog
 {
     public const float SlotSize = 124;
+    private const float GiftSize = 84;
     private static readonly Color colorAvataresOcultos = Color.Hex("#3B3470");
     private const float RevealWait = 3.5f;
 
@@ -74,12 +75,18 @@ public sealed class RachaOffer : Dialog
                 avatars[i].Active = true;
                 avatars[i].SetAvatar(offer[i]);
                 avatars[i].Tint = colorAvataresOcultos;
-                slots[i].Children.OfType<Icon>().First().PictureName = "kit/help";
+                var mark = slots[i].Children.OfType<Icon>().First();
+                mark.PictureName = "kit/help";
+                mark.Color = Palette.Paper;
+                mark.Size = new Vector2(40);
             }
             else
             {
                 avatars[i].Active = false;
-                slots[i].Children.OfType<Icon>().First().PictureName = "kit/gift";
+                var gift = slots[i].Children.OfType<Icon>().First();
+                gift.PictureName = "daily/gift";
+                gift.Color = null;
+                gift.Size = new Vector2(GiftSize);
             }
         }
         hint.sCodigo = "streak_text";

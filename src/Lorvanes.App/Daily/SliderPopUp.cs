@@ -34,7 +34,7 @@ public sealed class SliderPopUp : Node
             Size = new(56, 34),
         };
         Add(objetivoTxt);
-        Add(new Icon("kit/gift", 34, Palette.Violet) { Position = new Vector2(-BarWidth / 2 - 30, 0) });
+        Add(new Icon("daily/gift", 44) { Position = new Vector2(-BarWidth / 2 - 30, 2) });
     }
 
     public Label objetivoTxt { get; }

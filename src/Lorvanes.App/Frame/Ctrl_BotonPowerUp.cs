@@ -37,7 +37,8 @@ public sealed class Ctrl_BotonPowerUp : Node
         button.Add(iconOff);
         Add(button);
         Add(
-            new Ctrl_Traduccion(labelKey, Styles.Caption.WithColor(Palette.Ink))
+            // White on an ink outline reads over every game's backdrop, light or dark.
+            new Ctrl_Traduccion(labelKey, Styles.Caption.WithColor(Palette.Paper).Outlined(Palette.Ink, 3))
             {
                 Position = new Vector2(0, -Diameter / 2 - 18),
                 Size = new Vector2(180, 24),

@@ -312,9 +312,13 @@ public sealed class Ctrl_End : Panel
         PlayGlobal("multiplicador_desaparece");
         await Ms(Math.Max(800, back * 1000));
         estrellasConConexion.Hide();
-        confettiFalling.Stream(2.5f);
-        txtMultiplicador.Text = "x" + Str(mult);
-        goDobleStars.Show();
+        // Kept stars were not multiplied: no badge says so and nothing celebrates it.
+        if (mult > 1)
+        {
+            confettiFalling.Stream(2.5f);
+            txtMultiplicador.Text = "x" + Str(mult);
+            goDobleStars.Show();
+        }
         LayOutStars();
         await Ms(600);
         SetPuntos(stars);

@@ -85,7 +85,7 @@ public sealed class GameFrame : Node
             PowerUp.Active = false;
         Title = new Ctrl_Traduccion(
             definition.Record.sNombreJuego,
-            Styles.Title.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.45f), 3)
+            Styles.Title.WithColor(Palette.Paper).Outlined(Palette.Ink, 3)
         )
         {
             Name = "title",

@@ -48,19 +48,23 @@ public sealed class Ctrl_ListaBotonesOrdenados : Node
     /// above it gave up; the cards keep their place in the list.</summary>
     public Tween GrowUp(float extra, float duration)
     {
-        var height = scroll.Size.Y;
-        var y = Position.Y;
+        var grown = 0f;
         return this.Tween(
             duration,
             t =>
             {
-                var grown = extra * Easing.Apply(Ease.OutQuad, t);
-                scroll.Size = new Vector2(scroll.Size.X, height + grown);
-                Position = new Vector2(Position.X, y + grown / 2);
+                // By steps, so that a change of the window's height meanwhile keeps its own share.
+                var now = extra * Easing.Apply(Ease.OutQuad, t);
+                scroll.Size = new Vector2(scroll.Size.X, scroll.Size.Y + now - grown);
+                Position = new Vector2(Position.X, Position.Y + (now - grown) / 2);
                 scroll.Offset = scroll.Offset;
+                grown = now;
             }
         );
     }
+
+    /// <summary>Moves the list's bottom edge down by <paramref name="by"/> units, its top staying.</summary>
+    public void StretchDown(float by) => HomeScene.Lengthen(scroll, by);
 
     /// <summary>The cards in their current order.</summary>
     public IReadOnlyList<Ctrl_BotonOrdenado> Ordered => scroll.Content.Children.OfType<Ctrl_BotonOrdenado>().ToList();

@@ -53,7 +53,7 @@ public sealed class Ctrl_MensajeInicioSesion : Node
         SortOrder = 700;
         screenBlock = new Blocker();
         Add(screenBlock);
-        texto = new Label("", Styles.Title.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.55f), 5))
+        texto = new Label("", Styles.Title.WithColor(Palette.Paper).Outlined(Palette.Ink, 4))
         {
             Position = new Vector2(0, 60),
             Size = new Vector2(480, 200),

@@ -121,8 +121,11 @@ public sealed class Ctrl_Settings : Dialog
 
     private static Button Small(string key, ButtonLook look, Action click)
     {
+        // Ink on the light faces (the white and the sun), white on the deep ones.
         var style =
-            look == Buttons.CloudLook ? Styles.Small.WithColor(Palette.Ink) : Styles.Small.WithColor(Palette.Paper);
+            look == Buttons.CloudLook || look == Buttons.SunLook
+                ? Styles.Small.WithColor(Palette.Ink)
+                : Styles.Small.WithColor(Palette.Paper);
         return Buttons.Labelled(key, look, style, click, HalfWidth);
     }
 

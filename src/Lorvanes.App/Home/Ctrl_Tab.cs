@@ -28,7 +28,7 @@ public sealed class Ctrl_Tab : Node
         IsInterface = true;
         HoverCursor = Engine.Hosting.CursorKind.Hand;
         imgIcono = new Icon("frame/" + icon, 44, Palette.Spent) { Position = new Vector2(0, 12) };
-        txtNombre = new Ctrl_Traduccion(nameKey, Styles.Caption.WithColor(Palette.Violet))
+        txtNombre = new Ctrl_Traduccion(nameKey, Styles.Caption.WithColor(Palette.VioletEdge))
         {
             Position = new Vector2(0, -30),
             Size = new Vector2(116, 24),

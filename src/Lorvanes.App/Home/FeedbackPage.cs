@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 using System.Text;
 using Lorvanes.Services.Feedback;
 
@@ -28,7 +27,7 @@ public static class FeedbackPage
         Row(rows, "🎙️", "Comentario:", "<br>", last: false, valueIsMarkup: true);
         // The comment is the player's own text: every markup character in it is escaped.
         rows.Append("<div class=\"row last\"><span class=\"value\">")
-            .Append(WebUtility.HtmlEncode(comment).Replace("\n", "<br>", StringComparison.Ordinal))
+            .Append(Escape(comment).Replace("\n", "<br>", StringComparison.Ordinal))
             .Append("</span></div>\n");
         var html = $$"""
             <!DOCTYPE html>
@@ -58,6 +57,15 @@ public static class FeedbackPage
         return new FeedbackDocument(to, Subject, "", html);
     }
 
+    /// <summary>Escapes the characters that mean something in markup, and only those: the page is UTF-8, so every
+    /// other letter stays as it was typed.</summary>
+    private static string Escape(string text) =>
+        text.Replace("&", "&amp;", StringComparison.Ordinal)
+            .Replace("<", "&lt;", StringComparison.Ordinal)
+            .Replace(">", "&gt;", StringComparison.Ordinal)
+            .Replace("\"", "&quot;", StringComparison.Ordinal)
+            .Replace("'", "&#39;", StringComparison.Ordinal);
+
     private static void Row(
         StringBuilder b,
         string icon,
@@ -73,7 +81,7 @@ public static class FeedbackPage
             .Append("</span><span class=\"label\">")
             .Append(label)
             .Append("</span><span class=\"value\">")
-            .Append(valueIsMarkup ? value : WebUtility.HtmlEncode(value))
+            .Append(valueIsMarkup ? value : Escape(value))
             .Append("</span></div>\n");
     }
 }

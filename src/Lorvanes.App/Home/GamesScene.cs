@@ -47,6 +47,8 @@ public sealed class GamesScene : HomeScene
         Add(Greeting);
     }
 
+    protected override void StretchDown(float by) => List.StretchDown(by);
+
     private const float StripGap = 12;
     private const float BadgeInset = 8;
     private const float StripSlideSeconds = 0.4f;

@@ -17,6 +17,16 @@ public sealed class HomeHeader : Node
     private const float StickerSpot = 44;
     private const float NameLineLifted = 20;
     private const float BadgeLine = -22;
+
+    /// <summary>Where the name and the badge under it begin: clear of the avatar's disc, its ring and the sticker
+    /// it wears on its lower right.</summary>
+    private const float NameLeft = -142;
+
+    /// <summary>Where the name must end, short of the star total's pill.</summary>
+    private const float NameRight = 32;
+
+    private const float PillX = 112;
+    private const float PillWidth = 140;
     private readonly Label name;
     private readonly Label stars;
 
@@ -39,20 +49,20 @@ public sealed class HomeHeader : Node
             }
         );
         Add(avatarSpot);
-        name = new Label("", Styles.Heading.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.6f), 4))
+        name = new Label("", Styles.Heading.WithColor(Palette.Paper).Outlined(Palette.Ink, 3))
         {
-            Position = new Vector2(-78, 0),
-            Size = new Vector2(170, 40),
+            Position = new Vector2((NameLeft + NameRight) / 2, 0),
+            Size = new Vector2(NameRight - NameLeft, 40),
             Wrap = false,
             Align = TextAlign.Left,
         };
         Add(name);
-        Add(new StarPill { Position = new Vector2(100, 0) });
-        Add(new Icon("frame/star", 40) { Position = new Vector2(54, 2) });
+        Add(new StarPill { Position = new Vector2(PillX, 0) });
+        Add(new Icon("frame/star", 40) { Position = new Vector2(PillX - PillWidth / 2 + 30, 2) });
         stars = new Label("0", Styles.Heading)
         {
-            Position = new Vector2(118, 0),
-            Size = new Vector2(100, 40),
+            Position = new Vector2(PillX + 16, 0),
+            Size = new Vector2(PillWidth - 52, 40),
             Wrap = false,
         };
         Add(stars);
@@ -94,6 +104,6 @@ public sealed class HomeHeader : Node
     private sealed class StarPill : Node
     {
         protected override void Draw(Canvas canvas) =>
-            canvas.Card(Rect.Centered(Vector2.Zero, new Vector2(150, 56)), Palette.Paper, 28, 10);
+            canvas.Card(Rect.Centered(Vector2.Zero, new Vector2(PillWidth, 56)), Palette.Paper, 28, 10);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lorvanes.App.Profile;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
+using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.App.Home;
 
@@ -53,11 +54,41 @@ public class HomeScene : Scene
     /// <summary>The home scene being shown, if one is.</summary>
     public static HomeScene? Current => Runtime.Current?.Scene as HomeScene;
 
+    /// <summary>How far the window reaches below the stage: a tall window's bleed.</summary>
+    public float BelowStage { get; private set; }
+
     protected override void Awake()
     {
         var hub = Shell.GameManagerDailyLorvanes.Instance;
         hub.RatePopUpRequested.Listen(this, Rate.Open);
         hub.SurveyRequested.Listen(this, Survey.Open);
+        App.VisibleChanged.Listen(this, FitWindow);
+        FitWindow();
+    }
+
+    /// <summary>The tab bar sits on the window's bottom edge, however tall the window; what ends on the bar grows
+    /// down with it.</summary>
+    private void FitWindow()
+    {
+        var below = Math.Max(0, -Runtime.StageSize.Y / 2 - App.Visible.Bottom);
+        var by = below - BelowStage;
+        if (by == 0)
+            return;
+        BelowStage = below;
+        Tabs.Position -= new Vector2(0, by);
+        StretchDown(by);
+    }
+
+    /// <summary>Moves the bottom edge of the content that ends on the tab bar down by <paramref name="by"/> units
+    /// (up when negative), its top staying where it is.</summary>
+    protected virtual void StretchDown(float by) { }
+
+    /// <summary>Lengthens a scrolling view at its foot, keeping its top and what it shows at the top.</summary>
+    public static void Lengthen(ScrollView view, float by)
+    {
+        view.Size += new Vector2(0, by);
+        view.Position -= new Vector2(0, by / 2);
+        view.Offset = view.Offset;
     }
 
     private void OpenSettings()

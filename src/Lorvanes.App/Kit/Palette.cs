@@ -35,4 +35,36 @@ public static class Palette
     /// <summary>The light face of a secondary button.</summary>
     public static readonly Color Cloud = Color.Hex("#FFFFFF");
     public static readonly Color CloudEdge = Color.Hex("#D6D2EE");
+
+    /// <summary>The least contrast of text with what lies behind it.</summary>
+    public const float TextContrast = 4.5f;
+
+    private const float ReadableRoom = 0.4f;
+
+    /// <summary>A colour for text on <paramref name="behind"/>: <paramref name="color"/> itself when it reads
+    /// there, else the same hue deepened (or, on a dark ground, lightened) just until it does, with a little room
+    /// for the edges of the letters, which blend into the ground.</summary>
+    public static Color Readable(Color color, Color behind)
+    {
+        var darker = Luminance(behind) > 0.18f;
+        var c = color;
+        for (var i = 0; i < 20 && Contrast(c, behind) < TextContrast + ReadableRoom; i++)
+            c = c.Shade(darker ? -0.06f : 0.06f);
+        return c;
+    }
+
+    /// <summary>The contrast of two colours as the web's accessibility guidelines measure it, 1 to 21.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a),
+            lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>Relative luminance: the channels taken out of their display curve and weighted for the eye.</summary>
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
 }

@@ -41,7 +41,10 @@ public sealed class PackCard : WhiteCard
         Size = new Vector2(Width, gridSize.Y + TitleHeight + (claimed ? 36 : 64));
         var top = Size.Y / 2;
         Add(
-            new Ctrl_Traduccion(pack.nombreTraduccion, Styles.Heading.WithColor(pack.colorDelPack))
+            new Ctrl_Traduccion(
+                pack.nombreTraduccion,
+                Styles.Heading.WithColor(Palette.Readable(pack.colorDelPack, Palette.Paper))
+            )
             {
                 Position = new Vector2(claimed ? 0 : -70, top - 34),
                 Size = new Vector2(claimed ? Width - 40 : 320, 36),
@@ -54,7 +57,7 @@ public sealed class PackCard : WhiteCard
             Add(
                 new Ctrl_Traduccion(
                     pack.nivelDesbloqueoTraduccion,
-                    Styles.Small.WithColor(pack.colorDelPack),
+                    Styles.Small.WithColor(Palette.Readable(pack.colorDelPack, Palette.Paper)),
                     pack.nivelDesbloqueo
                 )
                 {

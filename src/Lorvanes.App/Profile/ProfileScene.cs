@@ -39,13 +39,7 @@ public sealed class ProfileScene : HomeScene
             Wrap = false,
         };
         card.Add(level);
-        LogrosButton = Buttons.Labelled(
-            "profile_logros",
-            Buttons.SunLook,
-            Styles.Small.WithColor(Palette.Paper),
-            OpenLogros,
-            270
-        );
+        LogrosButton = Buttons.Labelled("profile_logros", Buttons.SunLook, Styles.Small, OpenLogros, 270);
         LogrosButton.Size = new Vector2(270, 58);
         LogrosButton.Position = new Vector2(76, -50);
         card.Add(LogrosButton);
@@ -104,6 +98,13 @@ public sealed class ProfileScene : HomeScene
     public ProfileButtonController ButtonController { get; }
 
     public Ctrl_LogrosPanel Logros { get; }
+
+    protected override void StretchDown(float by)
+    {
+        Lengthen(StatsPage, by);
+        Lengthen(AvatarPage, by);
+        Lengthen(StickerPage, by);
+    }
 
     protected override void Awake()
     {

@@ -29,7 +29,7 @@ public sealed class Ctrl_Avatar : Node
     private static readonly Color RingTrack = Color.Hex("#00000026");
     private static readonly Color RingFill = Color.Hex("#FFC93C");
     private static readonly Color RingTip = Color.Hex("#FFF4C7");
-    private static readonly Color BadgeFace = Color.Hex("#4B6BFB");
+    private static readonly Color BadgeFace = Color.Hex("#3550D8");
 
     private readonly float diameter;
     private readonly Label? levelLabel;

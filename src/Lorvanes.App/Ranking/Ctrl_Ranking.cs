@@ -168,6 +168,16 @@ public sealed class Ctrl_Ranking : Node
 
     public IReadOnlyList<PodiumPlace> Podium => lPodium;
 
+    /// <summary>Lengthens the list at its foot, for a window that reaches further down; what stands in the list's
+    /// middle or at its foot moves along.</summary>
+    public void StretchDown(float by)
+    {
+        Home.HomeScene.Lengthen(scrollRanking, by);
+        goLoadingPosJugador.Position -= new Vector2(0, by / 2);
+        goLigaVacia.Position -= new Vector2(0, by / 2);
+        AvisoNoWifi.Position -= new Vector2(0, by);
+    }
+
     /// <summary>The list rows in the order shown.</summary>
     public IReadOnlyList<Ctrl_PosRanking> Rows => lPosRanking;
 
@@ -631,14 +641,18 @@ public sealed class Ctrl_Ranking : Node
         return button;
     }
 
-    /// <summary>A wash of the selected league's colour behind the screen.</summary>
+    /// <summary>A soft halo of the selected league's colour behind its title and podium; the sky around stays as
+    /// clear as on the other home tabs.</summary>
     protected override void Draw(Canvas canvas)
     {
         if (!goRankingActivo.Active)
             return;
-        var visible = Rect.Centered(Vector2.Zero, new Vector2(Runtime.StageSize.X * 3, Runtime.StageSize.Y));
-        canvas.Gradient(visible, bgColor.WithAlpha(0.55f), bgColor.WithAlpha(0));
+        canvas.Glow(new Vector2(0, HaloY), HaloRadius, bgColor.WithAlpha(HaloStrength));
     }
+
+    private const float HaloY = 110;
+    private const float HaloRadius = 230;
+    private const float HaloStrength = 0.45f;
 
     /// <summary>The strip's window: the league buttons slide inside it.</summary>
     private sealed class StripClip : Node

@@ -9,7 +9,7 @@ using Lorvanes.Engine.Widgets;
 namespace Lorvanes.App.Ranking;
 
 /// <summary>One step of the podium: the player on it (avatar, name, stars) above a raised block with the place
-/// number. A step nobody stands on keeps its block and shows an empty seat, so a small league still looks whole.</summary>
+/// number. A step nobody stands on keeps its bare block, so a small league still looks whole.</summary>
 public sealed class PodiumPlace : Node
 {
     public const float Width = 150;
@@ -26,7 +26,6 @@ public sealed class PodiumPlace : Node
     private readonly Label txtNombre;
     private readonly Label txtEstrellas;
     private readonly Node people;
-    private readonly Icon seat;
 
     /// <param name="place">0 for first place.</param>
     public PodiumPlace(int place, float blockHeight)
@@ -37,7 +36,7 @@ public sealed class PodiumPlace : Node
         Pivot = new Vector2(0.5f, 0);
         var number = new Label(
             (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            Styles.Title.WithColor(Palette.Paper).Outlined(Faces[place].Shade(-0.35f), 3)
+            Styles.Title.WithColor(Palette.Paper).Outlined(Faces[place].Shade(-0.6f), 3)
         )
         {
             Position = new Vector2(0, blockHeight / 2 + 2),
@@ -70,8 +69,6 @@ public sealed class PodiumPlace : Node
         people.Add(txtNombre);
         people.Add(starRow);
         Add(people);
-        seat = new Icon("ranking/seat", 36, Palette.Paper) { Position = new Vector2(0, blockHeight + AvatarY) };
-        Add(seat);
         Vaciar();
     }
 
@@ -90,7 +87,6 @@ public sealed class PodiumPlace : Node
         txtEstrellas.Text = Ctrl_PosRanking.Stars(entry.iPuntos);
         Ctrl_PosRanking.ShowLook(avatar, entry);
         people.Hide();
-        seat.Hide();
     }
 
     /// <summary>Nobody on this step.</summary>
@@ -99,7 +95,6 @@ public sealed class PodiumPlace : Node
         IsTaken = false;
         pos = RankingManager.PosicionJugador.Empty;
         people.Hide();
-        seat.Show();
     }
 
     /// <summary>Shows whoever stands here.</summary>
@@ -119,7 +114,5 @@ public sealed class PodiumPlace : Node
         var face = Faces[place];
         var block = new Rect(-Width / 2, 0, Width, blockHeight);
         canvas.Raised(block, face, face.Shade(-0.25f), Metrics.TileRadius, Metrics.Edge);
-        if (!IsTaken)
-            canvas.Circle(new Vector2(0, blockHeight + AvatarY), AvatarSize / 2, face.Shade(-0.15f).WithAlpha(0.55f));
     }
 }

@@ -16,4 +16,6 @@ public sealed class RankingScene : HomeScene
     }
 
     public Ctrl_Ranking Screen { get; }
+
+    protected override void StretchDown(float by) => Screen.StretchDown(by);
 }

@@ -23,6 +23,9 @@ public sealed class TextLayout : IDisposable
 
     public int LineCount => lines.Count;
 
+    /// <summary>The text of each laid-out line.</summary>
+    public IReadOnlyList<string> LineTexts => lines.Select(l => l.Text).ToList();
+
     /// <summary>True when the text did not fit even at the smallest size.</summary>
     public bool Overflows { get; private set; }
 
@@ -46,7 +49,7 @@ public sealed class TextLayout : IDisposable
                 FittedSize = size;
                 using var shaper = new SKShaper(font.Typeface);
                 foreach (var l in wrapped)
-                    lines.Add(Shape(shaper, l, font));
+                    lines.Add(Shape(shaper, l, font, fonts, style.Weight));
                 Width = lines.Count == 0 ? 0 : lines.Max(l => l.Width);
                 Height = height;
                 return;
@@ -86,23 +89,30 @@ public sealed class TextLayout : IDisposable
         target.Restore();
     }
 
-    private static Line Shape(SKShaper shaper, string text, SKFont font)
+    private static Line Shape(SKShaper shaper, string text, SKFont font, Fonts fonts, FontWeight weight)
     {
         if (text.Length == 0)
-            return new Line(null, 0);
+            return new Line(null, 0, text);
         var result = shaper.Shape(text, 0, 0, font);
         if (result.Codepoints.Length == 0)
-            return new Line(null, 0);
+            return new Line(null, 0, text);
         using var builder = new SKTextBlobBuilder();
         var run = builder.AllocatePositionedRun(font, result.Codepoints.Length);
         var glyphs = run.Glyphs;
         var positions = run.Positions;
+        // Letters that would touch are moved apart; everything after them moves along.
+        var pushed = 0f;
         for (var i = 0; i < result.Codepoints.Length; i++)
         {
             glyphs[i] = (ushort)result.Codepoints[i];
-            positions[i] = result.Points[i];
+            if (i > 0)
+            {
+                var advance = (result.Points[i].X - result.Points[i - 1].X) / font.Size;
+                pushed += fonts.PairSpace(weight, glyphs[i - 1], glyphs[i], advance) * font.Size;
+            }
+            positions[i] = new SKPoint(result.Points[i].X + pushed, result.Points[i].Y);
         }
-        return new Line(builder.Build(), result.Width);
+        return new Line(builder.Build(), result.Width + pushed, text);
     }
 
     private static List<string> Wrap(string text, SKFont font, float maxWidth)
@@ -110,21 +120,47 @@ public sealed class TextLayout : IDisposable
         var result = new List<string>();
         foreach (var paragraph in text.Split('\n'))
         {
-            var words = paragraph.Split(' ');
-            var line = "";
-            foreach (var word in words)
+            var lines = WrapParagraph(paragraph, font, maxWidth);
+            // A last line of one word left alone under a full line reads as an afterthought ("for / free."): the
+            // paragraph is set at the narrowest width that keeps its number of lines, which evens the lines out.
+            if (lines.Count > 1 && !lines[^1].Contains(' ', StringComparison.Ordinal))
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.MeasureText(candidate) > maxWidth)
+                var narrow = 0f;
+                var wide = maxWidth;
+                for (var i = 0; i < BalanceSteps; i++)
                 {
-                    result.Add(line);
-                    line = word;
+                    var mid = (narrow + wide) / 2;
+                    if (WrapParagraph(paragraph, font, mid).Count == lines.Count)
+                        wide = mid;
+                    else
+                        narrow = mid;
                 }
-                else
-                    line = candidate;
+                lines = WrapParagraph(paragraph, font, wide);
             }
-            result.Add(line);
+            result.AddRange(lines);
         }
+        return result;
+    }
+
+    /// <summary>Halvings in the search for a paragraph's even width: to within a unit in a box of 500.</summary>
+    private const int BalanceSteps = 9;
+
+    private static List<string> WrapParagraph(string paragraph, SKFont font, float maxWidth)
+    {
+        var result = new List<string>();
+        var line = "";
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && font.MeasureText(candidate) > maxWidth)
+            {
+                result.Add(line);
+                line = word;
+            }
+            else
+                line = candidate;
+        }
+        result.Add(line);
         return result;
     }
 
@@ -137,5 +173,5 @@ public sealed class TextLayout : IDisposable
 
     public void Dispose() => Clear();
 
-    private sealed record Line(SKTextBlob? Blob, float Width);
+    private sealed record Line(SKTextBlob? Blob, float Width, string Text);
 }

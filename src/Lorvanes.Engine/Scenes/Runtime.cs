@@ -115,6 +115,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised after each fixed physics step.</summary>
     public Signal<float> FixedStepped { get; } = new();
 
+    /// <summary>Raised when the visible area changes shape: nodes that keep to the window's edges move there.</summary>
+    public Signal VisibleChanged { get; } = new();
+
     /// <summary>Everything that failed so far, with its stack.</summary>
     public IReadOnlyList<string> Failures => failures;
 
@@ -375,10 +378,16 @@ public sealed class Runtime : IDisposable
     /// <summary>Sets the window's size in pixels; the stage is fitted inside, the rest is bleed.</summary>
     public void Resize(int width, int height)
     {
+        var visible = Visible;
         pixelSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
         PixelsPerUnit = Math.Min(pixelSize.X / StageSize.X, pixelSize.Y / StageSize.Y);
         Visible = Rect.Centered(Vector2.Zero, pixelSize / PixelsPerUnit);
         drawRequested = true;
+        if (Visible != visible)
+        {
+            using var _ = Enter();
+            VisibleChanged.Raise();
+        }
     }
 
     /// <summary>A window pixel (y down) in stage units (y up, origin at the centre).</summary>

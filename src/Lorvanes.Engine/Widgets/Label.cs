@@ -69,6 +69,16 @@ public class Label : Node
         }
     }
 
+    /// <summary>The text of each line as it is set.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            EnsureLayout();
+            return layout.LineTexts;
+        }
+    }
+
     /// <summary>True when the text does not fit its box even at the smallest size.</summary>
     public bool Overflows
     {

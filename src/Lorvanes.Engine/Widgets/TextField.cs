@@ -8,7 +8,8 @@ using SkiaSharp;
 namespace Lorvanes.Engine.Widgets;
 
 /// <summary>
-/// A field the player types into, on one line or several: a caret, a selection made with shift and the arrows or
+/// A field the player types into, on one line or several (a field of several wraps its text at its width and scrolls
+/// down to keep the caret in view): a caret, a selection made with shift and the arrows or
 /// with the mouse, select-all, copy, cut and paste through the system clipboard, and an optional length limit in
 /// characters as the player sees them. Enter ends a one-line edit; so does a press anywhere else, and that end comes
 /// before the press reaches what it landed on.
@@ -27,6 +28,8 @@ public class TextField : Node, IKeyboardTarget
     private double blinkFrom;
     private readonly TextLayout layout = new();
     private string? laidOut;
+    private List<Span>? lines;
+    private (string Text, float Width) linesKey;
 
     public TextField(Vector2 size, TextFieldLook look, bool multiline = false, int maxLength = 0)
     {
@@ -66,6 +69,21 @@ public class TextField : Node, IKeyboardTarget
     }
 
     public int Caret => caret;
+
+    /// <summary>The lines the text is shown on.</summary>
+    public int LineCount => Lines().Count;
+
+    /// <summary>The middle of the caret in the field's own units, where it is drawn.</summary>
+    public Vector2 CaretPoint
+    {
+        get
+        {
+            if (IsEditing)
+                KeepCaretInView();
+            var (line, x) = CaretPlace(caret);
+            return new Vector2(TextLeft + x, TextTop - (line + 0.5f) * LineHeight);
+        }
+    }
 
     public int SelectionStart => Math.Min(caret, anchor);
 
@@ -285,35 +303,112 @@ public class TextField : Node, IKeyboardTarget
         return text.Length;
     }
 
-    private int LineStart(int at) => Multiline ? text.LastIndexOf('\n', Math.Max(0, at - 1)) + 1 : 0;
+    /// <summary>A line as it is shown: from its first character to its end, a line break or the space where the
+    /// text wraps (the space stays with the line above).</summary>
+    private readonly record struct Span(int Start, int End);
 
-    private int LineEnd(int at)
+    /// <summary>The lines as shown: one for a one-line field; for a field of several, each paragraph wrapped at the
+    /// inner width, between words where it can and inside a word too long for a line.</summary>
+    private List<Span> Lines()
     {
-        if (!Multiline)
-            return text.Length;
-        var i = text.IndexOf('\n', at);
-        return i < 0 ? text.Length : i;
+        var inner = Size.X - Look.Padding * 2;
+        if (lines is not null && linesKey == (text, inner))
+            return lines;
+        lines = Multiline ? Wrap(text, inner) : [new Span(0, text.Length)];
+        linesKey = (text, inner);
+        return lines;
     }
 
-    private int Vertical(int lines)
+    private List<Span> Wrap(string s, float inner)
     {
-        var start = LineStart(caret);
-        var x = Width(text[start..caret]);
-        int target;
-        if (lines < 0)
+        var result = new List<Span>();
+        var start = 0;
+        while (true)
         {
-            if (start == 0)
-                return 0;
-            target = LineStart(start - 1);
+            var end = s.IndexOf('\n', start);
+            if (end < 0)
+                end = s.Length;
+            WrapParagraph(s, start, end, inner, result);
+            if (end >= s.Length)
+                return result;
+            start = end + 1;
         }
-        else
+    }
+
+    private void WrapParagraph(string s, int start, int end, float inner, List<Span> into)
+    {
+        var lineStart = start;
+        while (true)
         {
-            var end = LineEnd(caret);
-            if (end >= text.Length)
-                return text.Length;
-            target = end + 1;
+            if (Width(s[lineStart..end].TrimEnd(' ')) <= inner)
+            {
+                into.Add(new Span(lineStart, end));
+                return;
+            }
+            // The furthest space after which the words before it still fit.
+            var cut = -1;
+            for (var i = s.IndexOf(' ', lineStart); i >= 0 && i < end; i = s.IndexOf(' ', i + 1))
+            {
+                if (Width(s[lineStart..i]) > inner)
+                    break;
+                cut = i + 1;
+            }
+            if (cut <= lineStart)
+                cut = FittingPrefix(s, lineStart, end, inner);
+            while (cut < end && s[cut] == ' ')
+                cut++;
+            into.Add(new Span(lineStart, cut));
+            lineStart = cut;
         }
-        return Nearest(target, LineEnd(target), x);
+    }
+
+    /// <summary>The end of the longest run from <paramref name="from"/> that fits, at least one character.</summary>
+    private int FittingPrefix(string s, int from, int to, float inner)
+    {
+        var fit = from + StringInfo.GetNextTextElementLength(s, from);
+        foreach (var b in StringInfo.ParseCombiningCharacters(s[from..to]).Skip(1).Append(to - from))
+        {
+            if (Width(s[from..(from + b)]) > inner)
+                break;
+            fit = from + b;
+        }
+        return Math.Min(fit, to);
+    }
+
+    /// <summary>The shown line that holds a caret place: a place where the text wraps belongs to the line below.</summary>
+    private int LineOf(int index)
+    {
+        var all = Lines();
+        for (var l = all.Count - 1; l > 0; l--)
+            if (all[l].Start <= index)
+                return l;
+        return 0;
+    }
+
+    /// <summary>The last caret place on a line: before its line break, or before the space where it wraps.</summary>
+    private int CaretEnd(int line)
+    {
+        var all = Lines();
+        var span = all[line];
+        if (line < all.Count - 1 && span.End > span.Start && text[span.End - 1] == ' ')
+            return span.End - 1;
+        return span.End;
+    }
+
+    private int LineStart(int at) => Lines()[LineOf(at)].Start;
+
+    private int LineEnd(int at) => CaretEnd(LineOf(at));
+
+    private int Vertical(int by)
+    {
+        var line = LineOf(caret);
+        var x = Width(text[Lines()[line].Start..caret]);
+        var target = line + by;
+        if (target < 0)
+            return 0;
+        if (target >= Lines().Count)
+            return text.Length;
+        return Nearest(Lines()[target].Start, CaretEnd(target), x);
     }
 
     /// <summary>The caret place on a line nearest to <paramref name="x"/> units from the line's start.</summary>
@@ -343,16 +438,9 @@ public class TextField : Node, IKeyboardTarget
 
     private int IndexAt(Vector2 local)
     {
-        var line = Multiline ? Math.Max(0, (int)MathF.Floor((TextTop - local.Y) / LineHeight)) : 0;
-        var start = 0;
-        for (var i = 0; i < line; i++)
-        {
-            var next = text.IndexOf('\n', start);
-            if (next < 0)
-                break;
-            start = next + 1;
-        }
-        return Nearest(start, LineEnd(start), local.X - TextLeft);
+        var all = Lines();
+        var line = Multiline ? Math.Clamp((int)MathF.Floor((TextTop - local.Y) / LineHeight), 0, all.Count - 1) : 0;
+        return Nearest(all[line].Start, CaretEnd(line), local.X - TextLeft);
     }
 
     private float Width(string run)
@@ -369,9 +457,8 @@ public class TextField : Node, IKeyboardTarget
 
     private (int Line, float X) CaretPlace(int index)
     {
-        var start = LineStart(index);
-        var line = Multiline ? text[..start].Count(c => c == '\n') : 0;
-        return (line, Width(text[start..index]));
+        var line = LineOf(index);
+        return (line, Width(text[Lines()[line].Start..index]));
     }
 
     private void KeepCaretInView()
@@ -413,7 +500,14 @@ public class TextField : Node, IKeyboardTarget
                 canvas.Rect(new Rect(TextLeft + from, top - lineHeight, to - from, lineHeight), Look.Selection, 4);
             }
         }
-        var shown = text.Length == 0 ? Placeholder : text;
+        var shown =
+            text.Length > 0 ? string.Join('\n', Lines().Select(l => text[l.Start..l.End].TrimEnd(' ', '\n')))
+            : Multiline
+                ? string.Join(
+                    '\n',
+                    Wrap(Placeholder, Size.X - Look.Padding * 2).Select(l => Placeholder[l.Start..l.End])
+                )
+            : Placeholder;
         if (shown.Length > 0)
         {
             if (laidOut != shown)
@@ -439,7 +533,7 @@ public class TextField : Node, IKeyboardTarget
         canvas.EndClip();
     }
 
-    private string LineText(int line) => Multiline ? text.Split('\n')[line] : text;
+    private string LineText(int line) => text[Lines()[line].Start..CaretEnd(line)];
 
     protected override void OnDestroy()
     {

@@ -65,7 +65,7 @@ public sealed class BingoNode : Node
         m_NumberValue = number;
         color = columnColor;
         m_NumberText.Text = number.ToString(CultureInfo.InvariantCulture);
-        m_NumberText.Style = Styles.Title.WithColor(columnColor.Shade(-0.08f)).WithSize(36);
+        m_NumberText.Style = Styles.Title.WithColor(Palette.Readable(columnColor, Palette.Paper)).WithSize(36);
     }
 
     /// <summary>Toggles the mark; <paramref name="quiet"/> skips the sound (a restored card).</summary>

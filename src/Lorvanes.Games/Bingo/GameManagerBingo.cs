@@ -616,14 +616,30 @@ public sealed class GameManagerBingo : Game
     public override void GameEndAchivement() =>
         ArchievementManager.Instance?.AddAvanceAchievement(Achievement_datos.eAchievement.bingo_play, 1, true);
 
+    /// <summary>A bingo hall: a papered wall between stage curtains, a string of bulbs, sconces and the caller's
+    /// counter along the foot. Past the stage the wall, the pelmet and the counter run on.</summary>
     public override void DrawBackdrop(Canvas canvas, Rect visible)
     {
-        // A bingo hall at night: deep plum with warm lamps.
-        canvas.Gradient(visible, Color.Hex("#5B3AA8"), Color.Hex("#A994EE"));
-        canvas.Glow(new Vector2(-210, 420), 280, Color.Hex("#FFCF6E").WithAlpha(0.35f));
-        canvas.Glow(new Vector2(230, 360), 240, Color.Hex("#FF8FB1").WithAlpha(0.25f));
-        canvas.Glow(new Vector2(0, -470), 360, Color.Hex("#D9CCFF").WithAlpha(0.6f));
+        var stageTop = Runtime.StageSize.Y / 2;
+        canvas.Gradient(visible, HallWall, HallWallLow);
+        canvas.Rect(
+            new Rect(visible.X, stageTop - PelmetDepth, visible.Width, visible.Top - stageTop + PelmetDepth),
+            HallPelmet
+        );
+        canvas.Rect(new Rect(visible.X, visible.Y, visible.Width, -stageTop + CounterHeight - visible.Y), HallCounter);
+        canvas.Rect(new Rect(visible.X, -stageTop + CounterHeight - 12, visible.Width, 12), HallCounterEdge);
+        canvas.PictureFit(App.Assets.Picture("Bingo/backdrop"), Vector2.Zero, Runtime.StageSize);
     }
+
+    /// <summary>The depth of the hall picture's pelmet and the height of its counter, in stage units.</summary>
+    private const float PelmetDepth = 58;
+    private const float CounterHeight = 134;
+
+    private static readonly Color HallWall = Color.Hex("#4A2C96");
+    private static readonly Color HallWallLow = Color.Hex("#8E6FE0");
+    private static readonly Color HallPelmet = Color.Hex("#DB3F75");
+    private static readonly Color HallCounterEdge = Color.Hex("#E6B386");
+    private static readonly Color HallCounter = Color.Hex("#AE7044");
 
     /// <summary>The sunk tray the card lies in.</summary>
     private sealed class CardBoard : Node

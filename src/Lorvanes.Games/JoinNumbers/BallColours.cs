@@ -5,16 +5,18 @@ namespace Lorvanes.Games.JoinNumbers;
 /// <summary>The colour of each number; neighbours in the list differ in lightness as well as hue.</summary>
 public static class BallColours
 {
+    // Light and dark take turns, so that a number and the next one differ in greyscale; every ball is well
+    // lighter than the dark tray, and 1 and 6 (the pair nearest in hue) sit far apart in lightness.
     public static readonly IReadOnlyList<Color> lColores =
     [
-        Color.Hex("#FF7A59"),
-        Color.Hex("#3B4CC0"),
+        Color.Hex("#FF8C6C"),
+        Color.Hex("#2A73E8"),
         Color.Hex("#FFC23D"),
-        Color.Hex("#A071F0"),
-        Color.Hex("#3FC6A0"),
-        Color.Hex("#E2457A"),
-        Color.Hex("#7BD04B"),
-        Color.Hex("#2E8FD8"),
+        Color.Hex("#8B5CF0"),
+        Color.Hex("#2FD3A0"),
+        Color.Hex("#DC2C7A"),
+        Color.Hex("#95D24F"),
+        Color.Hex("#007A6E"),
     ];
 
     /// <summary>Number n takes entry (n - 1) mod the count; the wildcard keeps whatever it had.</summary>

@@ -36,9 +36,10 @@ public sealed class Game_Onet : Game
     private const int RemixRestMs = 1200;
     private const int HandDelayMs = 1500;
 
-    /// <summary>Room around the outermost tiles, in world units, for a link that runs outside the board.</summary>
-    private const float MarginX = 2.3f;
-    private const float MarginY = 2.6f;
+    /// <summary>Room around the outermost tiles, in world units, for a link that runs outside the board: out to the
+    /// margin cells on both sides, and the width of the link's line.</summary>
+    private const float MarginX = 2 * MarginStep * PitchX + OnetLinkLine.Width;
+    private const float MarginY = 2 * MarginStep * PitchY + OnetLinkLine.Width;
 
     /// <summary>The most a shrinking board grows past its starting size as it re-fits.</summary>
     private const float MaxRefitScale = 1.2f;
@@ -46,7 +47,7 @@ public sealed class Game_Onet : Game
     private const float RemixPillY = 160;
 
     /// <summary>Stage region the board fills: below the header, above the power-up.</summary>
-    private static readonly Rect BoardStage = Rect.Centered(0, -70, 520, 520);
+    private static readonly Rect BoardStage = Rect.Centered(0, -65, 520, 536);
 
     private readonly Camera camera;
     private readonly Node goMatriz;

@@ -10,7 +10,7 @@ namespace Lorvanes.Games.Onet;
 /// <summary>The drawn link between two joined tiles, with a marker at each bend.</summary>
 public sealed class OnetLinkLine : Node
 {
-    private const float Width = 0.16f;
+    public const float Width = 0.16f;
     private const float MarkerRadius = 0.17f;
 
     private readonly List<Vector2> points = [];

@@ -28,10 +28,33 @@ public sealed class ProbetasManager : Game
         Lose = 4,
     }
 
-    /// <summary>Layout of the rack: tubes per row, their spacing and the rows' heights.</summary>
+    /// <summary>Layout of the rack: the most tubes in a row and their spacing, in the rack's own units.</summary>
     private const int PerRow = 6;
     private const float ColumnPitch = 84;
-    private static readonly float[] RowY = [132, -196];
+
+    /// <summary>How far a row reaches above its tubes' centres (a tube lifted to pour from) and below them (its
+    /// shelf), and the gap between two rows, in the rack's own units.</summary>
+    private const float RowAbove = Capsule.Height / 2 + Capsule.LiftHeight;
+    private const float RowBelow = Capsule.Height / 2 + ShelfDrop + ShelfHeight / 2 + ShelfEdge;
+    private const float RowGap = 24;
+
+    /// <summary>The shelf under a row: how far its middle lies below the tubes' feet, its height and edge.</summary>
+    private const float ShelfDrop = 6;
+    private const float ShelfHeight = 22;
+    private const float ShelfEdge = 7;
+    private const float ShelfWidth = 520;
+
+    /// <summary>The stage region the rack fills: the stage's width less the margins, from over the power-up up to
+    /// the tutorial banner's foot, or to the goal strip in a daily challenge.</summary>
+    private const float RackBottom = -330;
+    private const float RackTop = 272;
+    private const float RackWidth = 520;
+
+    /// <summary>Tubes grow no larger than this, however few a board has.</summary>
+    private const float MaxRackScale = 1.6f;
+
+    /// <summary>The rows' heights in the rack's own units, from the top.</summary>
+    private float[] rowY = [0];
 
     /// <summary>Timings of a pour.</summary>
     public const float movementDuration = 0.35f;
@@ -138,20 +161,45 @@ public sealed class ProbetasManager : Game
         After(0.2f, () => ChangeGameState(GameState.PickingCapsule));
     }
 
-    /// <summary>Places the shown tubes in one row, or two rows of balanced length.</summary>
+    /// <summary>
+    /// Places the shown tubes in one row or two rows of balanced length, whichever lets them be larger (two when
+    /// they are many, or when that is as large: a rack that fills the stage rather than a thin band across it), and
+    /// scales the rack to fill its region of the stage. Tubes at rest move to their new places.
+    /// </summary>
     private void Layout()
     {
         var shown = allCapsules.Where(c => c.Model.Shown).ToList();
-        var rows = shown.Count <= PerRow ? 1 : 2;
-        var top = rows == 1 ? shown.Count : (shown.Count + 1) / 2;
+        var top = Math.Min(RackTop, PlayTop);
+        var height = top - RackBottom;
+        float Scale(int rows)
+        {
+            var columns = (shown.Count + rows - 1) / rows;
+            var tall = rows * (RowAbove + RowBelow) + (rows - 1) * RowGap;
+            return Math.Min(MaxRackScale, Math.Min(RackWidth / (columns * ColumnPitch), height / tall));
+        }
+        var rowCount = shown.Count > PerRow || Scale(2) >= Scale(1) ? 2 : 1;
+        var scale = Scale(rowCount);
+        var block = rowCount * (RowAbove + RowBelow) + (rowCount - 1) * RowGap;
+        rowY =
+        [
+            .. Enumerable.Range(0, rowCount).Select(r => block / 2 - RowAbove - r * (RowAbove + RowBelow + RowGap)),
+        ];
+        rack.Scale = new Vector2(scale);
+        rack.Position = new Vector2(0, (top + RackBottom) / 2);
+        var first = rowCount == 1 ? shown.Count : (shown.Count + 1) / 2;
         for (var i = 0; i < shown.Count; i++)
         {
-            var row = i < top ? 0 : 1;
-            var inRow = row == 0 ? top : shown.Count - top;
-            var col = row == 0 ? i : i - top;
-            var y = rows == 1 ? -40 : RowY[row];
-            shown[i].Rest = new Vector2((col - (inRow - 1) / 2f) * ColumnPitch, y);
+            var row = i < first ? 0 : 1;
+            var inRow = row == 0 ? first : shown.Count - first;
+            var col = row == 0 ? i : i - first;
+            var rest = new Vector2((col - (inRow - 1) / 2f) * ColumnPitch, rowY[row]);
+            var moved = shown[i].Rest != rest;
+            shown[i].Rest = rest;
+            if (moved && shown[i] != from && !shown[i].Returning && pours == 0)
+                shown[i].Position = rest;
         }
+        // The shelves belong to the backdrop, which is kept drawn until it is told of a change.
+        App.Scene?.InvalidateBleed();
     }
 
     public void ChangeGameState(GameState newState)
@@ -443,12 +491,14 @@ public sealed class ProbetasManager : Game
             canvas.Line(new Vector2(x, visible.Y), new Vector2(x, visible.Top), 2, Color.White.WithAlpha(0.12f));
         for (var y = MathF.Floor(visible.Y / 60) * 60; y < visible.Top; y += 60)
             canvas.Line(new Vector2(visible.X, y), new Vector2(visible.Right, y), 2, Color.White.WithAlpha(0.12f));
-        var rows = allCapsules.Count(c => c.Model.Shown) <= PerRow ? new[] { -40f } : RowY;
-        foreach (var y in rows)
+        // The shelves stand under the rack's rows, scaled with it.
+        var scale = rack.Scale.Y;
+        foreach (var y in rowY)
         {
-            var shelf = Rect.Centered(new Vector2(0, y - Capsule.Height / 2 - 6), new Vector2(520, 22));
+            var middle = rack.Position + new Vector2(0, (y - Capsule.Height / 2 - ShelfDrop) * scale);
+            var shelf = Rect.Centered(middle, new Vector2(ShelfWidth, ShelfHeight * scale));
             canvas.Shadow(shelf, 10, 10, 0.2f);
-            canvas.Raised(shelf, ProbetasPalette.Shelf, ProbetasPalette.ShelfEdge, 10, 7);
+            canvas.Raised(shelf, ProbetasPalette.Shelf, ProbetasPalette.ShelfEdge, 10, ShelfEdge * scale);
         }
     }
 }

@@ -1,22 +1,19 @@
 using System.Numerics;
+using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.Games.WordSearch;
 
-/// <summary>The word-search setting: a puzzle book opened on a mint table, its page dotted like squared paper.</summary>
+/// <summary>The word-search setting: a puzzle book lying open on a mint table, its pages dotted like squared
+/// paper; the table runs on past the stage in a window of another shape.</summary>
 public static class PuzzleTable
 {
-    private const float DotGap = 30;
-
-    private static readonly Color Table = Color.Hex("#5CC6B4");
-    private static readonly Color TableDeep = Color.Hex("#2F9C8E");
-    private static readonly Color Dot = Color.Hex("#FFFFFF").WithAlpha(0.16f);
+    private static readonly Color Table = Color.Hex("#6ACFBD");
+    private static readonly Color TableDeep = Color.Hex("#3AA593");
 
     public static void Draw(Canvas canvas, Rect visible)
     {
         canvas.Gradient(visible, Table, TableDeep);
-        for (var x = visible.X + DotGap / 2; x < visible.X + visible.Width; x += DotGap)
-        for (var y = visible.Y + DotGap / 2; y < visible.Y + visible.Height; y += DotGap)
-            canvas.Circle(new Vector2(x, y), 2, Dot);
+        canvas.PictureFit(Runtime.Current!.Assets.Picture("WordSearch/backdrop"), Vector2.Zero, Runtime.StageSize);
     }
 }

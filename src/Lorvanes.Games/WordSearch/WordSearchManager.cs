@@ -585,7 +585,7 @@ public sealed class WordSearchManager : Game
             Size = new Vector2(width, 58);
         }
 
-        protected override void Draw(Canvas canvas) => canvas.Rect(Box, Pill.WithAlpha(0.85f), 29);
+        protected override void Draw(Canvas canvas) => canvas.Rect(Box, Pill, 29);
     }
 
     /// <summary>One dot per panel of the game, filled as panels are solved.</summary>

@@ -61,7 +61,7 @@ public sealed class Block2048 : Node
         bottom = type.m_ColorBot;
         m_Text.Text = m_Value.ToString(CultureInfo.InvariantCulture);
         m_Text.Style = Styles
-            .Title.WithColor(type.DarkText ? Color.Hex("#7A5A2E") : Palette.Paper)
+            .Title.WithColor(type.DarkText ? Palette.Ink : Palette.Paper)
             .WithSize(m_Value >= 1000 ? 40 : 52);
     }
 

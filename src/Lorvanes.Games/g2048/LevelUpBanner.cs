@@ -50,7 +50,9 @@ public sealed class LevelUpBanner : Node
         type = BlockType.Of(value);
         Redraw();
         numberText.Text = value.ToString(CultureInfo.InvariantCulture);
-        numberText.Style = numberText.Style.WithSize(value >= 1000 ? 18 : 26);
+        numberText.Style = numberText
+            .Style.WithColor(type.DarkText ? Palette.Ink : Palette.Paper)
+            .WithSize(value >= 1000 ? 18 : 26);
         goodJobText.sCodigo = GoodJobNotificator.RandomCheer(App.Random);
         goodJobText.Traducir();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));

@@ -1,4 +1,6 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using Lorvanes.Services.Logging;
 
 namespace Lorvanes.Services.Feedback;
@@ -9,6 +11,13 @@ public sealed class MailOutbox(string dataFolder, IServiceLog log)
     public const string FolderName = "mail";
 
     public string Folder { get; } = Path.Combine(dataFolder, FolderName);
+
+    /// <summary>Letters of every script are written as they are, so the file reads as the player typed.</summary>
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+    };
 
     /// <summary>
     /// Writes the document off the caller's thread under a new id; gives the file's path, or null when it could not be
@@ -38,7 +47,7 @@ public sealed class MailOutbox(string dataFolder, IServiceLog log)
                         html = document.Html,
                     },
                 },
-                new JsonSerializerOptions { WriteIndented = true }
+                Options
             );
             File.WriteAllBytes(temporary, json);
             // A reader of the folder never sees a half-written document.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -7,17 +8,28 @@ namespace Lorvanes.Services.Leaderboard;
 
 /// <summary>
 /// The leaderboard of every player in one SQLite database: players with a hashed secret and a name, and one entry per
-/// player ordered by score, the earlier score first on a tie. Safe to use from many threads.
+/// player ordered by score, the earlier score first on a tie. Safe to use from many threads: writes queue for one
+/// connection, reads take pooled connections of their own and never wait for a write.
 /// </summary>
-public sealed class SqliteLeaderboard
+public sealed class SqliteLeaderboard : IDisposable
 {
     private const int PlayerIdBytes = 16;
     private const int SecretBytes = 32;
 
-    private readonly string connectionString;
+    /// <summary>Read connections kept open between requests; more may be open while a burst lasts.</summary>
+    private const int MaxIdleReaders = 32;
 
-    // Writers queue here rather than on the database's busy timeout.
+    // An acknowledged write is on disk before the call returns.
+    private const string WriterSetup = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON;";
+    private const string ReaderSetup = "PRAGMA query_only=ON;";
+
+    private readonly string connectionString;
+    private readonly ConcurrentBag<BoardConnection> idleReaders = [];
+
+    // Writers queue here rather than on the database's busy timeout; it also guards the writer and the disposal.
     private readonly Lock writeGate = new();
+    private readonly BoardConnection writer;
+    private volatile bool disposed;
 
     public SqliteLeaderboard(string databasePath)
     {
@@ -29,32 +41,57 @@ public sealed class SqliteLeaderboard
         {
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            // The board keeps its own connections open, so closing one really closes it.
+            Pooling = false,
         }.ToString();
-        using var connection = OpenConnection();
-        Execute(connection, "PRAGMA journal_mode=WAL;");
-        Execute(
-            connection,
-            """
-            CREATE TABLE IF NOT EXISTS players (
-                id TEXT PRIMARY KEY,
-                secret_hash BLOB NOT NULL,
-                name TEXT NOT NULL DEFAULT ''
+        writer = new BoardConnection(connectionString, WriterSetup);
+        try
+        {
+            writer.Execute("PRAGMA journal_mode=WAL;");
+            writer.Execute(
+                """
+                CREATE TABLE IF NOT EXISTS players (
+                    id TEXT PRIMARY KEY,
+                    secret_hash BLOB NOT NULL,
+                    name TEXT NOT NULL DEFAULT ''
+                );
+                CREATE TABLE IF NOT EXISTS entries (
+                    player_id TEXT PRIMARY KEY REFERENCES players(id),
+                    score REAL NOT NULL,
+                    seq INTEGER NOT NULL,
+                    metadata TEXT NOT NULL,
+                    tie INTEGER NOT NULL DEFAULT 0
+                );
+                CREATE INDEX IF NOT EXISTS entries_by_rank ON entries (score DESC, seq ASC);
+                CREATE TABLE IF NOT EXISTS sequence (next INTEGER NOT NULL);
+                INSERT INTO sequence (next) SELECT 1 WHERE NOT EXISTS (SELECT 1 FROM sequence);
+                """
             );
-            CREATE TABLE IF NOT EXISTS entries (
-                player_id TEXT PRIMARY KEY REFERENCES players(id),
-                score REAL NOT NULL,
-                seq INTEGER NOT NULL,
-                metadata TEXT NOT NULL
-            );
-            CREATE INDEX IF NOT EXISTS entries_by_rank ON entries (score DESC, seq ASC);
-            CREATE TABLE IF NOT EXISTS sequence (next INTEGER NOT NULL);
-            INSERT INTO sequence (next) SELECT 1 WHERE NOT EXISTS (SELECT 1 FROM sequence);
-            CREATE TABLE IF NOT EXISTS score_counts (score REAL PRIMARY KEY, n INTEGER NOT NULL) WITHOUT ROWID;
-            INSERT INTO score_counts (score, n)
-                SELECT score, COUNT(*) FROM entries WHERE NOT EXISTS (SELECT 1 FROM score_counts) GROUP BY score;
-            """
+            writer.Execute(RankIndex.Schema);
+            if (writer.Scalar("PRAGMA user_version") < RankIndex.Version)
+                UpgradeRankIndex();
+            writer.Execute("CREATE INDEX IF NOT EXISTS entries_by_tie ON entries (score, tie);");
+        }
+        catch
+        {
+            writer.Dispose();
+            throw;
+        }
+    }
+
+    // A database from before the rank index gains the entries' tie numbers and the index in one transaction.
+    private void UpgradeRankIndex()
+    {
+        using var transaction = writer.Begin(deferred: false);
+        if (writer.Scalar("SELECT COUNT(*) FROM pragma_table_info('entries') WHERE name = 'tie'") == 0)
+            writer.Execute("ALTER TABLE entries ADD COLUMN tie INTEGER NOT NULL DEFAULT 0;");
+        RankIndex.Rebuild(writer);
+        writer.Execute(
+            "DROP TABLE IF EXISTS score_counts; PRAGMA user_version = "
+                + RankIndex.Version.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + ";"
         );
+        transaction.Commit();
     }
 
     /// <summary>Makes a new anonymous player; only a hash of the secret is kept.</summary>
@@ -66,15 +103,15 @@ public sealed class SqliteLeaderboard
             .TrimEnd('=')
             .Replace('+', '-')
             .Replace('/', '_');
-        lock (writeGate)
-        {
-            using var connection = OpenConnection();
-            using var insert = connection.CreateCommand();
-            insert.CommandText = "INSERT INTO players (id, secret_hash) VALUES ($id, $hash)";
-            insert.Parameters.AddWithValue("$id", id);
-            insert.Parameters.AddWithValue("$hash", Hash(secret));
-            insert.ExecuteNonQuery();
-        }
+        Write(connection =>
+            connection
+                .Command(
+                    "INSERT INTO players (id, secret_hash) VALUES ($id, $hash)",
+                    ("$id", id),
+                    ("$hash", Hash(secret))
+                )
+                .ExecuteNonQuery()
+        );
         return new LeaderboardCredentials(id, secret);
     }
 
@@ -83,11 +120,13 @@ public sealed class SqliteLeaderboard
     {
         if (playerId is null || secret is null || !IsPlayerId(playerId))
             return false;
-        using var connection = OpenConnection();
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT secret_hash FROM players WHERE id = $id";
-        select.Parameters.AddWithValue("$id", playerId);
-        return select.ExecuteScalar() is byte[] stored && CryptographicOperations.FixedTimeEquals(stored, Hash(secret));
+        var stored = Read(
+            connection =>
+                connection.Command("SELECT secret_hash FROM players WHERE id = $id", ("$id", playerId)).ExecuteScalar()
+                as byte[],
+            snapshot: false
+        );
+        return stored is not null && CryptographicOperations.FixedTimeEquals(stored, Hash(secret));
     }
 
     /// <summary>True when the text has the shape of a player id.</summary>
@@ -97,16 +136,13 @@ public sealed class SqliteLeaderboard
     public void SetName(string playerId, string name)
     {
         name = LeaderboardRules.CheckName(name);
-        lock (writeGate)
-        {
-            using var connection = OpenConnection();
-            using var update = connection.CreateCommand();
-            update.CommandText = "UPDATE players SET name = $name WHERE id = $id";
-            update.Parameters.AddWithValue("$name", name);
-            update.Parameters.AddWithValue("$id", playerId);
-            if (update.ExecuteNonQuery() == 0)
-                throw new LeaderboardException(LeaderboardFailure.Unauthorized, "Unknown player.");
-        }
+        var updated = Write(connection =>
+            connection
+                .Command("UPDATE players SET name = $name WHERE id = $id", ("$name", name), ("$id", playerId))
+                .ExecuteNonQuery()
+        );
+        if (updated == 0)
+            throw new LeaderboardException(LeaderboardFailure.Unauthorized, "Unknown player.");
     }
 
     /// <summary>
@@ -118,82 +154,62 @@ public sealed class SqliteLeaderboard
         LeaderboardRules.CheckScore(score);
         LeaderboardRules.CheckMetadata(metadata);
         var metadataJson = JsonSerializer.Serialize(metadata.ToDictionary(m => m.Key, m => m.Value));
-        lock (writeGate)
+        Write(connection =>
         {
-            using var connection = OpenConnection();
-            using var transaction = connection.BeginTransaction(deferred: false);
-            using (var exists = connection.CreateCommand())
+            if (connection.Scalar("SELECT COUNT(*) FROM players WHERE id = $id", ("$id", playerId)) == 0)
+                throw new LeaderboardException(LeaderboardFailure.Unauthorized, "Unknown player.");
+            double? previous = null;
+            long previousTie = 0;
+            using (
+                var reader = connection
+                    .Command("SELECT score, tie FROM entries WHERE player_id = $id", ("$id", playerId))
+                    .ExecuteReader()
+            )
             {
-                exists.Transaction = transaction;
-                exists.CommandText = "SELECT COUNT(*) FROM players WHERE id = $id";
-                exists.Parameters.AddWithValue("$id", playerId);
-                if (Convert.ToInt64(exists.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0)
-                    throw new LeaderboardException(LeaderboardFailure.Unauthorized, "Unknown player.");
+                if (reader.Read())
+                    (previous, previousTie) = (reader.GetDouble(0), reader.GetInt64(1));
             }
-            double? previous;
-            using (var old = connection.CreateCommand())
+            if (previous == score)
             {
-                old.Transaction = transaction;
-                old.CommandText = "SELECT score FROM entries WHERE player_id = $id";
-                old.Parameters.AddWithValue("$id", playerId);
-                previous = old.ExecuteScalar() is double d ? d : null;
+                connection
+                    .Command(
+                        "UPDATE entries SET metadata = $metadata WHERE player_id = $id",
+                        ("$metadata", metadataJson),
+                        ("$id", playerId)
+                    )
+                    .ExecuteNonQuery();
+                return 0;
             }
-            using (var upsert = connection.CreateCommand())
-            {
-                upsert.Transaction = transaction;
-                upsert.CommandText = """
-                    INSERT INTO entries (player_id, score, seq, metadata)
-                    VALUES ($id, $score, (SELECT next FROM sequence), $metadata)
+            if (previous is { } from)
+                RankIndex.Remove(connection, from, previousTie);
+            var tie = RankIndex.Add(connection, score);
+            return connection
+                .Command(
+                    """
+                    INSERT INTO entries (player_id, score, seq, tie, metadata)
+                    VALUES ($id, $score, (SELECT next FROM sequence), $tie, $metadata)
                     ON CONFLICT (player_id) DO UPDATE SET
-                        seq = CASE WHEN entries.score = excluded.score THEN entries.seq ELSE excluded.seq END,
-                        score = excluded.score,
-                        metadata = excluded.metadata;
+                        score = excluded.score, seq = excluded.seq, tie = excluded.tie, metadata = excluded.metadata;
                     UPDATE sequence SET next = next + 1;
-                    """;
-                upsert.Parameters.AddWithValue("$id", playerId);
-                upsert.Parameters.AddWithValue("$score", score);
-                upsert.Parameters.AddWithValue("$metadata", metadataJson);
-                upsert.ExecuteNonQuery();
-            }
-            if (previous != score)
-                MoveScoreCount(connection, transaction, previous, score);
-            transaction.Commit();
-            return GetEntry(connection, playerId)
-                ?? throw new LeaderboardException(LeaderboardFailure.Unavailable, "The entry was not kept.");
-        }
+                    """,
+                    ("$id", playerId),
+                    ("$score", score),
+                    ("$tie", tie),
+                    ("$metadata", metadataJson)
+                )
+                .ExecuteNonQuery();
+        });
+        // Read back after the write has let go, so that the rank's count never holds up the next writer.
+        return GetEntry(playerId)
+            ?? throw new LeaderboardException(LeaderboardFailure.Unavailable, "The entry was not kept.");
     }
 
-    // How many entries hold each score, so that a rank is a sum over distinct scores rather than a count of entries.
-    private static void MoveScoreCount(
-        SqliteConnection connection,
-        SqliteTransaction transaction,
-        double? from,
-        double to
-    )
-    {
-        using var move = connection.CreateCommand();
-        move.Transaction = transaction;
-        move.CommandText = """
-            UPDATE score_counts SET n = n - 1 WHERE score = $from;
-            DELETE FROM score_counts WHERE score = $from AND n <= 0;
-            INSERT INTO score_counts (score, n) VALUES ($to, 1) ON CONFLICT (score) DO UPDATE SET n = n + 1;
-            """;
-        move.Parameters.AddWithValue("$from", from is { } f ? f : DBNull.Value);
-        move.Parameters.AddWithValue("$to", to);
-        move.ExecuteNonQuery();
-    }
-
-    public LeaderboardEntry? GetEntry(string playerId)
-    {
-        using var connection = OpenConnection();
-        return GetEntry(connection, playerId);
-    }
+    public LeaderboardEntry? GetEntry(string playerId) => Read(connection => ReadEntry(connection, playerId, out _));
 
     public IReadOnlyList<LeaderboardEntry> GetPage(int offset, int limit)
     {
         LeaderboardRules.CheckPage(offset, limit);
-        using var connection = OpenConnection();
-        return ReadPage(connection, offset, limit);
+        return Read(connection => ReadPage(connection, offset, limit));
     }
 
     public IReadOnlyList<LeaderboardEntry> GetTierTop(string tier, int limit)
@@ -201,113 +217,125 @@ public sealed class SqliteLeaderboard
         LeaderboardRules.CheckTier(tier);
         LeaderboardRules.CheckLimit(limit);
         var (lower, upper) = LeaderboardTiers.Bounds(tier);
-        using var connection = OpenConnection();
-        using var select = connection.CreateCommand();
-        select.CommandText = """
-            SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
-            WHERE e.score >= $lower AND e.score < $upper
-            ORDER BY e.score DESC, e.seq ASC LIMIT $limit
-            """;
-        select.Parameters.AddWithValue("$lower", lower);
-        select.Parameters.AddWithValue("$upper", double.IsPositiveInfinity(upper) ? double.MaxValue : upper);
-        select.Parameters.AddWithValue("$limit", limit);
-        return ReadEntries(select, firstRank: 0);
+        return Read(
+            connection =>
+                ReadEntries(
+                    connection.Command(
+                        """
+                        SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+                        WHERE e.score >= $lower AND e.score < $upper
+                        ORDER BY e.score DESC, e.seq ASC LIMIT $limit
+                        """,
+                        ("$lower", lower),
+                        ("$upper", double.IsPositiveInfinity(upper) ? double.MaxValue : upper),
+                        ("$limit", limit)
+                    ),
+                    firstRank: 0
+                ),
+            snapshot: false
+        );
     }
 
-    public IReadOnlyList<LeaderboardEntry> GetRangeAround(string playerId)
-    {
-        using var connection = OpenConnection();
-        var own = GetEntry(connection, playerId, out var seq);
-        if (own is null)
-            return [];
-        // Walks outwards from the player along the rank index instead of counting an offset from the top, which
-        // would read every entry above a player far down the board.
-        var above = Neighbours(connection, own.Score, seq, above: true);
-        var below = Neighbours(connection, own.Score, seq, above: false);
-        var range = new List<LeaderboardEntry>(above.Count + 1 + below.Count);
-        for (var i = above.Count - 1; i >= 0; i--)
-            range.Add(above[i] with { Rank = own.Rank - 1 - i });
-        range.Add(own);
-        for (var i = 0; i < below.Count; i++)
-            range.Add(below[i] with { Rank = own.Rank + 1 + i });
-        return range;
-    }
+    public IReadOnlyList<LeaderboardEntry> GetRangeAround(string playerId) =>
+        Read(connection =>
+        {
+            var own = ReadEntry(connection, playerId, out var seq);
+            if (own is null)
+                return (IReadOnlyList<LeaderboardEntry>)[];
+            // Walks outwards from the player along the rank index instead of counting an offset from the top, which
+            // would read every entry above a player far down the board.
+            var above = Neighbours(connection, own.Score, seq, above: true);
+            var below = Neighbours(connection, own.Score, seq, above: false);
+            var range = new List<LeaderboardEntry>(above.Count + 1 + below.Count);
+            for (var i = above.Count - 1; i >= 0; i--)
+                range.Add(above[i] with { Rank = own.Rank - 1 - i });
+            range.Add(own);
+            for (var i = 0; i < below.Count; i++)
+                range.Add(below[i] with { Rank = own.Rank + 1 + i });
+            return range;
+        });
+
+    private const string NeighboursAboveSql = """
+        SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+            WHERE e.score = $score AND e.seq < $seq ORDER BY e.seq DESC LIMIT $side)
+        UNION ALL
+        SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+            WHERE e.score > $score ORDER BY e.score ASC, e.seq DESC LIMIT $side)
+        """;
+
+    private const string NeighboursBelowSql = """
+        SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+            WHERE e.score = $score AND e.seq > $seq ORDER BY e.seq ASC LIMIT $side)
+        UNION ALL
+        SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+            WHERE e.score < $score ORDER BY e.score DESC, e.seq ASC LIMIT $side)
+        """;
 
     /// <summary>The entries nearest to a place on the board, nearest first: equal scores by order, then the rest.</summary>
-    private static List<LeaderboardEntry> Neighbours(SqliteConnection connection, double score, long seq, bool above)
+    private static List<LeaderboardEntry> Neighbours(BoardConnection connection, double score, long seq, bool above)
     {
-        using var select = connection.CreateCommand();
-        select.CommandText = above
-            ? """
-                SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
-                    WHERE e.score = $score AND e.seq < $seq ORDER BY e.seq DESC LIMIT $side)
-                UNION ALL
-                SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
-                    WHERE e.score > $score ORDER BY e.score ASC, e.seq DESC LIMIT $side)
-                """
-            : """
-                SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
-                    WHERE e.score = $score AND e.seq > $seq ORDER BY e.seq ASC LIMIT $side)
-                UNION ALL
-                SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
-                    WHERE e.score < $score ORDER BY e.score DESC, e.seq ASC LIMIT $side)
-                """;
-        select.Parameters.AddWithValue("$score", score);
-        select.Parameters.AddWithValue("$seq", seq);
-        select.Parameters.AddWithValue("$side", LeaderboardRules.RangeSide);
-        var entries = ReadEntries(select, firstRank: 0);
+        var entries = ReadEntries(
+            connection.Command(
+                above ? NeighboursAboveSql : NeighboursBelowSql,
+                ("$score", score),
+                ("$seq", seq),
+                ("$side", LeaderboardRules.RangeSide)
+            ),
+            firstRank: 0
+        );
         return entries.Count > LeaderboardRules.RangeSide ? entries[..LeaderboardRules.RangeSide] : entries;
     }
 
-    private static IReadOnlyList<LeaderboardEntry> ReadPage(SqliteConnection connection, int offset, int limit)
+    private const string PageSql = """
+        SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+            WHERE e.score = $score AND e.tie >= $tie ORDER BY e.tie ASC LIMIT $limit)
+        UNION ALL
+        SELECT * FROM (SELECT e.player_id, p.name, e.score, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+            WHERE e.score < $score ORDER BY e.score DESC, e.seq ASC LIMIT $limit)
+        """;
+
+    private static List<LeaderboardEntry> ReadPage(BoardConnection connection, int offset, int limit)
     {
-        // The offset is counted on the rank index alone; only the rows of the page are joined.
-        using var select = connection.CreateCommand();
-        select.CommandText = """
-            SELECT e.player_id, p.name, e.score, e.metadata
-            FROM (SELECT rowid AS id FROM entries ORDER BY score DESC, seq ASC LIMIT $limit OFFSET $offset) page
-            JOIN entries e ON e.rowid = page.id JOIN players p ON p.id = e.player_id
-            ORDER BY e.score DESC, e.seq ASC
-            """;
-        select.Parameters.AddWithValue("$limit", limit);
-        select.Parameters.AddWithValue("$offset", offset);
-        return ReadEntries(select, offset);
+        // The first entry of the page is found through the rank index, so that a page deep down the board costs what
+        // the first one does; the rest follow it in rank order, equal scores by their tie numbers.
+        if (RankIndex.AtRank(connection, offset) is not var (score, tie))
+            return [];
+        var entries = ReadEntries(
+            connection.Command(PageSql, ("$score", score), ("$tie", tie), ("$limit", limit)),
+            offset
+        );
+        return entries.Count > limit ? entries[..limit] : entries;
     }
 
-    private static LeaderboardEntry? GetEntry(SqliteConnection connection, string playerId) =>
-        GetEntry(connection, playerId, out _);
-
-    private static LeaderboardEntry? GetEntry(SqliteConnection connection, string playerId, out long seq)
+    private static LeaderboardEntry? ReadEntry(BoardConnection connection, string playerId, out long seq)
     {
         seq = 0;
-        using var select = connection.CreateCommand();
-        select.CommandText = """
-            SELECT p.name, e.score, e.seq, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
-            WHERE e.player_id = $id
-            """;
-        select.Parameters.AddWithValue("$id", playerId);
         string name,
             metadata;
         double score;
-        using (var reader = select.ExecuteReader())
+        long tie;
+        using (
+            var reader = connection
+                .Command(
+                    """
+                    SELECT p.name, e.score, e.seq, e.tie, e.metadata FROM entries e JOIN players p ON p.id = e.player_id
+                    WHERE e.player_id = $id
+                    """,
+                    ("$id", playerId)
+                )
+                .ExecuteReader()
+        )
         {
             if (!reader.Read())
                 return null;
             name = reader.GetString(0);
             score = reader.GetDouble(1);
             seq = reader.GetInt64(2);
-            metadata = reader.GetString(3);
+            tie = reader.GetInt64(3);
+            metadata = reader.GetString(4);
         }
-        // Entries above by the per-score counts, then the equal scores that came earlier.
-        using var rank = connection.CreateCommand();
-        rank.CommandText = """
-            SELECT (SELECT COALESCE(SUM(n), 0) FROM score_counts WHERE score > $score)
-                 + (SELECT COUNT(*) FROM entries WHERE score = $score AND seq < $seq)
-            """;
-        rank.Parameters.AddWithValue("$score", score);
-        rank.Parameters.AddWithValue("$seq", seq);
-        var position = Convert.ToInt32(rank.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-        return new LeaderboardEntry(playerId, name, position, score, LeaderboardTiers.ForScore(score), metadata);
+        var rank = RankIndex.Rank(connection, score, tie);
+        return new LeaderboardEntry(playerId, name, rank, score, LeaderboardTiers.ForScore(score), metadata);
     }
 
     private static List<LeaderboardEntry> ReadEntries(SqliteCommand select, int firstRank)
@@ -331,20 +359,67 @@ public sealed class SqliteLeaderboard
         return entries;
     }
 
-    private SqliteConnection OpenConnection()
+    /// <summary>
+    /// Runs a read on a pooled connection; with a snapshot, every statement in it sees the same state of the board.
+    /// </summary>
+    private T Read<T>(Func<BoardConnection, T> read, bool snapshot = true)
     {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        // An acknowledged write is on disk before the call returns.
-        Execute(connection, "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON;");
-        return connection;
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!idleReaders.TryTake(out var connection))
+            connection = new BoardConnection(connectionString, ReaderSetup);
+        try
+        {
+            if (!snapshot)
+                return read(connection);
+            using var transaction = connection.Begin(deferred: true);
+            var result = read(connection);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            if (idleReaders.Count >= MaxIdleReaders)
+                connection.Dispose();
+            else
+            {
+                idleReaders.Add(connection);
+                // A disposal that came while this read ran has already emptied the pool.
+                if (disposed)
+                    DisposeIdleReaders();
+            }
+        }
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    /// <summary>Runs a write in a transaction of its own on the one write connection, behind any other write.</summary>
+    private T Write<T>(Func<BoardConnection, T> write)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        lock (writeGate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            using var transaction = writer.Begin(deferred: false);
+            var result = write(writer);
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    /// <summary>Closes the board's connections; a read that is under way closes its own when it ends.</summary>
+    public void Dispose()
+    {
+        lock (writeGate)
+        {
+            if (disposed)
+                return;
+            disposed = true;
+            writer.Dispose();
+            DisposeIdleReaders();
+        }
+    }
+
+    private void DisposeIdleReaders()
+    {
+        while (idleReaders.TryTake(out var connection))
+            connection.Dispose();
     }
 
     private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));

@@ -26,6 +26,24 @@ public class LoginTrackTests
     }
 
     [Fact]
+    public void Every_prize_on_the_track_is_a_shaded_picture_like_the_stars_beside_it()
+    {
+        using var app = TestApp.Boot(date: Start);
+        app.Run(2f);
+        DailyApp.NextDay(app);
+        var track = OpenTrack(app);
+        app.Run(1.8f);
+
+        var shading = track
+            .coinDays.Select(t => Legibility.Shading(app, t.Children.OfType<Lorvanes.App.Kit.Icon>().First()))
+            .ToList();
+
+        // The prize of the seventh day stands among six stars and is drawn in their manner.
+        var stars = shading.Take(6).Min();
+        Assert.True(shading[6] >= stars / 2, $"the prize spreads {shading[6]:F1} in lightness, a star {stars:F1}");
+    }
+
+    [Fact]
     public void Forty_days_with_a_missed_one_pay_one_tile_a_day_and_offer_streak_prizes_on_the_seventh()
     {
         using var app = TestApp.Boot(date: Start);

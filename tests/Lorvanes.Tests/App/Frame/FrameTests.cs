@@ -22,15 +22,49 @@ public class FrameTests
             end.EndGame(stars);
         app.RunUntil(() => end.DialShown, 10);
         app.Run(0.6f);
-        app.Click(end.KeepButton);
+        app.Click(end.MultiplyButton);
         app.RunUntil(() => end.ButtonsShown, 20);
 
-        var number = app.Find<Label>(l => l.Text == stars.ToString(CultureInfo.InvariantCulture));
-        var badge = app.Find<Label>(l => l.Text == "x1").Parent!;
+        var shown = (stars * end.mult).ToString(CultureInfo.InvariantCulture);
+        var number = app.Find<Label>(l => l.Text == shown);
+        var badge = app.Find<Label>(l => l.Text == "x" + end.mult.ToString(CultureInfo.InvariantCulture)).Parent!;
         var numberLeft = number.ToStage(new Vector2(number.Box.X, 0)).X;
         var numberRight = number.ToStage(new Vector2(number.Box.X + Math.Min(number.Measured.X, number.Size.X), 0)).X;
         Assert.True(numberRight <= badge.ToStage(new Vector2(badge.Box.X, 0)).X, "The badge covers the number.");
         Assert.True(numberLeft > -225 && badge.ToStage(new Vector2(badge.Box.Right, 0)).X < 225);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_multiplied_stars_get_the_multiplier_badge_and_the_confetti(bool multiply)
+    {
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);
+        var end = app.Game!.cEnd;
+        using (app.Runtime.Enter())
+            end.EndGame(7);
+        app.RunUntil(() => end.DialShown, 10);
+        app.Run(0.6f);
+        var confetti = end.Descendants()
+            .OfType<Lorvanes.Engine.Drawing.Particles>()
+            .First(p => p.PictureName == "frame/confetti");
+        app.Click(multiply ? end.MultiplyButton : end.KeepButton);
+
+        var badgeShown = false;
+        var rained = false;
+        // The dial's own wedges are marked "x2", "x3" and "x10" too.
+        var dial = end.Dial.Descendants().ToHashSet();
+        while (!end.ButtonsShown)
+        {
+            app.Step();
+            badgeShown |= end.Descendants()
+                .OfType<Label>()
+                .Any(l => l.Text.StartsWith('x') && l.ActiveInHierarchy && !dial.Contains(l));
+            rained |= confetti.IsPlaying;
+        }
+
+        Assert.Equal(multiply, badgeShown);
+        Assert.Equal(multiply, rained);
     }
 
     [Fact]

@@ -163,7 +163,7 @@ public sealed class HomeScreensTests
         Assert.True(rate.ShowsFeedback);
         Assert.Equal(1, app.Hub.Store.GetInt(Ctrl_Rate.KeyRated));
         app.Click(rate.Feedback);
-        app.Runtime.Input.Text("<b>too hard</b> & slow");
+        app.Runtime.Input.Text("<b>too hard</b> & slow, größer, año, жаль");
         app.Step();
         app.Click(rate.SendFeedbackButton);
         app.Run(1);
@@ -174,6 +174,8 @@ public sealed class HomeScreensTests
         Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSDescription, mail.Html);
         Assert.Contains("&lt;b&gt;too hard&lt;/b&gt; &amp; slow", mail.Html);
         Assert.DoesNotContain("<b>too hard", mail.Html);
+        // Letters beyond ASCII are no markup: they reach the page as typed.
+        Assert.Contains("slow, größer, año, жаль", mail.Html);
         Assert.False(rate.IsOpen);
     }
 

@@ -33,6 +33,80 @@ public class LeagueScreenTests
         return (app, screen);
     }
 
+    [Fact]
+    public void The_joined_league_screen_shows_the_clear_sky_of_the_home_tabs()
+    {
+        var (app, _) = Joined(Leagues.StarsOfLevel(3), new TestServices());
+        using var _app = app;
+        app.Run(2f);
+        using var screen = app.Render();
+        using var sky = new SkiaSharp.SKBitmap(
+            new SkiaSharp.SKImageInfo(540, 960, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul)
+        );
+        using (var target = new SkiaSharp.SKCanvas(sky))
+        using (app.Runtime.Enter())
+        {
+            target.Translate(270, 480);
+            target.Scale(1, -1);
+            ((RankingScene)app.Scene!).Landscape.DrawSky(
+                new Lorvanes.Engine.Drawing.Canvas(target),
+                app.Runtime.Visible
+            );
+        }
+
+        // The right margin beside the podium, where the screen has nothing of its own.
+        var margin = new Lorvanes.Engine.Drawing.Rect(260, 40, 8, 60);
+        var drawn = Legibility.Face(screen, margin);
+        var clear = Legibility.Face(sky, margin);
+
+        Assert.True(
+            Math.Abs(drawn.Red - clear.Red) + Math.Abs(drawn.Green - clear.Green) + Math.Abs(drawn.Blue - clear.Blue)
+                <= 6,
+            $"the sky shows {drawn} where the home tabs show {clear}"
+        );
+    }
+
+    [Fact]
+    public void A_podium_place_nobody_holds_is_a_bare_plinth()
+    {
+        var (app, screen) = Joined(Leagues.StarsOfLevel(3), new TestServices());
+        using var _app = app;
+        app.Run(2f);
+        var empty = screen.Podium.Where(p => !p.IsTaken).ToList();
+        Assert.Equal(2, empty.Count);
+
+        foreach (var place in empty)
+        {
+            // A first draw makes the copies that still pictures are drawn from; the two compared come after it.
+            app.Render().Dispose();
+            using var shown = app.Render();
+            place.Opacity = 0;
+            using var hidden = app.Render();
+            place.Opacity = 1;
+            float plinthTop;
+            using (app.Runtime.Enter())
+                plinthTop = place.ToStage(new System.Numerics.Vector2(0, place.Size.Y)).Y;
+            // Pixels above the plinth's top edge (and the soft rim of its shadow) that the place changes.
+            var above = 0;
+            for (var y = 0; y < (int)(480 - plinthTop - ShadowRim); y++)
+            for (var x = 0; x < 540; x++)
+                if (Differ(shown.GetPixel(x, y), hidden.GetPixel(x, y)))
+                    above++;
+            Assert.True(
+                above == 0,
+                $"place {screen.Podium.ToList().IndexOf(place) + 1} draws {above} pixels above its plinth"
+            );
+        }
+    }
+
+    /// <summary>How far a raised block's soft shadow may reach past it.</summary>
+    private const float ShadowRim = 12;
+
+    /// <summary>Two draws of one frame may differ by a step of rounding in a soft shadow; a drawn shape differs by
+    /// far more.</summary>
+    private static bool Differ(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 12;
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

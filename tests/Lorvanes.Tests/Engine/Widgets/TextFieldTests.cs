@@ -126,6 +126,42 @@ public class TextFieldTests
     }
 
     [Fact]
+    public void A_field_of_several_lines_wraps_between_words_and_keeps_the_caret_in_its_box()
+    {
+        var (app, area) = Field(multiline: true);
+        using var _ = app;
+        app.Click(new Vector2(0, 0));
+        // 37 characters of 10 units fit the 372 inside the padding: "word " nine times is 45.
+        for (var i = 0; i < 40; i++)
+            Type(app, "word ");
+        Assert.True(area.LineCount >= 5, $"{area.LineCount} lines");
+        Assert.True(
+            area.Box.Inflate(-Looks.Field.Padding / 2).Contains(area.CaretPoint),
+            $"caret at {area.CaretPoint}"
+        );
+
+        // Lines of seven words (35 characters with the space they wrap at): Up keeps the caret's place along the
+        // line, Home and End keep to the line as shown.
+        Key(app, Lorvanes.Engine.Input.Key.Up);
+        Assert.Equal(140 + 25, area.Caret);
+        Key(app, Lorvanes.Engine.Input.Key.Home);
+        Assert.Equal(140, area.Caret);
+        Key(app, Lorvanes.Engine.Input.Key.End);
+        Assert.Equal(140 + 34, area.Caret);
+        Key(app, Lorvanes.Engine.Input.Key.Right);
+        Key(app, Lorvanes.Engine.Input.Key.Home);
+        Assert.Equal(175, area.Caret);
+        Assert.True(
+            area.Box.Inflate(-Looks.Field.Padding / 2).Contains(area.CaretPoint),
+            $"caret at {area.CaretPoint}"
+        );
+
+        // A word longer than a line is cut where the line ends.
+        area.Text = new string('x', 50);
+        Assert.Equal(2, area.LineCount);
+    }
+
+    [Fact]
     public void A_mouse_drag_selects_from_the_press_to_the_pointer()
     {
         var (app, field) = Field();

@@ -40,6 +40,54 @@ public class GameOnetTests
     }
 
     [Fact]
+    public void The_board_fills_the_height_between_the_header_and_the_power_up()
+    {
+        using var app = TestApp.InGame(Game.eGame.Onet, seed: 3);
+        app.Run(1.5f);
+        var game = Manager(app);
+
+        Lorvanes.Engine.Drawing.Rect grid,
+            header,
+            power;
+        using (app.Runtime.Enter())
+        {
+            // Every cell of the six by nine grid holds a tile, shown or collected; the board is fitted to the full
+            // grid and re-fitted from it.
+            grid = StageBounds(game.Tiles);
+            header = StageBounds(app.FindAll<OnetHeader>());
+            power = StageBounds([game.Frame.PowerUp]);
+        }
+        var room = header.Bottom - power.Top;
+
+        Assert.True(grid.Height >= 0.8f * room, $"the grid spans {grid.Height:F0} of {room:F0} units of height");
+        Assert.True(grid.Bottom >= power.Top && grid.Top <= header.Bottom, "the board runs under its neighbours");
+    }
+
+    private static Lorvanes.Engine.Drawing.Rect StageBounds(IEnumerable<Lorvanes.Engine.Node> nodes)
+    {
+        float left = float.MaxValue,
+            right = float.MinValue,
+            bottom = float.MaxValue,
+            top = float.MinValue;
+        foreach (var n in nodes)
+        foreach (
+            var corner in new[]
+            {
+                new System.Numerics.Vector2(n.Box.Left, n.Box.Bottom),
+                new System.Numerics.Vector2(n.Box.Right, n.Box.Top),
+            }
+        )
+        {
+            var p = n.ToStage(corner);
+            left = Math.Min(left, p.X);
+            right = Math.Max(right, p.X);
+            bottom = Math.Min(bottom, p.Y);
+            top = Math.Max(top, p.Y);
+        }
+        return new Lorvanes.Engine.Drawing.Rect(left, bottom, right - left, top - bottom);
+    }
+
+    [Fact]
     public void A_first_game_plays_the_smallest_shape_to_one_end_and_pays_three_times_its_value()
     {
         using var app = TestApp.InGame(Game.eGame.Onet, seed: 4);

@@ -83,6 +83,34 @@ public class ProbetasGameTests
     }
 
     [Fact]
+    public void A_challenges_few_tubes_stand_large_and_fill_the_stage_under_the_goal()
+    {
+        using var app = TestApp.Boot(seed: 3);
+        app.PlayDaily(app.Challenges(Game.eGame.Probetas)[0]);
+        app.RunUntil(() => app.Game!.dailyCountdown.init, 15);
+        app.Run(1f);
+        var game = (ProbetasManager)app.Game!;
+
+        float top = float.MinValue,
+            bottom = float.MaxValue,
+            width = 0;
+        using (app.Runtime.Enter())
+            foreach (var tube in game.allCapsules.Where(c => c.Model.Shown))
+            {
+                top = Math.Max(top, tube.ToStage(new System.Numerics.Vector2(0, tube.Box.Top)).Y);
+                bottom = Math.Min(bottom, tube.ToStage(new System.Numerics.Vector2(0, tube.Box.Bottom)).Y);
+                width =
+                    tube.ToStage(new System.Numerics.Vector2(tube.Box.Right, 0)).X
+                    - tube.ToStage(new System.Numerics.Vector2(tube.Box.Left, 0)).X;
+            }
+        var room = game.PlayTop - (game.Frame.PowerUp.StagePosition.Y + 52);
+
+        Assert.True(top - bottom >= 0.75f * room, $"the tubes span {top - bottom:F0} of {room:F0} units of height");
+        Assert.True(width >= Capsule.Width, $"a tube is {width:F0} wide");
+        Assert.True(top <= game.PlayTop, "a tube reaches into the goal strip");
+    }
+
+    [Fact]
     public void A_lifted_tube_tapped_again_goes_back_and_settles_once()
     {
         using var app = Fresh();

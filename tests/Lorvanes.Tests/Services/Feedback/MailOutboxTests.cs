@@ -26,6 +26,8 @@ public sealed class MailOutboxTests : IDisposable
         Assert.Equal(Path.Combine(folder.Path, "mail"), Path.GetDirectoryName(first));
         Assert.Equal(2, Directory.GetFiles(outbox.Folder, "*.json").Length);
         Assert.Empty(Directory.GetFiles(outbox.Folder, "*.tmp"));
+        // The file reads as written: letters beyond ASCII are kept, not turned into escapes.
+        Assert.Contains("“ñ”", File.ReadAllText(first));
         using var document = JsonDocument.Parse(File.ReadAllText(first));
         var root = document.RootElement;
         Assert.Equal("maker@example.com", root.GetProperty("to").GetString());
