@@ -33,7 +33,10 @@ public sealed class Canvas
     private const long MaxShadowBytes = 32L << 20;
     private const int MaxShadowPixels = 4096;
 
-    private readonly Dictionary<(int, int, int, int), SKImage> shadowCache = [];
+    private readonly Dictionary<(int, int, int, int), (SKImage Image, int Scene)> shadowCache = [];
+
+    /// <summary>Counts the scenes shown; a shadow drawn since the latest came belongs to the scene on screen.</summary>
+    private int sceneNumber;
     private readonly SKRoundRect clipShape = new();
     private long shadowBytes;
     private State current = new(1, Color.White, false);
@@ -333,13 +336,18 @@ public sealed class Canvas
         if (w + pad * 2 > MaxShadowPixels || h + pad * 2 > MaxShadowPixels)
             return;
         var key = (w, h, (int)(radius * scale), (int)(blur * scale));
-        if (!shadowCache.TryGetValue(key, out var image))
+        if (shadowCache.TryGetValue(key, out var cached))
+        {
+            if (cached.Scene != sceneNumber)
+                shadowCache[key] = cached with { Scene = sceneNumber };
+        }
+        else
         {
             var bytes = (long)(w + pad * 2) * (h + pad * 2) * 4;
             if (shadowCache.Count >= MaxShadows || shadowBytes + bytes > MaxShadowBytes)
             {
                 foreach (var v in shadowCache.Values)
-                    v.Dispose();
+                    v.Image.Dispose();
                 shadowCache.Clear();
                 shadowBytes = 0;
             }
@@ -354,8 +362,8 @@ public sealed class Canvas
             };
             surface.Canvas.Clear(SKColors.Transparent);
             surface.Canvas.DrawRoundRect(new SKRect(pad, pad, pad + w, pad + h), radius * scale, radius * scale, p);
-            image = surface.Snapshot();
-            shadowCache[key] = image;
+            cached = (surface.Snapshot(), sceneNumber);
+            shadowCache[key] = cached;
         }
         var dst = new SKRect(
             r.Left - pad / scale,
@@ -364,7 +372,25 @@ public sealed class Canvas
             r.Top - blur * 0.5f + pad / scale
         );
         var ip = Paint(new Color(1, 1, 1, strength / 0.16f * 0.16f));
-        Target.DrawImage(image, dst, Smooth, ip);
+        Target.DrawImage(cached.Image, dst, Smooth, ip);
+    }
+
+    /// <summary>Bytes of the shadows kept for reuse.</summary>
+    internal long ShadowBytes => shadowBytes;
+
+    /// <summary>Another scene is on screen: the shadows it draws from now on are its own.</summary>
+    internal void SceneChanged() => sceneNumber++;
+
+    /// <summary>Frees the shadows that the scene on screen has not drawn; call once it has drawn a whole frame.</summary>
+    internal void ReleaseShadowsOfOtherScenes()
+    {
+        foreach (var (key, cached) in shadowCache)
+            if (cached.Scene != sceneNumber)
+            {
+                shadowBytes -= (long)cached.Image.Width * cached.Image.Height * 4;
+                cached.Image.Dispose();
+                shadowCache.Remove(key);
+            }
     }
 
     // ---- pictures --------------------------------------------------------------------------------------------------
