@@ -29,6 +29,9 @@ public sealed class AvatarButton : CollectionCell
     /// <summary>Puts the cell's character on its disc.</summary>
     public void InicializarAvatar() => Figure.SetAvatar(m_AvatarData);
 
+    /// <summary>A tap on the cell.</summary>
+    public void SelectAvatar() => Choose();
+
     /// <summary>Characters of the grid stand still.</summary>
     public void DesactivarAnimator()
     {

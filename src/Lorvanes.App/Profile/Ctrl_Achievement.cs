@@ -239,7 +239,7 @@ public sealed class Ctrl_Achievement : WhiteCard
         var button = GameTimeUnlockEvent.Instances.FirstOrDefault(b => b._game == achievement.game);
         if (button is not null)
         {
-            GlobalAudioLibrary.Instance.OnButtonClickSFX();
+            // The game button plays its own click as it opens the game.
             unlockButton = button;
             button.PopUpOpen();
             return;
