@@ -432,6 +432,8 @@ public sealed class Ctrl_End : Panel
             .SetEase(Ease.OutCubic);
         await Ms(500);
         goBotones.Show();
+        // The game is over: its board and heads-up stand still under the buttons, so a moving scene stops drawing.
+        game().Frame.HoldPlay(true);
     }
 
     public void ClickReplay()
