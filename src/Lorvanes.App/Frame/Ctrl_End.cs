@@ -286,7 +286,6 @@ public sealed class Ctrl_End : Panel
     {
         if (!LockDial())
             return;
-        GlobalAudioLibrary.Instance.OnButtonClickSFX();
         flechaTween?.Kill();
         mult = 1;
         _ = SubmitStars(stars);
