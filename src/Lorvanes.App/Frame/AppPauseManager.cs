@@ -16,22 +16,8 @@ public sealed class AppPauseManager : Node
     protected override void Awake()
     {
         App.Set(this);
-        App.FocusChanged.Listen(
-            this,
-            focused =>
-            {
-                if (focused)
-                    PauseIfPossible();
-            }
-        );
-        App.BackgroundChanged.Listen(
-            this,
-            background =>
-            {
-                if (background)
-                    PauseIfPossible();
-            }
-        );
+        App.FocusChanged.Listen(this, focused => PauseIfPossible());
+        App.BackgroundChanged.Listen(this, background => PauseIfPossible());
     }
 
     private Game? CurrentGame => (App.Scene as GameScene)?.Game;

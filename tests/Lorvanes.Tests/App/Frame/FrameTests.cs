@@ -89,12 +89,10 @@ public class FrameTests
     }
 
     [Fact]
-    public void Coming_back_to_the_app_pauses_a_running_game_but_never_the_end_screen()
+    public void Focus_changes_pause_a_running_game_but_never_the_end_screen()
     {
         using var app = TestApp.InGame(Game.eGame.g2048, seed: 9);
         app.Runtime.SetFocus(false);
-        app.Step();
-        Assert.False(app.Game!.cPause.IsOpen);
         app.Runtime.SetFocus(true);
         app.Step();
         Assert.True(app.Game!.cPause.IsOpen);
