@@ -35,6 +35,9 @@ public sealed class Ctrl_DibujoOculto : Node
     private const float ArrowDelay = 1.5f;
     private const float PictureY = -26;
 
+    /// <summary>The space between the month's name and its year.</summary>
+    private const float TitleGap = 10;
+
     public static readonly string[] nombresMeses =
     [
         "mesEnero",
@@ -86,14 +89,12 @@ public sealed class Ctrl_DibujoOculto : Node
             cells.Add(cell);
             gridDias.Add(cell);
         }
-        txtMesActual = new Label("", Styles.Heading)
-        {
-            Name = "month",
-            Position = new Vector2(0, Height / 2 - 34),
-            Size = new Vector2(300, 40),
-            Wrap = false,
-        };
-        Add(txtMesActual);
+        txtMesActual = new Label("", Styles.Heading) { Name = "month", Wrap = false };
+        txtAnoActual = new Label("", Styles.Heading) { Name = "year", Wrap = false };
+        var title = new Row(TitleGap) { txtMesActual, txtAnoActual };
+        title.Name = "month and year";
+        title.Position = new Vector2(0, Height / 2 - 34);
+        Add(title);
         goPrev = Buttons.Icon("kit/arrow_left", Buttons.VioletLook, GoPrev, 52, round: true);
         goPrev.Name = "previous month";
         goPrev.Position = new Vector2(-Width / 2 + 46, Height / 2 - 34);
@@ -135,6 +136,8 @@ public sealed class Ctrl_DibujoOculto : Node
     public int anoActual { get; private set; }
 
     public Label txtMesActual { get; }
+
+    public Label txtAnoActual { get; }
 
     public Button goPrev { get; }
 
@@ -262,10 +265,8 @@ public sealed class Ctrl_DibujoOculto : Node
     {
         var ticket = ++loadTicket;
         Settled = false;
-        txtMesActual.Text =
-            GestorTraducciones.Instance.ObtTraduccion(nombresMeses[mesActual - 1])
-            + " "
-            + anoActual.ToString(CultureInfo.InvariantCulture);
+        txtMesActual.Text = GestorTraducciones.Instance.ObtTraduccion(nombresMeses[mesActual - 1]);
+        txtAnoActual.Text = anoActual.ToString(CultureInfo.InvariantCulture);
         var (offset, rows) = GridShape(first, WeekStartsOn());
         var days = DateTime.DaysInMonth(anoActual, mesActual);
         Rows = rows;
