@@ -68,7 +68,7 @@ public sealed class NotificationManager : Node
                             PruebaNotiDaily();
                             break;
                         case "terminarDesafio":
-                            ManagerEventosTemporales.CompleteStartedEvent(App, GameManagerDailyLorvanes.Instance.Store);
+                            ManagerEventosTemporales.debugCompletar = true;
                             break;
                     }
                 }
