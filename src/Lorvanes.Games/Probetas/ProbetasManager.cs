@@ -219,7 +219,6 @@ public sealed class ProbetasManager : Game
                 App.Host.Log.Info("Player Lost");
                 BeginEnding();
                 save.DeleteSavedGame();
-                PlayGlobalSound("Global_perder");
                 After(EndDelay, () => ShowEnd(GetStarts(), eTipoFinal.normal));
                 break;
         }
@@ -380,7 +379,13 @@ public sealed class ProbetasManager : Game
             checkAfterRestore = false;
             RunEndTests();
         }
-        if (!IsDaily && !showingRewarded && gameState == GameState.PickingCapsule && BoardOpen)
+        // The idle time runs with a tube lifted too; the first pour ends the hand for the game.
+        if (
+            !IsDaily
+            && !showingRewarded
+            && gameState is GameState.PickingCapsule or GameState.MovingElements
+            && BoardOpen
+        )
             UpdateHandTimer();
     }
 
@@ -415,7 +420,6 @@ public sealed class ProbetasManager : Game
             extra.Position = extra.Rest;
         }
         extra.Punch(0.15f, 0.4f);
-        PlaySound("ProbetaDone");
         save.SaveGame();
     }
 
