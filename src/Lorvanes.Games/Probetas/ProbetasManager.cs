@@ -63,6 +63,9 @@ public sealed class ProbetasManager : Game
     private const float PourBeside = 84;
     private const float EndDelay = 1f;
 
+    /// <summary>Wait of the first help hand for the new board.</summary>
+    private const int HandSettleMs = 200;
+
     /// <summary>Seconds the note of the extra tube stays.</summary>
     private const float BannerSeconds = 2f;
 
@@ -440,8 +443,12 @@ public sealed class ProbetasManager : Game
 
     private async Routine HandLoop()
     {
-        await Until(() => gameState != GameState.GenerateGame || IsGone);
-        await Ms(200);
+        // At the scene's start the hand waits for the board to settle in the rack; later calls show it at once.
+        if (gameState == GameState.GenerateGame)
+        {
+            await Ms(HandSettleMs);
+            await Until(() => gameState != GameState.GenerateGame || IsGone);
+        }
         if (handTemp is not null || gameState is not (GameState.PickingCapsule or GameState.MovingElements))
             return;
         var hint = ProbetasRules.HintCandidates(Tubes);

@@ -164,7 +164,6 @@ public sealed class TrainFlowGameManager : Game
         }
         boardNode.Scale = new Vector2(0.85f);
         boardNode.ScaleTo(1f, 0.35f, Ease.OutBack);
-        PlayGlobalSound("Global_Pop");
     }
 
     private void OnRailPlaced(TrainFlowCell cell)
@@ -237,6 +236,7 @@ public sealed class TrainFlowGameManager : Game
         if (levelsCompleted < panelsToComplete)
         {
             NewBoard();
+            generator.maxLevelGenerations = TrainFlowGenerator.Regenerations;
             return;
         }
         ShowEnd(TrainFlowRules.Stars(PlayedGames), eTipoFinal.normal);

@@ -60,12 +60,12 @@ public sealed class TrainFlowGenerator(RandomSource random, ILog? log = null)
             _ => 9,
         };
 
-    /// <summary>A new board for board L of a player who has finished p games, with a fresh regeneration budget.</summary>
+    /// <summary>A new board for board L of a player who has finished p games, on what is left of the regeneration
+    /// budget; the manager restores the budget once the board after a solved one is made.</summary>
     public TrainFlowBoard Generate(int p, int levelsCompleted)
     {
         var (w, h) = BoardSize(p, levelsCompleted);
         var board = new TrainFlowBoard(w, h, log);
-        maxLevelGenerations = Regenerations;
         GenerateLevel(board, Math.Min(PairsWanted(p, levelsCompleted), MaxPairs));
         return board;
     }
