@@ -160,7 +160,6 @@ public sealed class ProbetasManager : Game
             c.MoveTo(c.Rest, 0.4f, Ease.OutBack);
             c.FadeTo(1, 0.25f);
         }
-        PlayGlobalSound("Global_Pop");
         After(0.2f, () => ChangeGameState(GameState.PickingCapsule));
     }
 
