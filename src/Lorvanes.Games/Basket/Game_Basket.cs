@@ -294,7 +294,6 @@ public sealed class Game_Basket : Game
         var (pos, tilt) = BasketRules.Relocate(moved.posX, catcher.Position.Y, App.Random);
         moved.Position = pos;
         moved.Rotation = tilt;
-        moved.CambiarColor(caught: false);
         basketAnt = moved;
         ActualizarCamera();
         var modes = BasketRules.RollModes(c, App.Random);
@@ -316,6 +315,8 @@ public sealed class Game_Basket : Game
             moved.SetSpecial(false);
         if (!IsDaily)
             moved.BaseColour = lColoresNiveles[iColor];
+        // The hoop grows back still in the colour of its catch and takes the level colour at full size.
+        moved.CambiarColor(caught: false);
     }
 
     public void ActualizarCamera(bool immediate = false)
@@ -377,7 +378,6 @@ public sealed class Game_Basket : Game
             BeginEnding();
             save.DeleteSaveGame();
             PlayGlobalSound("Global_perder");
-            await Ms(600);
             ShowEnd(BasketRules.Stars(iContBasket), eTipoFinal.normal);
             return;
         }
@@ -412,7 +412,6 @@ public sealed class Game_Basket : Game
         }
         basketAct = lBaskets[0];
         basketAnt = lBaskets[1];
-        primeraBola = true;
         ball.DropAt(StartBall);
         leftHoop = true;
         ActualizarCamera(immediate: true);
@@ -438,6 +437,7 @@ public sealed class Game_Basket : Game
         ball.siendoSalvada = false;
         ball.DropAt(ball.Position);
         ball.SetWings(false);
+        Pop(ball.StagePosition);
         leftHoop = true;
         basketAnt = h;
     }
@@ -455,7 +455,6 @@ public sealed class Game_Basket : Game
 
     public override void LastChance()
     {
-        base.LastChance();
         terminado = false;
         iVidas++;
         lGoVidas.Lives = iVidas;
