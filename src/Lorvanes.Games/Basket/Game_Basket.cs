@@ -422,13 +422,15 @@ public sealed class Game_Basket : Game
     public async Routine SalvarBola(bool pinchada)
     {
         var h = basketAnt ?? basketAct ?? lBaskets[ultimaPosBola];
+        var target = h.Position + new Vector2(0, 2);
+        if (h.movingBasket)
+            h.MoveTo(h.vPos1, 0.5f);
         h.SetMovingBasket(false, h.Position);
         h.SetObstaculoAro(false);
         h.SetSpiked(false);
         h.RotateTo(0, 1f);
         ball.Simulated = false;
         ball.RotateTo(0, 0.5f);
-        var target = h.Position + new Vector2(0, 2);
         if (pinchada)
             await ball.MoveTo(ball.Position + new Vector2(0, 1), 0.8f);
         await ball.JumpTo(target, 2, 1, 1.5f);
