@@ -532,7 +532,7 @@ public sealed class GameManagerBingo : Game
         {
             handTemp = Frame.CreateHelpHand(handCell.StagePosition);
             handTemp.Scale = Vector2.Zero;
-            handTemp.ScaleTo(1f, 0.5f, Ease.OutBack);
+            handTemp.ScaleTo(1f, 0.5f);
         }
         _ = HandLoop(handTemp);
     }
