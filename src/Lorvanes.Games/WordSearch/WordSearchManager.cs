@@ -153,8 +153,16 @@ public sealed class WordSearchManager : Game
     /// <summary>Reads the language's word file into the categories and words the panels are drawn from.</summary>
     private void GenerateDictionaryData()
     {
-        var (_, file) = WordFiles.Load(WordFileReader.For(App), Hub.idiomaCodigo, hangman: false, starter: false);
-        m_Dictionary = new WordSearchDictionary(file);
+        var (_, file) = WordFiles.Load(
+            WordFileReader.For(App),
+            Hub.idiomaCodigo,
+            hangman: false,
+            starter: false,
+            App.Host.Log
+        );
+        foreach (var _ in file.Repeated)
+            App.Host.Log.Info("Duplicated category in wordsearch");
+        m_Dictionary = new WordSearchDictionary(file) { Log = App.Host.Log };
     }
 
     protected override void Update(float dt)
