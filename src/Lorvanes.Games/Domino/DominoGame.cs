@@ -240,8 +240,7 @@ public sealed class DominoGame : Game
             piece.Scale = new Vector2(handScale);
             if (piece != m_MovingTile)
                 piece.MoveTo(
-                    piece.HandPosition
-                        + (piece.Light > 0.5f && handLit ? new Vector2(0, DominoPiece.SpotLift) : Vector2.Zero),
+                    piece.HandPosition + (piece.Lit && handLit ? new Vector2(0, DominoPiece.SpotLift) : Vector2.Zero),
                     HandMoveSeconds
                 );
         }

@@ -428,6 +428,7 @@ public sealed class WordSearchManager : Game
         await Ms(250);
         PlayGlobalSound("Global_GoodJob");
         progress.Solved = m_PanelsSolve + 1;
+        timeSinceLastAction = 0;
         _ = pPanelResuelto.Show(App.Random, PanelDoneDelay - 0.25f);
         await Seconds(PanelDoneDelay - 0.25f);
         ChangeGameState(GameState.Win);
