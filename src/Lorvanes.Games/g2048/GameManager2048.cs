@@ -409,7 +409,6 @@ public sealed class GameManager2048 : Game
 
     public override void LastChance()
     {
-        base.LastChance();
         isLastChance = true;
         foreach (var b in m_Blocks)
             b.SetBlockColors(BlockType.Of(b.m_Value));
