@@ -256,7 +256,6 @@ public sealed class Game_JoinNumbers : Game
     {
         if (lBolasSeleccionadas.Count == 0)
             return;
-        OcultarMano(forGood: true);
         if (lBolasSeleccionadas.Count < ChainRules.MinimumChain || bloqueado || !BoardOpen)
         {
             ClearChain();
@@ -266,6 +265,14 @@ public sealed class Game_JoinNumbers : Game
         lBolasSeleccionadas.Clear();
         ActualizarLineaSelec();
         _ = MergearBolas(chain);
+        // A long enough chain wins its challenge as it is let go; the merge plays on under the result.
+        if (
+            IsDaily
+            && dailyAct is { dailyChallenge: DailyChallenge_datos.eDailyChallenge.joinNumbers_juntar_cantidad } d
+            && chain.Count >= d.iVariable
+        )
+            EndDailyChallenge(true);
+        OcultarMano(forGood: true);
     }
 
     // ---- merging and refilling -----------------------------------------------------------------------------------
@@ -304,13 +311,6 @@ public sealed class Game_JoinNumbers : Game
         last.SubirNivel(rise, sonido: true);
         await Ms(RefillAfterMergeMs);
         merging = false;
-        if (
-            IsDaily
-            && dailyAct is { dailyChallenge: DailyChallenge_datos.eDailyChallenge.joinNumbers_juntar_cantidad } d
-            && n >= d.iVariable
-        )
-            EndDailyChallenge(true);
-        alreadyShowHelpHand = true;
         await ReponerBolas(removed);
     }
 
@@ -510,6 +510,8 @@ public sealed class Game_JoinNumbers : Game
     }
 
     protected override SaveSlot Slot => save.Slot;
+
+    protected override string NewGameLog => ">Onet newGame";
 
     /// <summary>The back button's save; a merge or a refill under way leaves the record of the board before it.</summary>
     protected override void SaveOnLeaving()
