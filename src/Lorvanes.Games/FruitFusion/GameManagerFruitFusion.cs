@@ -514,7 +514,7 @@ public sealed class GameManagerFruitFusion : Game
         }
         if (m_JuicerIsOn || f.CurrentFace != Fruit.Face.Scared)
             return;
-        if (!f.m_OnLimitLine || !near)
+        if (!f.m_OnLimitLine || FruitContainer.FarFromScaredBar(f.Position.X, f.Position.Y))
         {
             f.m_OnLimitLine = false;
             f.SetFace(Fruit.Face.Idle);
