@@ -36,6 +36,9 @@ public sealed class Game_Onet : Game
     private const int RemixRestMs = 1200;
     private const int HandDelayMs = 1500;
 
+    /// <summary>Where the help hand rests, in the interface layer's points, before each pass over the pair.</summary>
+    public static readonly Vector2 vPosManoIni = new(0, -250);
+
     /// <summary>Room around the outermost tiles, in world units, for a link that runs outside the board: out to the
     /// margin cells on both sides, and the width of the link's line.</summary>
     private const float MarginX = 2 * MarginStep * PitchX + OnetLinkLine.Width;
@@ -258,7 +261,7 @@ public sealed class Game_Onet : Game
     {
         if (ended)
             return;
-        var s = (int)Math.Round(PlaySeconds, MidpointRounding.ToEven);
+        var s = (int)Math.Round((float)App.Time.GameNow - tIni_, MidpointRounding.ToEven);
         header.SetTime(s);
     }
 
@@ -270,7 +273,6 @@ public sealed class Game_Onet : Game
             return;
         RemoveHand();
         alreadyShowHelpHand = true;
-        timeSinceLastAction = 0;
         if (dinamitaActivada)
         {
             // The magnet takes the tap whole: nothing stays selected and no link is tried.
@@ -531,7 +533,9 @@ public sealed class Game_Onet : Game
         while (!alreadyShowHelpHand && lFichasPosibles.Count == 2 && !IsEnding)
         {
             var offset = new Vector2(26, -22);
-            hand ??= Frame.CreateHelpHand(Frame.Hud.ToStage(new Vector2(0, -250)));
+            hand ??= Frame.CreateHelpHand(Frame.Hud.ToStage(vPosManoIni));
+            // Every pass sets off from the rest, so the hand reads as showing the same move again.
+            hand.Position = vPosManoIni;
             hand.SetTrigger("Up");
             hand.Show();
             foreach (var tile in lFichasPosibles.ToList())

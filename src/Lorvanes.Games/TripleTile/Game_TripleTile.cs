@@ -33,6 +33,9 @@ public sealed class Game_TripleTile : Game
     private const int WinDelayMs = 1500;
     private const int HandDelayMs = 1000;
 
+    /// <summary>Where the help hand rests, in stage points, before each pass over the tiles.</summary>
+    public static readonly Vector2 vPosManoIni = new(0, -250);
+
     private static readonly Rect BoardStage = Rect.Centered(0, 12, 528, 695);
 
     private readonly Camera camera;
@@ -420,7 +423,9 @@ public sealed class Game_TripleTile : Game
         // With nothing to point at there is no hand.
         while (!alreadyShowHelpHand && !IsEnding && lTilesHand.Any(t => lTiles.Contains(t)))
         {
-            hand ??= Frame.CreateHelpHand(new Vector2(0, -250));
+            hand ??= Frame.CreateHelpHand(vPosManoIni);
+            // Every pass sets off from the rest, so the hand reads as showing the same moves again.
+            hand.Position = Frame.Hud.FromStage(vPosManoIni);
             hand.SetTrigger("Up");
             hand.Show();
             foreach (var tile in lTilesHand.ToList())
