@@ -32,6 +32,10 @@ public sealed class Game_Onet : Game
     private const int TwoBendDelayMs = 660;
     private const int LineStageMs = 200;
     private const int MagnetCollectMs = 1000;
+    private const float MagnetShake = 1f;
+
+    /// <summary>How far the magnet pulls a tile down, in stage points.</summary>
+    private const float MagnetDrop = 900f;
     private const int RemixStepMs = 10;
     private const int RemixRestMs = 1200;
     private const int HandDelayMs = 1500;
@@ -152,9 +156,8 @@ public sealed class Game_Onet : Game
             IniciarMatrizSavedData(savedData);
         else
             IniciarMatriz();
+        // A challenge shows the time played but not the family's title.
         header.Show(familiaAct, showTitle: !IsDaily);
-        if (IsDaily)
-            header.Hide();
         ReajustarMatriz();
         ComprobarParejaPosible();
     }
@@ -487,13 +490,14 @@ public sealed class Game_Onet : Game
     {
         dinamitaActivada = false;
         var pulled = lFichas.Where(t => !t.recogido && !t.recogiendo && t.idDibujo == tapped.idDibujo).ToList();
-        var magnet = goMatriz.FromStage(Frame.PowerUp.StagePosition);
         foreach (var tile in pulled)
         {
             tile.recogiendo = true;
             var content = tile.Content;
-            content.ShakeScale(0.75f, 0.25f, 10, 90, true);
-            content.MoveTo(magnet - tile.Position, 1.2f, Ease.InQuad);
+            content.ShakeScale(0.75f, MagnetShake, 10, 90, true);
+            // Straight down, out of sight below the board.
+            var below = goMatriz.FromStage(tile.StagePosition - new Vector2(0, MagnetDrop)) - tile.Position;
+            content.MoveTo(below, 1.2f, Ease.InQuad);
             PlaySound("iman_atrae");
         }
         await Ms(MagnetCollectMs);
