@@ -287,11 +287,7 @@ public sealed class Game_TripleTile : Game
                 cajon.Take(tile);
             }
         gathered.AddRange(lTiles.Where(t => t != tapped && t.idImagen == tapped.idImagen));
-        // What is gathered takes no tap and covers nothing from here on.
-        foreach (var tile in gathered)
-            tile.MarkLeaving();
-        tapped.MarkLeaving();
-        UpdateCovers(instant: false);
+        // Board tiles keep covering until their own turn comes.
         tapped.ShowHearts();
         await Ms(PowerUpStartMs);
         var target = tapped.Parent is { } p ? tapped.StagePosition : Vector2.Zero;
@@ -299,6 +295,8 @@ public sealed class Game_TripleTile : Game
         {
             await Ms(PowerUpStepMs);
             lTiles.Remove(tile);
+            tile.MarkLeaving();
+            UpdateCovers(instant: false);
             ToMoving(tile);
             tile.JumpTo(goFichasMov.FromStage(target), 1.5f, 1, PowerUpJump)
                 .OnComplete(() =>
@@ -310,6 +308,7 @@ public sealed class Game_TripleTile : Game
         cajon.Take(tapped);
         cajon.TilesBorradosActualizar();
         lTiles.Remove(tapped);
+        tapped.MarkLeaving();
         UpdateCovers(instant: false);
         await Ms(PowerUpEndMs);
         tapped.Borrar(false);
