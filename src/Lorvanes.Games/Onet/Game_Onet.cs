@@ -158,6 +158,8 @@ public sealed class Game_Onet : Game
             IniciarMatriz();
         // A challenge shows the time played but not the family's title.
         header.Show(familiaAct, showTitle: !IsDaily);
+        if (IsDaily)
+            header.Position = new Vector2(OnetHeader.TimerOnlyOffset, header.Position.Y);
         ReajustarMatriz();
         ComprobarParejaPosible();
     }

@@ -34,6 +34,10 @@ public sealed class Game_Supermarket : Game
     private const int LoseDelayMs = 400;
     private const int LoseShowMs = 2500;
     private const float BasketGap = 1.5f;
+
+    /// <summary>Arc heights of a product going back (half its size) and of a drop (a fifth of it).</summary>
+    private const float ReturnJump = 0.5f * Ctrl_ObjetoSupermarket.ProductSize;
+    private const float DropJump = 0.2f * Ctrl_ObjetoSupermarket.ProductSize;
     private const float OverlaySeconds = 2f;
     private const int UnlockDelayMs = 1000;
 
@@ -251,7 +255,7 @@ public sealed class Game_Supermarket : Game
         PlaySound("error");
         var home = shelfNodes[product.Shelf].Position + Ctrl_BaldaSupermarket.PlacePosition(product.indexLinea, 0);
         product
-            .JumpTo(home, 24, 1, 0.4f)
+            .JumpTo(home, ReturnJump, 1, 0.4f)
             .OnComplete(() => ColocarObjeto(product, product.Shelf, product.Line, product.indexLinea, true));
         product.ScaleTo(1f, 0.4f);
     }
@@ -297,7 +301,7 @@ public sealed class Game_Supermarket : Game
         pendingChecks++;
         var at = shelfNodes[shelf].Position + Ctrl_BaldaSupermarket.PlacePosition(target, 0);
         product.ScaleTo(1f, 0.2f);
-        await product.JumpTo(at, 14, 1, 0.2f);
+        await product.JumpTo(at, DropJump, 1, 0.2f);
         product.colocando = false;
         pendingChecks--;
         if (product.destruir)
