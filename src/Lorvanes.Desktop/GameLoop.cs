@@ -35,7 +35,7 @@ internal sealed unsafe class GameLoop(
     public void Run(int fallbackRate, Func<TimeSpan> started)
     {
         var firstFrame = true;
-        var heap = new NativeHeap(runtime);
+        var heap = new NativeHeap(runtime, window);
         var (pw, ph) = window.PixelSize;
         runtime.Resize(pw, ph);
         var next = SDL_GetTicksNS();
@@ -87,6 +87,14 @@ internal sealed unsafe class GameLoop(
         runtime.Quit();
     }
 
+    /// <summary>Decodes pictures at the size that the largest window on this screen needs.</summary>
+    internal static void FitPictures(GameWindow window, Runtime runtime)
+    {
+        var largest = window.LargestPixelsPerUnit;
+        if (largest > 0)
+            runtime.Assets.LargestPixelsPerUnit = Math.Min(largest, Lorvanes.Engine.Content.Assets.BakedPixelsPerUnit);
+    }
+
     private void Handle(in SDL_Event e)
     {
         switch ((SDL_EventType)e.type)
@@ -100,6 +108,7 @@ internal sealed unsafe class GameLoop(
                 window.Resized();
                 var (w, h) = window.PixelSize;
                 runtime.Resize(w, h);
+                FitPictures(window, runtime);
                 exposed = true;
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
@@ -132,6 +141,7 @@ internal sealed unsafe class GameLoop(
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
                 platform.RefreshRate = Program.RefreshRate(SDL_GetDisplayForWindow(window.Handle));
+                FitPictures(window, runtime);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
                 runtime.Input.PointerMove(Stage(e.motion.x, e.motion.y));

@@ -1,3 +1,4 @@
+using Lorvanes.Engine;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -12,9 +13,18 @@ internal sealed unsafe class GameWindow : IDisposable
 {
     public const string Title = "Daily Lorvanes";
 
-    /// <summary>Textures kept for reuse: the pictures of a scene fit, and a software renderer, whose textures live
-    /// in the process, stays small.</summary>
+    /// <summary>Textures kept for reuse on a graphics card: the pictures of several scenes fit.</summary>
     private const long GpuCacheBytes = 96L << 20;
+
+    /// <summary>Textures kept for reuse by a renderer that draws on the processor. Its textures are copies in the
+    /// process's own memory beside the decoded pictures, and uploading one again costs little more than drawing it,
+    /// so the cache holds what one scene draws and no more.</summary>
+    private const long SoftwareGpuCacheBytes = 24L << 20;
+
+    /// <summary>Words in the OpenGL renderer's name of the drivers that draw on the processor.</summary>
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software"];
+
+    private const uint GlRenderer = 0x1F01;
 
     /// <summary>Share of the usable screen height the window takes at first.</summary>
     private const float ScreenShare = 0.9f;
@@ -33,18 +43,33 @@ internal sealed unsafe class GameWindow : IDisposable
     private nint rasterPixels;
     private (int W, int H) rasterSize;
 
-    private GameWindow(SDL_Window* handle, SDL_GLContextState* glContext, GRGlInterface? glInterface, GRContext? gpu)
+    private GameWindow(
+        SDL_Window* handle,
+        SDL_GLContextState* glContext,
+        GRGlInterface? glInterface,
+        GRContext? gpu,
+        string? renderer
+    )
     {
         Handle = handle;
         this.glContext = glContext;
         this.glInterface = glInterface;
         this.gpu = gpu;
+        Renderer = renderer;
     }
 
     public SDL_Window* Handle { get; }
 
     /// <summary>True when drawing goes through OpenGL.</summary>
     public bool Accelerated => gpu is not null;
+
+    /// <summary>The OpenGL renderer's name, when drawing goes through OpenGL and the driver tells it.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether the OpenGL driver draws on the processor.</summary>
+    public static bool IsSoftwareRenderer(string? renderer) =>
+        renderer is not null
+        && SoftwareRenderers.Any(word => renderer.Contains(word, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Opens the window; null with <paramref name="error"/> set when no window can be made at all.</summary>
     public static GameWindow? Open(out string? error, out string? note) => Open(out error, out note, null, vsync: true);
@@ -84,9 +109,10 @@ internal sealed unsafe class GameWindow : IDisposable
                 var gpu = gl is null ? null : GRContext.CreateGl(gl);
                 if (gpu is not null)
                 {
-                    gpu.SetResourceCacheLimit(GpuCacheBytes);
+                    var renderer = RendererName();
+                    gpu.SetResourceCacheLimit(IsSoftwareRenderer(renderer) ? SoftwareGpuCacheBytes : GpuCacheBytes);
                     SDL_GL_SetSwapInterval(vsync ? 1 : 0);
-                    return Finish(new GameWindow(window, context, gl, gpu), scale);
+                    return Finish(new GameWindow(window, context, gl, gpu, renderer), scale);
                 }
                 gl?.Dispose();
             }
@@ -105,7 +131,17 @@ internal sealed unsafe class GameWindow : IDisposable
             error = SDL_GetError();
             return null;
         }
-        return Finish(new GameWindow(window, null, null, null), scale);
+        return Finish(new GameWindow(window, null, null, null, null), scale);
+    }
+
+    /// <summary>GL_RENDERER of the current context, or null when the driver does not tell.</summary>
+    private static string? RendererName()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        if (getString is null)
+            return null;
+        var name = getString(GlRenderer);
+        return name is null ? null : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((nint)name);
     }
 
     private static GameWindow Finish(GameWindow window, float scale)
@@ -158,6 +194,23 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Pixels per stage unit in the largest window the window's screen holds (full screen), never less
+    /// than in the window as it is; 0 when the screen does not tell its size.</summary>
+    public float LargestPixelsPerUnit
+    {
+        get
+        {
+            var (w, h) = PixelSize;
+            var now = Math.Min(w / Runtime.StageSize.X, h / Runtime.StageSize.Y);
+            var mode = SDL_GetDesktopDisplayMode(SDL_GetDisplayForWindow(Handle));
+            if (mode is null || mode->w <= 0 || mode->h <= 0)
+                return 0;
+            var density = mode->pixel_density > 0 ? mode->pixel_density : 1;
+            var screen = Math.Min(mode->w * density / Runtime.StageSize.X, mode->h * density / Runtime.StageSize.Y);
+            return Math.Max(screen, now);
+        }
+    }
+
     public bool Minimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     /// <summary>Shows the picture as the window's icon; returns why not when it cannot.</summary>
@@ -196,7 +249,6 @@ internal sealed unsafe class GameWindow : IDisposable
         target = null;
     }
 
-    /// <summary>Draws one frame with <paramref name="draw"/> and shows it.</summary>
     /// <summary>Bytes of textures the drawing keeps for reuse, 0 without OpenGL.</summary>
     public long GpuCacheUsage
     {
@@ -209,6 +261,13 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Limit of <see cref="GpuCacheUsage"/>, 0 without OpenGL.</summary>
+    public long GpuCacheLimit => gpu?.GetResourceCacheLimit() ?? 0;
+
+    /// <summary>Frees the textures that no picture owns any longer, kept only for reuse at the same size.</summary>
+    public void ReleaseUnownedTextures() => gpu?.PurgeUnlockedResources(scratchResourcesOnly: true);
+
+    /// <summary>Draws one frame with <paramref name="draw"/> and shows it.</summary>
     public void Present(Action<SKCanvas> draw)
     {
         if (gpu is not null)

@@ -5,29 +5,58 @@ using Lorvanes.Engine;
 namespace Lorvanes.Desktop;
 
 /// <summary>
-/// Hands the memory that the drawing libraries have freed back to the system a few frames after each scene change.
-/// The C heap keeps what a scene's pictures, shadows and text freed, so without this the resident size of a long
-/// session creeps up by tens of megabytes although nothing is in use.
+/// Frees what the old scene left a few frames after each scene change, and hands it back to the system. Pictures
+/// that no scene holds any longer are freed with the garbage, so the collector runs first; their textures go with
+/// the next frames drawn. The C heap keeps what pictures, textures, shadows and text freed, so without the trim the
+/// resident size of a long session creeps up by tens of megabytes although nothing is in use.
 /// </summary>
 internal sealed partial class NativeHeap
 {
-    /// <summary>Frames the new scene draws first, so that what the old one held has been released.</summary>
-    private const int SettleFrames = 3;
+    /// <summary>Frames the new scene draws first, so that what the old one held has been let go.</summary>
+    private const int CollectAfterFrames = 3;
 
+    /// <summary>Frames drawn after the collection, in which the textures of the freed pictures are dropped.</summary>
+    private const int TrimAfterFrames = 2;
+
+    private int framesToCollect = -1;
     private int framesToTrim = -1;
     private bool unavailable = !OperatingSystem.IsLinux();
 
-    public NativeHeap(Runtime runtime) => runtime.SceneLoaded.Listen(null, _ => framesToTrim = SettleFrames);
+    private readonly GameWindow window;
 
-    /// <summary>Milliseconds the last trim took.</summary>
+    public NativeHeap(Runtime runtime, GameWindow window)
+    {
+        this.window = window;
+        runtime.SceneLoaded.Listen(null, _ => framesToCollect = CollectAfterFrames);
+    }
+
+    /// <summary>Milliseconds the last collection or trim took.</summary>
     public double LastTrimMs { get; private set; }
 
-    /// <summary>Trims, when a scene change has settled; call once a frame, after drawing.</summary>
+    /// <summary>Collects and trims, when a scene change has settled; call once a frame, after drawing.</summary>
     public void AfterFrame()
     {
-        if (framesToTrim < 0 || framesToTrim-- > 0 || unavailable)
+        LastTrimMs = 0;
+        if (framesToCollect >= 0 && framesToCollect-- == 0)
+        {
+            var started = Stopwatch.GetTimestamp();
+            // Decoded sounds lie in the large object heap, which is compacted only when asked.
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System
+                .Runtime
+                .GCLargeObjectHeapCompactionMode
+                .CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            framesToTrim = TrimAfterFrames;
+            LastTrimMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             return;
-        var started = Stopwatch.GetTimestamp();
+        }
+        if (framesToTrim < 0 || framesToTrim-- > 0)
+            return;
+        var trimStarted = Stopwatch.GetTimestamp();
+        window.ReleaseUnownedTextures();
+        if (unavailable)
+            return;
         try
         {
             _ = malloc_trim(0);
@@ -37,7 +66,7 @@ internal sealed partial class NativeHeap
             // Not the GNU C library: nothing to hand back this way.
             unavailable = true;
         }
-        LastTrimMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastTrimMs = Stopwatch.GetElapsedTime(trimStarted).TotalMilliseconds;
     }
 
     [LibraryImport("libc.so.6")]

@@ -175,6 +175,7 @@ public static unsafe class Program
             using var platform = new SdlPlatform(window.Handle, RefreshRate(SDL_GetDisplayForWindow(window.Handle)));
             var host = new DesktopHost(sound, platform, new EngineLog(log));
             using var runtime = new Runtime(host);
+            GameLoop.FitPictures(window, runtime);
             var loop = new GameLoop(window, platform, runtime, instance, log.Info);
 
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
@@ -184,7 +185,7 @@ public static unsafe class Program
             log.Info(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"window {window.PixelSize.W}x{window.PixelSize.H}, {(window.Accelerated ? "OpenGL" : "software")} drawing, {platform.RefreshRate:0.#} Hz, sound {(sound.Available ? "on" : "off")}, ready after {started().TotalMilliseconds:0} ms"
+                    $"window {window.PixelSize.W}x{window.PixelSize.H}, {(window.Accelerated ? "OpenGL (" + window.Renderer + ")" : "software")} drawing, {platform.RefreshRate:0.#} Hz, sound {(sound.Available ? "on" : "off")}, ready after {started().TotalMilliseconds:0} ms"
                 )
             );
             loop.Run(settings.FallbackFrameRate, started);

@@ -233,7 +233,8 @@ public sealed class TestApp : IDisposable
     public event Action? Stepped;
 
     /// <summary>Draws every frame and fails when one that did not ask to be drawn shows something else than the
-    /// last one that did: a change of look that no node reported.</summary>
+    /// last one that did: a change of look that no node reported. A frame with cached layers is drawn from them as
+    /// well, and fails when they show something else than their children draw.</summary>
     public bool CheckRedraw
     {
         get => checkRedraw;
@@ -241,6 +242,7 @@ public sealed class TestApp : IDisposable
         {
             checkRedraw = value;
             Runtime.PrescalesPictures = !value;
+            Runtime.CachesLayers = !value;
         }
     }
 
@@ -259,12 +261,9 @@ public sealed class TestApp : IDisposable
         CheckedFrames++;
         // At half the window's size: four times cheaper, and a change of a piece still shows.
         var size = Runtime.PixelSize / 2;
-        var frame = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using (var canvas = new SKCanvas(frame))
-        {
-            canvas.Scale(0.5f);
-            Runtime.Draw(canvas);
-        }
+        var frame = DrawHalf(size);
+        if (Runtime.LastDrawLayers.Met > 0)
+            CheckLayers(frame, size);
         if (
             Runtime.NeedsDraw
             || lastDrawn is null
@@ -288,6 +287,34 @@ public sealed class TestApp : IDisposable
             };
     }
 
+    private SKBitmap DrawHalf(System.Numerics.Vector2 size)
+    {
+        var frame = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(frame);
+        canvas.Scale(0.5f);
+        Runtime.Draw(canvas);
+        return frame;
+    }
+
+    /// <summary>Draws the frame again from the cached layers, as the window would, and compares it with the one
+    /// drawn as the nodes draw: a layer faded as a whole differs by design, and is let be.</summary>
+    private void CheckLayers(SKBitmap direct, System.Numerics.Vector2 size)
+    {
+        Runtime.CachesLayers = true;
+        using var layered = DrawHalf(size);
+        Runtime.CachesLayers = false;
+        if (Runtime.LastDrawLayers.Faded > 0)
+            return;
+        var changed = ChangedPixels(direct, layered, LayerNoise);
+        if (changed > LayerSlack)
+            throw new InvalidOperationException(
+                $"Frame {Runtime.Time.Frame} of {SceneName} drew {changed} pixels from a cached layer that its children no longer draw (seed {Host.Seed})."
+            )
+            {
+                Data = { ["before"] = Encode(direct), ["after"] = Encode(layered) },
+            };
+    }
+
     private static byte[] Encode(SKBitmap bitmap)
     {
         using var image = SKImage.FromBitmap(bitmap);
@@ -295,17 +322,24 @@ public sealed class TestApp : IDisposable
         return data.ToArray();
     }
 
-    private static int ChangedPixels(SKBitmap a, SKBitmap b)
+    /// <summary>Levels by which a soft edge drawn over clear layers, one inside another, and then laid on the frame
+    /// may round apart from one drawn on the frame.</summary>
+    private const int LayerNoise = 16;
+
+    /// <summary>Pixels that may differ by more: a layer's pixel grid is the window's, but reached by another
+    /// product of matrices, and a thin stroke's edge can round to the other side of a sample.</summary>
+    private const int LayerSlack = 8;
+
+    private static int ChangedPixels(SKBitmap a, SKBitmap b, int noise = 2)
     {
         var pa = a.GetPixelSpan();
         var pb = b.GetPixelSpan();
         var changed = 0;
-        const int Noise = 2;
         for (var i = 0; i < pa.Length; i += 4)
             if (
-                Math.Abs(pa[i] - pb[i]) > Noise
-                || Math.Abs(pa[i + 1] - pb[i + 1]) > Noise
-                || Math.Abs(pa[i + 2] - pb[i + 2]) > Noise
+                Math.Abs(pa[i] - pb[i]) > noise
+                || Math.Abs(pa[i + 1] - pb[i + 1]) > noise
+                || Math.Abs(pa[i + 2] - pb[i + 2]) > noise
             )
                 changed++;
         return changed;

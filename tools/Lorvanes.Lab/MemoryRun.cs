@@ -10,7 +10,8 @@ namespace Lorvanes.Lab;
 
 /// <summary>
 /// Changes scenes many times in the real window, as a player going between the tabs, the games and a challenge
-/// would, and measures how much resident memory grows once every scene has been seen.
+/// would: reads resident memory at rest, in every game and back on the game list after all of them, then measures
+/// how much it grows once every scene has been seen.
 /// </summary>
 internal static class MemoryRun
 {
@@ -27,13 +28,22 @@ internal static class MemoryRun
     /// <summary>Virtual seconds each scene is shown and drawn before the next change.</summary>
     private const float ShownSeconds = 0.5f;
 
+    /// <summary>Resident memory may never exceed this: at rest, in a game, or back from all of them.</summary>
+    private const double ResidentBudgetMb = 250;
+
+    /// <summary>Virtual seconds each scene of the first tour is shown before its resident memory is read.</summary>
+    private const float TourSeconds = 2;
+
     public static int Measure(GameWindow window, int changes)
     {
         using var app = TestApp.Boot(seed: 3);
         var (w, h) = window.PixelSize;
         app.Runtime.Resize(w, h);
-        // The desktop loop hands freed native memory back after each scene change; the run does as it does.
-        var heap = new NativeHeap(app.Runtime);
+        // As the desktop does: pictures at the size this screen's largest window needs, and freed native memory
+        // handed back after each scene change.
+        GameLoop.FitPictures(window, app.Runtime);
+        var heap = new NativeHeap(app.Runtime, window);
+        var toured = Tour(app, window, heap);
         var stops = Stops(app);
         var slowestTrimMs = 0.0;
         var warm = new List<string>();
@@ -63,7 +73,56 @@ internal static class MemoryRun
                 $"{changes} scene changes after {WarmupRounds} rounds of {stops.Count}: resident {before.Resident / 1048576.0:0.0} -> {after.Resident / 1048576.0:0.0} MB ({growthMb:+0.0;-0.0} MB, budget < {GrowthBudgetMb:0}), managed {before.Managed / 1048576.0:0.0} -> {after.Managed / 1048576.0:0.0} MB, textures {window.GpuCacheUsage / 1048576.0:0.0} MB, slowest trim {slowestTrimMs:0.0} ms  {(within ? "ok" : "MISSED")}"
             )
         );
-        return within ? 0 : 1;
+        return within && toured ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A player's first session: the game list at rest, every game in turn with the list between them, and the
+    /// list again after all of them, each shown a while and its resident memory read against the budget.
+    /// </summary>
+    private static bool Tour(TestApp app, GameWindow window, NativeHeap heap)
+    {
+        var readings = new List<(string Where, double Mb)>();
+        void Read(string where, Action stop)
+        {
+            stop();
+            var peak = 0L;
+            for (var i = 0; i < (int)(TourSeconds * app.Fps); i++)
+            {
+                app.Step();
+                window.Present(app.Runtime.Draw);
+                heap.AfterFrame();
+                peak = Math.Max(peak, Resident());
+            }
+            readings.Add((where, peak / 1048576.0));
+        }
+        Read("games tab at rest", () => Home(app, "Games"));
+        foreach (var game in GameList.All())
+        {
+            var id = game.Id;
+            Read(id.ToString(), () => app.OpenGame(id));
+            Read("", () => Home(app, "Games"));
+        }
+        var back = readings[^1];
+        readings.RemoveAll(r => r.Where.Length == 0);
+        readings.Add(("games tab after all", back.Mb));
+        var within = true;
+        Console.WriteLine($"resident MB, budget {ResidentBudgetMb:0}, the most while each is shown:");
+        foreach (var (where, mb) in readings)
+        {
+            var ok = mb <= ResidentBudgetMb;
+            within &= ok;
+            Console.WriteLine(
+                string.Create(CultureInfo.InvariantCulture, $"  {where, -22} {mb, 6:0}  {(ok ? "ok" : "MISSED")}")
+            );
+        }
+        return within;
+    }
+
+    private static long Resident()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
     }
 
     /// <summary>One stop a scene change: the home tabs, then every game with the game list between them, and a

@@ -10,8 +10,9 @@ using Lorvanes.Engine.Widgets;
 namespace Lorvanes.App.Daily;
 
 /// <summary>One cell of the monthly picture's calendar: a cover with the day's number and weekday over its part of
-/// the picture. Only the cover takes taps, so an open cell cannot be paid twice.</summary>
-public sealed class Ctrl_CasillaDibujo : Node
+/// the picture. Only the cover takes taps, so an open cell cannot be paid twice. Each cell is a cached layer, so
+/// the covers that stand still are drawn from images while another one opens.</summary>
+public sealed class Ctrl_CasillaDibujo : CachedLayer
 {
     private const float CoverSeconds = 0.45f;
     private const float Inset = 2;

@@ -34,6 +34,7 @@ public sealed class Ctrl_DibujoOculto : Node
     private const int CompleteUncoverMs = 40;
     private const float ArrowDelay = 1.5f;
     private const float PictureY = -26;
+    private const int Columns = 7;
 
     public static readonly string[] nombresMeses =
     [
@@ -73,6 +74,9 @@ public sealed class Ctrl_DibujoOculto : Node
         Name = "monthly picture";
         Size = new Vector2(Width, Height);
         lDatosDibujo = months;
+        // The card, the month's name and the arrows stand still while the days uncover.
+        var still = new CachedLayer { new Backing() };
+        Add(still);
         var frame = new PictureFrame { Name = "frame", Position = new Vector2(0, PictureY) };
         Add(frame);
         iDibujo = new Icon("", PictureWidth) { Name = "picture" };
@@ -80,11 +84,18 @@ public sealed class Ctrl_DibujoOculto : Node
         frame.Add(iDibujo);
         gridDias = new Node { Name = "grid" };
         frame.Add(gridDias);
+        // A week to a layer: while one cover opens, the other weeks are drawn each from one image.
+        CachedLayer? week = null;
         for (var i = 0; i < Cells; i++)
         {
+            if (i % Columns == 0)
+            {
+                week = new CachedLayer { Name = "week" };
+                gridDias.Add(week);
+            }
             var cell = new Ctrl_CasillaDibujo(this);
             cells.Add(cell);
-            gridDias.Add(cell);
+            week!.Add(cell);
         }
         txtMesActual = new Label("", Styles.Heading)
         {
@@ -93,15 +104,15 @@ public sealed class Ctrl_DibujoOculto : Node
             Size = new Vector2(300, 40),
             Wrap = false,
         };
-        Add(txtMesActual);
+        still.Add(txtMesActual);
         goPrev = Buttons.Icon("kit/arrow_left", Buttons.VioletLook, GoPrev, 52, round: true);
         goPrev.Name = "previous month";
         goPrev.Position = new Vector2(-Width / 2 + 46, Height / 2 - 34);
         goNext = Buttons.Icon("kit/arrow_right", Buttons.VioletLook, GoNext, 52, round: true);
         goNext.Name = "next month";
         goNext.Position = new Vector2(Width / 2 - 46, Height / 2 - 34);
-        Add(goPrev);
-        Add(goNext);
+        still.Add(goPrev);
+        still.Add(goNext);
         goMensaje = new Node { Name = "month message", Position = new Vector2(0, PictureY - PictureHeight / 2 + 34) };
         goMensaje.Active = false;
         txtMensajeCompletado = new Label("", Styles.Small.WithColor(Palette.Paper))
@@ -269,18 +280,18 @@ public sealed class Ctrl_DibujoOculto : Node
         var (offset, rows) = GridShape(first, WeekStartsOn());
         var days = DateTime.DaysInMonth(anoActual, mesActual);
         Rows = rows;
-        var cellSize = new Vector2(PictureWidth / 7, PictureHeight / Rows);
+        var cellSize = new Vector2(PictureWidth / Columns, PictureHeight / Rows);
         var complete = MesCompletado(first);
         var allOpen = true;
         for (var i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];
             cell.ReiniciarTweens();
-            var row = i / 7;
+            var row = i / Columns;
             cell.Active = row < Rows;
             cell.Fit(cellSize);
             cell.Position = new Vector2(
-                -PictureWidth / 2 + cellSize.X * (i % 7 + 0.5f),
+                -PictureWidth / 2 + cellSize.X * (i % Columns + 0.5f),
                 PictureHeight / 2 - cellSize.Y * (row + 0.5f)
             );
             cell.goTapa.Active = true;
@@ -436,11 +447,15 @@ public sealed class Ctrl_DibujoOculto : Node
         }
     }
 
-    protected override void Draw(Canvas canvas)
+    /// <summary>The white card and the sunk frame of the picture.</summary>
+    private sealed class Backing : Node
     {
-        canvas.Card(Rect.Centered(Vector2.Zero, Size), Palette.Paper, Metrics.CardRadius);
-        var frame = Rect.Centered(new Vector2(0, PictureY), new Vector2(PictureWidth, PictureHeight));
-        canvas.Sunk(frame.Inflate(6), Palette.Mist, Metrics.TileRadius + 4, 4);
+        protected override void Draw(Canvas canvas)
+        {
+            canvas.Card(Rect.Centered(Vector2.Zero, new Vector2(Width, Height)), Palette.Paper, Metrics.CardRadius);
+            var frame = Rect.Centered(new Vector2(0, PictureY), new Vector2(PictureWidth, PictureHeight));
+            canvas.Sunk(frame.Inflate(6), Palette.Mist, Metrics.TileRadius + 4, 4);
+        }
     }
 
     /// <summary>Keeps the picture and its covers inside the rounded frame.</summary>

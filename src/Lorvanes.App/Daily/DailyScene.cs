@@ -3,6 +3,7 @@ using Lorvanes.App.Home;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
 
 namespace Lorvanes.App.Daily;
 
@@ -15,12 +16,13 @@ public sealed class DailyScene : HomeScene
     {
         var top = Runtime.StageSize.Y / 2 - 120;
         Calendario = new DailyCalendario { Position = new Vector2(0, top - DailyCalendario.Height / 2) };
-        Content.Add(Calendario);
+        // Still between taps, and drawn from images while the picture below uncovers its days.
+        Content.Add(new CachedLayer { Calendario });
         Challenges = new Ctrl_ViewChallenges(Runtime.StageSize.X)
         {
             Position = new Vector2(0, top - DailyCalendario.Height - 10 - (Ctrl_BotonDaily.Height + 10) / 2),
         };
-        Content.Add(Challenges);
+        Content.Add(new CachedLayer { Challenges });
         var bottom = -Runtime.StageSize.Y / 2 + Ctrl_Tabs.Height + 8;
         Picture = new Ctrl_DibujoOculto(OfferedMonths())
         {

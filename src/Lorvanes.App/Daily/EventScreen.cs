@@ -28,7 +28,8 @@ public sealed class EventScreen : Panel
         Name = "event screen";
         var events = EventData.Catalogue();
         var card = new Card();
-        Add(card);
+        // Still once the bar has filled: drawn from an image over the Daily tab.
+        Add(new CachedLayer { card });
         banner = new Icon(events[0].Banner, 460) { Position = new Vector2(0, Height / 2 - 24 - BannerHeight / 2) };
         banner.Size = new Vector2(460, BannerHeight);
         card.Add(banner);

@@ -15,15 +15,16 @@ public class HomeScene : Scene
         TitleKey = titleKey;
         Landscape = new Ctrl_Landscape();
         Add(Landscape);
-        Content = new Node { Name = "content" };
+        Content = new CachedLayer { Name = "content" };
         Add(Content);
         HeaderManager = new HeaderManager();
         Add(HeaderManager);
         Header = new HomeHeader(OpenSettings) { Position = new Vector2(0, Runtime.StageSize.Y / 2 - 60) };
-        Add(Header);
+        // The header's avatar bobs after a touch; the header is drawn from an image once it rests.
+        Add(new CachedLayer { Header });
         HeaderManager.m_AvatarHome = Header.Avatar;
         Tabs = new Ctrl_Tabs(tab);
-        Add(Tabs);
+        Add(new CachedLayer { Tabs });
         Settings = new Ctrl_Settings { SortOrder = 800 };
         Add(Settings);
         Rate = new Ctrl_Rate { SortOrder = 810 };

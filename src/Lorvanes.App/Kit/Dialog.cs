@@ -23,7 +23,8 @@ public class Dialog : Panel, IEnumerable<Node>
         Name = titleKey;
         column = new Column(Metrics.Gap);
         card = new Card(width, column);
-        base.Add(card);
+        // The card and everything on it are drawn from an image while they hold still.
+        base.Add(new CachedLayer { card });
         if (titleKey.Length > 0)
             column.Add(
                 new Ctrl_Traduccion(titleKey, Styles.Title) { Size = new Vector2(width - Padding * 2, 70), Wrap = true }

@@ -7,16 +7,27 @@ namespace Lorvanes.App.Kit;
 /// <summary>A picture drawn centred in a square, tinted (icons are white shapes) or as it is.</summary>
 public sealed class Icon : Node
 {
+    private string pictureName;
+    private Color? color;
+
     public Icon(string picture, float size, Color? color = null)
     {
-        PictureName = picture;
+        pictureName = picture;
         Size = new Vector2(size);
-        Color = color;
+        this.color = color;
     }
 
-    public string PictureName { get; set; }
+    public string PictureName
+    {
+        get => pictureName;
+        set => SetLook(ref pictureName, value);
+    }
 
-    public Color? Color { get; set; }
+    public Color? Color
+    {
+        get => color;
+        set => SetLook(ref color, value);
+    }
 
     /// <summary>An icon whose picture is not chosen yet draws nothing.</summary>
     protected override void Draw(Canvas canvas)

@@ -32,7 +32,7 @@ public sealed class QuilloryAudioLibrary : Node
 
     /// <summary>The table of the scene on screen, or none.</summary>
     public static QuilloryAudioLibrary? GetInstance() =>
-        Runtime.Current?.Find<QuilloryAudioLibrary>() is { IsGone: false } live ? live : null;
+        Runtime.Current?.Find<Slot>()?.Live is { IsGone: false } live ? live : null;
 
     protected override void Awake()
     {
@@ -41,7 +41,13 @@ public sealed class QuilloryAudioLibrary : Node
             Destroy();
             return;
         }
-        App.Set(this);
+        var slot = App.Find<Slot>();
+        if (slot is null)
+        {
+            slot = new Slot();
+            App.Set(slot);
+        }
+        slot.Live = this;
         foreach (var sound in m_Sounds)
         {
             if (!m_SoundDictionary.TryAdd(sound.m_Name, sound))
@@ -62,6 +68,19 @@ public sealed class QuilloryAudioLibrary : Node
 
     /// <summary>The volume of the first record whose clip carries that asset name; the default when none does.</summary>
     public float GetSFXVolume(string clipName) => GlobalAudioLibrary.VolumeOf(m_Sounds, clipName);
+
+    // The app keeps a slot rather than the table itself, so that a table gone with its scene holds nothing of it.
+    protected override void OnDestroy()
+    {
+        if (App.Find<Slot>() is { } slot && slot.Live == this)
+            slot.Live = null;
+    }
+
+    /// <summary>The table of the scene on screen, as the app keeps it.</summary>
+    private sealed class Slot
+    {
+        public QuilloryAudioLibrary? Live;
+    }
 
     /// <summary>Sound names of the fruit game.</summary>
     public static class _fruits

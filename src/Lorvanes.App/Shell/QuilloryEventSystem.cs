@@ -23,6 +23,9 @@ public sealed class QuilloryEventSystem
     {
         this.runtime = runtime;
         runtime.Quitting.Listen(null, CleanEventSystem);
+        // A name that is neither triggered nor joined again would otherwise hold its destroyed subscribers, and
+        // their scene, for the rest of the run.
+        runtime.SceneLoaded.Listen(null, _ => DropGoneSubscribers());
     }
 
     /// <summary>The bus of the app being stepped; none, with a warning, once the app is closing.</summary>
@@ -91,6 +94,12 @@ public sealed class QuilloryEventSystem
                 runtime.ReportFailure("event " + eventName, ex);
             }
         }
+    }
+
+    private void DropGoneSubscribers()
+    {
+        foreach (var list in m_EventDictionary.Values)
+            list.RemoveAll(s => s.Owner is { IsGone: true });
     }
 
     /// <summary>Forgets every name and every handler.</summary>

@@ -6,15 +6,22 @@ namespace Lorvanes.Engine.Content;
 
 /// <summary>
 /// The baked content by name: pictures ("2048/tile"), sounds ("Global_Pop" or "2048/slide") and text files.
-/// Everything is loaded on first use and kept. A missing item is a failure: logged on the desktop, fatal headless.
+/// Everything is loaded on first use. Pictures and sounds are kept while the scenes ask for them: once a scene has
+/// loaded, those that it did not ask for are let go, to be freed as soon as nothing holds them, and a later request
+/// brings back the same one while it still lives. A missing item is a failure: logged on the desktop, fatal headless.
 /// </summary>
 public sealed class Assets : IDisposable
 {
     private readonly Runtime runtime;
-    private readonly Dictionary<string, Picture> pictures = [];
-    private readonly Dictionary<string, SoundClip> sounds = [];
+    private readonly Dictionary<string, Kept<Picture>> pictures = [];
+    private readonly Dictionary<string, Kept<SoundClip>> sounds = [];
+    private readonly Dictionary<string, WeakReference<Picture>> releasedPictures = [];
+    private readonly Dictionary<string, WeakReference<SoundClip>> releasedSounds = [];
     private readonly Dictionary<string, string> texts = [];
     private Picture? blank;
+
+    /// <summary>Counts scene builds; an item asked for since the latest began belongs to the scene on screen.</summary>
+    private int sceneNumber;
 
     internal Assets(Runtime runtime, string root)
     {
@@ -24,25 +31,99 @@ public sealed class Assets : IDisposable
 
     public string Root { get; }
 
+    /// <summary>Pixels per stage unit at which the pictures are baked: sharp in a window 2160 pixels high.</summary>
+    public const float BakedPixelsPerUnit = 2.25f;
+
+    /// <summary>
+    /// The most pixels per stage unit at which a picture can be drawn here, in the largest window the screen holds.
+    /// On a screen smaller than the bake's, pictures are decoded at the size that window needs and no larger. A
+    /// change lets go of every picture loaded so far: nodes that hold one keep drawing it, and the next request
+    /// decodes it at the new size.
+    /// </summary>
+    public float LargestPixelsPerUnit
+    {
+        get => largestPixelsPerUnit;
+        set
+        {
+            if (value == largestPixelsPerUnit)
+                return;
+            largestPixelsPerUnit = value;
+            pictures.Clear();
+            releasedPictures.Clear();
+        }
+    }
+
+    private float largestPixelsPerUnit = BakedPixelsPerUnit;
+
+    /// <summary>Pictures kept for the scenes, and their decoded size in bytes.</summary>
+    public (int Count, long Bytes) KeptPictures
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var kept in pictures.Values)
+                bytes += (long)kept.Item.PixelWidth * kept.Item.PixelHeight * 4;
+            return (pictures.Count, bytes);
+        }
+    }
+
+    /// <summary>Names of the pictures and sounds kept for the scenes.</summary>
+    public IEnumerable<string> KeptNames => pictures.Keys.Concat(sounds.Keys);
+
     public Picture Picture(string name)
     {
-        if (pictures.TryGetValue(name, out var p))
+        if (Find(pictures, releasedPictures, name) is { } p)
             return p;
         foreach (var ext in new[] { ".webp", ".png" })
         {
             var file = Path.Combine(Root, "art", name + ext);
             if (!File.Exists(file))
                 continue;
-            using var data = SKData.Create(file);
-            var image = SKImage.FromEncodedData(data);
+            var image = Decode(file);
             if (image is null)
                 break;
-            p = new Picture(name, image.ToRasterImage(true));
-            pictures[name] = p;
+            p = new Picture(name, image);
+            pictures[name] = new Kept<Picture>(p, sceneNumber);
             return p;
         }
         runtime.ReportMissing("picture", name);
         return blank ??= Drawing.Picture.Render("blank", 1, 1, _ => { });
+    }
+
+    /// <summary>Decodes a picture, scaled down to what <see cref="LargestPixelsPerUnit"/> needs.</summary>
+    private SKImage? Decode(string file)
+    {
+        using var data = SKData.Create(file);
+        using var codec = data is null ? null : SKCodec.Create(data);
+        if (codec is null)
+            return null;
+        var scale = Math.Clamp(LargestPixelsPerUnit / BakedPixelsPerUnit, 0.01f, 1);
+        var wanted = new SKSizeI(
+            Math.Max(1, (int)MathF.Ceiling(codec.Info.Width * scale)),
+            Math.Max(1, (int)MathF.Ceiling(codec.Info.Height * scale))
+        );
+        // WebP decodes straight to a smaller size; other formats decode whole and are scaled after.
+        var decoded = scale < 1 ? codec.GetScaledDimensions(scale) : codec.Info.Size;
+        var info = codec.Info.WithSize(decoded).WithAlphaType(SKAlphaType.Premul);
+        var bitmap = SKBitmap.Decode(codec, info);
+        if (bitmap is null)
+            return null;
+        if (bitmap.Width > wanted.Width)
+        {
+            var smaller = new SKBitmap(info.WithSize(wanted));
+            var scaled = bitmap.ScalePixels(smaller, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            bitmap.Dispose();
+            bitmap = smaller;
+            if (!scaled)
+            {
+                bitmap.Dispose();
+                return null;
+            }
+        }
+        bitmap.SetImmutable();
+        var image = SKImage.FromBitmap(bitmap);
+        bitmap.Dispose();
+        return image;
     }
 
     public bool HasPicture(string name) =>
@@ -74,9 +155,52 @@ public sealed class Assets : IDisposable
         return t;
     }
 
+    /// <summary>A scene begins to build: what it asks for from now on is its own.</summary>
+    internal void SceneBuilding() => sceneNumber++;
+
+    /// <summary>
+    /// The scene has loaded: lets go of every picture and sound that it has not asked for. What a node still holds
+    /// lives on and comes back on the next request; the rest is freed with the garbage.
+    /// </summary>
+    internal void SceneLoaded()
+    {
+        Release(pictures, releasedPictures);
+        Release(sounds, releasedSounds);
+    }
+
+    private T? Find<T>(Dictionary<string, Kept<T>> kept, Dictionary<string, WeakReference<T>> released, string name)
+        where T : class
+    {
+        if (kept.TryGetValue(name, out var k))
+        {
+            if (k.Scene != sceneNumber)
+                kept[name] = k with { Scene = sceneNumber };
+            return k.Item;
+        }
+        if (!released.Remove(name, out var weak) || !weak.TryGetTarget(out var item))
+            return null;
+        kept[name] = new Kept<T>(item, sceneNumber);
+        return item;
+    }
+
+    private void Release<T>(Dictionary<string, Kept<T>> kept, Dictionary<string, WeakReference<T>> released)
+        where T : class
+    {
+        foreach (var (name, k) in kept)
+            if (k.Scene != sceneNumber)
+            {
+                kept.Remove(name);
+                released[name] = new WeakReference<T>(k.Item);
+            }
+        // Names of items already freed.
+        foreach (var (name, weak) in released)
+            if (!weak.TryGetTarget(out _))
+                released.Remove(name);
+    }
+
     private SoundClip? LoadSound(string name, bool stream)
     {
-        if (sounds.TryGetValue(name, out var s))
+        if (Find(sounds, releasedSounds, name) is { } s)
             return s;
         var file = SoundFile(name);
         if (!File.Exists(file))
@@ -85,7 +209,7 @@ public sealed class Assets : IDisposable
             return null;
         }
         s = stream ? SoundClip.Stream(name, file) : SoundClip.Decode(name, file);
-        sounds[name] = s;
+        sounds[name] = new Kept<SoundClip>(s, sceneNumber);
         return s;
     }
 
@@ -93,9 +217,16 @@ public sealed class Assets : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in pictures.Values)
-            p.Dispose();
+        foreach (var kept in pictures.Values)
+            kept.Item.Dispose();
         pictures.Clear();
+        foreach (var weak in releasedPictures.Values)
+            if (weak.TryGetTarget(out var p))
+                p.Dispose();
+        releasedPictures.Clear();
         blank?.Dispose();
     }
+
+    /// <summary>An item and the scene build that last asked for it.</summary>
+    private readonly record struct Kept<T>(T Item, int Scene);
 }

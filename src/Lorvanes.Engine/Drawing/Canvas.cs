@@ -10,10 +10,22 @@ namespace Lorvanes.Engine.Drawing;
 public sealed class Canvas
 {
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
-    private static readonly SKSamplingOptions OneToOne = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <summary>For an image laid on whole pixels at its own size: each pixel is read once, with no filtering.</summary>
+    private static readonly SKSamplingOptions Pixelwise = new(SKFilterMode.Nearest);
 
     /// <summary>Whether still pictures are drawn from copies made at the size they are drawn at.</summary>
     internal bool Prescales { get; set; } = true;
+
+    /// <summary>Whether cached layers draw from their images; off, they draw their children directly.</summary>
+    internal bool CachesLayers { get; set; } = true;
+
+    /// <summary>Cached layers met since the count was last cleared, however they were drawn.</summary>
+    internal int LayersMet { get; set; }
+
+    /// <summary>Layers drawn from their images at less than full opacity since the count was last cleared: faded
+    /// as a whole, where children drawn directly fade one by one.</summary>
+    internal int LayersFaded { get; set; }
 
     private readonly Stack<State> states = new();
     private readonly SKPaint paint = new() { IsAntialias = true };
@@ -21,7 +33,10 @@ public sealed class Canvas
     private const long MaxShadowBytes = 32L << 20;
     private const int MaxShadowPixels = 4096;
 
-    private readonly Dictionary<(int, int, int, int), SKImage> shadowCache = [];
+    private readonly Dictionary<(int, int, int, int), (SKImage Image, int Scene)> shadowCache = [];
+
+    /// <summary>Counts the scenes shown; a shadow drawn since the latest came belongs to the scene on screen.</summary>
+    private int sceneNumber;
     private readonly SKRoundRect clipShape = new();
     private long shadowBytes;
     private State current = new(1, Color.White, false);
@@ -56,6 +71,33 @@ public sealed class Canvas
         Target = target;
         states.Clear();
         current = new State(1, Color.White, false);
+    }
+
+    /// <summary>Sends what is drawn to <paramref name="target"/>, with the present tint and greyscale but full
+    /// opacity, until <see cref="EndRedirect"/> is given what this returned. Pictures are drawn from their full
+    /// images there: what is drawn once into a layer needs no scaled copies, and draws alike every time.</summary>
+    internal (SKCanvas Target, State State, bool Prescales) Redirect(SKCanvas target)
+    {
+        var was = (Target, current, Prescales);
+        Target = target;
+        current = current with { Opacity = 1 };
+        Prescales = false;
+        return was;
+    }
+
+    internal void EndRedirect((SKCanvas Target, State State, bool Prescales) was) => (Target, current, Prescales) = was;
+
+    /// <summary>Draws a layer's image one to one at a window pixel, under the present opacity.</summary>
+    internal void Layer(SKImage image, int x, int y)
+    {
+        var p = Paint(Color.White);
+        p.Color = new SKColor(255, 255, 255, (byte)Math.Clamp(current.Opacity * 255, 0, 255));
+        if (current.Opacity < 1)
+            LayersFaded++;
+        Target.Save();
+        Target.ResetMatrix();
+        Target.DrawImage(image, x, y, Pixelwise, p);
+        Target.Restore();
     }
 
     internal void Push(Matrix3x2 local, float opacity, Color tint, bool grey)
@@ -294,13 +336,18 @@ public sealed class Canvas
         if (w + pad * 2 > MaxShadowPixels || h + pad * 2 > MaxShadowPixels)
             return;
         var key = (w, h, (int)(radius * scale), (int)(blur * scale));
-        if (!shadowCache.TryGetValue(key, out var image))
+        if (shadowCache.TryGetValue(key, out var cached))
+        {
+            if (cached.Scene != sceneNumber)
+                shadowCache[key] = cached with { Scene = sceneNumber };
+        }
+        else
         {
             var bytes = (long)(w + pad * 2) * (h + pad * 2) * 4;
             if (shadowCache.Count >= MaxShadows || shadowBytes + bytes > MaxShadowBytes)
             {
                 foreach (var v in shadowCache.Values)
-                    v.Dispose();
+                    v.Image.Dispose();
                 shadowCache.Clear();
                 shadowBytes = 0;
             }
@@ -315,8 +362,8 @@ public sealed class Canvas
             };
             surface.Canvas.Clear(SKColors.Transparent);
             surface.Canvas.DrawRoundRect(new SKRect(pad, pad, pad + w, pad + h), radius * scale, radius * scale, p);
-            image = surface.Snapshot();
-            shadowCache[key] = image;
+            cached = (surface.Snapshot(), sceneNumber);
+            shadowCache[key] = cached;
         }
         var dst = new SKRect(
             r.Left - pad / scale,
@@ -325,7 +372,25 @@ public sealed class Canvas
             r.Top - blur * 0.5f + pad / scale
         );
         var ip = Paint(new Color(1, 1, 1, strength / 0.16f * 0.16f));
-        Target.DrawImage(image, dst, Smooth, ip);
+        Target.DrawImage(cached.Image, dst, Smooth, ip);
+    }
+
+    /// <summary>Bytes of the shadows kept for reuse.</summary>
+    internal long ShadowBytes => shadowBytes;
+
+    /// <summary>Another scene is on screen: the shadows it draws from now on are its own.</summary>
+    internal void SceneChanged() => sceneNumber++;
+
+    /// <summary>Frees the shadows that the scene on screen has not drawn; call once it has drawn a whole frame.</summary>
+    internal void ReleaseShadowsOfOtherScenes()
+    {
+        foreach (var (key, cached) in shadowCache)
+            if (cached.Scene != sceneNumber)
+            {
+                shadowBytes -= (long)cached.Image.Width * cached.Image.Height * 4;
+                cached.Image.Dispose();
+                shadowCache.Remove(key);
+            }
     }
 
     // ---- pictures --------------------------------------------------------------------------------------------------
@@ -349,9 +414,10 @@ public sealed class Canvas
             && picture.AtPixelSize((int)MathF.Round(onScreen.Width), (int)MathF.Round(onScreen.Height)) is { } ready
         )
         {
-            // Upright and still: the picture is drawn one to one, already scaled.
+            // Upright and still: the picture is drawn one to one, already scaled, on whole pixels (its size is
+            // rounded to them already), so no pixel is filtered.
             Target.ResetMatrix();
-            Target.DrawImage(ready, onScreen.Left, onScreen.Top, OneToOne, p);
+            Target.DrawImage(ready, MathF.Round(onScreen.Left), MathF.Round(onScreen.Top), Pixelwise, p);
         }
         else
             Target.DrawImage(picture.Image, new SKRect(0, 0, r.Width, r.Height), Smooth, p);
@@ -511,7 +577,7 @@ public sealed class Canvas
     private SKRotationScaleMatrix[] atlasForms = [];
     private SKColor[] atlasColors = [];
 
-    private readonly record struct State(float Opacity, Color Tint, bool Grey);
+    internal readonly record struct State(float Opacity, Color Tint, bool Grey);
 }
 
 /// <summary>One particle or sprite for <see cref="Canvas.Sprites"/>.</summary>

@@ -90,6 +90,8 @@ public sealed class InputSystem
         var old = focus;
         focus = target;
         old?.OnFocusLost();
+        Took(old as Node);
+        Took(target as Node);
         runtime.Host.Platform.SetTextInput(target is not null);
     }
 
@@ -164,6 +166,7 @@ public sealed class InputSystem
                 break;
             case EventKind.Text:
                 focus?.OnText(e.Text!);
+                Took(focus as Node);
                 break;
         }
     }
@@ -186,6 +189,7 @@ public sealed class InputSystem
         if (focus is Node f && target != f)
             SetFocus(null);
         target?.OnPress(pointer);
+        Took(target);
         SetEntered(target);
     }
 
@@ -226,6 +230,7 @@ public sealed class InputSystem
         pointer.Delta = dragAccum;
         dragAccum = Vector2.Zero;
         pointer.Captured?.OnDrag(pointer);
+        Took(pointer.Captured);
     }
 
     private void Up(Vector2 p, bool cancelled)
@@ -243,6 +248,7 @@ public sealed class InputSystem
         if (captured is not null && !captured.IsGone)
         {
             captured.OnRelease(pointer);
+            Took(captured);
             if (
                 !cancelled
                 && !captured.IsGone
@@ -256,6 +262,7 @@ public sealed class InputSystem
             {
                 var drop = HitTop(pointer.Position, n => n.AcceptsDrop && n != captured && !n.IsDescendantOf(captured));
                 drop?.OnDrop(captured, pointer);
+                Took(drop);
             }
         }
         SetEntered(null);
@@ -273,9 +280,11 @@ public sealed class InputSystem
             {
                 pointer.Cancelled = true;
                 captured.OnRelease(pointer);
+                Took(captured);
                 pointer.Cancelled = false;
                 pointer.Captured = n;
                 n.OnPress(pointer);
+                Took(n);
                 return;
             }
         }
@@ -288,15 +297,22 @@ public sealed class InputSystem
         var old = entered;
         entered = node;
         old?.OnExit(pointer);
+        Took(old);
         if (pointer.IsDown)
+        {
             node?.OnEnter(pointer);
+            Took(node);
+        }
     }
 
     private void WheelAt(Vector2 p, float delta)
     {
         for (var n = HitTop(p, n => n.Hit is not null); n is not null; n = n.Parent)
             if (n is IWheelTarget w && w.OnWheel(delta))
+            {
+                Took(n);
                 return;
+            }
     }
 
     private void KeyAt(KeyPress key)
@@ -304,12 +320,17 @@ public sealed class InputSystem
         if (focus is not null)
         {
             focus.OnKey(key);
+            Took(focus as Node);
             return;
         }
         if (key.Key == Key.Escape && !key.Repeat)
             BackPressed = true;
         keys.Add(key);
     }
+
+    /// <summary>A node that took input may look different (pressed, lit, typed into): a cached layer that holds it
+    /// draws it afresh.</summary>
+    private static void Took(Node? node) => node?.Redraw();
 
     private void UpdateCursor()
     {
@@ -322,6 +343,8 @@ public sealed class InputSystem
             hovered = over;
             old?.OnHover(false);
             over?.OnHover(true);
+            Took(old);
+            Took(over);
         }
         var wanted = CursorKind.Arrow;
         for (var n = over; n is not null; n = n.Parent)

@@ -42,10 +42,12 @@ internal sealed class AreaSystem
 
     private void Step()
     {
-        if (areas.Count == 0)
-            return;
+        // Before anything else, so that a world or body that is gone never holds its scene, areas or none.
         areas.RemoveAll(a => a.IsGone && a.InsideSet.Count == 0);
         worlds.RemoveAll(w => w.IsGone);
+        DropGoneMovers();
+        if (areas.Count == 0)
+            return;
         live.Clear();
         foreach (var a in areas)
             if (a.Live)
@@ -134,12 +136,13 @@ internal sealed class AreaSystem
                     area.Stayed.Raise(other);
         }
         staying.Clear();
+    }
+
+    private void DropGoneMovers()
+    {
         foreach (var (node, _) in movers)
             if (node.IsGone)
-                staying.Add(node);
-        foreach (var gone in staying)
-            movers.Remove(gone);
-        staying.Clear();
+                movers.Remove(node);
     }
 
     private bool AnyInside()

@@ -19,6 +19,7 @@ public class Node : IEnumerable<Node>
     private bool activeSelf = true;
     private bool enabled = true;
     private int sortOrder;
+    private uint lookVersion;
 
     public Node? Parent { get; private set; }
 
@@ -548,8 +549,20 @@ public class Node : IEnumerable<Node>
     // ---- drawing ---------------------------------------------------------------------------------------------------
 
     /// <summary>Asks for the next frame to be drawn, for a change of look that the node's pose, opacity, tint,
-    /// size and children do not show (a text, a colour, a shape drawn from the node's own state).</summary>
-    public void Redraw() => (runtime ?? Runtime.Current)?.RequestDraw();
+    /// size and children do not show (a text, a colour, a shape drawn from the node's own state). A cached layer
+    /// that holds the node draws it afresh.</summary>
+    public void Redraw()
+    {
+        MarkLookChanged();
+        (runtime ?? Runtime.Current)?.RequestDraw();
+    }
+
+    /// <summary>Counts a change of look on this node and its ancestors, which their look hashes then show.</summary>
+    internal void MarkLookChanged()
+    {
+        for (var n = this; n is not null; n = n.Parent)
+            n.lookVersion++;
+    }
 
     /// <summary>Sets a field that the node draws from, asking for a frame when the value changes.</summary>
     protected void SetLook<T>(ref T field, T value)
@@ -566,6 +579,7 @@ public class Node : IEnumerable<Node>
     {
         if (!activeSelf || IsGone)
             return Mix(h, 0x5EED);
+        h = Mix(h, lookVersion);
         h = Mix(h, (uint)children.Count);
         h = HashPose(h);
         h = Mix(h, Opacity);

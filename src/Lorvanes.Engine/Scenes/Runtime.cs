@@ -150,6 +150,17 @@ public sealed class Runtime : IDisposable
         set => canvas.Prescales = value;
     }
 
+    /// <summary>Whether cached layers draw from their images. A check of what the nodes themselves draw turns it
+    /// off; drawn both ways, a frame shows whether a layer kept an image its children no longer match.</summary>
+    public bool CachesLayers
+    {
+        get => canvas.CachesLayers;
+        set => canvas.CachesLayers = value;
+    }
+
+    /// <summary>The cached layers that the last drawing met, and how many of them it faded as a whole.</summary>
+    public (int Met, int Faded) LastDrawLayers => (canvas.LayersMet, canvas.LayersFaded);
+
     /// <summary>Pixels per stage unit.</summary>
     public float PixelsPerUnit { get; private set; } = 1;
 
@@ -294,6 +305,7 @@ public sealed class Runtime : IDisposable
     private Scene Build(string name)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Assets.SceneBuilding();
         var scene = sceneFactories[name]();
         scene.SceneName = name;
         buildMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -314,10 +326,15 @@ public sealed class Runtime : IDisposable
             old.Destroy();
             old.Live = false;
             removals.Clear();
+            // The app's notices that are raised rarely (quitting, a link, the focus) would otherwise hold the old
+            // scene through its listeners until they are.
+            DropGoneListeners();
         }
         Input.Reset();
         Time.Scale = 1;
         loads++;
+        canvas.SceneChanged();
+        releaseShadowsAfterDraw = true;
         Random = new RandomSource(SceneSeed(Host.Seed, name, loads));
         scene.SetRuntime(this);
         scene.Live = true;
@@ -337,10 +354,23 @@ public sealed class Runtime : IDisposable
         }
         SceneLoaded.Raise(name);
         scene.StartTree();
+        Assets.SceneLoaded();
         LastSceneBuildMs = buildMs + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     internal void DeferRemoval(Node node) => removals.Add(node);
+
+    private void DropGoneListeners()
+    {
+        SceneLoaded.DropGone();
+        FocusChanged.DropGone();
+        BackgroundChanged.DropGone();
+        Quitting.DropGone();
+        Quitted.DropGone();
+        DeepLinkReceived.DropGone();
+        EndOfFrame.DropGone();
+        FixedStepped.DropGone();
+    }
 
     /// <summary>A seed that depends on the run's seed, the scene and the load, and on nothing else.</summary>
     private static int SceneSeed(int seed, string scene, int load)
@@ -389,12 +419,22 @@ public sealed class Runtime : IDisposable
         target.Translate(pixelSize.X / 2, pixelSize.Y / 2);
         target.Scale(PixelsPerUnit, -PixelsPerUnit);
         canvas.Reset(target);
+        canvas.LayersMet = 0;
+        canvas.LayersFaded = 0;
         if (Scene is { CachesBleed: false } live)
             DrawBleed(live, target);
         Scene?.DrawTree(canvas);
         RunRootNode.DrawTree(canvas);
         target.Restore();
+        if (releaseShadowsAfterDraw)
+        {
+            // Once the new scene has drawn whole, what only the old scene drew goes with it.
+            releaseShadowsAfterDraw = false;
+            canvas.ReleaseShadowsOfOtherScenes();
+        }
     }
+
+    private bool releaseShadowsAfterDraw;
 
     private SKImage? bleedImage;
     private (Scene? Scene, int Version, Vector2 Size) bleedKey;

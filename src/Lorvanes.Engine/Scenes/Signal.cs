@@ -15,6 +15,9 @@ public sealed class Signal
 
     public void Unlisten(Action handler) => handlers.RemoveAll(h => h.Handler == handler);
 
+    /// <summary>Lets go of the listeners whose owner is gone.</summary>
+    internal void DropGone() => handlers.RemoveAll(h => h.Owner is { IsGone: true });
+
     public void Raise()
     {
         handlers.RemoveAll(h => h.Owner is { IsGone: true });
@@ -47,6 +50,9 @@ public sealed class Signal<T>
     }
 
     public void Unlisten(Action<T> handler) => handlers.RemoveAll(h => h.Handler == handler);
+
+    /// <summary>Lets go of the listeners whose owner is gone.</summary>
+    internal void DropGone() => handlers.RemoveAll(h => h.Owner is { IsGone: true });
 
     public void Raise(T value)
     {

@@ -276,6 +276,8 @@ public class Tween
     internal virtual void Set(float time)
     {
         Moved = true;
+        // What the tween drives may be a field its owner draws from, which no pose shows.
+        Owner?.MarkLookChanged();
         if (apply is null)
             return;
         float t;

@@ -21,14 +21,20 @@ public class Button : Node
     public Button(Vector2 size, ButtonLook look, Action? onClick = null)
     {
         Size = size;
-        Look = look;
+        this.look = look;
         Clicked = onClick;
         Hit = HitArea.BoxOf(Math.Max(0, (44 - Math.Min(size.X, size.Y)) / 2));
         IsInterface = true;
         HoverCursor = CursorKind.Hand;
     }
 
-    public ButtonLook Look { get; set; }
+    public ButtonLook Look
+    {
+        get => look;
+        set => SetLook(ref look, value);
+    }
+
+    private ButtonLook look;
 
     /// <summary>What a click does; null does nothing.</summary>
     public Action? Clicked { get; set; }

@@ -51,13 +51,31 @@ public class Label : Node
         }
     }
 
-    public TextAlign Align { get; set; } = TextAlign.Center;
+    public TextAlign Align
+    {
+        get => align;
+        set => SetLook(ref align, value);
+    }
+
+    private TextAlign align = TextAlign.Center;
 
     /// <summary>Wraps at the box's width (when it has one). Off: one line that shrinks to fit.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => wrap;
+        set => SetLook(ref wrap, value);
+    }
+
+    private bool wrap = true;
 
     /// <summary>Vertical placement of the text in a box taller than it: 0 bottom, 0.5 centre, 1 top.</summary>
-    public float VerticalAlign { get; set; } = 0.5f;
+    public float VerticalAlign
+    {
+        get => verticalAlign;
+        set => SetLook(ref verticalAlign, value);
+    }
+
+    private float verticalAlign = 0.5f;
 
     /// <summary>The laid-out text's size.</summary>
     public Vector2 Measured

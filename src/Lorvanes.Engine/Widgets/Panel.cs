@@ -21,7 +21,13 @@ public class Panel : Node, IClipsInput
         Active = false;
     }
 
-    public Color Scrim { get; set; }
+    public Color Scrim
+    {
+        get => scrim;
+        set => SetLook(ref scrim, value);
+    }
+
+    private Color scrim;
 
     /// <summary>Shown and not closing.</summary>
     public bool IsOpen { get; private set; }

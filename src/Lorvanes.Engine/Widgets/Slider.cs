@@ -21,7 +21,7 @@ public class Slider : Node
         if (max <= min)
             throw new ArgumentException("A slider's top must lie above its bottom.");
         Size = size;
-        Look = look;
+        this.look = look;
         Min = min;
         Max = max;
         value = min;
@@ -31,7 +31,13 @@ public class Slider : Node
         HoverCursor = CursorKind.Hand;
     }
 
-    public SliderLook Look { get; set; }
+    public SliderLook Look
+    {
+        get => look;
+        set => SetLook(ref look, value);
+    }
+
+    private SliderLook look;
 
     public float Min { get; }
 
@@ -48,7 +54,7 @@ public class Slider : Node
     public float Value
     {
         get => value;
-        set => this.value = Snap(value);
+        set => SetLook(ref this.value, Snap(value));
     }
 
     /// <summary>Where the value lies between the ends, 0 to 1.</summary>

@@ -34,7 +34,7 @@ public class TextField : Node, IKeyboardTarget
     public TextField(Vector2 size, TextFieldLook look, bool multiline = false, int maxLength = 0)
     {
         Size = size;
-        Look = look;
+        this.look = look;
         Multiline = multiline;
         MaxLength = maxLength;
         Hit = HitArea.BoxOf();
@@ -42,7 +42,13 @@ public class TextField : Node, IKeyboardTarget
         HoverCursor = CursorKind.Text;
     }
 
-    public TextFieldLook Look { get; set; }
+    public TextFieldLook Look
+    {
+        get => look;
+        set => SetLook(ref look, value);
+    }
+
+    private TextFieldLook look;
 
     public bool Multiline { get; }
 
@@ -50,7 +56,13 @@ public class TextField : Node, IKeyboardTarget
     public int MaxLength { get; }
 
     /// <summary>Shown, greyed, while the field is empty.</summary>
-    public string Placeholder { get; set; } = "";
+    public string Placeholder
+    {
+        get => placeholder;
+        set => SetLook(ref placeholder, value);
+    }
+
+    private string placeholder = "";
 
     /// <summary>Raised on every change the player makes.</summary>
     public Action<string>? Changed { get; set; }
@@ -65,6 +77,7 @@ public class TextField : Node, IKeyboardTarget
         {
             text = Limit(Clean(value ?? ""));
             caret = anchor = text.Length;
+            Redraw();
         }
     }
 

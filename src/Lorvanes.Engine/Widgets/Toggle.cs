@@ -23,9 +23,20 @@ public class Toggle : Node
         HoverCursor = CursorKind.Hand;
     }
 
-    public Color OnColor { get; set; }
+    public Color OnColor
+    {
+        get => onColor;
+        set => SetLook(ref onColor, value);
+    }
 
-    public Color OffColor { get; set; }
+    public Color OffColor
+    {
+        get => offColor;
+        set => SetLook(ref offColor, value);
+    }
+
+    private Color onColor;
+    private Color offColor;
 
     public Action<bool>? Changed { get; set; }
 
@@ -36,7 +47,7 @@ public class Toggle : Node
     {
         IsOn = on;
         if (silent)
-            knob = on ? 1 : 0;
+            SetLook(ref knob, on ? 1 : 0);
         else
             Changed?.Invoke(on);
     }

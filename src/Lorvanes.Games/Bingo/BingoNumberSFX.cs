@@ -52,8 +52,10 @@ public sealed class BingoNumberSFX : Node
         if (GetLanguageClips(idiomaCodigo) is not { } folder)
             return;
         var clips = new SoundClip?[Clips];
+        // Read from their files as they play: decoded whole, a language's clips would hold some 13 MB of samples
+        // for a caller who says one number at a time.
         for (var n = 0; n < Clips; n++)
-            clips[n] = App.Assets.Sound($"Bingo/{folder}/{n}");
+            clips[n] = App.Assets.Music($"Bingo/{folder}/{n}");
         if (clips.Any(c => c is null))
         {
             App.Host.Log.Warn("Failed when loading sfx");

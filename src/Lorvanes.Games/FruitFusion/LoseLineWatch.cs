@@ -19,13 +19,27 @@ public sealed class LoseLineWatch
 
     public int Count => times.Count;
 
+    // Both run for every fruit on every frame, so they search by hand: a lambda would allocate each time.
     public void Enter(int id)
     {
-        if (times.All(t => t.Id != id))
+        if (IndexOf(id) < 0)
             times.Add((id, 0f));
     }
 
-    public void Leave(int id) => times.RemoveAll(t => t.Id == id);
+    public void Leave(int id)
+    {
+        var i = IndexOf(id);
+        if (i >= 0)
+            times.RemoveAt(i);
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < times.Count; i++)
+            if (times[i].Id == id)
+                return i;
+        return -1;
+    }
 
     public void Reset() => times.Clear();
 

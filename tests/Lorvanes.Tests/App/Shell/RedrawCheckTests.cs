@@ -61,6 +61,68 @@ public sealed class RedrawCheckTests
         }
     }
 
+    /// <summary>Screens drawn mostly from cached layers, at moments when something on them moves: the monthly
+    /// picture uncovering days, the event's bar filling, the settings' switches sliding.</summary>
+    [Theory]
+    [InlineData("picture")]
+    [InlineData("event")]
+    [InlineData("settings")]
+    public void Screens_drawn_from_cached_layers_show_what_their_nodes_draw(string screen)
+    {
+        using var app = TestApp.Boot(seed: 5);
+        app.WaitForGreeting();
+        var today = app.Host.LocalNow.Date;
+        using (app.Runtime.Enter())
+        {
+            for (var d = 1; d < today.Day; d += 3)
+                app.Hub.Store.SetInt(
+                    Lorvanes.App.Daily.DailyManager.PictureCellKey(new DateTime(today.Year, today.Month, d)),
+                    1
+                );
+            var remote = app.Services.Remote.Values;
+            remote["id_evento"] = "0";
+            remote["fecha_fin_evento"] = today
+                .AddDays(9)
+                .ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            remote["mostrar_evento"] = "true";
+        }
+        app.CheckRedraw = true;
+        Guard(() =>
+        {
+            switch (screen)
+            {
+                case "picture":
+                    app.OpenTab(1);
+                    app.Run(5);
+                    break;
+                case "event":
+                    app.OpenTab(1);
+                    var daily = (Lorvanes.App.Daily.DailyScene)app.Scene!;
+                    app.Click(daily.Calendario.EventButton);
+                    app.Run(1);
+                    app.Click(daily.Event.Manager.m_EventControllers[0].m_StartEventButton);
+                    app.Run(0.5f);
+                    daily.Event.Manager.AddPoints(120);
+                    _ = daily.Event.Close();
+                    app.Run(0.6f);
+                    using (app.Runtime.Enter())
+                        daily.Event.Open();
+                    app.Run(6);
+                    break;
+                default:
+                    var home = (Lorvanes.App.Home.HomeScene)app.Scene!;
+                    app.Click(home.Header.SettingsButton);
+                    app.Run(0.6f);
+                    app.Click(home.Settings.CheckMusic);
+                    app.Run(0.5f);
+                    app.Click(home.Settings.CheckFx);
+                    app.Run(1);
+                    break;
+            }
+        });
+        Assert.True(app.Runtime.LastDrawLayers.Met > 0);
+    }
+
     [Fact]
     public void The_home_tabs_show_every_change_and_rest_when_left_alone()
     {

@@ -90,6 +90,29 @@ public class FruitRulesTests
     }
 
     [Fact]
+    public void Watching_a_full_crate_against_the_line_allocates_nothing_from_frame_to_frame()
+    {
+        var watch = new LoseLineWatch();
+        void Frame()
+        {
+            // As the manager does each frame: a few fruits across the line, the rest of a full crate below it.
+            for (var id = 0; id < 30; id++)
+                if (id % 10 == 0)
+                    watch.Enter(id);
+                else
+                    watch.Leave(id);
+            watch.Step(1 / 60f);
+        }
+        Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, watch.Count);
+    }
+
+    [Fact]
     public void The_bot_drops_onto_an_equal_fruit_within_reach()
     {
         IReadOnlyList<FruitPlacement> pile =
