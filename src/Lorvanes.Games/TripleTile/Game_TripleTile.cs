@@ -307,6 +307,7 @@ public sealed class Game_TripleTile : Game
         }
         cajon.Take(tapped);
         cajon.TilesBorradosActualizar();
+        tapped.HideHearts();
         lTiles.Remove(tapped);
         tapped.MarkLeaving();
         UpdateCovers(instant: false);
