@@ -20,23 +20,23 @@ changed() {
 
 # Waits until the window shows something else than capture $1 (a scene has come), then until it settles: the
 # greeting, fades and pop-ins are over when 2.5 s change less than 5 per cent of it (the greeting holds still for
-# 1.5 s between its steps), or after 20 s for a scene that is always in motion.
+# 1.5 s between its steps), or after $2 passes of 2.5 s (8 when not given) for a scene that is always in motion.
 await_change() {
-  local i
+  local i passes="${2:-8}"
   for i in $(seq 40); do
     sleep 0.5
     shot now
     (($(changed "$1" now) >= 30)) && break
     ((i < 40)) || fail "the window still shows $1 after 20 s"
   done
-  for _ in $(seq 8); do
+  for _ in $(seq "$passes"); do
     sleep 2.5
     shot settled
     (($(changed now settled) < 5)) && return 0
     cp "$shots/settled.png" "$shots/now.png"
   done
   # A game whose belt or sky never stops moving does not settle; its scene has come, which is what counts.
-  printf '%s: the window keeps moving after 20 s; going on\n' "$1"
+  printf '%s: the window keeps moving after %s s; going on\n' "$1" "$(awk -v p="$passes" 'BEGIN { print p * 2.5 }')"
 }
 
 # Clicks with the real mouse at a point of the 540 x 960 stage, which the window shows centred and scaled to fit.

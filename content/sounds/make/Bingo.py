@@ -8,11 +8,6 @@ SOUNDS = {
         part(HIGH_WOOD_BLOCK, hits([0.0], vel=70)),
         part(MARIMBA, note("G5", hold=0.2, vel=88)),
     ),
-    # A ball rolls out of the drum into the tray.
-    "bingo_Bola": effect(
-        part(CLAVES, hits([0.0, 0.09], vel=55)),
-        part(KALIMBA, run("C5 E5", step=0.08, hold=0.25, vel=70)),
-    ),
     # The lucky clover: a harp shimmer with bells on top.
     "bingo_Trebol": effect(
         part(HARP, run("C5 D5 E5 G5 A5 C6 D6 E6", step=0.05, hold=0.7, vel=80)),
@@ -24,10 +19,5 @@ SOUNDS = {
         part(MARIMBA, run("C5 E5 G5 C6", step=0.07, hold=0.35, vel=95)),
         part(GLOCKENSPIEL, chord("E6 G6 C7", at=0.28, hold=0.8, vel=72)),
         part(PIZZICATO, note("C3", at=0.28, hold=0.4, vel=85)),
-    ),
-    # Bingo was called with nothing to claim: two soft steps down.
-    "bingo_SinPremio": effect(
-        part(MARIMBA, run("E4 C4", step=0.12, hold=0.25, vel=85)),
-        part(LOW_WOOD_BLOCK, hits([0.0], vel=70)),
     ),
 }

@@ -26,11 +26,6 @@ SOUNDS = {
         part(MARIMBA, run("D4 A3", step=0.1, hold=0.25, vel=85)),
         part(LOW_WOOD_BLOCK, hits([0.0], vel=70)),
     ),
-    # More sushi: a harp sweep and bells.
-    "rewarded": effect(
-        part(HARP, run("C4 E4 G4 C5 E5 G5 C6", step=0.04, hold=0.6, vel=82)),
-        part(GLOCKENSPIEL, run("G6 C7", at=0.3, step=0.07, hold=0.6, vel=66)),
-    ),
 }
 
 # Each customer greets with a short call of their own on the kalimba.

@@ -19,6 +19,11 @@ public sealed class CoinDayRewardBehaviour : Node
     private const int StarSounds = 5;
     private const float StarSoundGap = 0.1f;
 
+    /// <summary>Today's tile grows to this size, after a short pause, to draw the eye.</summary>
+    private const float TodayScale = 1.15f;
+    private const float TodayGrowDelay = 0.5f;
+    private const float TodayGrowSeconds = 1f;
+
     private readonly Label premio;
 
     public CoinDayRewardBehaviour(int day, bool avatarDay)
@@ -74,7 +79,7 @@ public sealed class CoinDayRewardBehaviour : Node
     public void SetToday()
     {
         today.Active = true;
-        After(0.5f, () => this.ScaleTo(1.08f, 1f, Ease.OutBack));
+        After(TodayGrowDelay, () => this.ScaleTo(TodayScale, TodayGrowSeconds));
     }
 
     /// <summary>Pays the tile's stars; the prize tile opens the streak offer and starts the next track today.</summary>

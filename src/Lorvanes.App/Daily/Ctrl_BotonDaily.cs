@@ -79,14 +79,13 @@ public sealed class Ctrl_BotonDaily : Button
     {
         if (dailyChallenge is not { } entry || GameManagerDailyLorvanes.Instance.SceneChangePending)
             return;
+        DailySfx.Play("buttonClick");
         switch (entry.estado)
         {
             case DailyManager.eDailyEstado.fallido:
-                DailySfx.Play("buttonClick");
                 DailyPlay.ReplayDaily(entry);
                 break;
             case DailyManager.eDailyEstado.pendiente:
-                DailySfx.Play("buttonClick");
                 DailyPlay.PlayFirst(entry.daily);
                 break;
             case DailyManager.eDailyEstado.conseguido:

@@ -16,6 +16,7 @@ public sealed class Ctrl_CasillaDibujo : CachedLayer
 {
     private const float CoverSeconds = 0.45f;
     private const float Inset = 2;
+    private const int WeekdayLetters = 3;
 
     private readonly Ctrl_DibujoOculto owner;
 
@@ -78,14 +79,18 @@ public sealed class Ctrl_CasillaDibujo : CachedLayer
         dtAct = new DateTime(owner.anoActual, owner.mesActual, dia);
         numDia = dia;
         txtNum.Text = dia.ToString(CultureInfo.InvariantCulture);
-        var weekday = GestorTraducciones.Instance.ObtTraduccion(Ctrl_DibujoOculto.nombresDias[(int)dtAct.DayOfWeek]);
-        txtDiaSemana.Text = weekday.Length > 3 ? weekday[..3] : weekday;
+        txtDiaSemana.Text = WeekdayShown(
+            GestorTraducciones.Instance.ObtTraduccion(Ctrl_DibujoOculto.nombresDias[(int)dtAct.DayOfWeek])
+        );
         goFuturo.Active = dtAct > App.Host.LocalNow;
         // A day gone by is a deep violet cover with white type; today and the days to come are light, in ink.
         var ink = goFuturo.Active || dtAct.Date == App.Host.LocalNow.Date ? Palette.Ink : Palette.Paper;
         txtNum.Style = txtNum.Style.WithColor(ink);
         txtDiaSemana.Style = txtDiaSemana.Style.WithColor(ink);
     }
+
+    /// <summary>A weekday's name as a cell shows it: its first three letters, or the whole name when shorter.</summary>
+    public static string WeekdayShown(string weekday) => Letters.First(weekday, WeekdayLetters);
 
     public void MantenerTapa() => ReiniciarTweens();
 

@@ -36,6 +36,14 @@ public sealed class Ctrl_DibujoOculto : Node
     private const float PictureY = -26;
     private const int Columns = 7;
 
+    /// <summary>Stage units a second of the reward's stars, the half-angle of their spray, and how many.</summary>
+    private const float StarFlightSpeed = 700;
+    private const float StarFlightCone = 10;
+    private const int StarCount = 14;
+
+    /// <summary>The space between the month's name and its year.</summary>
+    private const float TitleGap = 10;
+
     public static readonly string[] nombresMeses =
     [
         "mesEnero",
@@ -97,14 +105,12 @@ public sealed class Ctrl_DibujoOculto : Node
             cells.Add(cell);
             week!.Add(cell);
         }
-        txtMesActual = new Label("", Styles.Heading)
-        {
-            Name = "month",
-            Position = new Vector2(0, Height / 2 - 34),
-            Size = new Vector2(300, 40),
-            Wrap = false,
-        };
-        still.Add(txtMesActual);
+        txtMesActual = new Label("", Styles.Heading) { Name = "month", Wrap = false };
+        txtAnoActual = new Label("", Styles.Heading) { Name = "year", Wrap = false };
+        var title = new Row(TitleGap) { txtMesActual, txtAnoActual };
+        title.Name = "month and year";
+        title.Position = new Vector2(0, Height / 2 - 34);
+        still.Add(title);
         goPrev = Buttons.Icon("kit/arrow_left", Buttons.VioletLook, GoPrev, 52, round: true);
         goPrev.Name = "previous month";
         goPrev.Position = new Vector2(-Width / 2 + 46, Height / 2 - 34);
@@ -126,10 +132,10 @@ public sealed class Ctrl_DibujoOculto : Node
         pEstrellas = new Particles("frame/star", [Palette.Sun, Color.Hex("#FFE27A"), Palette.Paper])
         {
             Name = "star burst",
-            Gravity = 500,
-            SpeedRange = new Vector2(160, 380),
+            Gravity = 0,
+            SpeedRange = new Vector2(StarFlightSpeed),
             SizeRange = new Vector2(14, 26),
-            Lifetime = 0.9f,
+            Spread = new Vector2(12),
             SortOrder = 10,
         };
         Add(pEstrellas);
@@ -146,6 +152,8 @@ public sealed class Ctrl_DibujoOculto : Node
     public int anoActual { get; private set; }
 
     public Label txtMesActual { get; }
+
+    public Label txtAnoActual { get; }
 
     public Button goPrev { get; }
 
@@ -273,10 +281,8 @@ public sealed class Ctrl_DibujoOculto : Node
     {
         var ticket = ++loadTicket;
         Settled = false;
-        txtMesActual.Text =
-            GestorTraducciones.Instance.ObtTraduccion(nombresMeses[mesActual - 1])
-            + " "
-            + anoActual.ToString(CultureInfo.InvariantCulture);
+        txtMesActual.Text = GestorTraducciones.Instance.ObtTraduccion(nombresMeses[mesActual - 1]);
+        txtAnoActual.Text = anoActual.ToString(CultureInfo.InvariantCulture);
         var (offset, rows) = GridShape(first, WeekStartsOn());
         var days = DateTime.DaysInMonth(anoActual, mesActual);
         Rows = rows;
@@ -380,7 +386,7 @@ public sealed class Ctrl_DibujoOculto : Node
         var hub = GameManagerDailyLorvanes.Instance;
         hub.AddStars(n);
         RankingManager.Instance?.AddScore(hub.GetStars());
-        MostrarParticulasEstrellas(label.Position);
+        MostrarParticulasEstrellas(label.Position, pChar);
         After(
             RewardShowMs / 1000f,
             () =>
@@ -391,12 +397,28 @@ public sealed class Ctrl_DibujoOculto : Node
         );
     }
 
-    public void MostrarParticulasEstrellas(Vector2 at)
+    /// <summary>Stars fly from <paramref name="a"/> towards <paramref name="b"/>, living just long enough to get
+    /// there.</summary>
+    public void MostrarParticulasEstrellas(Vector2 a, Vector2 b)
     {
         pEstrellas.Clear();
-        pEstrellas.Position = at;
-        pEstrellas.Burst(14);
+        pEstrellas.Position = a;
+        var along = b - a;
+        var distance = along.Length();
+        if (distance > 0.00001f)
+        {
+            var heading = MathF.Atan2(along.Y, along.X) * 180 / MathF.PI;
+            pEstrellas.AngleRange = new Vector2(heading - StarFlightCone, heading + StarFlightCone);
+        }
+        pEstrellas.Lifetime = distance / StarFlightSpeed;
+        pEstrellas.Burst(StarCount);
     }
+
+    /// <summary>Where the reward's stars fly to: the star total in the screen's header.</summary>
+    private Vector2 pChar =>
+        Home.HomeScene.Current?.Header.StarTarget is { } target
+            ? FromStage(target.ToStage(Vector2.Zero))
+            : Vector2.Zero;
 
     /// <summary>After a tap: when every day of the shown month is unlocked, the month is complete.</summary>
     public async Routine CheckTodoDesbloqueado(DateTime dHoy)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
@@ -95,6 +96,7 @@ public sealed class Ctrl_NotificacionesHome : Node
 
     private void ActualizarCirculos()
     {
+        App.Host.Log.Info(">>ActualizarCirculos " + iNotificacion.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < cards.Count; i++)
             cards[i].SetActivo(i == 0, tAnim);
         for (var i = 0; i < dots.Count; i++)

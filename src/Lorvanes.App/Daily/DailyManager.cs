@@ -172,7 +172,7 @@ public sealed class DailyManager
         RecomputeCompletado();
         if (lDailysActivos.Count(e => e.estado == eDailyEstado.conseguido) >= WinsForPictureCell)
         {
-            var key = PictureCellKey(SetDate());
+            var key = PictureCellKey(now().Date);
             if (store.GetInt(key) == 0)
                 store.SetInt(key, 1);
         }
@@ -309,9 +309,6 @@ public sealed class DailyManager
 
     private void RecomputeCompletado() =>
         dailyCompletado = lDailysActivos.All(e => e.estado == eDailyEstado.conseguido);
-
-    /// <summary>The date the current set was drawn for; the monthly cell belongs to it, not to the moment of storing.</summary>
-    private DateTime SetDate() => TryReadTicks(store.GetString(DrawnAtKey), out var drawn) ? drawn.Date : now().Date;
 
     private static bool TryReadTicks(string text, out DateTime date)
     {

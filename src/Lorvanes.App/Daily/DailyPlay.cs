@@ -7,6 +7,9 @@ namespace Lorvanes.App.Daily;
 /// which opens with the long intro and returns to the Daily screen when it ends.</summary>
 public static class DailyPlay
 {
+    private const int NameMax = 10;
+    private const int NameKept = 8;
+
     public static void Play(DailyChallenge_datos daily) => GameManagerDailyLorvanes.Instance.PlayDaily(daily);
 
     /// <summary>Starts a challenge with the hub's transition and the long intro.</summary>
@@ -48,6 +51,8 @@ public static class DailyPlay
         return true;
     }
 
-    /// <summary>A game's name as the small daily screens show it: long names are cut to eight letters and "...".</summary>
-    public static string ShortName(string name) => name.Length > 10 ? name[..8] + "..." : name;
+    /// <summary>A game's name as the small daily screens show it: names longer than ten letters are cut to eight
+    /// and "...".</summary>
+    public static string ShortName(string name) =>
+        Letters.Count(name) > NameMax ? Letters.First(name, NameKept) + "..." : name;
 }

@@ -78,7 +78,7 @@ public sealed class DailysHome : Node
             dailyActivo = manager?.ObtSigDailyFallido();
             fallido = dailyActivo is not null;
         }
-        goDisponibles.Active = true;
+        goDisponibles.Active = dailyActivo is not null;
         play.Interactable = dailyActivo is not null;
         var list = manager?.LDailysActivos ?? [];
         for (var i = 0; i < slots.Count; i++)

@@ -1,3 +1,4 @@
+using Lorvanes.Engine;
 using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Daily;
@@ -42,6 +43,7 @@ public sealed class EventoGuardado
 
     public void GuardarDatos(int nuevoIdEvento, int nuevoObjetivo, int puntosActuales, bool iniciado, bool completado)
     {
+        Runtime.Current?.Host.Log.Info(">>GUARDAR DATOS");
         IdEvento = nuevoIdEvento;
         Objetivo = nuevoObjetivo;
         PuntosActuales = puntosActuales;

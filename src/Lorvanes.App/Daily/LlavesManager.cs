@@ -83,7 +83,7 @@ public sealed class LlavesManager : Node
         goLLaveGanada.Active = true;
         goLLaveGanada.PlayEntrances();
         await RealSeconds(PopupSeconds);
-        await RealSeconds(goLLaveGanada.PlayEntrances(backwards: true));
+        goLLaveGanada.PlayEntrances(backwards: true);
         await RealSeconds(PopupSeconds);
         goLLaveGanada.Active = false;
     }

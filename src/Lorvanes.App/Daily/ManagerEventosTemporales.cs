@@ -2,6 +2,7 @@ using System.Globalization;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
+using Lorvanes.Engine.Time;
 using Lorvanes.Services.Store;
 
 namespace Lorvanes.App.Daily;
@@ -15,6 +16,9 @@ public sealed class ManagerEventosTemporales : Node
 {
     public const int PointsPerDay = 30;
     public const int PointsPerChallenge = 10;
+
+    /// <summary>How long after the screen starts it looks for the developer code's request.</summary>
+    private const int DebugCheckDelayMs = 3000;
 
     private readonly List<EventController> controllers;
     private EventSettings? settings;
@@ -235,17 +239,42 @@ public sealed class ManagerEventosTemporales : Node
             AddSavedPoints(hub.Store, PointsPerChallenge);
     }
 
-    /// <summary>The developer code that completes a started event.</summary>
-    public void DebugCompletarEvento() => CompleteStartedEvent(App, Store);
-
-    /// <summary>Marks the started event as completed in the store, so its next start pays it; the settings
-    /// panel's developer code reaches it without the event screen.</summary>
-    public static void CompleteStartedEvent(Runtime app, IKeyValueStore store)
+    /// <summary>Set by the settings panel's developer code: the next start of the event screen completes the
+    /// started event. Kept per run.</summary>
+    public static bool debugCompletar
     {
-        var saved = new EventoGuardado(store);
+        get => Runtime.Current?.Find<DebugRequest>() is { On: true };
+        set
+        {
+            if (Runtime.Current is not { } app)
+                return;
+            if (app.Find<DebugRequest>() is not { } request)
+                app.Set(request = new DebugRequest());
+            request.On = value;
+        }
+    }
+
+    protected override void Start() => _ = ComprobarDebug();
+
+    private async Routine ComprobarDebug()
+    {
+        await Ms(DebugCheckDelayMs);
+        var requested = debugCompletar;
+        App.Host.Log.Info("COMPROBAR DEBUG " + requested);
+        if (!requested)
+            return;
+        debugCompletar = false;
+        DebugCompletarEvento();
+    }
+
+    /// <summary>The developer code: the started event's points reach its goal, so its next showing announces the
+    /// prize.</summary>
+    public void DebugCompletarEvento()
+    {
+        var saved = Saved();
         if (!saved.Iniciado)
         {
-            app.Host.Log.Info(">DebugCompletarEvento NO INICIADO");
+            App.Host.Log.Info(">DebugCompletarEvento NO INICIADO");
             return;
         }
         saved.GuardarDatos(saved.IdEvento, saved.Objetivo, saved.Objetivo, true, false);
@@ -267,6 +296,12 @@ public sealed class ManagerEventosTemporales : Node
             Ctrl_AvatarPacksManager.Instance?.DesbloquearPack(avatars);
         if (record.m_StickerPremios is { } stickers)
             Ctrl_StickerPackManager.Instance?.DesbloquearPack(stickers);
+    }
+
+    /// <summary>The developer code's request, held for the run.</summary>
+    private sealed class DebugRequest
+    {
+        public bool On { get; set; }
     }
 
     internal string DaysLeftText() => DaysLeft.ToString(CultureInfo.InvariantCulture);

@@ -68,7 +68,7 @@ public sealed class NotificationManager : Node
                             PruebaNotiDaily();
                             break;
                         case "terminarDesafio":
-                            ManagerEventosTemporales.CompleteStartedEvent(App, GameManagerDailyLorvanes.Instance.Store);
+                            ManagerEventosTemporales.debugCompletar = true;
                             break;
                     }
                 }
@@ -107,10 +107,11 @@ public sealed class NotificationManager : Node
             if (platform is not { HasPermission: true })
             {
                 App.Host.Log.Info(">Notificacion NO permission");
+                // Leave given now schedules at once; the next focus gain, with leave held, replaces it once more and
+                // only then counts the schedule as made.
                 if (platform is not null && platform.RequestPermission())
                 {
                     ResetearNotificaciones();
-                    iniciado = true;
                     return;
                 }
                 // Refused: nothing is scheduled for the rest of the run.
@@ -157,7 +158,7 @@ public sealed class NotificationManager : Node
     {
         if (GameManagerDailyLorvanes.Instance.GetGameData(game) is not { } record)
             return;
-        App.Host.Log.Info(">Notificacion android " + record.sLink);
+        App.Host.Log.Info(">Notificacion android ");
         channel.Add(DobleNotice(record, at));
         AnalyticsEventsManager.Instance.Event("push", "creacion", "doble_estrellas");
     }
@@ -189,7 +190,7 @@ public sealed class NotificationManager : Node
     {
         var table = GestorTraducciones.Instance;
         var at = App.Host.LocalNow.Date.AddDays(1) + EveningTime;
-        App.Host.Log.Info(">Notificacion android racha");
+        App.Host.Log.Info(">Notificacion android ");
         channel.Add(
             new Notice(table.ObtTraduccion("push_racha_titulo"), table.ObtTraduccion("push_racha_body"), "racha", at)
         );
@@ -270,6 +271,7 @@ public sealed class NotificationManager : Node
     /// <summary>Reports the notice that opened the game, once for each click; it leads nowhere.</summary>
     private void ComprobarInicio()
     {
+        App.Host.Log.Info(">Notificacion   ComprobarInicio");
         if (openingNotice is null)
         {
             App.Host.Log.Info("NOTIFICAION NO ABIERTA");

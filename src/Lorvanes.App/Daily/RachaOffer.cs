@@ -30,7 +30,6 @@ public sealed class RachaOffer : Dialog
     private readonly List<Ctrl_Avatar> avatars = [];
     private readonly Action onClosed;
     private readonly Ctrl_Traduccion hint;
-    private bool picked;
 
     public RachaOffer(Action onClosed)
         : base("streak_title", 500)
@@ -91,18 +90,15 @@ public sealed class RachaOffer : Dialog
         }
         hint.sCodigo = "streak_text";
         base.Open();
-        picked = false;
         _ = OfferSounds();
     }
 
-    /// <summary>The covered avatars come up to a rising little fanfare, which a pick cuts short.</summary>
+    /// <summary>The covered avatars come up to a rising little fanfare.</summary>
     private async Routine OfferSounds()
     {
         foreach (var (waitMs, sound) in OfferFanfare)
         {
             await RealMs(waitMs);
-            if (picked)
-                return;
             DailySfx.Play(sound);
         }
     }
@@ -111,7 +107,6 @@ public sealed class RachaOffer : Dialog
     {
         if (RachaManager.Instance is not { OfferOpen: true } manager)
             return;
-        picked = true;
         foreach (var slot in slots)
             slot.Interactable = false;
         var won = manager.DesbloquearPremioRacha(index);

@@ -72,10 +72,12 @@ public sealed class Ctrl_BotonPowerUp : Node
         if (Spent || action is null || !g.BoardOpen || !g.CanUsePowerUp())
             return;
         var a = action;
-        GlobalAudioLibrary.Instance.OnButtonClickSFX();
-        Ocultar();
+        // Spent before the action runs, so that nothing the power-up sets off can use it a second time.
+        Spent = true;
+        action = null;
         a();
         GameManagerDailyLorvanes.Instance.AddPowerUpUsado(g.game);
+        Ocultar();
         AnalyticsEventsManager.Instance.EventoBotonClick(g.game.ToString(), "rewarded");
     }
 

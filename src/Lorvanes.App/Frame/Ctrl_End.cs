@@ -286,7 +286,6 @@ public sealed class Ctrl_End : Panel
     {
         if (!LockDial())
             return;
-        GlobalAudioLibrary.Instance.OnButtonClickSFX();
         flechaTween?.Kill();
         mult = 1;
         _ = SubmitStars(stars);
@@ -432,6 +431,8 @@ public sealed class Ctrl_End : Panel
             .SetEase(Ease.OutCubic);
         await Ms(500);
         goBotones.Show();
+        // The game is over: its board and heads-up stand still under the buttons, so a moving scene stops drawing.
+        game().Frame.HoldPlay(true);
     }
 
     public void ClickReplay()

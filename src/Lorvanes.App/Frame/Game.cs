@@ -342,6 +342,7 @@ public abstract partial class Game : Node
     /// given up while the scene reloads.</summary>
     internal void StartOver()
     {
+        Frame.HoldPlay(false);
         ending = true;
         NewGame();
     }

@@ -119,6 +119,13 @@ public sealed class GameFrame : Node
     /// <summary>The board layer: the game and its pieces go here, under the interface.</summary>
     public Node Board { get; }
 
+    /// <summary>Holds the board and the heads-up still (see <see cref="Node.Held"/>), or lets them go on.</summary>
+    public void HoldPlay(bool hold)
+    {
+        Board.Held = hold;
+        Hud.Held = hold;
+    }
+
     /// <summary>The interface over the board: the pause and power-up buttons and the banners.</summary>
     public Node Hud { get; }
 

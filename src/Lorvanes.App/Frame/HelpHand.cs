@@ -13,6 +13,7 @@ public sealed class HelpHand : Node
     public const float DefaultSize = 110;
 
     private float press;
+    private Tween? pressing;
 
     public HelpHand(float size = DefaultSize)
     {
@@ -26,7 +27,10 @@ public sealed class HelpHand : Node
     {
         var target = trigger == "Down" ? 1f : 0f;
         var from = press;
-        this.Tween(0.18f, t => press = from + (target - from) * t).SetEase(Ease.OutQuad);
+        // A new trigger takes over from one still moving, so triggers that come faster than the hand (or while it
+        // is held still) never pile up.
+        pressing?.Kill();
+        pressing = this.Tween(0.18f, t => press = from + (target - from) * t).SetEase(Ease.OutQuad);
     }
 
     /// <summary>One tap: presses for <paramref name="downMs"/>, then lifts and rests for <paramref name="upMs"/>, on

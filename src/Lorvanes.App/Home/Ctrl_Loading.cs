@@ -10,6 +10,10 @@ namespace Lorvanes.App.Home;
 /// <summary>The loading scene "Home": it switches the hub on (once per run), then loads "Games" behind a fade.</summary>
 public sealed class Ctrl_Loading : Scene
 {
+    private const float StartSeconds = 0.5f;
+    private const double FadeSeconds = 0.25;
+    private const float HandOverSeconds = 0.5f;
+
     private readonly Func<GameManagerDailyLorvanes> hub;
     private float fade;
 
@@ -25,21 +29,21 @@ public sealed class Ctrl_Loading : Scene
     private async Routine Run()
     {
         App.Host.Log.Info("valor de go game manager: hub");
-        await Seconds(0.5f);
+        await Seconds(StartSeconds);
         var h = hub();
         if (!h.Active)
             h.Show();
         h.animTransiciones.Hide();
         var load = App.LoadSceneHeld("Games");
         await Until(() => load.Progress >= 0.9f);
-        var start = App.Time.RealNow;
+        var start = App.Time.GameNow;
         await Until(() =>
         {
-            fade = (float)Math.Min(1, (App.Time.RealNow - start) / 0.25);
+            fade = (float)Math.Min(1, (App.Time.GameNow - start) / FadeSeconds);
             return fade >= 1;
         });
         h.animTransiciones.Show();
-        await RealSeconds(0.5f);
+        await Seconds(HandOverSeconds);
         load.AllowActivation = true;
     }
 

@@ -109,7 +109,6 @@ public sealed class Ctrl_Rate : Dialog
             star.Lit = false;
         smiley.PictureName = Faces[0];
         botSend.Hide();
-        inputFeedback.Text = "";
         if (GameManagerDailyLorvanes.Instance.Store.GetInt(KeyRated) == 1)
             Ctrl_LogrosStores.Instance?.UnlockReview();
     }
@@ -134,9 +133,10 @@ public sealed class Ctrl_Rate : Dialog
             PedirFeedback();
         else
         {
+            // Rating from the window is what the review achievement rewards; it is not left to the window's next
+            // opening, which a rated player never gets offered.
             Ctrl_LogrosStores.Instance?.UnlockReview();
             RateNativo.Get(App).IntentarRateNativo();
-            Close();
         }
         MarkRated();
     }

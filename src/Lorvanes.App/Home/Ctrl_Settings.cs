@@ -146,7 +146,6 @@ public sealed class Ctrl_Settings : Dialog
         checkFx.Set(hub.isSoundsOn(), silent: true);
         AnalyticsEventsManager.Instance.ScreenView("Settings");
         contSecreto = 0;
-        goSecreto.Hide();
     }
 
     public void IdiomaCambiado()

@@ -100,10 +100,16 @@ public sealed partial class GameManagerDailyLorvanes
         var daily = DailyManager.Instance;
         if (gameMode == eGameMode.normal || daily is { firstDaily: true } || daily is null)
         {
-            if (!animTransiciones.Active)
-                return;
-            var ticket = ++transitionTicket;
             App.Host.Log.Info("Scene changed ANIMATION");
+            // A scene loaded at once (the back key, a game's way home) has no transition to play out, and the
+            // loading screen shows its own; the next challenge still counts as one that follows.
+            if (!animTransiciones.Active)
+            {
+                if (daily is not null)
+                    daily.firstDaily = false;
+                return;
+            }
+            var ticket = ++transitionTicket;
             animTransiciones.ResetOut();
             await RealMs(OutDelayMs);
             if (ticket != transitionTicket)

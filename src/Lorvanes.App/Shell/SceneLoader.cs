@@ -36,12 +36,11 @@ public sealed class SceneLoader
     {
         var rt = Runtime.Current!;
         var loader = rt.Get<SceneLoader>();
-        if (GameManagerDailyLorvanes.IsHomeScene(name))
-        {
+        // "Home" itself leaves the flag to the "Games" scene that the loading screen opens next.
+        if (GameManagerDailyLorvanes.HomeScenes.Contains(name))
             loader.loadingScene = false;
-            if (rt.Find<GameManagerDailyLorvanes>() is { } hub)
-                hub.gameMode = GameManagerDailyLorvanes.eGameMode.normal;
-        }
+        if (GameManagerDailyLorvanes.IsHomeScene(name) && rt.Find<GameManagerDailyLorvanes>() is { } hub)
+            hub.gameMode = GameManagerDailyLorvanes.eGameMode.normal;
         QuilloryAudioManager.GetInstance()?.StopAll();
         rt.Tweens.KillAll();
         rt.LoadScene(name);
@@ -58,7 +57,7 @@ public sealed class SceneLoader
         hub.gameMode = GameManagerDailyLorvanes.eGameMode.normal;
         AnalyticsEventsManager.Instance.EventoBotonClick("juegos", "play_" + game);
         sJuegoAct = game;
-        await button.Ms(PressAnimationMs);
+        await button.RealMs(PressAnimationMs);
         JugarJuego();
     }
 

@@ -17,6 +17,7 @@ public class Node : IEnumerable<Node>
     private Node[]? drawOrder;
     private Runtime? runtime;
     private bool activeSelf = true;
+    private bool held;
     private bool enabled = true;
     private int sortOrder;
     private uint lookVersion;
@@ -132,6 +133,35 @@ public class Node : IEnumerable<Node>
                 else
                     SafeCall(OnDisable);
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether this subtree stands still: it is drawn as it is, but takes no frame steps and its tweens on the game
+    /// clock do not advance, and its waits on the game clock come due only once it is let go, as a finished game
+    /// stands under its end screen.
+    /// </summary>
+    public bool Held
+    {
+        get => held;
+        set
+        {
+            if (held == value)
+                return;
+            held = value;
+            Redraw();
+        }
+    }
+
+    /// <summary>Whether this node or an ancestor is <see cref="Held"/>.</summary>
+    public bool HeldInHierarchy
+    {
+        get
+        {
+            for (var n = this; n is not null; n = n.Parent)
+                if (n.held)
+                    return true;
+            return false;
         }
     }
 
@@ -474,7 +504,7 @@ public class Node : IEnumerable<Node>
 
     internal void StepTree(float dt)
     {
-        if (!activeSelf || IsGone)
+        if (!activeSelf || IsGone || held)
             return;
         if (enabled && IsAwake)
         {
@@ -505,7 +535,7 @@ public class Node : IEnumerable<Node>
 
     internal void FixedTree(float step)
     {
-        if (!activeSelf || IsGone)
+        if (!activeSelf || IsGone || held)
             return;
         if (enabled && IsStarted)
         {

@@ -82,6 +82,9 @@ internal sealed class Scheduler(Runtime runtime)
             var now = e.Clock == Clock.Game ? game : real;
             if (now + 1e-9 < e.At)
                 continue;
+            // Game time stands still for a held subtree: its timed waits come due once it is let go.
+            if (e.Clock == Clock.Game && e.Owner.HeldInHierarchy)
+                continue;
             if (e.Condition is not null && !Safe(e))
                 continue;
             entries.RemoveAt(i--);

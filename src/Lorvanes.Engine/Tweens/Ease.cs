@@ -20,6 +20,7 @@ public enum Ease
     InOutBack,
     OutElastic,
     OutBounce,
+    InOutBounce,
 }
 
 /// <summary>Evaluates an <see cref="Ease"/> for a progress from 0 to 1.</summary>
@@ -77,6 +78,8 @@ public static class Easing
                 return t is 0 or 1 ? t : MathF.Pow(2, -10 * t) * MathF.Sin((t * 10 - 0.75f) * (2 * MathF.PI / 3)) + 1;
             case Ease.OutBounce:
                 return Bounce(t);
+            case Ease.InOutBounce:
+                return t < 0.5f ? (1 - Bounce(1 - 2 * t)) / 2 : (1 + Bounce(2 * t - 1)) / 2;
             default:
                 return t;
         }

@@ -42,7 +42,11 @@ public sealed class TweenSystem
                 bool alive;
                 try
                 {
-                    alive = t.Step(t.Clock == Clock.Game ? gameDelta : realDelta, idle);
+                    var delta =
+                        t.Clock == Clock.Real ? realDelta
+                        : t.Owner is { } owner && owner.HeldInHierarchy ? 0
+                        : gameDelta;
+                    alive = t.Step(delta, idle);
                     moved |= t.Moved;
                 }
                 catch (Exception ex)

@@ -130,6 +130,7 @@ public sealed class Ctrl_BallBasket : RigidBody
         if (wings)
         {
             SalvarBola(true);
+            manager.Pop(StagePosition);
             await Ms(PopMs);
             manager.PlaySound("pinchar");
             return;

@@ -168,7 +168,7 @@ public sealed class Ctrl_Basket : RigidBody
             this.MoveTo(vPos1, 0.5f);
             SetMovingBasket(false, vPos1);
         }
-        this.Tween(0.2f, t => ActualizarFuerza(90 * t)).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        this.Tween(0.2f, t => ActualizarFuerza(90 * t)).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InOutBounce);
         ball.MetidoEnCesta(this);
     }
 

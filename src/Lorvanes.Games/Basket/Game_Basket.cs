@@ -294,7 +294,6 @@ public sealed class Game_Basket : Game
         var (pos, tilt) = BasketRules.Relocate(moved.posX, catcher.Position.Y, App.Random);
         moved.Position = pos;
         moved.Rotation = tilt;
-        moved.CambiarColor(caught: false);
         basketAnt = moved;
         ActualizarCamera();
         var modes = BasketRules.RollModes(c, App.Random);
@@ -316,6 +315,8 @@ public sealed class Game_Basket : Game
             moved.SetSpecial(false);
         if (!IsDaily)
             moved.BaseColour = lColoresNiveles[iColor];
+        // The hoop grows back still in the colour of its catch and takes the level colour at full size.
+        moved.CambiarColor(caught: false);
     }
 
     public void ActualizarCamera(bool immediate = false)
@@ -377,7 +378,6 @@ public sealed class Game_Basket : Game
             BeginEnding();
             save.DeleteSaveGame();
             PlayGlobalSound("Global_perder");
-            await Ms(600);
             ShowEnd(BasketRules.Stars(iContBasket), eTipoFinal.normal);
             return;
         }
@@ -412,7 +412,6 @@ public sealed class Game_Basket : Game
         }
         basketAct = lBaskets[0];
         basketAnt = lBaskets[1];
-        primeraBola = true;
         ball.DropAt(StartBall);
         leftHoop = true;
         ActualizarCamera(immediate: true);
@@ -423,13 +422,15 @@ public sealed class Game_Basket : Game
     public async Routine SalvarBola(bool pinchada)
     {
         var h = basketAnt ?? basketAct ?? lBaskets[ultimaPosBola];
+        var target = h.Position + new Vector2(0, 2);
+        if (h.movingBasket)
+            h.MoveTo(h.vPos1, 0.5f);
         h.SetMovingBasket(false, h.Position);
         h.SetObstaculoAro(false);
         h.SetSpiked(false);
         h.RotateTo(0, 1f);
         ball.Simulated = false;
         ball.RotateTo(0, 0.5f);
-        var target = h.Position + new Vector2(0, 2);
         if (pinchada)
             await ball.MoveTo(ball.Position + new Vector2(0, 1), 0.8f);
         await ball.JumpTo(target, 2, 1, 1.5f);
@@ -438,6 +439,7 @@ public sealed class Game_Basket : Game
         ball.siendoSalvada = false;
         ball.DropAt(ball.Position);
         ball.SetWings(false);
+        Pop(ball.StagePosition);
         leftHoop = true;
         basketAnt = h;
     }
@@ -455,7 +457,6 @@ public sealed class Game_Basket : Game
 
     public override void LastChance()
     {
-        base.LastChance();
         terminado = false;
         iVidas++;
         lGoVidas.Lives = iVidas;

@@ -68,8 +68,8 @@ public sealed class BingoNode : Node
         m_NumberText.Style = Styles.Title.WithColor(Palette.Readable(columnColor, Palette.Paper)).WithSize(36);
     }
 
-    /// <summary>Toggles the mark; <paramref name="quiet"/> skips the sound (a restored card).</summary>
-    public void UpdateStar(GameManagerBingo manager, bool quiet = false)
+    /// <summary>Toggles the mark.</summary>
+    public void UpdateStar(GameManagerBingo manager)
     {
         if (m_StarActive)
         {
@@ -88,8 +88,7 @@ public sealed class BingoNode : Node
         m_Star.ScaleTo(m_DefaultStarSize, MarkDuration, Ease.OutBack);
         m_Star.RotateTo(0, MarkDuration, RotateMode.Unwrapped, Ease.OutBack);
         m_NumberText.Hide();
-        if (!quiet)
-            manager.PlaySound("bingo_NumeroTachar");
+        manager.PlaySound("bingo_NumeroTachar");
     }
 
     public void RemoveStar()

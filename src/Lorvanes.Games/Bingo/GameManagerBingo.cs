@@ -27,14 +27,7 @@ public sealed class GameManagerBingo : Game
     public const int CloverBalls = 3;
 
     /// <summary>The scene's effects.</summary>
-    public static readonly IReadOnlyList<string> SoundNames =
-    [
-        "bingo_NumeroTachar",
-        "bingo_Bola",
-        "bingo_Trebol",
-        "prize",
-        "bingo_SinPremio",
-    ];
+    public static readonly IReadOnlyList<string> SoundNames = ["bingo_NumeroTachar", "bingo_Trebol", "prize"];
     private const int CloverHoldMs = 4000;
     private const int CloverOutMs = 1500;
 
@@ -314,7 +307,7 @@ public sealed class GameManagerBingo : Game
         {
             node.SetBingoNode(card[node.Column, node.Row], BingoColors.GetNumberColor(card[node.Column, node.Row]));
             if (record.Marked(node.Column, node.Row))
-                node.UpdateStar(this, quiet: true);
+                node.UpdateStar(this);
         }
         for (var i = 0; i < BingoPrizes.Count; i++)
             if (record.prizes[i])
@@ -322,8 +315,11 @@ public sealed class GameManagerBingo : Game
         foreach (var n in drum.Drawn)
             m_BingoOutList.UpdateList(n);
         m_BallsCounterText.Text = drum.Drawn.Count.ToString(CultureInfo.InvariantCulture);
-        m_BallTimer = FirstBallDelay;
+        // A resumed game draws on its interval from the moment the prompt closes.
+        ResetBingoTimer();
     }
+
+    public void ResetBingoTimer() => m_BallTimer = m_BallSpawnTime;
 
     // ---- frame step ----------------------------------------------------------------------------------------------
 
@@ -344,7 +340,8 @@ public sealed class GameManagerBingo : Game
                 DrawTimer(dt);
                 break;
             case GameState.WaitingConfirmation:
-                if (!cSaved.Active)
+                // The prompt counts as closed from the press, while its exit still plays.
+                if (!cSaved.IsOpen)
                     m_GameState = GameState.Wait;
                 return;
         }
@@ -396,7 +393,6 @@ public sealed class GameManagerBingo : Game
         }
         QuilloryEventSystem.GetInstance()?.TriggerEvent("BingoPullBall");
         IncreaseBallsCounterText();
-        PlaySound("bingo_Bola");
         m_BingoQueue.SpawnBingoBall(
             n,
             BingoColors.GetNumberColor(n),
@@ -450,7 +446,6 @@ public sealed class GameManagerBingo : Game
             return;
         if (m_AvailableTouchesBingo <= 0)
             return;
-        OcultarTuto();
         m_AvailableTouchesBingo--;
         m_ButtonSpawnTimer = m_BingoSpawnDuration;
         bingoButton.Opacity = 0.25f;
@@ -472,10 +467,9 @@ public sealed class GameManagerBingo : Game
         }
         if (!result.AnyUnlocked)
         {
-            PlaySound("bingo_SinPremio");
             bingoButton.KillTweens();
             bingoButton.ShakePosition(0.35f, 8, 14, 90, true);
-            m_BallTimer = m_BallSpawnTime;
+            ResetBingoTimer();
         }
         else
             save.SaveGame();
@@ -538,7 +532,7 @@ public sealed class GameManagerBingo : Game
         {
             handTemp = Frame.CreateHelpHand(handCell.StagePosition);
             handTemp.Scale = Vector2.Zero;
-            handTemp.ScaleTo(1f, 0.5f, Ease.OutBack);
+            handTemp.ScaleTo(1f, 0.5f);
         }
         _ = HandLoop(handTemp);
     }
@@ -603,7 +597,6 @@ public sealed class GameManagerBingo : Game
 
     public override void NewGame()
     {
-        App.Host.Log.Info(">Bingo newGame");
         save.DeleteSaveGame();
         ChangeGameState(GameState.Count);
         _ = Hub.ChangeScene(eGame.Bingo, 400);

@@ -58,14 +58,17 @@ public sealed class DominoGame : Game
     private const float BotThink = 0.5f;
     private const float BotDrawnWait = 0.2f;
     private const float PlaceSeconds = 0.5f;
+
+    /// <summary>Seconds into a tile's flight to the line when it is heard landing, and the beat after.</summary>
+    private const float LandSound = 0.48f;
+    private const float AfterLandSound = 0.03f;
     private const float HandMoveSeconds = 0.25f;
 
-    /// <summary>Seconds the note of whose turn it is stays up.</summary>
-    private const float TurnSeconds = 1.45f;
+    /// <summary>Seconds the note of whose turn it is stays up; the turn changes hands as it starts to leave.</summary>
+    private const float TurnSeconds = 1.2f;
     private const float AfterPlace = 0.5f;
     private const float RevealEach = 0.6f;
 
-    /// <summary>Seconds the peek is announced before the rival's tiles turn over.</summary>
     /// <summary>Seconds the note of the peek is read before the rival's tiles turn over.</summary>
     private const float PeekBannerSeconds = 4f;
     private const float ResultSeconds = 2.5f;
@@ -181,12 +184,11 @@ public sealed class DominoGame : Game
             FillPlayerHand(PlayerType.Bot, force: false);
         }
         var opener = DominoRules.DetermineStartingPlayer(Tiles(playerHand), Tiles(botHand));
+        // The opener is on turn from the start of its note, and may move while the note is up.
         m_Turn = opener;
-        await ShowTurnUI(opener == PlayerType.Player);
-        if (opener == PlayerType.Player)
-            PlaySound("your_turn");
-        m_GameStarted = true;
         _ = opener == PlayerType.Player ? PlayerTurn() : BotTurn();
+        await ShowTurnUI(opener == PlayerType.Player);
+        m_GameStarted = true;
     }
 
     private static List<DominoTile> Tiles(IEnumerable<DominoPiece> hand) => hand.Select(p => p.Tile).ToList();
@@ -197,6 +199,7 @@ public sealed class DominoGame : Game
         if (tile is null)
         {
             App.Host.Log.Warn("No quedan fichas disponibles.");
+            App.Host.Log.Warn("No more domino tiles left");
             return null;
         }
         PlaySound("robar_ficha");
@@ -215,7 +218,7 @@ public sealed class DominoGame : Game
         if (side == PlayerType.Player)
             inFlightUntil = App.Time.GameNow + HandMoveSeconds;
         AdjustGridScale();
-        piece.ShakeScale(0.2f, 0.15f, 10, 90, true);
+        piece.ShakeScale(0.2f, 1, 10, 90, true);
         return piece;
     }
 
@@ -237,8 +240,7 @@ public sealed class DominoGame : Game
             piece.Scale = new Vector2(handScale);
             if (piece != m_MovingTile)
                 piece.MoveTo(
-                    piece.HandPosition
-                        + (piece.Light > 0.5f && handLit ? new Vector2(0, DominoPiece.SpotLift) : Vector2.Zero),
+                    piece.HandPosition + (piece.Lit && handLit ? new Vector2(0, DominoPiece.SpotLift) : Vector2.Zero),
                     HandMoveSeconds
                 );
         }
@@ -300,7 +302,10 @@ public sealed class DominoGame : Game
 
     public void PressTile(DominoPiece piece, Pointer pointer)
     {
-        if (!HandLit || piece.Owner != PlayerType.Player || !DominoRules.ValidMove(piece.Tile, ends))
+        if (!HandLit || piece.Owner != PlayerType.Player)
+            return;
+        App.Host.Log.Info("Ficha pulsada");
+        if (!DominoRules.ValidMove(piece.Tile, ends))
             return;
         m_AlreadyMovedTile = true;
         m_MovingTile = piece;
@@ -327,6 +332,7 @@ public sealed class DominoGame : Game
         if (m_MovingTile != piece || piece.Owner != PlayerType.Player || !holding)
             return;
         holding = false;
+        App.Host.Log.Info("Mouse Released!");
         Vibrations.Instance.VibracionLeve();
         var chooseRight = false;
         if (DominoRules.MoreThanOneOption(piece.Tile, ends, line.Count) && leftEnd is not null && rightEnd is not null)
@@ -381,7 +387,13 @@ public sealed class DominoGame : Game
     {
         playingTurn = true;
         await Seconds(BotThink);
-        await Until(() => !revealingTiles && App.Time.Scale > 0);
+        // A peek under way holds the bot; its turn starts again, think and all, once the peek is over.
+        while (revealingTiles)
+        {
+            await Until(() => !revealingTiles);
+            await Seconds(BotThink);
+        }
+        await Until(() => App.Time.Scale > 0);
         while (!m_GameFinished)
         {
             var index = DominoRules.BotChoice(Tiles(botHand), ends);
@@ -404,7 +416,11 @@ public sealed class DominoGame : Game
                 return;
             }
             if (DominoRules.ValidMove(drawn.Tile, ends))
+            {
+                drawn.RevealTile();
+                drawn.ShowValid(true);
                 await Seconds(BotDrawnWait);
+            }
         }
     }
 
@@ -419,6 +435,7 @@ public sealed class DominoGame : Game
         piece.RevealTile();
         (owner == PlayerType.Player ? playerHand : botHand).Remove(piece);
         var tile = piece.Tile;
+        var opening = ends is null;
         DominoLayout.Placement at;
         if (ends is null)
         {
@@ -466,9 +483,11 @@ public sealed class DominoGame : Game
         piece.ScaleTo(1, PlaceSeconds, Ease.OutQuad);
         piece.RotateTo(AngleOf(at), PlaceSeconds);
         AdjustGridScale();
-        await Seconds(PlaceSeconds);
+        await Seconds(LandSound);
         PlaySound("colocar_ficha");
-        Vibrations.Instance.VibracionLeve();
+        if (!opening)
+            Vibrations.Instance.VibracionLeve();
+        await Seconds(AfterLandSound);
         if (IsDaily && dailyAct is { } daily && m_FichasColocadasPorPlayer >= daily.iVariable && daily.iVariable > 0)
         {
             BeginEnding();
@@ -493,6 +512,9 @@ public sealed class DominoGame : Game
         var centres = line.Select(l => l.At.Centre).ToList();
         var position = DominoLayout.BoardPosition(centres);
         await boardNode.MoveTo(BoardRest + position * BoardUnit, BoardMoveSeconds);
+        var (min, max) = DominoLayout.Extent(centres);
+        App.Host.Log.Info($"min: ({min.X:F1}, {min.Y:F1})");
+        App.Host.Log.Info($"max: ({max.X:F1}, {max.Y:F1})");
         var scale = DominoLayout.BoardScale(centres, boardScale);
         if (scale == boardScale)
             return;
@@ -512,8 +534,6 @@ public sealed class DominoGame : Game
             return;
         }
         var next = m_Turn == PlayerType.Player ? PlayerType.Bot : PlayerType.Player;
-        if (next == PlayerType.Player)
-            PlaySound("your_turn");
         await ShowTurnUI(next == PlayerType.Player);
         if (m_GameFinished)
             return;
@@ -538,12 +558,8 @@ public sealed class DominoGame : Game
             EndDailyChallenge(won);
             return;
         }
-        foreach (var piece in botHand)
-            piece.RevealTile();
         result.Show(won);
         PlaySound(won ? "win" : "lose");
-        if (won)
-            PlayGlobalSound("Global_aciertoCelebracion");
         await Seconds(ResultSeconds);
         ShowEnd(won ? DominoRules.WinStars : DominoRules.LoseStars, won ? eTipoFinal.win : eTipoFinal.lose);
     }
@@ -552,6 +568,8 @@ public sealed class DominoGame : Game
     /// note takes the old one's place at once.</summary>
     private async Routine ShowTurnUI(bool forPlayer)
     {
+        if (forPlayer)
+            PlaySound("your_turn");
         turnNote?.Withdraw();
         turnNote = Frame.Hints.Show(forPlayer ? "Domino_your_turn" : "Domino_rival_turn", seconds: TurnSeconds);
         await Seconds(TurnSeconds);
@@ -567,9 +585,11 @@ public sealed class DominoGame : Game
     /// <summary>Each of the bot's tiles in turn comes forward face up and goes back face down.</summary>
     private async Routine RewardedRevealTiles()
     {
-        revealingTiles = true;
-        ShowPowerUpHint("Domino_peek_banner", () => revealingTiles);
+        var announcing = true;
+        ShowPowerUpHint("Domino_peek_banner", () => announcing);
         await Seconds(PeekBannerSeconds);
+        announcing = false;
+        revealingTiles = true;
         // The bot finishes the move it is making; the reveal then walks the hand as it is at that moment.
         await Until(() => !botMoving);
         var tiles = botHand.ToList();
@@ -585,7 +605,10 @@ public sealed class DominoGame : Game
             piece.MoveTo(piece.HandPosition, 0.1f);
             piece.ScaleTo(BotScale, 0.1f);
             if (piece.Owner == PlayerType.Bot)
+            {
                 piece.HideTile();
+                piece.ShowValid(false);
+            }
         }
         revealingTiles = false;
     }

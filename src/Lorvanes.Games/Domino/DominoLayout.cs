@@ -79,7 +79,7 @@ public static class DominoLayout
     /// <see cref="LowestBoardY"/>.</summary>
     public static Vector2 BoardPosition(IEnumerable<Vector2> centres)
     {
-        var (min, max) = Span(centres);
+        var (min, max) = Extent(centres);
         return new(-(min.X + max.X) / 2, Math.Max(LowestBoardY, -(min.Y + max.Y) / 2));
     }
 
@@ -88,7 +88,7 @@ public static class DominoLayout
     /// grows back.</summary>
     public static float BoardScale(IEnumerable<Vector2> centres, float scale)
     {
-        var (min, max) = Span(centres);
+        var (min, max) = Extent(centres);
         var ex = Math.Max(Math.Abs(min.X), Math.Abs(max.X));
         var limit = (1 - scale + 0.9f) * RoomX;
         if (ex > limit)
@@ -100,7 +100,8 @@ public static class DominoLayout
         return scale;
     }
 
-    private static (Vector2 Min, Vector2 Max) Span(IEnumerable<Vector2> centres)
+    /// <summary>The corners of the box round the tile centres and the origin.</summary>
+    public static (Vector2 Min, Vector2 Max) Extent(IEnumerable<Vector2> centres)
     {
         var min = Vector2.Zero;
         var max = Vector2.Zero;

@@ -67,12 +67,19 @@ public sealed class DominoPiece : Node
         set => SetLook(ref faceDown, value);
     }
 
-    /// <summary>Pip brightness: 1 lit, lower when the tile cannot be played.</summary>
+    /// <summary>Pip brightness: 1 lit, lower when the tile cannot be played. Setting it changes it at once.</summary>
     public float Light
     {
         get => light;
-        set => SetLook(ref light, value);
+        set
+        {
+            lightTarget = value;
+            SetLook(ref light, value);
+        }
     }
+
+    /// <summary>The pips are lit, or fading in.</summary>
+    public bool Lit => lightTarget > 0.5f;
 
     public bool ShowCloser
     {
@@ -84,6 +91,7 @@ public sealed class DominoPiece : Node
     private int lowerNumber;
     private bool faceDown;
     private float light = 1;
+    private float lightTarget = 1;
     private bool showCloser;
 
     /// <summary>The tile of the line this one was laid against, and on which arm.</summary>
@@ -114,8 +122,22 @@ public sealed class DominoPiece : Node
     /// <summary>Face up: the pips show.</summary>
     public void RevealTile() => FaceDown = false;
 
-    /// <summary>The pips at full strength, or faded on a tile that cannot be played.</summary>
-    public void ShowValid(bool visible) => Light = visible ? 1 : DimLight;
+    /// <summary>Seconds the pips take to light up or fade.</summary>
+    public const float LightSeconds = 0.25f;
+
+    /// <summary>The pips fade to full strength, or to faded on a tile that cannot be played.</summary>
+    public void ShowValid(bool visible) => lightTarget = visible ? 1 : DimLight;
+
+    protected override void Update(float dt)
+    {
+        if (light == lightTarget || dt <= 0)
+            return;
+        var step = dt * (1 - DimLight) / LightSeconds;
+        SetLook(
+            ref light,
+            light < lightTarget ? MathF.Min(lightTarget, light + step) : MathF.Max(lightTarget, light - step)
+        );
+    }
 
     /// <summary>The tile stands out of its hand as playable, or goes back into line.</summary>
     public void SpotPosition(bool spot) =>

@@ -97,7 +97,7 @@ public sealed class HangmanManager : Game
     public bool m_LoadingSaveData { get; private set; }
     public bool m_GameOver { get; private set; }
 
-    /// <summary>The eraser or the revive is returning lives: the player's keys wait.</summary>
+    /// <summary>The eraser or the revive is returning lives.</summary>
     public bool IsErasing => erasing;
 
     public HangmanWord? Word { get; private set; }
@@ -111,8 +111,9 @@ public sealed class HangmanManager : Game
         ?? [];
     public WordDisplay Display => m_WordDisplay;
 
-    /// <summary>The player may press a key now.</summary>
-    public bool AcceptsKeys => BoardOpen && !m_LevelCleared && !erasing && m_Vidas > 0 && Word is { IsComplete: false };
+    /// <summary>The player may press a key now. At no lives (a revive's first moment) keys wait, so that lives
+    /// never go below none.</summary>
+    public bool AcceptsKeys => BoardOpen && !m_LevelCleared && m_Vidas > 0 && Word is { IsComplete: false };
 
     protected override void Awake()
     {
@@ -154,7 +155,13 @@ public sealed class HangmanManager : Game
     private void GenerateDictionaryData()
     {
         var starter = m_WordsCompleted < HangmanRules.InitialWords;
-        var (language, read) = WordFiles.Load(WordFileReader.For(App), Hub.idiomaCodigo, hangman: true, starter);
+        var (language, read) = WordFiles.Load(
+            WordFileReader.For(App),
+            Hub.idiomaCodigo,
+            hangman: true,
+            starter,
+            App.Host.Log
+        );
         m_Language = language;
         file = read.ForHangman(HangmanRules.Slots);
         BuildKeyboard(file.Alphabet);
@@ -216,9 +223,10 @@ public sealed class HangmanManager : Game
     {
         if (Word is null)
             return;
-        handKey = Word.Plain.Contains('A')
-            ? "A"
-            : new[] { "E", "I", "O", "U" }.FirstOrDefault(Word.Plain.Contains) ?? "A";
+        // A word with an A, or with no vowel at all, leaves the hand where it was for the word before.
+        if (m_LettersController.Count == 0 || Word.Word.Contains('A'))
+            return;
+        handKey = new[] { "E", "I", "O", "U" }.FirstOrDefault(Word.Word.Contains) ?? handKey;
     }
 
     private void RevealLetter()
@@ -238,7 +246,16 @@ public sealed class HangmanManager : Game
         if (key.m_Used || Word is not { } word)
             return;
         if (!force && !AcceptsKeys)
+        {
+            // A key pressed once the word is over is spent and does nothing until the next keyboard.
+            if (m_LevelCleared && BoardOpen)
+            {
+                App.Host.Log.Info("CheckLetter");
+                key.MarkUsed();
+                key.Interactable = false;
+            }
             return;
+        }
         App.Host.Log.Info("CheckLetter");
         key.MarkUsed();
         if (!force)
@@ -273,7 +290,6 @@ public sealed class HangmanManager : Game
         PlaySound("Lapiz");
         if (correct)
             return;
-        Vibrations.Instance.VibracionLeve();
         m_Vidas--;
         m_HangmanAnimator.SetStrokes(HangmanRules.Strokes(m_Vidas));
         if (m_Vidas > 0)
@@ -335,7 +351,6 @@ public sealed class HangmanManager : Game
                 : r < 0.66f ? "Completado_2"
                 : "Completado_3"
             );
-            PlayGlobalSound("Global_GoodJob");
             await m_GoodJob.Show(App.Random, PraiseSeconds);
         }
         CountWord();

@@ -44,6 +44,9 @@ public sealed class GameManagerMatrioskas : Game
     private const float EndDelay = 1f;
     private const float ThawDelay = 0.75f;
 
+    /// <summary>Seconds after the bot's doll lands before its lid shuts over the doll it swallowed.</summary>
+    private const float BotLidCloseDelay = 0.2f;
+
     private readonly MatrioskaBoard board = new();
     private readonly TurnGlow turnGlow;
     private readonly List<Matrioska> dolls = [];
@@ -276,12 +279,15 @@ public sealed class GameManagerMatrioskas : Game
 
     private void RoundOver(bool playerWon)
     {
+        if (!playerWon)
+            App.Host.Log.Info("Player lost");
         if (IsDaily)
         {
             EndDailyChallenge(playerWon);
             return;
         }
-        App.Host.Log.Info(playerWon ? "Player won" : "Player lost");
+        if (playerWon)
+            App.Host.Log.Info("Player won");
         if (playerWon)
             ScoreBlueTeam();
         else
@@ -338,6 +344,8 @@ public sealed class GameManagerMatrioskas : Game
 
     private void OnRestart(Matrioska d)
     {
+        if (d.Face is Matrioska.FaceState.Happy or Matrioska.FaceState.Lose)
+            App.Host.Log.Info("Back to idle");
         d.CloseMatrioska();
         d.ToIdle();
         d.Covered = false;
@@ -367,7 +375,16 @@ public sealed class GameManagerMatrioskas : Game
             TryFreeze(doll);
             return;
         }
-        if (m_GameState != GameState.PlayerTurn || !BoardOpen || carried is not null || doll.m_Team != TEAM.Blue)
+        if (m_GameState != GameState.PlayerTurn || !BoardOpen)
+            return;
+        // A doll lifted off the board and let go over no cell that takes it is still in hand: a new press on it
+        // carries it on.
+        if (carried == doll)
+            return;
+        if (carried is not null || doll.m_Team != TEAM.Blue)
+            return;
+        // A small doll covers nothing, so on a full board it has nowhere to go.
+        if (doll.m_Size == SIZE.Small && board.AreAllCellsOccupaid)
             return;
         if (doll.m_Freeze)
         {
@@ -375,12 +392,15 @@ public sealed class GameManagerMatrioskas : Game
             PlaySound("TouchIce");
             return;
         }
-        if (!board.CanMove(doll.Doll))
-            return;
-        DestroyHand();
         carriedFrom = board.CellOf(doll.Doll);
         if (carriedFrom >= 0)
         {
+            // A doll lifted off the board must go to another cell, so one that no other cell can take stays put.
+            if (!board.CanMove(doll.Doll))
+            {
+                carriedFrom = -1;
+                return;
+            }
             board.PopMatrioska(carriedFrom);
             HideMatrioskasExceptTop(carriedFrom);
             // Lifting may show a line of the rival: the round is lost at once.
@@ -391,6 +411,7 @@ public sealed class GameManagerMatrioskas : Game
                 return;
             }
         }
+        DestroyHand();
         carried = doll;
         doll.BringToFront();
         doll.KillTweens();
@@ -418,27 +439,23 @@ public sealed class GameManagerMatrioskas : Game
     {
         if (carried != doll)
             return;
-        carried = null;
         boardView.UnHoverCell();
         var target = TargetCell(doll);
         if (target < 0 || !BoardOpen || m_GameState != GameState.PlayerTurn)
         {
-            // Off the board, or onto a cell that cannot take it: the doll goes back where it came from.
             doll.CloseMatrioska();
             if (carriedFrom >= 0 && m_GameState == GameState.PlayerTurn)
             {
-                board.PushMatrioska(carriedFrom, doll.Doll);
-                HideMatrioskasExceptTop(carriedFrom);
-                doll.MoveTo(CellCentre(carriedFrom), 0.3f);
+                // Lifted off the board, it has left its cell for good: it stays in hand where it was let go.
+                return;
             }
-            else
-            {
-                doll.MoveTo(doll.m_OriginalPosition, 1f);
-            }
+            // From off the board, it goes back to its place.
+            carried = null;
             carriedFrom = -1;
-            RestoreDrawingOrder();
+            OnRestart(doll);
             return;
         }
+        carried = null;
         carriedFrom = -1;
         alreadyShowHelpHand = true;
         OcultarTuto();
@@ -448,7 +465,8 @@ public sealed class GameManagerMatrioskas : Game
         ChangeGameState(GameState.OppTurn);
     }
 
-    /// <summary>The cell under the doll's centre that can take it, or -1.</summary>
+    /// <summary>The cell under the doll's centre that can take it, or -1; a lifted doll never goes back to the cell
+    /// it left.</summary>
     private int TargetCell(Matrioska doll)
     {
         var half = CellSize / 2 + CellGap / 2;
@@ -456,23 +474,19 @@ public sealed class GameManagerMatrioskas : Game
         {
             var d = doll.Position - CellCentre(c);
             if (MathF.Abs(d.X) <= half && MathF.Abs(d.Y) <= half)
-                return board.CanPush(c, doll.Doll) ? c : -1;
+                return c != carriedFrom && board.CanPush(c, doll.Doll) ? c : -1;
         }
         return -1;
     }
 
     private async Routine Land(Matrioska doll, int cell)
     {
-        var eating = board.Top(cell) is not null;
-        board.PushMatrioska(cell, doll.Doll);
-        HideMatrioskasExceptTop(cell);
-        if (eating)
-            doll.OpenMatrioska();
-        else
-            PlaySound("Leave");
-        await doll.MoveTo(CellCentre(cell), FlySeconds, Ease.OutQuad);
-        if (doll.Face == Matrioska.FaceState.Happy && !doll.m_Win)
+        if (doll.Face != Matrioska.FaceState.Idle)
             doll.SetFace(Matrioska.FaceState.Idle);
+        if (board.Top(cell) is not null)
+            doll.OpenMatrioska();
+        PushMatrioska(cell, doll);
+        await doll.MoveTo(CellCentre(cell), FlySeconds, Ease.OutQuad);
         // The doll shuts over the one it swallowed, with a light knock once the lid is down.
         doll.CloseMatrioska(() => VibrateIfEatingAMatrioska(doll, cell));
         RestoreDrawingOrder();
@@ -508,6 +522,7 @@ public sealed class GameManagerMatrioskas : Game
         if (MatrioskasSuperBot.MakeDecision(board, mine, m_Difficulty, App.Random) is not { } move)
         {
             App.Host.Log.Warn("No Available Moves?");
+            await NextFrame();
             EndTurn();
             return;
         }
@@ -515,18 +530,37 @@ public sealed class GameManagerMatrioskas : Game
         EndTurn();
     }
 
-    /// <summary>Plays the bot's chosen move on the board: the doll leaves its cell, if any, and lands.</summary>
+    /// <summary>Plays the bot's chosen move on the board: the doll leaves its cell, if any, flies, and joins the
+    /// cell's stack only once it is there; a doll that swallows another shuts its lid a moment after landing.</summary>
     private async Routine ApplyBestMove(MatrioskasSuperBot.Move move)
     {
         var doll = DollOf(move.Doll);
+        var cell = move.Destination;
         var from = board.CellOf(move.Doll);
         if (from >= 0)
         {
             board.PopMatrioska(from);
             HideMatrioskasExceptTop(from);
         }
+        var opened = move.IsEating;
+        if (opened)
+            doll.OpenMatrioska();
         doll.BringToFront();
-        await Land(doll, move.Destination);
+        await doll.MoveTo(CellCentre(cell), FlySeconds, Ease.OutQuad);
+        if (opened)
+            this.After(BotLidCloseDelay, () => doll.CloseMatrioska(() => VibrateIfEatingAMatrioska(doll, cell)));
+        PushMatrioska(cell, doll);
+        RestoreDrawingOrder();
+    }
+
+    /// <summary>Puts a doll on its cell's stack; a doll that lands on an empty cell is heard setting down.</summary>
+    private void PushMatrioska(int cell, Matrioska doll)
+    {
+        var empty = board.Top(cell) is null;
+        board.PushMatrioska(cell, doll.Doll);
+        HideMatrioskasExceptTop(cell);
+        if (empty)
+            PlaySound("Leave");
     }
 
     /// <summary>The bot hands the turn back.</summary>
@@ -550,7 +584,7 @@ public sealed class GameManagerMatrioskas : Game
         if (!CanUsePowerUp())
             return;
         m_UsingPowerUp = true;
-        m_GameState = GameState.Freeze;
+        ChangeGameState(GameState.Freeze);
         ShowPowerUpHint("Matrioskas_freeze_hint", () => m_UsingPowerUp);
         PlaySound("Rewarded_active");
     }
@@ -569,6 +603,7 @@ public sealed class GameManagerMatrioskas : Game
         m_UsingPowerUp = false;
         PlaySound("Freeze");
         PlaySound("Oh");
+        App.Host.Log.Info("Freeze cell");
         CancelReward();
     }
 
@@ -576,7 +611,7 @@ public sealed class GameManagerMatrioskas : Game
     private void CancelReward()
     {
         m_UsingPowerUp = false;
-        m_GameState = GameState.PlayerTurn;
+        ChangeGameState(GameState.PlayerTurn);
     }
 
     // ---- saved series --------------------------------------------------------------------------------------------
@@ -627,10 +662,10 @@ public sealed class GameManagerMatrioskas : Game
 
     public override void ShowHelpHand()
     {
-        timeSinceLastAction = 0;
-        alreadyShowHelpHand = true;
         if (m_BlueTeamScore != 0 || m_RedTeamScore != 0)
             return;
+        timeSinceLastAction = 0;
+        alreadyShowHelpHand = true;
         var doll = dolls.First(d => d.m_Team == TEAM.Blue);
         handTemp ??= Frame.CreateHelpHand(doll.m_OriginalPosition);
         _ = HandLoop(handTemp, doll.m_OriginalPosition);

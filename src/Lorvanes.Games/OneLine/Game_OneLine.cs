@@ -30,8 +30,14 @@ public sealed class Game_OneLine : Game
     private const int PraiseMs = 2000;
     private const int HintStepMs = 120;
 
-    /// <summary>Seconds the note of the path hint stays, at most.</summary>
-    private const float HintSeconds = 2.5f;
+    /// <summary>Seconds the note of the path hint stays, at most: its show and its way out.</summary>
+    private const float HintSeconds = 2f + 1.5f;
+
+    /// <summary>The help hand: its move to each cell, its pause before pressing on the first, and its stay on each.</summary>
+    private const float HandMoveSeconds = 1.5f;
+    private const int HandBeforePressMs = 1700;
+    private const int HandStayMs = 1000;
+    private const int HandLiftMs = 500;
 
     private readonly Node grid;
     private readonly List<Ctrl_CuadradoOneLine> lCuadrados = [];
@@ -251,10 +257,10 @@ public sealed class Game_OneLine : Game
             return;
         foreach (var (x, y) in change.Removed)
             mCasillas[x, y].SetEnLinea(false);
+        // Every cell that joins the line pulses and sounds, a filled run as much as a single step.
         foreach (var (x, y) in change.Added)
-            mCasillas[x, y].SetEnLinea(true);
-        if (change.Added.Count > 0)
         {
+            mCasillas[x, y].SetEnLinea(true);
             Vibrations.Instance.VibracionLeve();
             PlaySound("add");
         }
@@ -396,20 +402,20 @@ public sealed class Game_OneLine : Game
         h.Show();
         for (var i = 0; i < 4 && i < lCuadradosTuto.Count; i++)
         {
-            await h.MoveTo(Frame.Hud.FromStage(lCuadradosTuto[i].StagePosition), 1.5f);
+            await h.MoveTo(Frame.Hud.FromStage(lCuadradosTuto[i].StagePosition), HandMoveSeconds);
             if (h.IsGone)
                 return;
             if (i == 0)
             {
-                await Ms(700);
+                await Ms(HandBeforePressMs);
                 h.SetTrigger("Down");
             }
-            await Ms(1000);
+            await Ms(HandStayMs);
             if (h.IsGone)
                 return;
         }
         h.SetTrigger("Up");
-        await Ms(500);
+        await Ms(HandLiftMs);
         manoActivada = false;
         if (!h.IsGone)
             ShowHelpHand();

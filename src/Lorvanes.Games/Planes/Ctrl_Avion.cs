@@ -24,6 +24,9 @@ public sealed class Ctrl_Avion : Node
     public const float StormLeaveTime = 2f;
     public const float WreckTime = 2f;
 
+    /// <summary>An aircraft that lands or leaves in the storm is greyed: it is out of play.</summary>
+    public static readonly Color LandedTint = Color.Hex("#DCD8EA");
+
     private readonly Game_Planes manager;
     private readonly List<Vector2> path = [];
     private float rotor;
@@ -103,6 +106,7 @@ public sealed class Ctrl_Avion : Node
     {
         if (!Flying || !manager.BoardOpen)
             return;
+        App.Host.Log.Info(">Pointer down!");
         draging = true;
         pistaAterrizando = null;
         conectadoAterrizar = false;
@@ -119,8 +123,6 @@ public sealed class Ctrl_Avion : Node
         if (redireccionado)
             path.Clear();
         redireccionado = false;
-        if (path.Count == 0)
-            path.Add(Position);
         var world = PlanesLayout.ClampToView(manager.Camera.StageToWorld(pointer.Position));
         path.Add(world);
         imgPunto.Position = world;
@@ -192,6 +194,7 @@ public sealed class Ctrl_Avion : Node
     {
         var pista = pistaAterrizando!;
         aterrizando = true;
+        Tint = LandedTint;
         path.Clear();
         draging = false;
         ActualizarRaya();
@@ -210,7 +213,7 @@ public sealed class Ctrl_Avion : Node
                 RotateMode.Unwrapped,
                 Ease.OutQuad
             );
-        this.ScaleTo(Scale.X * LandScale, LandShrinkTime, Ease.InOutSine);
+        this.ScaleTo(Scale.X * LandScale, LandShrinkTime);
         this.MoveTo(pista.Exit, LandMoveTime, Ease.OutQuad)
             .OnComplete(() =>
             {
@@ -241,16 +244,17 @@ public sealed class Ctrl_Avion : Node
         if (aterrizando || crashed)
             return;
         aterrizando = true;
+        Tint = LandedTint;
         path.Clear();
         draging = false;
         ActualizarRaya();
-        var exit = manager.ObtPosSalidaCerca(Position);
+        var (exit, name) = manager.ObtPosSalidaCerca(Position);
         App.Host.Log.Info(
-            $"<<Tormenta CON salida distance:{Vector2.Distance(Position, exit):0.00} tSalida:{StormLeaveTime}"
+            $"<<Tormenta CON salida distance:{Vector2.Distance(Position, exit):0.00} tSalida:{StormLeaveTime} nombre:{name}"
         );
         this.RotateTo(PlanesFlight.HeadingOf(exit - Position) + 360, StormTurnTime, RotateMode.Unwrapped, Ease.OutQuad);
         await Ms(StormTurnTime * 1000);
-        await this.MoveTo(exit, StormLeaveTime, Ease.InQuad);
+        await this.MoveTo(exit, StormLeaveTime);
         manager.LeftInStorm(this);
         Destroy();
     }

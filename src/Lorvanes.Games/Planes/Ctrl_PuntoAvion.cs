@@ -28,6 +28,7 @@ public sealed class Ctrl_PuntoAvion : Node
 
     protected override void OnDrag(Pointer pointer)
     {
+        App.Host.Log.Info(">>Drag ");
         if (avion.draging)
             avion.AddPuntoLinea(pointer);
     }
@@ -38,6 +39,7 @@ public sealed class Ctrl_PuntoAvion : Node
     {
         if (!avion.Flying || !manager.BoardOpen)
             return;
+        App.Host.Log.Info(">>InitDrag ");
         avion.draging = true;
         manager.PlaySound("seleccionado");
     }

@@ -174,7 +174,6 @@ public sealed class Game_Planes : Game
         Scenery = App.Random.Range(0, PlanesScenery.Count);
         traffic = PlanesRules.Traffic.Start(IsDaily);
         velGeneral = traffic.Speed;
-        ShowSpeed();
         _ = SpawnLoop();
     }
 
@@ -188,6 +187,12 @@ public sealed class Game_Planes : Game
         await Seconds(FirstSpawnDelay);
         while (!IsGone)
         {
+            App.Host.Log.Info(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"--Loop creacion!! temrinado:{terminado} velGeneral:{velGeneral}"
+                )
+            );
             if (!enTormenta && !terminado)
                 CrearAvion(App.Random.Range(0, traffic.Unlocked));
             if (velGeneral == 0)
@@ -198,7 +203,6 @@ public sealed class Game_Planes : Game
             var (wait, after) = PlanesRules.Tick(traffic with { Speed = velGeneral }, App.Random.Range(0.8f, 1.2f));
             traffic = after;
             velGeneral = after.Speed;
-            ShowSpeed();
             await Seconds(wait);
         }
     }
@@ -226,8 +230,12 @@ public sealed class Game_Planes : Game
         return avion;
     }
 
-    public Vector2 ObtPosSalidaCerca(Vector2 from) =>
-        PlanesLayout.Spawns.Select(s => s.Position).OrderBy(p => Vector2.Distance(p, from)).First();
+    /// <summary>The nearest spawn point, the first on ties, with its name for the log.</summary>
+    public (Vector2 Position, string Name) ObtPosSalidaCerca(Vector2 from) =>
+        PlanesLayout
+            .Spawns.Select((s, k) => (s.Position, "PosCrear " + k.ToString(CultureInfo.InvariantCulture)))
+            .OrderBy(p => Vector2.Distance(p.Position, from))
+            .First();
 
     // ---- every frame ---------------------------------------------------------------------------------------------
 

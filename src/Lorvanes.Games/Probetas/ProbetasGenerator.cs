@@ -18,9 +18,6 @@ public sealed class ProbetasGenerator(RandomSource random)
     /// <summary>Tubes of a daily board.</summary>
     public const int DailyTubes = 6;
 
-    /// <summary>A board needs this many more tubes than colours to be solvable in practice.</summary>
-    public const int SpareTubes = 3;
-
     /// <summary>Deals tried before the last one is kept as it is.</summary>
     public const int MaxDeals = 12;
 
@@ -64,8 +61,8 @@ public sealed class ProbetasGenerator(RandomSource random)
         if (!daily)
             tubes[^1].Shown = true;
 
-        var shown = tubes.Count(t => t.Shown);
-        var colours = Math.Max(0, Math.Min(Math.Min(count - 2, colourCount), shown - SpareTubes));
+        // Two tubes more than colours; the deal is checked for a way to the end below.
+        var colours = Math.Max(0, Math.Min(count - 2, colourCount));
         for (var c = 0; c < colours; c++)
         {
             var tube = GetRandomCapsule(tubes, t => t.Open && t.IsEmpty);

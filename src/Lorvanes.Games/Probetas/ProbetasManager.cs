@@ -63,6 +63,9 @@ public sealed class ProbetasManager : Game
     private const float PourBeside = 84;
     private const float EndDelay = 1f;
 
+    /// <summary>Wait of the first help hand for the new board.</summary>
+    private const int HandSettleMs = 200;
+
     /// <summary>Seconds the note of the extra tube stays.</summary>
     private const float BannerSeconds = 2f;
 
@@ -157,7 +160,6 @@ public sealed class ProbetasManager : Game
             c.MoveTo(c.Rest, 0.4f, Ease.OutBack);
             c.FadeTo(1, 0.25f);
         }
-        PlayGlobalSound("Global_Pop");
         After(0.2f, () => ChangeGameState(GameState.PickingCapsule));
     }
 
@@ -219,7 +221,6 @@ public sealed class ProbetasManager : Game
                 App.Host.Log.Info("Player Lost");
                 BeginEnding();
                 save.DeleteSavedGame();
-                PlayGlobalSound("Global_perder");
                 After(EndDelay, () => ShowEnd(GetStarts(), eTipoFinal.normal));
                 break;
         }
@@ -380,7 +381,13 @@ public sealed class ProbetasManager : Game
             checkAfterRestore = false;
             RunEndTests();
         }
-        if (!IsDaily && !showingRewarded && gameState == GameState.PickingCapsule && BoardOpen)
+        // The idle time runs with a tube lifted too; the first pour ends the hand for the game.
+        if (
+            !IsDaily
+            && !showingRewarded
+            && gameState is GameState.PickingCapsule or GameState.MovingElements
+            && BoardOpen
+        )
             UpdateHandTimer();
     }
 
@@ -415,7 +422,6 @@ public sealed class ProbetasManager : Game
             extra.Position = extra.Rest;
         }
         extra.Punch(0.15f, 0.4f);
-        PlaySound("ProbetaDone");
         save.SaveGame();
     }
 
@@ -436,8 +442,12 @@ public sealed class ProbetasManager : Game
 
     private async Routine HandLoop()
     {
-        await Until(() => gameState != GameState.GenerateGame || IsGone);
-        await Ms(200);
+        // At the scene's start the hand waits for the board to settle in the rack; later calls show it at once.
+        if (gameState == GameState.GenerateGame)
+        {
+            await Ms(HandSettleMs);
+            await Until(() => gameState != GameState.GenerateGame || IsGone);
+        }
         if (handTemp is not null || gameState is not (GameState.PickingCapsule or GameState.MovingElements))
             return;
         var hint = ProbetasRules.HintCandidates(Tubes);

@@ -7,11 +7,19 @@ namespace Lorvanes.Games.Shared;
 /// </summary>
 public sealed class WordFile
 {
-    private WordFile(IReadOnlyList<string> alphabet, IReadOnlyList<WordCategory> categories)
+    private WordFile(
+        IReadOnlyList<string> alphabet,
+        IReadOnlyList<WordCategory> categories,
+        IReadOnlyList<string>? repeated = null
+    )
     {
         Alphabet = alphabet;
         Categories = categories;
+        Repeated = repeated ?? [];
     }
+
+    /// <summary>Each category line that named a category already declared above it, in file order.</summary>
+    public IReadOnlyList<string> Repeated { get; }
 
     /// <summary>The keys of the hangman keyboard and the filler letters of the word-search grid, in order.</summary>
     public IReadOnlyList<string> Alphabet { get; }
@@ -34,6 +42,7 @@ public sealed class WordFile
             .ToList();
 
         var order = new List<string>();
+        var repeated = new List<string>();
         var words = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         List<string>? current = null;
         for (var i = 2; i < lines.Count; i++)
@@ -55,12 +64,14 @@ public sealed class WordFile
                     words[name] = current;
                     order.Add(name);
                 }
+                else
+                    repeated.Add(name);
                 continue;
             }
             current?.Add(line);
         }
         var categories = order.Where(n => words[n].Count > 0).Select(n => new WordCategory(n, words[n])).ToList();
-        return new WordFile(alphabet, categories);
+        return new WordFile(alphabet, categories, repeated);
     }
 
     /// <summary>The file as hangman can play it: words without spaces, of at most <paramref name="maxLetters"/>

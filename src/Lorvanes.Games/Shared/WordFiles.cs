@@ -1,3 +1,5 @@
+using Lorvanes.Engine.Hosting;
+
 namespace Lorvanes.Games.Shared;
 
 /// <summary>
@@ -33,20 +35,27 @@ public static class WordFiles
         $"{Folder}/{language}{(starter ? StarterSuffix : "")}.txt";
 
     /// <summary>Reads the file for <paramref name="code"/> through <paramref name="read"/> (null for a missing
-    /// file), falling back as described; an empty file when even the English one is missing.</summary>
+    /// file), falling back as described; an empty file when even the English one is missing. Each file read and each
+    /// one missing is written to <paramref name="log"/>.</summary>
     public static (WordLanguage Language, WordFile File) Load(
         Func<string, string?> read,
         string code,
         bool hangman,
-        bool starter
+        bool starter,
+        ILog? log = null
     )
     {
         var language = LanguageFor(code, hangman);
         foreach (var candidate in Candidates(language, starter))
         {
-            var text = read(GetFileName(candidate.Language, candidate.Starter));
+            var name = GetFileName(candidate.Language, candidate.Starter);
+            var text = read(name);
             if (text is null)
+            {
+                log?.Error("CSV file " + name + " not found in Resources folder.");
                 continue;
+            }
+            log?.Info("Loaded CSV: " + name);
             var file = WordFile.Parse(text);
             if (file.Categories.Count > 0 && file.Alphabet.Count > 0)
                 return (candidate.Language, file);

@@ -25,6 +25,7 @@ public sealed class Ctrl_BirdSpikes : RigidBody
     public const int BlinkMs = 120;
     public const int ShieldMs = 5000;
     public const int DeathMs = 2000;
+    public const float DeadScale = 5f;
 
     private static readonly float[] SizeScale = [1f, 0.8f, 0.62f];
 
@@ -100,7 +101,7 @@ public sealed class Ctrl_BirdSpikes : RigidBody
         var towardsRight = v.X > 0;
         var edge = towardsRight ? p.X + SpikesLayout.Radius : -(p.X - SpikesLayout.Radius);
         if (edge >= SpikesLayout.WallX - Ctrl_Spike.Depth * 0.55f && manager.SharpSpikeNear(towardsRight, p.Y))
-            HitSpike(Ctrl_Spike.eTipoSpike.left);
+            HitSpike(towardsRight ? Ctrl_Spike.eTipoSpike.right : Ctrl_Spike.eTipoSpike.left);
         if (edge >= SpikesLayout.WallX)
         {
             Bounce();
@@ -123,6 +124,7 @@ public sealed class Ctrl_BirdSpikes : RigidBody
 
     private void HitSpike(Ctrl_Spike.eTipoSpike tipo)
     {
+        App.Host.Log.Info(">Choque spike " + tipo);
         var wasSafe = invencible || perlaActivada;
         PerderVida();
         if (dead)
@@ -158,17 +160,15 @@ public sealed class Ctrl_BirdSpikes : RigidBody
         if (invencible || perlaActivada)
             return;
         var next = iPezAct + 1;
-        manager.contGamba = 0;
         if (next < Sizes)
             SetTamano(next);
         else
-        {
             _ = Dead();
-            return;
-        }
+        manager.contGamba = 0;
         manager.PlaySound("pinchar");
         manager.Burst(StagePosition, eat: false);
-        this.Punch(0.25f, 0.3f);
+        if (!dead)
+            this.Punch(0.25f, 0.3f);
     }
 
     private async Routine DesactivarInvencibildiad()
@@ -240,7 +240,7 @@ public sealed class Ctrl_BirdSpikes : RigidBody
         Simulated = false;
         this.JumpTo(new Vector2(0, -8), 9, 1, DeathMs / 1000f);
         this.RotateTo(490 * DeathMs / 1000f, DeathMs / 1000f, RotateMode.Incremental, Ease.Linear);
-        this.ScaleTo(new Vector2(Math.Sign(Scale.X) * 5, 5) * 0.3f, 1.2f);
+        this.ScaleTo(new Vector2(DeadScale), 1.2f);
         await Ms(DeathMs);
         trail.Clear();
         manager.Dead();

@@ -56,7 +56,7 @@ public sealed class Ctrl_Spike : Node
         this.KillTweens();
         var from = outAmount;
         var to = on ? 1f : 0f;
-        this.Tween(SlideTime, t => outAmount = from + (to - from) * t).SetEase(Ease.OutBack);
+        this.Tween(SlideTime, t => outAmount = from + (to - from) * t);
     }
 
     private static readonly Color Body = Color.Hex("#E8456A");

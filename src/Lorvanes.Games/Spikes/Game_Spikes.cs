@@ -296,8 +296,6 @@ public sealed class Game_Spikes : Game
     public void Reiniciar()
     {
         iCont = 0;
-        contGamba = 0;
-        contPerla = 0;
         bird.Reiniciar();
         foreach (var s in lSpkiesIzq.Concat(lSpkiesDer))
             s.Activar(false);

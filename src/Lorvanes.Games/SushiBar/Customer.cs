@@ -90,7 +90,8 @@ public sealed class Customer : Node
 
     protected override void Update(float dt)
     {
-        if (!m_CustomerActive)
+        // A gesture would cut the leaving customer's exit short.
+        if (!m_CustomerActive || Leaving)
             return;
         m_TimerActive += dt;
         if (m_TimerActive <= m_TriggerSadTimer)
@@ -114,13 +115,13 @@ public sealed class Customer : Node
     public async Routine OrderCompleted()
     {
         Leaving = true;
-        m_CustomerActive = false;
         game.PlaySound("completado");
         m_Bocadillo.FadeTo(0, 0.25f);
         m_Tray.Completed();
         await Ms(800);
         Gesture("desaparece");
         await Ms(1200);
+        m_CustomerActive = false;
         m_Visuals.Hide();
         m_Tray.TraySwitch(false);
         Leaving = false;

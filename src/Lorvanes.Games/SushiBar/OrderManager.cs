@@ -128,7 +128,7 @@ public sealed class OrderManager : Node
         var seat = m_Customers.Take(m_MaxActiveCustomers).FirstOrDefault(c => c.Free);
         if (avatar < 0 || seat is null)
         {
-            App.Host.Log.Info("No customer available, error in AddNewCustomer");
+            App.Host.Log.Error("No customer available, error in AddNewCustomer");
             return;
         }
         m_TotalCustomers--;
@@ -149,11 +149,7 @@ public sealed class OrderManager : Node
         ShowProgress();
         m_CustomersCompletedTxt.KillTweens();
         m_CustomersCompletedTxt.Scale = Vector2.One;
-        m_CustomersCompletedTxt
-            .Sequence()
-            .Append(m_CustomersCompletedTxt.ScaleTo(1.25f, 0.1f))
-            .Append(m_CustomersCompletedTxt.ScaleTo(1f, 0.1f))
-            .SetLoops(2);
+        m_CustomersCompletedTxt.ScaleTo(1.25f, 0.1f).SetLoops(2, LoopType.Yoyo);
         if (m_OrdersCompleted >= m_Objective)
             game.LevelFinished(false);
     }

@@ -39,7 +39,6 @@ public sealed class SushiBarGame : Game
         "yum_5",
         "completado",
         "error",
-        "rewarded",
     ];
 
     private readonly OrderManager orders;
@@ -111,7 +110,6 @@ public sealed class SushiBarGame : Game
     public async Routine Rewarded()
     {
         spawner.RewardedSpawner(SushiBarRules.PowerUpPieces);
-        PlaySound("rewarded");
         m_RewardedOverlay.Play();
         ShowPowerUpHint("sushibar_reward", null, (OverlayHoldMs + OverlayOutMs) / 1000f);
         await Ms(OverlayHoldMs);
@@ -149,12 +147,13 @@ public sealed class SushiBarGame : Game
             PlayGlobalSound("Global_perder");
         else
             lastChanceUsed = true;
+        // A pause that came during the wait is lifted: the end screen opens over a running game.
+        Pause(false);
         ShowEnd(SushiBarRules.Stars(orders.m_OrdersCompleted), eTipoFinal.normal);
     }
 
     public override void LastChance()
     {
-        App.Host.Log.Info(">SushiBar LastChance");
         m_GameOver = false;
         Frame.PauseButton.Interactable = true;
         spawner.RewardedSpawner(SushiBarRules.LastChancePieces);

@@ -52,7 +52,7 @@ public sealed class SushiTray : Node
             Scale = new Vector2(0.8f);
             m_On = true;
             this.Tween(0.1f, t => lit = t);
-            this.ScaleTo(1f, 0.25f, Ease.OutBack);
+            this.ScaleTo(1f, 0.25f);
             return;
         }
         var from = lit;

@@ -27,9 +27,8 @@ public static class RailPieces
             return Piece.None;
         var id = cell.pathId;
         var startId = stations.GetStationStartId(id);
-        var prev =
-            cell.pathOrder == 1 ? board.Station(id, startId) : board.GetCellFromPathAt(id, cell.pathOrder - 1, 0);
-        TrainFlowCell? next = board.GetCellFromPathAt(id, cell.pathOrder + 1, 0);
+        var prev = cell.pathOrder == 1 ? board.Station(id, startId) : board.FindOnLine(id, cell.pathOrder - 1, 0);
+        TrainFlowCell? next = board.FindOnLine(id, cell.pathOrder + 1, 0);
         if (next is null && stations.AreStationsConnected(id))
             next = board.Station(id, 1 - startId);
         var back = TrainFlowBoard.GetRelativeDirection(prev, cell);

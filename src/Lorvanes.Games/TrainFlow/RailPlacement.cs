@@ -160,13 +160,36 @@ public sealed class RailPlacement(TrainFlowBoard board, StationManager stations)
         cell.pathOrder = pathSize;
         cell.pathId = pathId;
         RailPlaced?.Invoke(cell);
+        UpdateCellVisuals(cell);
     }
+
+    /// <summary>A cell has just joined a line or a line resumes from it: its piece points back along the line, so
+    /// a line that has lost the cell before it, or the one before that, cannot be shown and is taken away.</summary>
+    public void UpdateCellVisuals(TrainFlowCell cell)
+    {
+        if (cell.pathOrder < 1)
+            return;
+        var id = cell.pathId;
+        var prev = CellBefore(id, cell.pathOrder);
+        var broken = prev is null || (cell.pathOrder >= 2 && CellBefore(id, cell.pathOrder - 1) is null);
+        if (!broken)
+            return;
+        RemoveRails(id);
+        BreakPath();
+    }
+
+    /// <summary>The cell before a place on a pair's line: the rail before it, or for the first rail the station
+    /// the line was started from.</summary>
+    private TrainFlowCell? CellBefore(int id, int order) =>
+        order == 1
+            ? board.GetCellFromPathAt(id, 0, stations.GetStationStartId(id))
+            : board.GetCellFromPathAt(id, order - 1, 0);
 
     /// <summary>Drawing goes on from a rail of some line: everything after it is cut off and the pair unlinked.</summary>
     public void ResumePath(TrainFlowCell cell)
     {
         pathId = cell.pathId;
-        sStation = board.Station(pathId, stations.GetStationStartId(pathId));
+        sStation = board.GetCellFromPathAt(pathId, 0, stations.GetStationStartId(pathId));
         if (sStation is null)
         {
             RemoveRails(pathId);
@@ -178,6 +201,7 @@ public sealed class RailPlacement(TrainFlowBoard board, StationManager stations)
         foreach (var c in board.Cells)
             if (c.pathId == pathId && c.pathOrder > pathSize)
                 c.ClearCell();
+        UpdateCellVisuals(cell);
     }
 
     /// <summary>A rail laid beside the partner station closes the link at once.</summary>
@@ -290,7 +314,8 @@ public sealed class RailPlacement(TrainFlowBoard board, StationManager stations)
     public bool MoveToNextCell(int x, int y)
     {
         var cell = board.GetCellAtCoor(x, y);
-        if (cell is null || cell.isStation || cell.isBlock || (cell.pathId == pathId && cell.pathId != -1))
+        // A line taken away on the way (it lost a cell) takes no more rails.
+        if (!Drawing || cell is null || cell.isStation || cell.isBlock || (cell.pathId == pathId && cell.pathId != -1))
             return false;
         if (cell.pathId != -1)
             RemoveRails(cell.pathId);

@@ -1,7 +1,9 @@
+using Lorvanes.Engine.Hosting;
+
 namespace Lorvanes.Games.TrainFlow;
 
 /// <summary>Per pair of stations: from which station its line was last started and whether the pair is linked.</summary>
-public sealed class StationManager
+public sealed class StationManager(ILog? log = null)
 {
     public List<int> pathsStart { get; } = [];
     public List<bool> stationsConnected { get; } = [];
@@ -25,7 +27,12 @@ public sealed class StationManager
     }
 
     /// <summary>The station a pair's line was started from; a pair that is no pair reads as station 0.</summary>
-    public int GetStationStartId(int pathId) => pathId >= 0 && pathId < pathsStart.Count ? pathsStart[pathId] : 0;
+    public int GetStationStartId(int pathId)
+    {
+        if (pathId == -1)
+            log?.Error("error al obtener la estacion inicio");
+        return pathId >= 0 && pathId < pathsStart.Count ? pathsStart[pathId] : 0;
+    }
 
     public bool AreStationsConnected(int pathId) =>
         pathId >= 0 && pathId < stationsConnected.Count && stationsConnected[pathId];

@@ -11,8 +11,14 @@ namespace Lorvanes.Games.TrainFlow;
 /// </summary>
 public sealed class TrainController : Node
 {
-    /// <summary>Speed in cells per second.</summary>
-    public const float CellsPerSecond = 1.6f;
+    /// <summary>One world unit of the game's view (ten units from bottom to top), in stage units.</summary>
+    public const float WorldUnit = 96f;
+
+    /// <summary>Speed: one world unit a second, whatever the board's cell size.</summary>
+    public const float UnitsPerSecond = 1f * WorldUnit;
+
+    /// <summary>Distance from a cell's centre at which the train counts as there and heads for the next.</summary>
+    public const float ReachDistance = 0.1f * WorldUnit;
 
     private const float TurnSeconds = 0.3f;
     private const float TurnDelay = 0.01f;
@@ -22,6 +28,7 @@ public sealed class TrainController : Node
     private readonly List<TrainFlowCell> route;
     private int next = 1;
     private int step = 1;
+    private bool reachedNext;
     private float heading;
 
     public TrainController(TrainFlowGameManager manager, int pathId, List<TrainFlowCell> route)
@@ -48,20 +55,22 @@ public sealed class TrainController : Node
         }
         if (route.Count < 2 || dt <= 0)
             return;
-        var target = manager.CellPosition(route[next]);
-        var travel = CellsPerSecond * manager.Pitch * dt;
-        var left = target - Position;
-        if (left.Length() <= travel)
+        if (reachedNext)
         {
-            Position = target;
+            reachedNext = false;
             var from = route[next];
             if (next + step < 0 || next + step >= route.Count)
                 step = -step;
             next += step;
             TurnTrain(Heading(from, route[next]));
         }
-        else
-            Position += Vector2.Normalize(left) * travel;
+        var left = manager.CellPosition(route[next]) - Position;
+        var travel = UnitsPerSecond * dt;
+        var distance = left.Length();
+        if (distance > 0)
+            Position += left * (MathF.Min(travel, distance) / distance);
+        if (distance - travel <= ReachDistance)
+            reachedNext = true;
     }
 
     /// <summary>Every rail of the route is still on the pair's line, in its place.</summary>

@@ -1,3 +1,5 @@
+using Lorvanes.Engine.Hosting;
+
 namespace Lorvanes.Games.TrainFlow;
 
 /// <summary>
@@ -8,8 +10,9 @@ public sealed class TrainFlowBoard
 {
     private readonly TrainFlowCell?[,] byPlace;
 
-    public TrainFlowBoard(int width, int height)
+    public TrainFlowBoard(int width, int height, ILog? log = null)
     {
+        Log = log;
         Width = width;
         Height = height;
         byPlace = new TrainFlowCell?[width, height];
@@ -23,6 +26,9 @@ public sealed class TrainFlowBoard
     }
 
     private readonly List<TrainFlowCell> cells = [];
+
+    /// <summary>Where lookups that find nothing say so; none in plain rule checks.</summary>
+    public ILog? Log { get; }
 
     public int Width { get; }
     public int Height { get; }
@@ -58,8 +64,21 @@ public sealed class TrainFlowBoard
     }
 
     /// <summary>The cell of a pair's line at a place on it; the place 0 is either station, so the station number
-    /// tells them apart.</summary>
+    /// tells them apart. A place that holds nothing is logged.</summary>
     public TrainFlowCell? GetCellFromPathAt(int pathId, int index, int sStationId)
+    {
+        var cell = FindOnLine(pathId, index, sStationId);
+        if (cell is null)
+        {
+            Log?.Warn("No hay ninguna celda con ese pathId y ese index");
+            Log?.Warn("pathId: " + pathId + " / index: " + index);
+        }
+        return cell;
+    }
+
+    /// <summary>The same lookup without a word when it finds nothing: drawing asks for the cell after a line's end
+    /// on every frame.</summary>
+    public TrainFlowCell? FindOnLine(int pathId, int index, int sStationId)
     {
         foreach (var c in cells)
             if (c.pathId == pathId && c.pathOrder == index && (index != 0 || c.sStationId == sStationId))

@@ -27,9 +27,15 @@ public sealed class TrainFlowGameManager : Game
 
     private const int BannerMs = 2000;
 
-    /// <summary>Seconds the note of the path hint stays, at most.</summary>
-    private const float HintSeconds = 3f;
+    /// <summary>Time from the power-up to the first step of the path hint, and the note's stay after it.</summary>
+    private const int HintDelayMs = 2500;
+    private const int HintNoteAfterMs = 1000;
     private const int SolvedDelayMs = 150;
+
+    /// <summary>The help hand: its move to each cell, its rest on it, and its press and lift.</summary>
+    private const float HandStepSeconds = 0.2f;
+    private const int HandStepMs = 200;
+    private const int HandPressMs = 1000;
 
     private readonly TrainFlowGenerator generator;
     private readonly Node boardNode;
@@ -50,7 +56,7 @@ public sealed class TrainFlowGameManager : Game
     public TrainFlowGameManager(GameFrame frame)
         : base(frame)
     {
-        generator = new TrainFlowGenerator(App.Random.Fork());
+        generator = new TrainFlowGenerator(App.Random.Fork(), App.Host.Log);
         rails = new RailPlacement(board, new StationManager());
         boardNode = new Node { Name = "board", Position = BoardCentre };
         tray = new BoardTray();
@@ -133,7 +139,7 @@ public sealed class TrainFlowGameManager : Game
             t.StopTrain();
         var level = IsDaily ? 0 : levelsCompleted;
         board = generator.Generate(PlayedGames, level);
-        var stations = new StationManager();
+        var stations = new StationManager(App.Host.Log);
         for (var i = 0; i < board.numberOfStationsInLevel; i++)
             stations.AddStation();
         rails = new RailPlacement(board, stations);
@@ -158,7 +164,6 @@ public sealed class TrainFlowGameManager : Game
         }
         boardNode.Scale = new Vector2(0.85f);
         boardNode.ScaleTo(1f, 0.35f, Ease.OutBack);
-        PlayGlobalSound("Global_Pop");
     }
 
     private void OnRailPlaced(TrainFlowCell cell)
@@ -231,11 +236,16 @@ public sealed class TrainFlowGameManager : Game
         if (levelsCompleted < panelsToComplete)
         {
             NewBoard();
+            generator.maxLevelGenerations = TrainFlowGenerator.Regenerations;
             return;
         }
         ShowEnd(TrainFlowRules.Stars(PlayedGames), eTipoFinal.normal);
+        // The finished board empties behind the end screen; its trains stop with it.
+        foreach (var c in board.Cells)
+            c.RevertCell();
         foreach (var t in Trains)
             t.StopTrain();
+        Redraw();
     }
 
     // ---- the path hint -------------------------------------------------------------------------------------------
@@ -247,8 +257,12 @@ public sealed class TrainFlowGameManager : Game
     {
         var forBoard = boardNumber;
         pathRewardedToShow = TrainFlowRules.FirstUnlinkedPair(board, Stations);
-        ShowPowerUpHint("TrainFlow_hint_banner", () => forBoard == boardNumber, HintSeconds);
-        await Ms(1000);
+        ShowPowerUpHint(
+            "TrainFlow_hint_banner",
+            () => forBoard == boardNumber,
+            (HintDelayMs + HintNoteAfterMs) / 1000f
+        );
+        await Ms(HintDelayMs);
         if (forBoard == boardNumber)
             await MostrarCamino(forBoard);
     }
@@ -273,7 +287,6 @@ public sealed class TrainFlowGameManager : Game
                 await Ms(200);
                 view.HintOff();
             }
-            await Ms(200);
         }
         if (forBoard == boardNumber)
             pathRewardedToShow = -1;
@@ -296,28 +309,31 @@ public sealed class TrainFlowGameManager : Game
         if (!board.solutions.TryGetValue(0, out var path) || path.Count == 0)
             return;
         var forBoard = boardNumber;
-        var drag = TrainFlowRules.SolutionDrag(board, 0).Select(c => ControllerOf(c).StagePosition).ToList();
-        handTemp ??= Frame.CreateHelpHand(drag[0]);
+        // Pair 0's solution as the generator keeps it: from the cell beside station 1 to the cell beside station 0.
+        var trace = path.Select(c => ControllerOf(c).StagePosition).ToList();
+        handTemp ??= Frame.CreateHelpHand(trace[0]);
         timeSinceLastAction = 0;
         alreadyShowHelpHand = true;
         var hand = handTemp;
         hand.Show();
         while (!hand.IsGone && forBoard == boardNumber)
         {
-            hand.Position = Frame.Hud.FromStage(drag[0]);
-            hand.SetTrigger("Down");
-            await hand.Ms(1000);
-            foreach (var p in drag.Skip(1))
+            for (var i = 0; i < trace.Count; i++)
             {
+                await hand.MoveTo(Frame.Hud.FromStage(trace[i]), HandStepSeconds);
                 if (hand.IsGone)
                     return;
-                await hand.MoveTo(Frame.Hud.FromStage(p), 0.2f);
-                await hand.Ms(200);
+                if (i == 0)
+                {
+                    hand.SetTrigger("Down");
+                    await hand.Ms(HandPressMs);
+                }
+                await hand.Ms(HandStepMs);
+                if (hand.IsGone)
+                    return;
             }
-            if (hand.IsGone)
-                return;
             hand.SetTrigger("Up");
-            await hand.Ms(1000);
+            await hand.Ms(HandPressMs);
         }
     }
 

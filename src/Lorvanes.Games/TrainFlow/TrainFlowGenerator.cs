@@ -1,3 +1,4 @@
+using Lorvanes.Engine.Hosting;
 using Lorvanes.Engine.Time;
 
 namespace Lorvanes.Games.TrainFlow;
@@ -7,7 +8,7 @@ namespace Lorvanes.Games.TrainFlow;
 /// that a breadth-first search can link without crossing, keeps each link as the pair's solution, and fills what
 /// no solution uses with obstacles, building the board again while too much of it would stay free.
 /// </summary>
-public sealed class TrainFlowGenerator(RandomSource random)
+public sealed class TrainFlowGenerator(RandomSource random, ILog? log = null)
 {
     /// <summary>Pairs a board can hold at most: one per path colour.</summary>
     public const int MaxPairs = 9;
@@ -59,12 +60,12 @@ public sealed class TrainFlowGenerator(RandomSource random)
             _ => 9,
         };
 
-    /// <summary>A new board for board L of a player who has finished p games, with a fresh regeneration budget.</summary>
+    /// <summary>A new board for board L of a player who has finished p games, on what is left of the regeneration
+    /// budget; the manager restores the budget once the board after a solved one is made.</summary>
     public TrainFlowBoard Generate(int p, int levelsCompleted)
     {
         var (w, h) = BoardSize(p, levelsCompleted);
-        var board = new TrainFlowBoard(w, h);
-        maxLevelGenerations = Regenerations;
+        var board = new TrainFlowBoard(w, h, log);
         GenerateLevel(board, Math.Min(PairsWanted(p, levelsCompleted), MaxPairs));
         return board;
     }
@@ -190,6 +191,11 @@ public sealed class TrainFlowGenerator(RandomSource random)
     public TrainFlowCell? GetRandomCell(TrainFlowBoard board, Func<TrainFlowCell, bool> condition)
     {
         var matching = board.Cells.Where(condition).ToList();
-        return matching.Count == 0 ? null : matching[random.Range(0, matching.Count)];
+        if (matching.Count == 0)
+        {
+            log?.Warn("No hay elementos que cumplan la condición.");
+            return null;
+        }
+        return matching[random.Range(0, matching.Count)];
     }
 }

@@ -1,3 +1,4 @@
+using Lorvanes.Engine.Hosting;
 using Lorvanes.Engine.Time;
 using Lorvanes.Games.Shared;
 
@@ -18,6 +19,9 @@ public sealed class WordSearchDictionary(WordFile file)
 
     public WordFile File { get; } = file;
 
+    /// <summary>Where each category drawn is noted.</summary>
+    public ILog? Log { get; init; }
+
     public IReadOnlyList<string> PlayedCategories => played;
 
     public WordCategory? Find(string name) => File.Categories.FirstOrDefault(c => c.Name == name);
@@ -30,6 +34,7 @@ public sealed class WordSearchDictionary(WordFile file)
         for (var i = 0; i < CategoryDraws; i++)
         {
             var name = random.Pick(File.Categories).Name;
+            Log?.Info("Category " + name);
             if (!played.Contains(name))
             {
                 played.Add(name);

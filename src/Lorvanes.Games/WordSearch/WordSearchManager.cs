@@ -51,7 +51,11 @@ public sealed class WordSearchManager : Game
     private HelpHand? handTemp;
     private WordMarker? m_ActualMarker;
     private Letter? startCell;
+    private string m_Word = "";
     private int m_PrevWordLen;
+
+    /// <summary>Found words whose listed label waits for the letters' jump to end, oldest first.</summary>
+    private readonly Queue<int> wordToSearch = new();
     private bool panelClosed;
     private bool blowing;
 
@@ -153,13 +157,28 @@ public sealed class WordSearchManager : Game
     /// <summary>Reads the language's word file into the categories and words the panels are drawn from.</summary>
     private void GenerateDictionaryData()
     {
-        var (_, file) = WordFiles.Load(WordFileReader.For(App), Hub.idiomaCodigo, hangman: false, starter: false);
-        m_Dictionary = new WordSearchDictionary(file);
+        var (_, file) = WordFiles.Load(
+            WordFileReader.For(App),
+            Hub.idiomaCodigo,
+            hangman: false,
+            starter: false,
+            App.Host.Log
+        );
+        foreach (var _ in file.Repeated)
+            App.Host.Log.Info("Duplicated category in wordsearch");
+        m_Dictionary = new WordSearchDictionary(file) { Log = App.Host.Log };
     }
 
     protected override void Update(float dt)
     {
-        if (!IsDaily && handTemp is null && !alreadyShowHelpHand && m_GameState == GameState.Playing)
+        // The fan waiting for its press holds the help hand back.
+        if (
+            !IsDaily
+            && handTemp is null
+            && !alreadyShowHelpHand
+            && !m_Rewarded.Armed
+            && m_GameState == GameState.Playing
+        )
             UpdateHandTimer();
     }
 
@@ -185,6 +204,8 @@ public sealed class WordSearchManager : Game
                     return;
                 }
                 progress.Count = m_PanelsToSolve;
+                if (HasSavedData() && SaveSystemWordSearch.ReadPlayable() is null)
+                    App.Host.Log.Warn("error when loading word search save data");
                 if (HasSavedData() && SaveSystemWordSearch.ReadPlayable() is { } data)
                 {
                     save.LoadSaveGame(data);
@@ -243,6 +264,8 @@ public sealed class WordSearchManager : Game
         var size = WordSearchLevels.Of(m_ActualLevel);
         var panel = WordSearchGenerator.Generate(m_Dictionary, size.Width, size.Height, App.Random);
         ResizeBoard(panel, size.Width, size.Height, m_ActualLevel);
+        if (panel.HandStart is { } first)
+            App.Host.Log.Info("letra nombre: " + m_Board[first.X, first.Y].Name);
         panelClosed = false;
         m_FoundWords.Clear();
     }
@@ -310,7 +333,12 @@ public sealed class WordSearchManager : Game
     }
 
     /// <summary>The selection is over: nothing is being spelt any more.</summary>
-    private void ReleaseWord() => startCell = null;
+    private void ReleaseWord()
+    {
+        App.Host.Log.Info("Word: " + m_Word);
+        m_Word = "";
+        startCell = null;
+    }
 
     /// <summary>The running marker of a selection that found nothing is taken off the grid.</summary>
     private void EraseLine()
@@ -337,6 +365,7 @@ public sealed class WordSearchManager : Game
         var last = line[^1];
         m_ActualMarker.Span(startCell.Home, m_Board[last.X, last.Y].Home, animate: true);
         var text = string.Concat(line.Select(c => m_Board[c.X, c.Y].GetLetter()));
+        m_Word = text;
         if (!SolveWord(text, line))
             return;
         // The word is found the moment the line covers it: the selection ends here.
@@ -346,7 +375,6 @@ public sealed class WordSearchManager : Game
         m_ActualMarker = null;
         ReleaseWord();
         ColorIndex++;
-        save.SaveGame();
         // The panel counts as closed from its last find on: its full set is saved and no other input is taken.
         if (m_FoundWords.Count >= m_ActualGame!.Words.Count)
             ClosePanel();
@@ -364,11 +392,13 @@ public sealed class WordSearchManager : Game
         OcultarTuto();
         PlaySound("wordsearch_WordFound");
         m_FoundWords.Add(m_ActualGame.Words[index].ToLowerInvariant());
-        _ = m_WordsToSearch.WordToSearchEffect(index);
+        wordToSearch.Enqueue(index);
         _ = SolvedLetterBoardEffect(line.Select(c => m_Board[c.X, c.Y]).ToList());
         return true;
     }
 
+    /// <summary>The found word's letters jump one after another; then the oldest found word waiting in the list is
+    /// struck through, and the game is kept with it.</summary>
     private async Routine SolvedLetterBoardEffect(IReadOnlyList<Letter> letters)
     {
         foreach (var cell in letters)
@@ -377,6 +407,14 @@ public sealed class WordSearchManager : Game
             await cell.MoveTo(home + new Vector2(0, 10), 0.1f);
             await cell.MoveTo(home, 0.1f);
         }
+        if (!wordToSearch.TryDequeue(out var index))
+        {
+            App.Host.Log.Warn("En SolveLetterBoardEffect, wordToSearch no deberia estar vacio");
+            return;
+        }
+        await m_WordsToSearch.WordToSearchEffect(index);
+        if (!IsDaily)
+            save.SaveGame();
     }
 
     private void ClosePanel()
@@ -390,6 +428,7 @@ public sealed class WordSearchManager : Game
         await Ms(250);
         PlayGlobalSound("Global_GoodJob");
         progress.Solved = m_PanelsSolve + 1;
+        timeSinceLastAction = 0;
         _ = pPanelResuelto.Show(App.Random, PanelDoneDelay - 0.25f);
         await Seconds(PanelDoneDelay - 0.25f);
         ChangeGameState(GameState.Win);
@@ -401,6 +440,7 @@ public sealed class WordSearchManager : Game
     {
         m_ActualMarker = null;
         startCell = null;
+        wordToSearch.Clear();
         markers.DestroyChildren();
     }
 
@@ -498,10 +538,16 @@ public sealed class WordSearchManager : Game
 
     public override void ShowHelpHand()
     {
+        if (m_ActualLevel > 0)
+        {
+            timeSinceLastAction = 0;
+            alreadyShowHelpHand = true;
+            return;
+        }
+        if (m_ActualGame?.HandStart is not { } from || m_ActualGame.HandEnd is not { } to)
+            return;
         timeSinceLastAction = 0;
         alreadyShowHelpHand = true;
-        if (m_ActualLevel > 0 || m_ActualGame?.HandStart is not { } from || m_ActualGame.HandEnd is not { } to)
-            return;
         var start = boardNode.ToStage(CellCentre(from.X, from.Y));
         var end = boardNode.ToStage(CellCentre(to.X, to.Y));
         handTemp ??= Frame.CreateHelpHand(start);

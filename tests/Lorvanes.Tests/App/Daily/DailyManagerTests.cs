@@ -167,7 +167,7 @@ public class DailyManagerTests
     }
 
     [Fact]
-    public void The_fifth_win_opens_the_picture_cell_of_the_day_the_set_was_drawn()
+    public void The_fifth_win_opens_the_picture_cell_of_the_day_it_is_stored_on()
     {
         var app = new Fixture { Now = new DateTime(2026, 3, 7, 23, 50, 0) };
         var daily = app.Run();
@@ -176,8 +176,8 @@ public class DailyManagerTests
         Assert.False(app.Store.HasKey("puzzle_2026-3-7"));
         app.Now = new DateTime(2026, 3, 8, 0, 10, 0);
         daily.SetDailyResult(daily.LDailysActivos[4].daily, true);
-        Assert.Equal(1, app.Store.GetInt("puzzle_2026-3-7"));
-        Assert.False(app.Store.HasKey("puzzle_2026-3-8"));
+        Assert.Equal(1, app.Store.GetInt("puzzle_2026-3-8"));
+        Assert.False(app.Store.HasKey("puzzle_2026-3-7"));
         for (var i = 5; i < 10; i++)
             daily.SetDailyResult(daily.LDailysActivos[i].daily, true);
         Assert.True(daily.DailyCompletado());

@@ -15,8 +15,19 @@ public class DailyScreensTests
     [InlineData("Supermarkt", "Supermarkt")]
     [InlineData("Wortsuchrätsel", "Wortsuch...")]
     [InlineData("Fruchtfusion!", "Fruchtfu...")]
+    // Letters written with a combining accent count as one, as a reader sees them.
+    [InlineData("Ku\u0308chenfeen", "Ku\u0308chenfeen")]
+    [InlineData("Wu\u0308rfelspiele", "Wu\u0308rfelsp...")]
     public void Long_game_names_are_cut_to_eight_letters(string name, string shown) =>
         Assert.Equal(shown, DailyPlay.ShortName(name));
+
+    [Theory]
+    [InlineData("Sunday", "Sun")]
+    [InlineData("Sa\u0301bado", "Sa\u0301b")]
+    [InlineData("\U0001D54A\U0001D552\U0001D565\U0001D566\U0001D563", "\U0001D54A\U0001D552\U0001D565")]
+    [InlineData("Ma", "Ma")]
+    public void A_weekday_shows_its_first_three_letters(string weekday, string shown) =>
+        Assert.Equal(shown, Ctrl_CasillaDibujo.WeekdayShown(weekday));
 
     [Fact]
     public void The_list_shows_open_then_failed_then_won_challenges_each_in_draw_order()

@@ -39,6 +39,7 @@ public class HomeStripTests
         var strip = ((GamesScene)app.Scene!).Strip;
 
         Assert.False(strip.play.Interactable);
+        Assert.False(strip.goDisponibles.Active);
         app.Click(strip.play);
         Assert.Null(app.Hub.dailyChallenge);
         Assert.True(strip.lDailys[0].goCompletado.Active);

@@ -105,6 +105,7 @@ public class MonthlyPictureTests
         app.Click(picture.goPrev);
         app.RunUntil(() => picture.Settled, 5);
         Assert.Equal(2, picture.mesActual);
+        Assert.Equal(("February", "2026"), (picture.txtMesActual.Text, picture.txtAnoActual.Text));
         Assert.False(picture.goMensaje.Active);
         app.Click(Cell(picture, 17).goTapa);
         app.Run(1f);

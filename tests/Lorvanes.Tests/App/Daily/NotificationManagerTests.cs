@@ -55,10 +55,16 @@ public class NotificationManagerTests
             Assert.Equal(scheduled.Count, scheduled.Select(n => n.FireAt.Date).Distinct().Count());
         }
         var manager = Manager(app!);
-        Assert.True(manager.iniciado);
+        // Leave was asked for at this start: the schedule is made but counts as made only once leave is held.
+        Assert.False(manager.iniciado);
         // Started at 14:00, so today's 13:00 has passed.
         Assert.Equal(6, scheduled.Count);
         app!.Runtime.SetFocus(false);
+        app.Runtime.SetFocus(true);
+        app.Run(3f);
+        Assert.True(manager.iniciado);
+        Assert.Equal(scheduled, manager.Scheduled);
+        app.Runtime.SetFocus(false);
         app.Runtime.SetFocus(true);
         app.Run(3f);
         Assert.Equal(scheduled, manager.Scheduled);

@@ -69,22 +69,31 @@ public sealed class DeveloperCodesTests
         Assert.False(app.Game.IsDaily);
     }
 
-    [Fact]
-    public void The_event_code_fills_a_started_event_to_its_goal_for_its_next_start_and_leaves_others_alone()
+    [Theory]
+    [InlineData(true, 90)]
+    [InlineData(false, 12)]
+    public void The_event_code_fills_a_started_event_to_its_goal_when_the_event_screen_next_starts(
+        bool started,
+        int points
+    )
     {
         using var app = TestApp.Boot();
-        using var _ = app.Runtime.Enter();
         var store = app.Hub.Store;
-        DeveloperCodes.Run(app.Runtime, "terminarDesafio");
-        Assert.False(new EventoGuardado(store).Iniciado);
-        Assert.Equal(-1, new EventoGuardado(store).PuntosActuales);
-
-        new EventoGuardado(store).GuardarDatos(0, 90, 12, true, false);
+        new EventoGuardado(store).GuardarDatos(0, 90, 12, started, false);
         Assert.True(DeveloperCodes.Run(app.Runtime, "terminarDesafio"));
+        Assert.Equal(12, new EventoGuardado(store).PuntosActuales);
+
+        var scene = Lorvanes.Tests.App.Daily.DailyApp.OpenDaily(app);
+        app.Click(scene.Calendario.EventButton);
+        app.Run(2.5f);
+        Assert.Equal(12, new EventoGuardado(store).PuntosActuales);
+        app.Run(1f);
         var saved = new EventoGuardado(store);
         Assert.Equal(
-            (0, 90, 90, true, false),
+            (0, 90, points, started, false),
             (saved.IdEvento, saved.Objetivo, saved.PuntosActuales, saved.Iniciado, saved.Completado)
         );
+        using (app.Runtime.Enter())
+            Assert.False(ManagerEventosTemporales.debugCompletar);
     }
 }

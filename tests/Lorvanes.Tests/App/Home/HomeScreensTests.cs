@@ -180,7 +180,7 @@ public sealed class HomeScreensTests
     }
 
     [Fact]
-    public void Many_stars_close_the_window_and_start_the_review_each_time_in_a_run()
+    public void Many_stars_start_the_review_each_time_in_a_run_and_leave_the_window_to_be_closed()
     {
         using var app = TestApp.Boot();
         for (var round = 1; round <= 2; round++)
@@ -190,8 +190,12 @@ public sealed class HomeScreensTests
             app.Click(rate.StarButtons[3]);
             app.Click(rate.SendButton);
             app.Run(1);
-            Assert.False(rate.IsOpen);
             Assert.Equal(round, RateNativo.Get(app.Runtime).Flows);
+            Assert.True(rate.IsOpen);
+            Assert.False(rate.ShowsFeedback);
+            app.Click(rate.LaterButton);
+            app.Run(1);
+            Assert.False(rate.IsOpen);
         }
         Assert.Empty(app.Services.Mail);
         Assert.Equal(1, app.Hub.Store.GetInt(Ctrl_Rate.KeyRated));

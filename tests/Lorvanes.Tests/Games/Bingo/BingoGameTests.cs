@@ -114,7 +114,11 @@ public sealed class BingoGameTests
             app.Run(4);
             Assert.Equal(drawn.Count, m.Drum.Drawn.Count);
             app.Click(app.Find<Lorvanes.Engine.Widgets.Button>(b => b.Name == "saved_continue" && b.ActiveInHierarchy));
-            app.RunUntil(() => m.Drum.Drawn.Count > drawn.Count, 8);
+            // The game goes on at its draw interval, not at a fresh game's first-ball delay.
+            app.Run(GameManagerBingo.BaseInterval - 0.2f);
+            Assert.Equal(drawn.Count, m.Drum.Drawn.Count);
+            app.Run(0.4f);
+            Assert.Equal(drawn.Count + 1, m.Drum.Drawn.Count);
             Assert.Equal(drawn, m.Drum.Drawn.Take(drawn.Count));
         }
     }

@@ -87,18 +87,42 @@ public sealed class DominoGameTests
         var m = Manager(app);
         app.RunUntil(() => m.m_GameStarted, 10);
         app.Click(app.Game!.Frame.PowerUp);
-        app.Run(0.2f);
-        Assert.True(m.revealingTiles);
-        var before = m.BotHand.Count;
-        // The peek is announced first; the rival's tiles stay hidden until the banner has gone.
-        app.Run(3.5f);
-        Assert.All(m.BotHand, p => Assert.True(p.FaceDown));
-        app.Run(0.6f);
-        Assert.Single(m.BotHand, p => !p.FaceDown);
-        Assert.Equal(before, m.BotHand.Count);
-        app.Run(0.6f * before);
+        // The peek is announced first; the rival's tiles stay hidden until the note has gone.
+        app.Run(3.8f);
         Assert.False(m.revealingTiles);
         Assert.All(m.BotHand, p => Assert.True(p.FaceDown));
+        app.RunUntil(() => m.revealingTiles, 2);
+        var before = m.BotHand.Count;
+        app.Run(0.3f);
+        Assert.Single(m.BotHand, p => !p.FaceDown);
+        app.Run(0.6f * before);
+        Assert.False(m.revealingTiles);
+        Assert.Equal(before, m.BotHand.Count);
+        Assert.All(m.BotHand, p => Assert.True(p.FaceDown));
         Assert.True(app.Game.Frame.PowerUp.Spent);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_opener_is_on_turn_while_its_note_is_up(int seed)
+    {
+        using var app = TestApp.InGame(Game.eGame.Domino, seed: seed);
+        var m = Manager(app);
+        app.RunUntil(() => m.m_Turn != DominoRules.PlayerType.None, 10);
+        if (m.m_Turn == DominoRules.PlayerType.Player)
+        {
+            Assert.Equal("Domino/your_turn", app.Sounds[^1]);
+            app.Run(0.2f);
+            Assert.True(m.HandLit);
+        }
+        else
+        {
+            app.Run(1.1f);
+            Assert.Single(m.Line);
+        }
+        Assert.False(m.m_GameStarted);
     }
 }

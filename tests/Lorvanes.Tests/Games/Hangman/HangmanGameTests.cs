@@ -92,11 +92,32 @@ public sealed class HangmanGameTests
         Press(app, WrongKeys(m).First());
         app.Click(power);
         app.Click(power);
-        Assert.False(m.AcceptsKeys);
-        app.RunUntil(() => m.AcceptsKeys, 10);
-        Assert.Equal(HangmanRules.MaxLives, m.m_Vidas);
+        // The keyboard stays live while the eraser rubs.
+        Assert.True(m.AcceptsKeys);
+        app.Click(WrongKeys(m).First());
+        app.RunUntil(() => !m.IsErasing, 10);
+        Assert.Equal(HangmanRules.StartLives - 2 + HangmanRules.EraserLives, m.m_Vidas);
         Assert.Equal(0, m.Drawing.Strokes);
         Assert.True(power.Spent);
+    }
+
+    [Fact]
+    public void A_key_pressed_while_a_guessed_word_is_praised_is_spent_and_does_nothing()
+    {
+        using var app = TestApp.InGame(Game.eGame.Hangman, seed: 6);
+        var m = Manager(app);
+        app.Run(0.5f);
+        var word = m.Word!;
+        foreach (var key in m.Keys.Where(k => !k.m_Used && word.Plain.Contains(k.Letter, StringComparison.Ordinal)))
+            Press(app, key);
+        Assert.True(m.m_LevelCleared);
+        var wrong = WrongKeys(m).First();
+        app.Click(wrong);
+        Assert.True(wrong.m_Used);
+        Assert.False(wrong.Interactable);
+        Assert.False(wrong.IsCorrect);
+        Assert.Equal(HangmanRules.StartLives, m.m_Vidas);
+        Assert.Equal(0, m.Drawing.Strokes);
     }
 
     [Fact]

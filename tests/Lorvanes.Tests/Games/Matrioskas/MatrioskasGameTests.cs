@@ -145,4 +145,92 @@ public sealed class MatrioskasGameTests
         );
         Assert.All(m.Dolls, d => Assert.Equal((Matrioska.BodyState.Idle, Matrioska.FaceState.Idle), (d.Body, d.Face)));
     }
+
+    [Fact]
+    public void The_bots_doll_joins_its_cell_when_it_lands_and_shuts_its_lid_a_moment_later()
+    {
+        // A resumed series the player leads: the bot opens the round and always plays its best move.
+        var services = new TestServices();
+        services.Store.SetString(MatrioskaSaveData.Key, """{"blueTeamScore":1,"redTeamScore":0,"usedPowerUp":false}""");
+        services.Store.SetInt(GameManagerMatrioskas.FlagKey, 1);
+        services.Store.SetInt("Matrioskas_TutorialPlayed", 1);
+        using var app = TestApp.Boot(seed: 3, services: services);
+        app.OpenGame(Game.eGame.Matrioskas);
+        var m = Manager(app);
+        m.cSaved.ClickContinueGame();
+        Assert.Equal(GameManagerMatrioskas.GameState.OppTurn, m.m_GameState);
+        Doll Pick(TEAM team, SIZE size) =>
+            m.Dolls.First(d => d.m_Team == team && d.m_Size == size && m.Board.CellOf(d.Doll) < 0).Doll;
+        // Two red bigs and a blue small across the top: covering the small one wins the round for the bot.
+        m.Board.PushMatrioska(0, Pick(TEAM.Red, SIZE.Big));
+        m.Board.PushMatrioska(1, Pick(TEAM.Red, SIZE.Big));
+        m.Board.PushMatrioska(2, Pick(TEAM.Blue, SIZE.Small));
+
+        app.RunUntil(() => m.Dolls.Any(d => d.m_Team == TEAM.Red && d.m_IsOpen), 3);
+        var flying = m.Dolls.Single(d => d.m_Team == TEAM.Red && d.m_IsOpen);
+        Assert.Equal(SIZE.Mid, flying.m_Size);
+        // In flight the doll is in no cell yet, and the small one still shows.
+        app.Step();
+        Assert.Equal(-1, m.Board.CellOf(flying.Doll));
+        Assert.Equal(TEAM.Blue, m.Board.Top(2)!.Value.Team);
+
+        app.RunUntil(() => m.Board.CellOf(flying.Doll) == 2, 2);
+        Assert.True(flying.m_IsOpen);
+        app.Run(0.1f);
+        Assert.True(flying.m_IsOpen);
+        app.Run(0.15f);
+        Assert.False(flying.m_IsOpen);
+        Assert.Equal(GameManagerMatrioskas.GameState.Wait, m.m_GameState);
+    }
+
+    [Fact]
+    public void The_bots_doll_sounds_its_landing_on_an_empty_cell_when_it_arrives()
+    {
+        var services = new TestServices();
+        services.Store.SetString(MatrioskaSaveData.Key, """{"blueTeamScore":1,"redTeamScore":0,"usedPowerUp":false}""");
+        services.Store.SetInt(GameManagerMatrioskas.FlagKey, 1);
+        services.Store.SetInt("Matrioskas_TutorialPlayed", 1);
+        using var app = TestApp.Boot(seed: 3, services: services);
+        app.OpenGame(Game.eGame.Matrioskas);
+        var m = Manager(app);
+        m.cSaved.ClickContinueGame();
+        var sounds = app.Sounds.Count;
+
+        app.RunUntil(() => m.Dolls.Any(d => d.m_Team == TEAM.Red && d.Position != d.m_OriginalPosition), 3);
+        var flying = m.Dolls.Single(d => d.m_Team == TEAM.Red && d.Position != d.m_OriginalPosition);
+        Assert.Equal(-1, m.Board.CellOf(flying.Doll));
+        Assert.DoesNotContain("Matrioskas/Leave", app.Sounds.Skip(sounds));
+
+        app.RunUntil(() => m.Board.CellOf(flying.Doll) >= 0, 2);
+        Assert.Contains("Matrioskas/Leave", app.Sounds.Skip(sounds));
+        Assert.Equal(m.CellCentre(m.Board.CellOf(flying.Doll)), flying.Position);
+    }
+
+    [Fact]
+    public void A_doll_lifted_off_the_board_cannot_go_back_to_its_cell_and_stays_in_hand_until_it_moves()
+    {
+        using var app = TestApp.InGame(Game.eGame.Matrioskas, seed: 4);
+        var m = Manager(app);
+        bool playerReady() => m.m_GameState == GameManagerMatrioskas.GameState.PlayerTurn && m.BoardOpen;
+        app.RunUntil(playerReady, 20);
+        var big = m.Dolls.First(d => d.m_Team == TEAM.Blue && d.m_Size == SIZE.Big);
+        var cell = Enumerable.Range(0, Cells).First(c => m.Board.Top(c) is null);
+        var from = app.CenterOf(big);
+        app.Drag(from, from + (m.CellCentre(cell) - big.Position), 12);
+        app.RunUntil(playerReady, 20);
+        app.Run(0.6f);
+
+        // Lifted and let go over its own cell: no move is made, and the doll is still the one in hand.
+        from = app.CenterOf(big);
+        app.Drag(from, from + new System.Numerics.Vector2(4, 0), 6);
+        Assert.Equal(GameManagerMatrioskas.GameState.PlayerTurn, m.m_GameState);
+        Assert.Same(big, m.Carried);
+        Assert.Equal(-1, m.Board.CellOf(big.Doll));
+
+        var other = Enumerable.Range(0, Cells).First(c => c != cell && m.Board.CanPush(c, big.Doll));
+        from = app.CenterOf(big);
+        app.Drag(from, from + (m.CellCentre(other) - big.Position), 12);
+        Assert.Equal(GameManagerMatrioskas.GameState.OppTurn, m.m_GameState);
+        Assert.Equal(other, m.Board.CellOf(big.Doll));
+    }
 }

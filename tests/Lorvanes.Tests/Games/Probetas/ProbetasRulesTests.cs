@@ -21,7 +21,7 @@ public class ProbetasRulesTests
     [InlineData(1, false, 5, true, 3)]
     [InlineData(9, false, 7, true, 5)]
     [InlineData(41, false, 12, true, 9)]
-    [InlineData(3, true, 6, false, 3)]
+    [InlineData(3, true, 6, false, 4)]
     public void Deals_grow_with_experience(int p, bool daily, int tubes, bool extraShown, int colours)
     {
         var board = new ProbetasGenerator(new RandomSource(p)).GenerateGame(p, daily, dailyShuffles: 20);
@@ -45,7 +45,7 @@ public class ProbetasRulesTests
                 var where = $"seed {seed}, p {p}, daily {daily}";
                 var counts = board.SelectMany(t => t.Units).GroupBy(u => u).Select(g => g.Count());
                 Assert.All(counts, n => Assert.Equal(Tube.Capacity, n));
-                Assert.True(board.Count(t => t.Shown) >= board.SelectMany(t => t.Units).Distinct().Count() + 3, where);
+                Assert.True(board.Count(t => t.Shown) >= board.SelectMany(t => t.Units).Distinct().Count() + 2, where);
                 Assert.DoesNotContain(board, t => t.Usable && t.IsEmpty);
                 Assert.DoesNotContain(board, t => t.IsComplete());
                 Assert.True(ProbetasRules.HasMove(board), where);

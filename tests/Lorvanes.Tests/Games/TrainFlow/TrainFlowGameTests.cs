@@ -143,7 +143,9 @@ public class TrainFlowGameTests
         Link(app, 1);
         app.Click(m.Frame.PowerUp);
         Assert.Equal(2, m.pathRewardedToShow);
-        app.Run(1.3f);
+        app.Run(2.3f);
+        Assert.DoesNotContain(m.Cells, c => c.Hint > 0);
+        app.Run(0.5f);
         Assert.Contains(m.Cells, c => c.Hint > 0 && m.Board.solutions[2].Contains(c.Cell));
         Link(app, 2);
         app.Run(0.5f);
@@ -159,8 +161,9 @@ public class TrainFlowGameTests
         Link(app, 0);
         var train = Assert.Single(m.Trains);
         var start = train.Position;
+        // One world unit (96 stage units) a second, whatever the cell size: half a second stays on the first leg.
         app.Run(0.5f);
-        Assert.NotEqual(start, train.Position);
+        Assert.InRange(Vector2.Distance(start, train.Position), 46f, 50f);
 
         // Resuming pair 0's line from its first rail cuts the link.
         var rail = m.Board.Rails(0)[0];

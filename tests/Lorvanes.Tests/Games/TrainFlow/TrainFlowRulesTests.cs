@@ -1,5 +1,6 @@
 using Lorvanes.Engine.Time;
 using Lorvanes.Games.TrainFlow;
+using Lorvanes.Testing;
 
 namespace Lorvanes.Tests.Games.TrainFlow;
 
@@ -7,10 +8,12 @@ public class TrainFlowRulesTests
 {
     /// <summary>A board from rows drawn top row first: '.' free, '#' block, 'a'/'A' the two stations of pair 0,
     /// 'b'/'B' of pair 1, and so on (lower case station 0).</summary>
-    private static RailPlacement Board(params string[] rows)
+    private static RailPlacement Board(params string[] rows) => Board(null, rows);
+
+    private static RailPlacement Board(RecordingLog? log, params string[] rows)
     {
-        var board = new TrainFlowBoard(rows[0].Length, rows.Length);
-        var stations = new StationManager();
+        var board = new TrainFlowBoard(rows[0].Length, rows.Length, log);
+        var stations = new StationManager(log);
         var pairs = 0;
         for (var r = 0; r < rows.Length; r++)
         for (var x = 0; x < rows[r].Length; x++)
@@ -244,6 +247,35 @@ public class TrainFlowRulesTests
         Assert.True(up.Stations.AreStationsConnected(0));
         // Once linked, the last rail joins the partner station too.
         Assert.Equal(RailPieces.Piece.LeftUp, RailPieces.PieceAt(up.Board, up.Stations, At(up, 2, 1)));
+    }
+
+    [Fact]
+    public void A_line_that_lost_a_cell_is_taken_away_and_the_missing_cell_is_logged()
+    {
+        var log = new RecordingLog();
+        var r = Board(log, "a....A");
+        Drag(r, (0, 0), (1, 0), (2, 0), (3, 0));
+        Assert.Equal("10 20 30", Line(r, 0));
+        // The line loses its second rail under the finger: resuming from the third cannot point back along it.
+        At(r, 2, 0).ClearCell();
+        r.Press(At(r, 3, 0));
+        Assert.Equal("", Line(r, 0));
+        Assert.False(r.Drawing);
+        Assert.Contains("warn No hay ninguna celda con ese pathId y ese index", log.Lines);
+        Assert.Contains("warn pathId: 0 / index: 2", log.Lines);
+    }
+
+    [Fact]
+    public void Lookups_that_find_nothing_say_so()
+    {
+        var log = new RecordingLog();
+        var stations = new StationManager(log);
+        Assert.Equal(0, stations.GetStationStartId(-1));
+        Assert.Contains("error error al obtener la estacion inicio", log.Lines);
+
+        var board = new TrainFlowBoard(4, 4, log);
+        Assert.Null(new TrainFlowGenerator(new RandomSource(1), log).GetRandomCell(board, c => c.isStation));
+        Assert.Contains("warn No hay elementos que cumplan la condición.", log.Lines);
     }
 
     [Theory]

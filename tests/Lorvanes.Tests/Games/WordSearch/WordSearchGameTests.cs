@@ -34,7 +34,26 @@ public sealed class WordSearchGameTests
         Trace(app, at.Start, at.End);
         Assert.Single(m.FoundWords);
         Assert.Single(m.Markers);
+        // The game is kept once the find's letters have jumped and its word is struck through.
+        app.Run(0.2f * word.Length + 0.6f);
         Assert.Equal(1, app.Services.Store.GetInt(SaveSystemWordSearch.FlagKey));
+    }
+
+    [Fact]
+    public void A_found_word_is_struck_off_the_list_once_its_letters_have_jumped()
+    {
+        using var app = TestApp.InGame(Game.eGame.WordSearch, seed: 3);
+        var m = Manager(app);
+        app.Run(0.5f);
+        var word = m.m_ActualGame!.Words[0];
+        var at = Locate(m, word);
+
+        app.Drag(app.CenterOf(m.Cell(at.Start.X, at.Start.Y)), app.CenterOf(m.Cell(at.End.X, at.End.Y)), 10);
+        Assert.Contains(word.ToLowerInvariant(), m.FoundWords);
+        app.Run(0.2f * word.Length - 0.05f);
+        Assert.False(m.WordList.IsStruck(0));
+        app.Run(0.6f);
+        Assert.True(m.WordList.IsStruck(0));
     }
 
     [Fact]
