@@ -500,6 +500,8 @@ public sealed class Game_Onet : Game
             // Straight down, out of sight below the board.
             var below = goMatriz.FromStage(tile.StagePosition - new Vector2(0, MagnetDrop)) - tile.Position;
             content.MoveTo(below, 1.2f, Ease.InQuad);
+            // Sparks of the magnet's pull where each tile lets go of the board.
+            Frame.Board.Add(new SparkleBurst(tile.StagePosition, [Palette.Violet, Palette.Paper, accent], 10, 220));
             PlaySound("iman_atrae");
         }
         await Ms(MagnetCollectMs);
