@@ -493,27 +493,9 @@ public sealed class HangmanManager : Game
     }
 
     /// <summary>The pill that names the word's category above the drawing.</summary>
-    private sealed class CategoryCard : Node
+    private sealed class CategoryCard(Label label) : NameCard(label, 480, 40, 44, Height)
     {
         public const float Height = 56;
-
-        private readonly Label label;
-
-        public CategoryCard(Label label)
-        {
-            this.label = label;
-            Add(label);
-        }
-
-        /// <summary>Names the category, the card growing with the name.</summary>
-        public void Set(string text)
-        {
-            label.Text = text;
-            label.Size = Vector2.Zero;
-            var width = Math.Clamp(label.Measured.X + 56, 160, 480);
-            label.Size = new Vector2(width - 40, 44);
-            Size = new Vector2(width, Height);
-        }
 
         // The category is information, so it lies flat: only what can be pressed is raised.
         protected override void Draw(Canvas canvas) => canvas.Card(Box, CategoryFace, 28, 8);

@@ -610,26 +610,9 @@ public sealed class WordSearchManager : Game
     }
 
     /// <summary>The category's name on a dark pill at the top.</summary>
-    private sealed class CategoryPill : Node
+    private sealed class CategoryPill(Label label) : NameCard(label, 340, 36, 46, 58)
     {
         private static readonly Color Pill = Color.Hex("#1E6F66");
-        private readonly Label label;
-
-        public CategoryPill(Label label)
-        {
-            this.label = label;
-            Add(label);
-        }
-
-        /// <summary>Names the category, the pill growing with the name.</summary>
-        public void Set(string text)
-        {
-            label.Text = text;
-            label.Size = Vector2.Zero;
-            var width = Math.Clamp(label.Measured.X + 56, 160, 340);
-            label.Size = new Vector2(width - 36, 46);
-            Size = new Vector2(width, 58);
-        }
 
         protected override void Draw(Canvas canvas) => canvas.Rect(Box, Pill, 29);
     }
