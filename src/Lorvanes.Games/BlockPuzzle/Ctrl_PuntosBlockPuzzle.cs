@@ -63,6 +63,7 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
     public void SetNivel(int level)
     {
         Target = BlockLevels.Target(level);
+        txtNivel.Style = Styles.WhiteOn(txtNivel.Style, BlockThemes.ForLevel(level).Back);
         txtNivel.arg0 = level;
         txtNivel.Traducir();
         txtPuntosSuperarNivel.Text = Target.ToString(CultureInfo.InvariantCulture);
