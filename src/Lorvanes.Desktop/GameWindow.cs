@@ -26,6 +26,12 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private const uint GlRenderer = 0x1F01;
 
+    /// <summary>Bytes of the glyph atlas: the game's few typefaces and sizes fit in a quarter of the default.</summary>
+    private const int GlyphAtlasBytes = 2 << 20;
+
+    /// <summary>Drawing programs kept: a busy scene uses a few dozen.</summary>
+    private const int ProgramCacheSize = 64;
+
     /// <summary>Share of the usable screen height the window takes at first.</summary>
     private const float ScreenShare = 0.9f;
 
@@ -106,7 +112,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 var gl = GRGlInterface.CreateOpenGl(name =>
                     name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name)
                 );
-                var gpu = gl is null ? null : GRContext.CreateGl(gl);
+                var gpu = gl is null ? null : GRContext.CreateGl(gl, ContextOptions());
                 if (gpu is not null)
                 {
                     var renderer = RendererName();
@@ -133,6 +139,11 @@ internal sealed unsafe class GameWindow : IDisposable
         }
         return Finish(new GameWindow(window, null, null, null, null), scale);
     }
+
+    /// <summary>What Skia keeps on the driver's side: a glyph atlas and a cache of drawing programs. A driver that
+    /// draws on the processor keeps each in the process's memory a second time.</summary>
+    private static GRContextOptions ContextOptions() =>
+        new() { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes, RuntimeProgramCacheSize = ProgramCacheSize };
 
     /// <summary>GL_RENDERER of the current context, or null when the driver does not tell.</summary>
     private static string? RendererName()

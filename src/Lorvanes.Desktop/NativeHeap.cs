@@ -69,6 +69,31 @@ internal sealed partial class NativeHeap
         LastTrimMs = Stopwatch.GetElapsedTime(trimStarted).TotalMilliseconds;
     }
 
+    /// <summary>The C heap's limit on its arenas: its own option number for it.</summary>
+    private const int ArenaMaxOption = -8;
+
+    /// <summary>Arenas the C heap may keep. By default it keeps up to eight for each processor, one for each busy
+    /// drawing thread of a software renderer, each holding freed memory of its own that a trim only partly returns.</summary>
+    private const int Arenas = 2;
+
+    /// <summary>Keeps the C heap to a few arenas; called before any drawing thread starts.</summary>
+    public static void LimitArenas()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = mallopt(ArenaMaxOption, Arenas);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not the GNU C library: its own heap is left as it is.
+        }
+    }
+
     [LibraryImport("libc.so.6")]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int mallopt(int option, int value);
 }

@@ -26,6 +26,7 @@ public static unsafe class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.LimitArenas();
         var link = new Argument<string?>("LINK")
         {
             Description = "A link into the game, such as one from a notification or a shared challenge.",

@@ -132,6 +132,27 @@ public sealed class TestApp : IDisposable
         RunUntil(() => Game is { IsStarted: true } && !Hub.animTransiciones.Active, 10);
     }
 
+    /// <summary>The shown button of that name.</summary>
+    public Engine.Widgets.Button ShownButton(string name) =>
+        Find<Engine.Widgets.Button>(b => b.Name == name && b.ActiveInHierarchy);
+
+    /// <summary>Ends the game in play as a loss with one star, declines a last chance, keeps the stars at the dial
+    /// and waits for the end screen's buttons: the end screen's still moment.</summary>
+    public void EndAtTheButtons()
+    {
+        Game!.ShowEnd(1, Game.eTipoFinal.lose);
+        if (Game.pLastChance.IsOpen)
+        {
+            Run(1);
+            Click(ShownButton("lastchance_no"));
+        }
+        RunUntil(() => Game.cEnd.IsOpen, 5);
+        Run(3);
+        // The dial's needle swings until the player stops it.
+        Click(ShownButton("end_keep"));
+        RunUntil(() => Game.cEnd.ButtonsShown, 30);
+    }
+
     /// <summary>Opens a home tab through its button in the tab bar and waits for it to settle.</summary>
     public void OpenTab(int index)
     {

@@ -51,17 +51,8 @@ internal static class IdleBench
                 {
                     app.OpenGame(g.Id);
                     app.Run(1);
-                    app.Game!.ShowEnd(1, Game.eTipoFinal.lose);
-                    if (app.Game.pLastChance.IsOpen)
-                    {
-                        app.Run(1);
-                        app.Click(Button(app, "lastchance_no"));
-                    }
-                    app.RunUntil(() => app.Game.cEnd.IsOpen, 5);
-                    app.Run(3);
                     // The dial's needle swings until the player stops it; the buttons after it are a still moment.
-                    app.Click(Button(app, "end_keep"));
-                    app.RunUntil(() => app.Game.cEnd.ButtonsShown, 30);
+                    app.EndAtTheButtons();
                 }
             );
         foreach (var g in Lorvanes.Games.GameList.All())
@@ -77,9 +68,6 @@ internal static class IdleBench
                 }
             );
     }
-
-    private static Lorvanes.Engine.Widgets.Button Button(TestApp app, string name) =>
-        app.Find<Lorvanes.Engine.Widgets.Button>(b => b.Name == name && b.ActiveInHierarchy);
 
     public static int Run(GameWindow window, string? only)
     {

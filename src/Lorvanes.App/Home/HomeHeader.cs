@@ -35,14 +35,14 @@ public sealed class HomeHeader : Node
         Name = "home header";
         Size = new Vector2(500, 96);
         Avatar = new Ctrl_Avatar(user: true, showLevel: true, AvatarDiameter);
-        var avatarSpot = new Tappable(new Vector2(AvatarDiameter), () => FollowLink("avatar"))
+        var avatarSpot = new Tappable(new Vector2(AvatarDiameter), () => Avatar.ClickAvatar())
         {
             Position = new Vector2(-250 + Metrics.Margin / 2 + AvatarDiameter / 2, 0),
         };
         avatarSpot.Add(Avatar);
         // The sticker the avatar wears leads to the stickers, the rest of the disc to the avatars.
         avatarSpot.Add(
-            new Tappable(new Vector2(StickerSpot), () => FollowLink("sticker"))
+            new Tappable(new Vector2(StickerSpot), () => Avatar.ClickSticker())
             {
                 Name = "header sticker",
                 Position = new Vector2(AvatarDiameter * 0.34f, -AvatarDiameter * 0.31f),
@@ -92,12 +92,6 @@ public sealed class HomeHeader : Node
         var hub = GameManagerDailyLorvanes.Instance;
         stars.Text = hub.GetStars().ToString(CultureInfo.InvariantCulture);
         name.Text = hub.Store.GetString(GameManagerDailyLorvanes.KeyPlayerName);
-    }
-
-    private static void FollowLink(string link)
-    {
-        GlobalAudioLibrary.Instance.OnButtonClickSFX();
-        LinksManager.Instance.NavegarLink(link);
     }
 
     /// <summary>The white pill behind the star total.</summary>

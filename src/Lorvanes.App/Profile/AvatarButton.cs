@@ -20,5 +20,22 @@ public sealed class AvatarButton : CollectionCell
 
     public Ctrl_Avatar Figure { get; }
 
-    protected override void Awake() => Figure.SetAvatar(m_AvatarData);
+    protected override void Awake()
+    {
+        InicializarAvatar();
+        DesactivarAnimator();
+    }
+
+    /// <summary>Puts the cell's character on its disc.</summary>
+    public void InicializarAvatar() => Figure.SetAvatar(m_AvatarData);
+
+    /// <summary>A tap on the cell.</summary>
+    public void SelectAvatar() => Choose();
+
+    /// <summary>Characters of the grid stand still.</summary>
+    public void DesactivarAnimator()
+    {
+        if (Figure.objAvatar is { } figure)
+            figure.Animated = false;
+    }
 }

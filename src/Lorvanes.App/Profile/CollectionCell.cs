@@ -42,7 +42,10 @@ public abstract class CollectionCell : Node
         }
     }
 
-    protected override void OnClick(Pointer pointer)
+    protected override void OnClick(Pointer pointer) => Choose();
+
+    /// <summary>Makes the cell's item the player's choice; a cell that is not the player's shakes.</summary>
+    protected void Choose()
     {
         if (!choose(Id))
             this.ShakePosition(4, 0.25f);

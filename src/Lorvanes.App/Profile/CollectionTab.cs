@@ -14,7 +14,13 @@ namespace Lorvanes.App.Profile;
 /// </summary>
 public abstract class CollectionTab : ScrollPage
 {
-    private const float RowGapMs = 10;
+    /// <summary>The wait before the page settles, once the first content is in.</summary>
+    private const float SettleMs = 20;
+
+    /// <summary>The wait before a page with no claim to show goes back to its top.</summary>
+    private const float TopWaitMs = 100;
+
+    private const float ScrollSeconds = 0.5f;
 
     private readonly Grid freeGrid;
     private readonly List<CollectionCell> cells = [];
@@ -56,6 +62,21 @@ public abstract class CollectionTab : ScrollPage
 
     /// <summary>Whether the page scrolls to the last pack being claimed once the rows are in.</summary>
     protected virtual bool RevealsClaims => true;
+
+    /// <summary>The wait after each row is built.</summary>
+    protected abstract float RowGapMs { get; }
+
+    /// <summary>The wait once every row is built, before the page settles.</summary>
+    protected virtual float AfterRowsMs => 0;
+
+    /// <summary>How long a claimed row takes to shrink away.</summary>
+    protected abstract float ShrinkSeconds { get; }
+
+    /// <summary>How many items a pack holds.</summary>
+    protected abstract int PackSize { get; }
+
+    /// <summary>The log's error for a pack that holds another number of items.</summary>
+    protected abstract string PackSizeError(CollectionPack pack);
 
     protected abstract IReadOnlyList<int> FreeIds { get; }
 
@@ -103,12 +124,15 @@ public abstract class CollectionTab : ScrollPage
         {
             if (pack.packDeEvento || GameManagerDailyLorvanes.Instance.Store.GetInt(pack.UnlockKey) == 1)
                 continue;
+            if (pack.Ids.Count != PackSize)
+                App.Host.Log.Error(PackSizeError(pack));
             var row = new PackCard(pack, claimed: false, Columns, CellSize, MakeCell);
             packsUI.Add(row);
             AddSection(row);
             Claiming++;
             var claimed = pack;
             _ = row.ReclamarPack(
+                ShrinkSeconds,
                 () => StoreClaim(claimed),
                 () =>
                 {
@@ -119,17 +143,32 @@ public abstract class CollectionTab : ScrollPage
                 },
                 () => Claiming--
             );
-            await Ms(RowGapMs);
+            await RealMs(RowGapMs);
         }
         RefreshSelection();
         Built = true;
+        if (AfterRowsMs > 0)
+            await RealMs(AfterRowsMs);
+        await RealMs(SettleMs);
         if (RevealsClaims && packsUI.LastOrDefault(r => r.reclamando) is { } last)
         {
-            await NextFrame();
+            var before = Offset;
             Reveal(last);
+            var target = Offset;
+            Offset = before;
+            ScrollTo(target);
         }
         else
-            Offset = 0;
+        {
+            await RealMs(TopWaitMs);
+            ScrollTo(0);
+        }
+    }
+
+    private void ScrollTo(float target)
+    {
+        var from = Offset;
+        this.Tween(ScrollSeconds, t => Offset = from + (target - from) * t);
     }
 
     private void AddGroup(CollectionPack pack, bool justUnlocked, int index)

@@ -28,6 +28,7 @@ public sealed class Ctrl_Achievement : WhiteCard
 
     private static readonly Color ClaimedFace = Color.Hex("#F4F2FC");
     private static readonly Color ReadyBorder = Palette.Sun;
+    private static readonly Color ClaimedBorder = Palette.CloudEdge;
 
     private readonly Icon img;
     private readonly Label txtGame;
@@ -41,6 +42,9 @@ public sealed class Ctrl_Achievement : WhiteCard
     private readonly Particles partStars;
     private Tween? pulse;
     private bool claiming;
+    private bool complete;
+    private bool claimed;
+    private GameTimeUnlockEvent? unlockButton;
 
     public Ctrl_Achievement(Achievement_datos record)
     {
@@ -141,8 +145,8 @@ public sealed class Ctrl_Achievement : WhiteCard
         // The sign stands before the figure, as the players know it.
         txtCompletoPorcentaje.Text = "%" + pct.ToString(CultureInfo.InvariantCulture);
         goBarra.Fill = pct / 100f;
-        var claimed = manager.Reclamado(record);
-        var complete = pct == 100;
+        SetLook(ref claimed, manager.Reclamado(record));
+        SetLook(ref complete, pct == 100);
         goBarra.Active = record.acumulativo && !complete && !claimed;
         txtCompletoPorcentaje.Active = goBarra.Active;
         Face = claimed ? ClaimedFace : Palette.Paper;
@@ -181,12 +185,12 @@ public sealed class Ctrl_Achievement : WhiteCard
             QuilloryEventSystem.GetInstance()?.TriggerEvent("LevelUp");
         KitSounds.Play("star");
         this.Punch(0.06f, 0.3f);
-        await Ms(ClaimWaitMs);
+        await RealMs(ClaimWaitMs);
         SetAchievement(achievement);
         partStars.Burst(18);
         FlyStars();
         _ = StarRun();
-        await Ms(CelebrateMs);
+        await RealMs(CelebrateMs);
         partStars.Clear();
         claiming = false;
         var hub = GameManagerDailyLorvanes.Instance;
@@ -217,14 +221,30 @@ public sealed class Ctrl_Achievement : WhiteCard
         for (var i = 0; i < StarRunCount; i++)
         {
             KitSounds.Play("Fin_conteoEstrellas");
-            await Ms(StarRunGapMs);
+            await RealMs(StarRunGapMs);
         }
     }
 
     protected override void OnClick(Pointer pointer)
     {
         // A second press on a claim lands on the card once its button has gone; it must not leave the profile.
-        if (claiming || achievement.sLink.Length == 0)
+        if (claiming)
+            return;
+        Click();
+    }
+
+    /// <summary>Opens the card's game through its button when one is on screen, else follows the card's link.</summary>
+    public void Click()
+    {
+        var button = GameTimeUnlockEvent.Instances.FirstOrDefault(b => b._game == achievement.game);
+        if (button is not null)
+        {
+            // The game button plays its own click as it opens the game.
+            unlockButton = button;
+            button.PopUpOpen();
+            return;
+        }
+        if (achievement.sLink.Length == 0)
             return;
         GlobalAudioLibrary.Instance.OnButtonClickSFX();
         LinksManager.Instance.NavegarLink(achievement.sLink);
@@ -233,8 +253,8 @@ public sealed class Ctrl_Achievement : WhiteCard
     protected override void Draw(Canvas canvas)
     {
         base.Draw(canvas);
-        if (Ready)
-            canvas.RectOutline(Box.Inflate(-2), ReadyBorder, 4, Radius - 2);
+        if (complete)
+            canvas.RectOutline(Box.Inflate(-2), claimed ? ClaimedBorder : ReadyBorder, 4, Radius - 2);
     }
 
     /// <summary>A sunk track with a green fill.</summary>

@@ -16,6 +16,17 @@ public sealed class Ctrl_ControlAvatares : CollectionTab
 
     protected override string ChangedEvent => "AvatarChanged";
 
+    protected override float RowGapMs => 10;
+
+    protected override float AfterRowsMs => 200;
+
+    protected override float ShrinkSeconds => 0.01f;
+
+    protected override int PackSize => 4;
+
+    protected override string PackSizeError(CollectionPack pack) =>
+        "El pack de avatares: " + pack.nombreTraduccion + " NO tiene 4 avatares";
+
     protected override IReadOnlyList<int> FreeIds => Packs_.AvataresDesbloqueados.Select(a => a.idAvatar).ToList();
 
     protected override IReadOnlyList<CollectionPack> Packs =>

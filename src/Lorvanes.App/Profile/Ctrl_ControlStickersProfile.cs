@@ -16,6 +16,15 @@ public sealed class Ctrl_ControlStickersProfile : CollectionTab
 
     protected override string ChangedEvent => "StickerChanged";
 
+    protected override float RowGapMs => 100;
+
+    protected override float ShrinkSeconds => 0.5f;
+
+    protected override int PackSize => 10;
+
+    protected override string PackSizeError(CollectionPack pack) =>
+        "El pack de avatares: " + pack.nombreTraduccion + " NO tiene 10 stickers";
+
     protected override bool RevealsClaims => false;
 
     protected override IReadOnlyList<int> FreeIds => Packs_.stickerDesbloqueados.Select(s => s.idSticker).ToList();

@@ -4,6 +4,7 @@ using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Time;
+using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.App.Profile;
@@ -13,6 +14,9 @@ namespace Lorvanes.App.Profile;
 public sealed class Ctrl_ViewAchievementsProfile : Column
 {
     private const float LoadingMs = 1000;
+    private const float ScrollResetMs = 400;
+    private const float ScrollSettleMs = 300;
+    private const float ScrollTweenSeconds = 0.5f;
 
     private readonly Label m_Loading;
     private readonly List<Ctrl_Achievement> lBotonesAchievements = [];
@@ -33,7 +37,7 @@ public sealed class Ctrl_ViewAchievementsProfile : Column
 
     private async Routine Load()
     {
-        await Ms(LoadingMs);
+        await RealMs(LoadingMs);
         IniciarAchievements();
         var hub = GameManagerDailyLorvanes.Instance;
         AnalyticsEventsManager.Instance.Event(
@@ -44,6 +48,7 @@ public sealed class Ctrl_ViewAchievementsProfile : Column
 
     public void IniciarAchievements()
     {
+        _ = ResetScroll();
         foreach (var card in lBotonesAchievements)
             card.Destroy();
         lBotonesAchievements.Clear();
@@ -56,5 +61,35 @@ public sealed class Ctrl_ViewAchievementsProfile : Column
             }
         m_Loading.Hide();
         Built = true;
+        _ = SettleScroll();
+    }
+
+    /// <summary>The page that scrolls the list, if it stands in one.</summary>
+    private ScrollView? Scroll
+    {
+        get
+        {
+            for (var node = Parent; node is not null; node = node.Parent)
+                if (node is ScrollView scroll)
+                    return scroll;
+            return null;
+        }
+    }
+
+    private async Routine ResetScroll()
+    {
+        await RealMs(ScrollResetMs);
+        if (Scroll is { } scroll)
+            scroll.Offset = 0;
+    }
+
+    /// <summary>A built list is shown from its top.</summary>
+    private async Routine SettleScroll()
+    {
+        await RealMs(ScrollSettleMs);
+        if (Scroll is not { } scroll)
+            return;
+        var from = scroll.Offset;
+        scroll.Tween(ScrollTweenSeconds, t => scroll.Offset = from * (1 - t));
     }
 }

@@ -58,15 +58,14 @@ public sealed class HeaderManager : Node
         loaded = true;
         if (m_IdAvatar == 0)
         {
-            // A fresh install draws one of the free avatars; the choice is stored at once, so every reader agrees.
-            var free = Ctrl_AvatarPacksManager.Instance?.AvataresDesbloqueados ?? [];
-            m_IdAvatar =
-                free.Count > 1 ? free[App.Random.Range(1, free.Count)].idAvatar : AvatarManager.DefaultAvatarId;
+            // A fresh install draws a first avatar id below the number of free avatars; the choice is stored at
+            // once, so every reader agrees. Without two free avatars there is nothing to draw from.
+            var free = Ctrl_AvatarPacksManager.Instance?.AvataresDesbloqueados.Count ?? 0;
+            m_IdAvatar = free > 1 ? App.Random.Range(1, free) : AvatarManager.DefaultAvatarId;
             m_IdSticker = FirstStickerId;
-            SaveHeader();
         }
-        m_AvatarHome?.SetUp();
-        m_AvatarProfile?.SetUp();
+        ChangeAvatar(m_IdAvatar);
+        ChangeSticker(m_IdSticker);
     }
 
     /// <summary>Writes the three values; refused until they have been loaded, so zeros never overwrite a choice.</summary>

@@ -102,7 +102,8 @@ public sealed class PackCard : WhiteCard
 
     /// <summary>The claim of an offered pack: stored at once, then the unlock plays and <paramref name="open"/>
     /// opens the pack. A row lost meanwhile leaves the stored claim for the next check.</summary>
-    public async Routine ReclamarPack(Action store, Action open, Action ended)
+    /// <param name="shrinkSeconds">How long the row takes to shrink away once the unlock has played.</param>
+    public async Routine ReclamarPack(float shrinkSeconds, Action store, Action open, Action ended)
     {
         reclamando = true;
         store();
@@ -110,14 +111,14 @@ public sealed class PackCard : WhiteCard
         this.ShakeRotation(3, 0.5f);
         foreach (var cell in Cells)
             cell.Greyscale = false;
-        await Ms(ClaimMs);
+        await RealMs(ClaimMs);
         if (IsGone)
         {
             App.Host.Log.Warn("Something went wrong when claiming packs");
             ended();
             return;
         }
-        await this.ScaleTo(0, 0.12f, Ease.InQuad);
+        await this.ScaleTo(0, shrinkSeconds, Ease.InQuad);
         reclamando = false;
         open();
         ended();

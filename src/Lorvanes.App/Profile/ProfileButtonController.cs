@@ -81,6 +81,14 @@ public sealed class ProfileButtonController : Node
         selected = tab;
     }
 
+    /// <summary>Leaving the profile: back to Stats, without sound, and no tab shown.</summary>
+    protected override void OnDisable()
+    {
+        SelectStats(false);
+        foreach (var page in pages)
+            page.Hide();
+    }
+
     /// <summary>Opens the tab of a pending "profile", "avatar" or "sticker" link and consumes it; another link stays
     /// pending. While a claim plays the tabs are locked, so the link waits for the claim to end.</summary>
     public void ComprobarLinkPendiente()

@@ -39,7 +39,7 @@ public sealed class ProfileScene : HomeScene
             Wrap = false,
         };
         card.Add(level);
-        LogrosButton = Buttons.Labelled("profile_logros", Buttons.SunLook, Styles.Small, OpenLogros, 270);
+        LogrosButton = Buttons.Labelled("profile_logros", Buttons.SunLook, Styles.Small, AbrirLogrosUI, 270);
         LogrosButton.Size = new Vector2(270, 58);
         LogrosButton.Position = new Vector2(76, -50);
         card.Add(LogrosButton);
@@ -109,6 +109,7 @@ public sealed class ProfileScene : HomeScene
     protected override void Awake()
     {
         base.Awake();
+        App.Host.Log.Info("The profile is active now");
         var avatars = Ctrl_AvatarPacksManager.Instance;
         var stickers = Ctrl_StickerPackManager.Instance;
         avatars?.ComprobarPacks();
@@ -122,6 +123,8 @@ public sealed class ProfileScene : HomeScene
         Tabs.PendingProfileLink.Listen(this, _ => ButtonController.ComprobarLinkPendiente());
         QuilloryEventSystem.GetInstance()?.Subscribe("LevelUp", ShowLevel, this);
         ShowLevel();
+        // The achievements screen needs the platform's sign-in.
+        LogrosButton.Active = Ctrl_GameServices.Instance?.isAuthenticated ?? false;
     }
 
     private void ShowLevel()
@@ -136,12 +139,13 @@ public sealed class ProfileScene : HomeScene
         var links = LinksManager.Instance;
         if (links.linkPendiente && links.sLinkObj is "profile" or "avatar" or "sticker")
             ButtonController.ComprobarLinkPendiente();
-        LogrosButton.Active = Ctrl_GameServices.Instance?.isAuthenticated ?? false;
     }
 
-    private void OpenLogros()
-    {
-        if (!Logros.IsOpen)
-            Logros.Open();
-    }
+    /// <summary>The achievements button's press.</summary>
+    public void AbrirLogrosUI() =>
+        Ctrl_GameServices.Instance?.ShowAchievementsUI(() =>
+        {
+            if (!Logros.IsOpen)
+                Logros.Open();
+        });
 }

@@ -15,6 +15,9 @@ public sealed class StickerButton : CollectionCell
 
     public Sticker_data m_StickerData { get; }
 
+    /// <summary>A tap on the cell.</summary>
+    public void SelectSticker() => Choose();
+
     protected override void Draw(Canvas canvas)
     {
         canvas.Sunk(Rect.Centered(System.Numerics.Vector2.Zero, Size * 0.92f), Palette.Mist, Size.X / 2, 3);

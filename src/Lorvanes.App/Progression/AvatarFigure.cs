@@ -44,6 +44,9 @@ public sealed class AvatarFigure : Node
     /// <summary>Playback speed of every motion.</summary>
     public float velocidad { get; set; }
 
+    /// <summary>Whether the idle and the motions play; a character that does not stands in its first pose.</summary>
+    public bool Animated { get; set; } = true;
+
     /// <summary>The motion playing, or null while idle.</summary>
     public string? Motion => motion;
 
@@ -67,6 +70,8 @@ public sealed class AvatarFigure : Node
 
     protected override void Update(float dt)
     {
+        if (!Animated)
+            return;
         var step = dt * velocidad;
         // Left alone, the bob plays its cycle out and rests in its first pose until the next input.
         if (!App.IsIdle || idleTime > 0)

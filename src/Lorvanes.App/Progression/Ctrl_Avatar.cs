@@ -149,7 +149,7 @@ public sealed class Ctrl_Avatar : Node
     /// <summary>Puts a new character on the disc; the old one goes, so one character stands here at a time.</summary>
     public void SetAvatar(Avatar_datos avatar)
     {
-        background = avatar.bkgColor;
+        SetLook(ref background, avatar.bkgColor);
         objAvatar?.Destroy();
         var height = diameter * FigureShare;
         var speed = objAvatar?.velocidad ?? 1f;
@@ -177,6 +177,19 @@ public sealed class Ctrl_Avatar : Node
         ExpFill = Math.Clamp(fRel, 0f, 1f);
         var angle = (90 - ExpFill * 360) * MathF.PI / 180;
         PuntaExp = (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radioPuntaExp, -ExpFill * 360);
+        Redraw();
+    }
+
+    /// <summary>A tap on the avatar: opens the avatars of the profile.</summary>
+    public void ClickAvatar() => Follow("avatar");
+
+    /// <summary>A tap on the sticker: opens the stickers of the profile.</summary>
+    public void ClickSticker() => Follow("sticker");
+
+    private static void Follow(string link)
+    {
+        GlobalAudioLibrary.Instance.OnButtonClickSFX();
+        LinksManager.Instance.NavegarLink(link);
     }
 
     /// <summary>Lets a motion play on the character (see <see cref="AvatarFigure"/>).</summary>
@@ -214,7 +227,13 @@ public sealed class Ctrl_Avatar : Node
     /// <summary>The sticker the avatar wears, at the disc's lower right.</summary>
     private sealed class StickerSpot : Node
     {
-        public Picture? Picture { get; set; }
+        private Picture? picture;
+
+        public Picture? Picture
+        {
+            get => picture;
+            set => SetLook(ref picture, value);
+        }
 
         protected override void Draw(Canvas canvas)
         {

@@ -76,6 +76,19 @@ public sealed class Ctrl_GameServices : Node
         _ = Report(answer, achievementId);
     }
 
+    /// <summary>Opens the achievements screen when signed in; otherwise only warns.</summary>
+    /// <param name="open">Opens the screen, which the scene that shows it holds.</param>
+    public void ShowAchievementsUI(Action open)
+    {
+        if (!isAuthenticated)
+        {
+            App.Host.Log.Warn("Not signed in to the game services; the achievements screen stays closed.");
+            return;
+        }
+        open();
+        App.Host.Log.Info("Showing the achievements screen.");
+    }
+
     private async Routine Report(Task<bool> answer, string achievementId)
     {
         await Until(() => answer.IsCompleted);

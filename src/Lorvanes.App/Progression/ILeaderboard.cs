@@ -7,6 +7,9 @@ public interface ILeaderboard
     /// <summary>Starts the service layer and signs in anonymously; does nothing when already signed in.</summary>
     Task SignIn();
 
+    /// <summary>The signed-in player's id; empty before a sign-in.</summary>
+    string PlayerId { get; }
+
     Task UpdatePlayerName(string name);
 
     /// <summary>Submits a score with a text-to-text metadata map; answers the player's entry.</summary>

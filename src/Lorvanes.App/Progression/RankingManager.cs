@@ -72,13 +72,15 @@ public sealed class RankingManager
     /// <summary>Where a league screen's player entry and pages come from.</summary>
     /// <param name="sNombre">The player name as the service returns it.</param>
     /// <param name="iPosicion">0-based rank.</param>
+    /// <param name="sMetadata">The metadata text as the service returns it, for the log.</param>
     public readonly record struct PosicionJugador(
         string sNombre,
         int iPosicion,
         double iPuntos,
         string sTier,
         string sIdJugador,
-        MetaJugador meta
+        MetaJugador meta,
+        string sMetadata = ""
     )
     {
         /// <summary>An entry with no player, standing for "no entry".</summary>
@@ -172,21 +174,21 @@ public sealed class RankingManager
             log?.Warn("Leaderboard sign-in failed: " + e.Message);
             return;
         }
-        signedIn = true;
+        MarkSignedIn();
         SetUserName(store.GetString(PlayerNameKey));
         if (total is not null)
             await LoggedScore(service.AddScore(sRankingId, total(), BuildMetadata()));
     }
 
+    private void MarkSignedIn()
+    {
+        signedIn = true;
+        log?.Info("Signed in as: " + service.PlayerId);
+    }
+
     /// <summary>Joins the leaderboard: stores the flag first, signs in, then sends the name and the star total and
     /// tells <paramref name="uEvent"/>. A failed sign-in leaves the flag stored; the next start signs in again.</summary>
-    public async Routine ActivarRanking(
-        Node owner,
-        string playerName,
-        Func<int> stars,
-        Action<string>? playSound,
-        Action? uEvent
-    )
+    public async Routine ActivarRanking(Node owner, Func<int> stars, Action<string>? playSound, Action? uEvent)
     {
         store.SetInt(JoinedKey, 1);
         store.Save();
@@ -199,10 +201,10 @@ public sealed class RankingManager
             log?.Warn("Leaderboard sign-in failed: " + signIn.Exception?.GetBaseException().Message);
             return;
         }
-        signedIn = true;
+        MarkSignedIn();
         playSound?.Invoke(JoinSound);
         await owner.RealMs(NameDelayMs);
-        SetUserName(playerName);
+        SetUserName(store.GetString(PlayerNameKey));
         AddScore(stars());
         await owner.RealMs(JoinedDelayMs);
         uEvent?.Invoke();
@@ -300,7 +302,8 @@ public sealed class RankingManager
                 entry.Score,
                 entry.TierId,
                 entry.PlayerId,
-                MetaJugador.Parse(entry.Metadata)
+                MetaJugador.Parse(entry.Metadata),
+                entry.Metadata
             );
 
     private static IReadOnlyList<PosicionJugador> ToRecords(IReadOnlyList<LeaderboardEntry> entries) =>

@@ -97,9 +97,7 @@ public sealed class Ctrl_PosRanking : Node
         txtNombre.Text = ShortName(entry.sNombre);
         SetPosition(entry.iPosicion + 1);
         txtEstrellas.Text = Stars(entry.iPuntos);
-        App.Host.Log.Info(
-            "<Metadata " + entry.meta.avatar.ToString(CultureInfo.InvariantCulture) + " RANK " + entry.sTier
-        );
+        LogMetadata(App.Host.Log, entry);
         (AvatarId, Sticker) = ShowLook(avatar, entry);
         own = ownPlayerId.Length > 0 && entry.sIdJugador == ownPlayerId;
         txtPosicion.Style = Styles.Heading.WithColor(own ? Palette.Paper : Palette.Ink);
@@ -153,6 +151,10 @@ public sealed class Ctrl_PosRanking : Node
     /// <summary>The level of a score; scores beyond 32 bits count as the largest.</summary>
     public static int Level(double score) =>
         ExpCalculator.CalculateLevel(double.IsNaN(score) ? 0 : (int)Math.Clamp(score, 0, int.MaxValue));
+
+    /// <summary>Writes an entry's metadata text and tier to the log, as every row and podium place does.</summary>
+    public static void LogMetadata(Engine.Hosting.ILog log, RankingManager.PosicionJugador entry) =>
+        log.Info("<Metadata " + entry.sMetadata + " RANK " + entry.sTier);
 
     /// <summary>Puts an entry's avatar, sticker and level on a widget; a missing or unknown id shows the defaults.</summary>
     public static (int Avatar, int Sticker) ShowLook(Ctrl_Avatar widget, RankingManager.PosicionJugador entry)

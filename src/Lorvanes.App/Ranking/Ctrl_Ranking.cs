@@ -67,6 +67,7 @@ public sealed class Ctrl_Ranking : Node
     private int listGeneration;
     private bool moreAfter;
     private bool loadingAtTop;
+    private float lastScrollOffset;
 
     public Ctrl_Ranking()
     {
@@ -207,6 +208,26 @@ public sealed class Ctrl_Ranking : Node
     public Color BackgroundColor => bgColor;
 
     protected override void OnEnable() => ActualizarViews();
+
+    /// <summary>Every move of the list, by drag, inertia or wheel, is reported once.</summary>
+    protected override void Update(float dt)
+    {
+        var offset = scrollRanking.Offset;
+        if (offset == lastScrollOffset)
+            return;
+        lastScrollOffset = offset;
+        RankingScrollMovido();
+    }
+
+    /// <summary>Writes the list's scroll position to the log, while no page is being asked for.</summary>
+    public void RankingScrollMovido()
+    {
+        if (pidiendoMasInfo)
+            return;
+        App.Host.Log.Info(
+            "--RankingScrollMovido " + scrollRanking.Offset.ToString("0.##", CultureInfo.InvariantCulture)
+        );
+    }
 
     /// <summary>Rebuilds the screen for the joined or the not-joined state.</summary>
     public void ActualizarViews()

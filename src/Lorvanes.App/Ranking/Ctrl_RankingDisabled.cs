@@ -143,7 +143,6 @@ public sealed class Ctrl_RankingDisabled : Node
         // The hub owns the join, so that leaving the tab halfway does not cut it short.
         _ = ranking.ActivarRanking(
             hub,
-            hub.Store.GetString(GameManagerDailyLorvanes.KeyPlayerName),
             hub.GetStars,
             name => QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip(name)),
             RankingJoined

@@ -85,6 +85,7 @@ public sealed class PodiumPlace : Node
         IsTaken = true;
         txtNombre.Text = Ctrl_PosRanking.ShortName(entry.sNombre);
         txtEstrellas.Text = Ctrl_PosRanking.Stars(entry.iPuntos);
+        Ctrl_PosRanking.LogMetadata(App.Host.Log, entry);
         Ctrl_PosRanking.ShowLook(avatar, entry);
         people.Hide();
     }

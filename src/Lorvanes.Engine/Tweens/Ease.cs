@@ -21,6 +21,7 @@ public enum Ease
     OutElastic,
     OutBounce,
     InOutBounce,
+    OutQuart,
 }
 
 /// <summary>Evaluates an <see cref="Ease"/> for a progress from 0 to 1.</summary>
@@ -80,6 +81,11 @@ public static class Easing
                 return Bounce(t);
             case Ease.InOutBounce:
                 return t < 0.5f ? (1 - Bounce(1 - 2 * t)) / 2 : (1 + Bounce(2 * t - 1)) / 2;
+            case Ease.OutQuart:
+            {
+                var u = 1 - t;
+                return 1 - u * u * u * u;
+            }
             default:
                 return t;
         }

@@ -21,14 +21,18 @@ public static class BlockLevels
     public static int Target(int level) =>
         level < Count ? Thresholds[level - 1] : level * PointsPerLevelPastList - PointsOffsetPastList;
 
-    /// <summary>The level a score stands at: the first whose target is above it.</summary>
-    public static int CalcularNivel(int score)
+    /// <summary>The level a score has climbed to in play: the first whose target is above it.</summary>
+    public static int LevelOf(int score)
     {
         var level = 1;
         while (Target(level) <= score)
             level++;
         return level;
     }
+
+    /// <summary>The level a resumed game is shown at: as <see cref="LevelOf"/>, but no further than the last listed
+    /// level. The score panel climbs the rest one level at a time, each with its sound and praise.</summary>
+    public static int CalcularNivel(int score) => Math.Min(LevelOf(score), Count);
 
     /// <summary>The colour pair of a level; the themes repeat.</summary>
     public static int ThemeIndex(int level) => (level - 1) % ColourThemes;

@@ -33,6 +33,7 @@ public sealed class Ctrl_CasillaBlockPuzzle : Node
         Cell = cell;
         Name = $"cell {cell.X},{cell.Y}";
         Size = new Vector2(side);
+        Hit = HitArea.BoxOf();
     }
 
     public BoardCell Cell { get; }
@@ -53,12 +54,9 @@ public sealed class Ctrl_CasillaBlockPuzzle : Node
 
     public void ActivarVelo(bool activar) => Veiled = activar;
 
-    /// <summary>Taps reach the cell only while the wrecking ball waits for one.</summary>
-    public void SetTappable(bool tappable) => Hit = tappable ? HitArea.BoxOf() : null;
-
     protected override void OnPress(Pointer pointer) => MouseDown();
 
-    /// <summary>A tap on the cell drops the armed wrecking ball on it.</summary>
+    /// <summary>A tap on the cell drops the wrecking ball on it while the ball is armed.</summary>
     public void MouseDown()
     {
         App.Host.Log.Info(">Mousedown casilla");
@@ -72,16 +70,6 @@ public sealed class Ctrl_CasillaBlockPuzzle : Node
         await Ms(FillDelayMs);
         if (mine != fillTicket)
             return;
-        squareShown = true;
-        demolished = false;
-        squareRotation = 0;
-        squareScale = 1;
-    }
-
-    /// <summary>Shows the block at once, as a restored game does.</summary>
-    public void OcuparAlInstante()
-    {
-        ++fillTicket;
         squareShown = true;
         demolished = false;
         squareRotation = 0;
@@ -107,8 +95,8 @@ public sealed class Ctrl_CasillaBlockPuzzle : Node
             if (App.Random.Range(0, 100) >= 51)
                 r = -r;
             var turn = 2 * MathF.Atan(r) * 180 / MathF.PI;
-            this.Tween(BreakSeconds, t => squareRotation = turn * t).SetEase(Ease.OutCubic);
-            this.Tween(BreakSeconds, t => squareScale = 1 - t).SetEase(Ease.OutCubic);
+            this.Tween(BreakSeconds, t => squareRotation = turn * t).SetEase(Ease.OutQuart);
+            this.Tween(BreakSeconds, t => squareScale = 1 - t).SetEase(Ease.OutQuart);
             ShowBurst(game.Colors.Front, 10);
             game.PlaySound("explotar_cubo");
             Lorvanes.App.Shell.Vibrations.Instance.VibracionLeve();

@@ -207,7 +207,7 @@ public sealed class Game_BlockPuzzle : Game
             if (!cells[c])
                 continue;
             board.Set(c, true);
-            lCasillas[i].OcuparAlInstante();
+            _ = lCasillas[i].Ocupar();
         }
         for (var i = 0; i < data.FichasAbajo.Count; i++)
         {
@@ -230,7 +230,7 @@ public sealed class Game_BlockPuzzle : Game
         var piece = new Ctrl_PiezaBlockPuzzle(this, dealt, slot) { Position = lGoPosPiezasNuevas[slot].Position };
         pPiezas.Add(piece);
         piece.GrowIntoSlot();
-        piece.Pintar(board.PiezaSePuedeColocar(dealt.Squares), instan: true);
+        piece.PintarColor(instan: true);
         aPiezas[slot] = piece;
         lGoPosPiezasNuevas[slot].piezaAct = piece;
         if (recalcular)
@@ -365,7 +365,6 @@ public sealed class Game_BlockPuzzle : Game
         piece.After(PieceGoneMs / 1000f, piece.Destroy);
         bloqueado = true;
         PlaySound("colocar_bloque");
-        OcultarTuto();
         contFilas += outcome.Cleared.Rows;
         contColumnas += outcome.Cleared.Columns;
         contCuadrados += outcome.Cleared.Squares;
@@ -511,6 +510,7 @@ public sealed class Game_BlockPuzzle : Game
 
     public void PintarColor((Color Front, Color Back) pair)
     {
+        App.Host.Log.Info("----PintarColor");
         var from = colors;
         this.Tween(
             fTiempoColor,
@@ -534,8 +534,6 @@ public sealed class Game_BlockPuzzle : Game
         powerUpReady = true;
         goPowerUpActivo.Arm();
         ShowPowerUpHint("blockpuzzle_ball_hint", () => powerUpReady);
-        foreach (var c in lCasillas)
-            c.SetTappable(true);
         PlaySound("powerup_activo");
     }
 
@@ -543,8 +541,6 @@ public sealed class Game_BlockPuzzle : Game
     {
         powerUpReady = false;
         goPowerUpActivo.Disarm();
-        foreach (var c in lCasillas)
-            c.SetTappable(false);
     }
 
     public void UsarBolaDemolicion(Ctrl_CasillaBlockPuzzle cell) => _ = DropBall(cell);
@@ -588,11 +584,8 @@ public sealed class Game_BlockPuzzle : Game
         foreach (var c in targets)
             _ = lCasillas[c.Index].RomperDemolicion();
         var points = BlockScoring.DemolitionScore(targets.Count);
-        if (points > 0)
-        {
-            pPuntos.AddPuntos(points);
-            CrearTextoPuntos(points, centre);
-        }
+        pPuntos.AddPuntos(points);
+        CrearTextoPuntos(points, centre);
         RequestMovesCheck();
     }
 
@@ -602,9 +595,8 @@ public sealed class Game_BlockPuzzle : Game
     {
         App.Host.Log.Info(">BlockPuzzle LastChance");
         ClickPowerUp();
+        // The pieces keep the no-room look until the ball has cleared room and the moves check repaints them.
         PintarColor(BlockThemes.ForLevel(iNivel));
-        foreach (var piece in aPiezas)
-            piece?.PintarColor(instan: false);
     }
 
     protected override SaveSlot Slot => save.Slot;

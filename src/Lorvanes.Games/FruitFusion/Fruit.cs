@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Physics;
@@ -21,6 +22,7 @@ public sealed class Fruit : RigidBody
     private const float LoveSeconds = 1.2f;
     private const float m_HappyDurationAfterNotScared = 3f;
     private const float m_FruitExplosionTime = 1f;
+    private const float ExplodedScale = 0.01f;
     private const float Bounce = 0.05f;
     private const float Grip = 0.35f;
 
@@ -52,6 +54,8 @@ public sealed class Fruit : RigidBody
         FixedRotation = true;
         winkTimer = manager.App.Random.Range(WinkMin, WinkMax);
         ContactBegan.Listen(this, OnContact);
+        QuilloryEventSystem.GetInstance()?.Subscribe("FruitsScared", OnFruitsScared);
+        QuilloryEventSystem.GetInstance()?.Subscribe("FruitsNOTScared", OnFruitNOTScared);
     }
 
     public int m_FruitValue { get; }
@@ -72,12 +76,18 @@ public sealed class Fruit : RigidBody
     /// <summary>Scared by the bar under the line.</summary>
     public bool m_OnLimitLine { get; set; }
 
+    /// <summary>Inside the scared bar's area, whether or not the bar scared it.</summary>
+    public bool InScaredBar { get; set; }
+
     /// <summary>Gone from play: deleted by the juicer or fused away.</summary>
     public bool Leaving { get; private set; }
 
     private bool canTap = true;
 
     public Face CurrentFace => face;
+
+    /// <summary>The name of the face's animation, as the log reports it.</summary>
+    public string CurrentClip => face + "_Face";
 
     /// <summary>The drawn size against the body's own: small in the queue, full once held. The body itself never
     /// scales, so the simulation always sees the true radius.</summary>
@@ -179,7 +189,8 @@ public sealed class Fruit : RigidBody
     /// <summary>The lost look, or back to the fruit's own colours.</summary>
     public void SetGrey(bool on) => Greyscale = on;
 
-    /// <summary>The juicer squeezes this fruit: it leaves play at once and bursts.</summary>
+    /// <summary>The juicer squeezes this fruit: it leaves play and gives way to its burst at once; the object goes
+    /// when the burst is over.</summary>
     public void DeleteScaredFruit()
     {
         Leaving = true;
@@ -189,7 +200,16 @@ public sealed class Fruit : RigidBody
             partner.ReleaseClaim();
         ReleaseClaim();
         manager.Splash(this);
-        GrowTo(0.01f, m_FruitExplosionTime * 0.3f, Ease.InBack).OnComplete(Destroy);
+        DrawScale = 0;
+        GrowTo(ExplodedScale, m_FruitExplosionTime, Ease.Linear).OnComplete(Destroy);
+    }
+
+    protected override void OnDestroy() => UnsubscribeEvents();
+
+    public void UnsubscribeEvents()
+    {
+        QuilloryEventSystem.GetInstance()?.UnSubscribe("FruitsScared", OnFruitsScared);
+        QuilloryEventSystem.GetInstance()?.UnSubscribe("FruitsNOTScared", OnFruitNOTScared);
     }
 
     /// <summary>Fused away: leaves play at once.</summary>

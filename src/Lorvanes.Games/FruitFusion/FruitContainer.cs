@@ -11,6 +11,9 @@ public static class FruitContainer
     public const float SpawnY = 7.3f;
     public const float Gravity = 14f;
 
+    /// <summary>A scared fruit further than this from the middle of the scared bar stops looking scared.</summary>
+    public const float ScaredBarReach = 4f;
+
     /// <summary>How far from the middle a held fruit of this value can be aimed: its rim stays inside the walls.</summary>
     public static float AimLimit(int value) => HalfWidth - FruitKinds.Radius(value);
 
@@ -30,4 +33,9 @@ public static class FruitContainer
 
     public static bool TouchesScaredBar(float y, float radius) =>
         y - radius < ScaredBarTop && y + radius > ScaredBarBottom;
+
+    /// <summary>Whether a point is further than <see cref="ScaredBarReach"/> from the middle of the scared bar.</summary>
+    public static bool FarFromScaredBar(float x, float y) =>
+        x * x + (y - (ScaredBarBottom + ScaredBarTop) / 2) * (y - (ScaredBarBottom + ScaredBarTop) / 2)
+        > ScaredBarReach * ScaredBarReach;
 }

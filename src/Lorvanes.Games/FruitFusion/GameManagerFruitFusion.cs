@@ -107,7 +107,11 @@ public sealed class GameManagerFruitFusion : Game
         m_Juicer = new JuicerOverlay();
         frame.Hud.Add(chart);
         frame.Hud.Add(m_Juicer);
-        frame.PowerUp.Bind(() => ThrowFruitDestructionPowerUp(fromButton: true));
+        frame.PowerUp.Bind(() =>
+        {
+            UsePowerUp();
+            ThrowFruitDestructionPowerUp(fromButton: true);
+        });
     }
 
     /// <summary>
@@ -127,7 +131,7 @@ public sealed class GameManagerFruitFusion : Game
 
     public bool LoseLineAlert => loseLineAlert;
 
-    public bool LoseLineShown => loseLineOn && m_GameState is not GameState.Lose;
+    public bool LoseLineShown => loseLineOn && m_GameState is not (GameState.Lose or GameState.WaitingConfirmation);
 
     public IReadOnlyList<Fruit> SpawnedFruits => m_SpawnedFruits;
 
@@ -472,23 +476,49 @@ public sealed class GameManagerFruitFusion : Game
                 m_LimitLineFruits.Enter(ids[f]);
             else
                 m_LimitLineFruits.Leave(ids[f]);
-            var near = FruitContainer.TouchesScaredBar(f.Position.Y, f.Radius);
-            if (near && scaredBarOn && !f.m_OnLimitLine && f.CurrentFace != Fruit.Face.Scared)
-            {
-                f.m_OnLimitLine = true;
-                f.SetFace(Fruit.Face.Scared);
-                PlaySound(App.Random.Range(0, 2) == 0 ? "Danger1SFX" : "Danger2SFX");
-            }
-            else if (!near && f.m_OnLimitLine && !m_JuicerIsOn)
-            {
-                f.m_OnLimitLine = false;
-                f.SetFace(Fruit.Face.Idle);
-            }
+            WatchScaredBar(f);
         }
         var look = m_LimitLineFruits.Step(dt);
         loseLineAlert = look != LoseLineWatch.Look.Normal;
         if (look == LoseLineWatch.Look.Lose)
             ChangeGameState(GameState.Lose);
+    }
+
+    /// <summary>The bar under the line scares a fruit that comes in, and lets it go when it leaves while the bar is
+    /// on; a fruit that has moved well away from the bar stops looking scared.</summary>
+    private void WatchScaredBar(Fruit f)
+    {
+        var near = FruitContainer.TouchesScaredBar(f.Position.Y, f.Radius);
+        if (near && !f.InScaredBar && scaredBarOn)
+        {
+            f.InScaredBar = true;
+            if (!f.m_OnLimitLine && f.CurrentFace != Fruit.Face.Scared)
+            {
+                f.m_OnLimitLine = true;
+                f.SetFace(Fruit.Face.Scared);
+                PlaySound(App.Random.Range(0, 2) == 0 ? "Danger1SFX" : "Danger2SFX");
+            }
+        }
+        else if (!near && f.InScaredBar && scaredBarOn)
+        {
+            f.InScaredBar = false;
+            if (f.m_OnLimitLine)
+            {
+                App.Host.Log.Info("Animation name fruit exit: " + f.CurrentClip);
+                if (f.CurrentFace != Fruit.Face.Idle)
+                {
+                    f.m_OnLimitLine = false;
+                    f.SetFace(Fruit.Face.Idle);
+                }
+            }
+        }
+        if (m_JuicerIsOn || f.CurrentFace != Fruit.Face.Scared)
+            return;
+        if (!f.m_OnLimitLine || FruitContainer.FarFromScaredBar(f.Position.X, f.Position.Y))
+        {
+            f.m_OnLimitLine = false;
+            f.SetFace(Fruit.Face.Idle);
+        }
     }
 
     private async Routine Lose()
@@ -509,6 +539,13 @@ public sealed class GameManagerFruitFusion : Game
     public override bool CanUsePowerUp() =>
         m_SpawnedFruits.Count > 0 && m_GameState == GameState.WaitingInput && !m_JuicerIsOn;
 
+    /// <summary>The power-up button's press: the help hand waits until the juicer is done.</summary>
+    public void UsePowerUp()
+    {
+        dontShowHand = true;
+        timeSinceLastAction = 0;
+    }
+
     public void ThrowFruitDestructionPowerUp(bool fromButton)
     {
         if (m_SpawnedFruits.Count == 0)
@@ -519,9 +556,7 @@ public sealed class GameManagerFruitFusion : Game
         m_Juicer.Arm();
         m_JuicerIsOn = true;
         ShowPowerUpHint("fruitfusion_juicer_hint", () => m_JuicerIsOn);
-        dontShowHand = true;
-        foreach (var f in m_SpawnedFruits)
-            f.OnFruitsScared();
+        QuilloryEventSystem.GetInstance()?.TriggerEvent("FruitsScared");
         PlaySound("JuicerSFX");
         After(0.5f, () => PlaySound("OhNoSFX"));
         After(
@@ -557,10 +592,10 @@ public sealed class GameManagerFruitFusion : Game
     private async Routine CancelFruitDelete()
     {
         m_JuicerIsOn = false;
-        if (m_SpawnedFruits.Count > 1)
+        // The squeezed fruit has already left the list: any fruit left is happy to be spared.
+        if (m_SpawnedFruits.Count > 0)
             After(0.5f, () => PlaySound("HappySFX"));
-        foreach (var f in m_SpawnedFruits)
-            f.OnFruitNOTScared();
+        QuilloryEventSystem.GetInstance()?.TriggerEvent("FruitsNOTScared");
         QuilloryAudioManager.GetInstance()?.StopSFXLoop();
         m_Juicer.Disarm();
         m_PlayerController.m_UpdateTimer = true;
@@ -576,7 +611,6 @@ public sealed class GameManagerFruitFusion : Game
 
     public override void LastChance()
     {
-        App.Host.Log.Info(">FruitFusion LastChance");
         foreach (var f in m_SpawnedFruits)
             f.SetGrey(false);
         m_LimitLineFruits.Reset();

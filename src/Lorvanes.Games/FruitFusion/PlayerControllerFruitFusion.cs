@@ -75,6 +75,7 @@ public sealed class PlayerControllerFruitFusion : Node
                     manager.MoveSpawnPointToPosition(manager.ToWorld(pointer.Position));
                 break;
             case TouchPhase.Moved when state == GameManagerFruitFusion.GameState.WaitingInput:
+                manager.DestroyHand();
                 if (m_CanLaunch && pointer.Delta != Vector2.Zero)
                     manager.MoveSpawnPointToPosition(manager.ToWorld(pointer.Position));
                 break;

@@ -40,6 +40,7 @@ public sealed class Game_JoinNumbers : Game
     private const int DeleteSaveMs = 100;
     private const int WildcardHideMs = 1500;
     private static readonly Vector2 HandOffset = new(46, -18);
+    private static readonly Vector2 HandStart = new(0, BoardY - 3 * Pitch);
 
     private readonly Ctrl_BolaNum?[,] mBolas = new Ctrl_BolaNum?[NumberGrid.Width, NumberGrid.Height];
     private readonly Ctrl_BolaNum?[] aBolasSig = new Ctrl_BolaNum?[NumberGrid.Width];
@@ -256,7 +257,6 @@ public sealed class Game_JoinNumbers : Game
     {
         if (lBolasSeleccionadas.Count == 0)
             return;
-        OcultarMano(forGood: true);
         if (lBolasSeleccionadas.Count < ChainRules.MinimumChain || bloqueado || !BoardOpen)
         {
             ClearChain();
@@ -266,6 +266,14 @@ public sealed class Game_JoinNumbers : Game
         lBolasSeleccionadas.Clear();
         ActualizarLineaSelec();
         _ = MergearBolas(chain);
+        // A long enough chain wins its challenge as it is let go; the merge plays on under the result.
+        if (
+            IsDaily
+            && dailyAct is { dailyChallenge: DailyChallenge_datos.eDailyChallenge.joinNumbers_juntar_cantidad } d
+            && chain.Count >= d.iVariable
+        )
+            EndDailyChallenge(true);
+        OcultarMano(forGood: true);
     }
 
     // ---- merging and refilling -----------------------------------------------------------------------------------
@@ -304,13 +312,6 @@ public sealed class Game_JoinNumbers : Game
         last.SubirNivel(rise, sonido: true);
         await Ms(RefillAfterMergeMs);
         merging = false;
-        if (
-            IsDaily
-            && dailyAct is { dailyChallenge: DailyChallenge_datos.eDailyChallenge.joinNumbers_juntar_cantidad } d
-            && n >= d.iVariable
-        )
-            EndDailyChallenge(true);
-        alreadyShowHelpHand = true;
         await ReponerBolas(removed);
     }
 
@@ -511,6 +512,8 @@ public sealed class Game_JoinNumbers : Game
 
     protected override SaveSlot Slot => save.Slot;
 
+    protected override string NewGameLog => ">Onet newGame";
+
     /// <summary>The back button's save; a merge or a refill under way leaves the record of the board before it.</summary>
     protected override void SaveOnLeaving()
     {
@@ -536,6 +539,9 @@ public sealed class Game_JoinNumbers : Game
         _ = MostrarManoAyuda();
     }
 
+    /// <summary>The hand traces a chain of three, pass after pass from its start point, until a merge. A chain the
+    /// player starts hides it; the next pass shows it again. The loop is timed by the game, so hiding the hand never
+    /// stops it.</summary>
     private async Routine MostrarManoAyuda()
     {
         await Ms(500);
@@ -543,32 +549,34 @@ public sealed class Game_JoinNumbers : Game
         await Ms(1000);
         while (!alreadyShowHelpHand && lBolasPosibles is { } path)
         {
-            hand ??= Frame.CreateHelpHand(ToStage(new Vector2(0, BoardY - 3 * Pitch)));
-            var start = Frame.Hud.FromStage(ToStage(new Vector2(0, BoardY - 3 * Pitch)));
+            var h = hand ??= Frame.CreateHelpHand(ToStage(HandStart));
+            var start = Frame.Hud.FromStage(ToStage(HandStart));
             Vector2 At(int i) => Frame.Hud.FromStage(CellStage(path[i])) + HandOffset;
-            hand.SetTrigger("Up");
-            hand.Position = start;
-            hand.Show();
-            await hand.MoveTo(At(0), 1.5f);
-            await hand.Ms(1500);
-            hand.SetTrigger("Down");
-            await hand.Ms(600);
-            await hand.MoveTo(At(1), 0.6f, Ease.Linear);
-            await hand.Ms(600);
-            await hand.MoveTo(At(2), 0.6f, Ease.Linear);
-            await hand.Ms(600);
-            hand.SetTrigger("Up");
-            await hand.Ms(1000);
-            if (hand is null || hand.IsGone)
-                break;
+            h.SetTrigger("Up");
+            h.Position = start;
+            h.Show();
+            h.MoveTo(At(0), 1.5f);
+            await Ms(1500);
+            h.SetTrigger("Down");
+            await Ms(600);
+            h.MoveTo(At(1), 0.6f, Ease.Linear);
+            await Ms(600);
+            h.MoveTo(At(2), 0.6f, Ease.Linear);
+            await Ms(600);
+            h.SetTrigger("Up");
+            await Ms(1000);
         }
         manoActivada = false;
     }
 
     private void OcultarMano(bool forGood)
     {
-        if (forGood)
-            alreadyShowHelpHand = true;
+        if (!forGood)
+        {
+            hand?.Hide();
+            return;
+        }
+        alreadyShowHelpHand = true;
         hand?.Destroy();
         hand = null;
     }
@@ -588,7 +596,7 @@ public sealed class Game_JoinNumbers : Game
     protected override void Update(float dt)
     {
         ActualizarTiempo();
-        if (!IsDaily && hand is null && !alreadyShowHelpHand)
+        if (!IsDaily && (hand is null || !hand.Active) && !alreadyShowHelpHand)
             UpdateHandTimer();
         if (deadCheckPending && !cSaved.Active && !merging && !refilling && !cNuevoNum.Running && !IsEnding)
             _ = CheckDeadBoard();

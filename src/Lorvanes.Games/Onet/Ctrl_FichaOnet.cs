@@ -20,6 +20,8 @@ public sealed class Ctrl_FichaOnet : Node
     public const float Depth = 0.09f;
     private const float PictureSize = 0.74f;
     private const float SelectedScale = 1.1f;
+    private const float EntryShake = 90f;
+    private const float ErrorShake = 0.5f;
 
     private static readonly Color Face = Color.Hex("#FFFBEF");
     private static readonly Color Edge = Color.Hex("#D9C495");
@@ -29,6 +31,9 @@ public sealed class Ctrl_FichaOnet : Node
     private readonly Game_Onet manager;
     private readonly TileFace content;
     private float error;
+
+    /// <summary>The scale the content comes back to: a selection leaves it raised, and deselecting keeps it.</summary>
+    private float restScale = 1f;
 
     public Ctrl_FichaOnet(Game_Onet manager, int posX, int posY)
     {
@@ -76,7 +81,7 @@ public sealed class Ctrl_FichaOnet : Node
         content.Scale = Vector2.Zero;
         await Ms(random.Range(700, 1200));
         content.ScaleTo(1f, 0.3f, Ease.OutBack);
-        content.ShakeRotation(0.3f, 12f, 10, 90, true);
+        content.ShakeRotation(0.3f, EntryShake, 10, 90, true);
     }
 
     protected override void OnPress(Pointer pointer)
@@ -91,6 +96,7 @@ public sealed class Ctrl_FichaOnet : Node
         selected = value;
         if (!value)
             return;
+        restScale = SelectedScale;
         content.ScaleTo(SelectedScale, 0.3f, Ease.OutBounce);
         manager.PlaySound("click");
     }
@@ -116,16 +122,18 @@ public sealed class Ctrl_FichaOnet : Node
     {
         manager.PlaySound("error");
         Vibrations.Instance.VibracionLeve();
+        // A running entry or selection would fight the shake; the shake starts from where the tile rests.
         content.KillTweens();
-        content.Scale = Vector2.One;
+        content.Scale = new Vector2(restScale);
+        content.Rotation = 0;
         this.Tween(0.5f, t => error = 1 - t);
-        content.ShakeScale(0.5f, 0.12f, 10, 90, true).OnComplete(TerminarError);
+        content.ShakeScale(0.5f, ErrorShake, 10, 90, true).OnComplete(TerminarError);
     }
 
     public void TerminarError()
     {
         error = 0;
-        content.Scale = Vector2.One;
+        content.Scale = new Vector2(restScale);
     }
 
     public void CambiarDibujo() => idDibujo = cambiarIdDibujo;

@@ -32,9 +32,16 @@ public sealed class Game_Onet : Game
     private const int TwoBendDelayMs = 660;
     private const int LineStageMs = 200;
     private const int MagnetCollectMs = 1000;
+    private const float MagnetShake = 1f;
+
+    /// <summary>How far the magnet pulls a tile down, in stage points.</summary>
+    private const float MagnetDrop = 900f;
     private const int RemixStepMs = 10;
     private const int RemixRestMs = 1200;
     private const int HandDelayMs = 1500;
+
+    /// <summary>Where the help hand rests, in the interface layer's points, before each pass over the pair.</summary>
+    public static readonly Vector2 vPosManoIni = new(0, -250);
 
     /// <summary>Room around the outermost tiles, in world units, for a link that runs outside the board: out to the
     /// margin cells on both sides, and the width of the link's line.</summary>
@@ -149,9 +156,10 @@ public sealed class Game_Onet : Game
             IniciarMatrizSavedData(savedData);
         else
             IniciarMatriz();
+        // A challenge shows the time played but not the family's title.
         header.Show(familiaAct, showTitle: !IsDaily);
         if (IsDaily)
-            header.Hide();
+            header.Position = new Vector2(OnetHeader.TimerOnlyOffset, header.Position.Y);
         ReajustarMatriz();
         ComprobarParejaPosible();
     }
@@ -258,7 +266,7 @@ public sealed class Game_Onet : Game
     {
         if (ended)
             return;
-        var s = (int)Math.Round(PlaySeconds, MidpointRounding.ToEven);
+        var s = (int)Math.Round((float)App.Time.GameNow - tIni_, MidpointRounding.ToEven);
         header.SetTime(s);
     }
 
@@ -270,7 +278,6 @@ public sealed class Game_Onet : Game
             return;
         RemoveHand();
         alreadyShowHelpHand = true;
-        timeSinceLastAction = 0;
         if (dinamitaActivada)
         {
             // The magnet takes the tap whole: nothing stays selected and no link is tried.
@@ -485,13 +492,16 @@ public sealed class Game_Onet : Game
     {
         dinamitaActivada = false;
         var pulled = lFichas.Where(t => !t.recogido && !t.recogiendo && t.idDibujo == tapped.idDibujo).ToList();
-        var magnet = goMatriz.FromStage(Frame.PowerUp.StagePosition);
         foreach (var tile in pulled)
         {
             tile.recogiendo = true;
             var content = tile.Content;
-            content.ShakeScale(0.75f, 0.25f, 10, 90, true);
-            content.MoveTo(magnet - tile.Position, 1.2f, Ease.InQuad);
+            content.ShakeScale(0.75f, MagnetShake, 10, 90, true);
+            // Straight down, out of sight below the board.
+            var below = goMatriz.FromStage(tile.StagePosition - new Vector2(0, MagnetDrop)) - tile.Position;
+            content.MoveTo(below, 1.2f, Ease.InQuad);
+            // Sparks of the magnet's pull where each tile lets go of the board.
+            Frame.Board.Add(new SparkleBurst(tile.StagePosition, [Palette.Violet, Palette.Paper, accent], 10, 220));
             PlaySound("iman_atrae");
         }
         await Ms(MagnetCollectMs);
@@ -531,7 +541,9 @@ public sealed class Game_Onet : Game
         while (!alreadyShowHelpHand && lFichasPosibles.Count == 2 && !IsEnding)
         {
             var offset = new Vector2(26, -22);
-            hand ??= Frame.CreateHelpHand(Frame.Hud.ToStage(new Vector2(0, -250)));
+            hand ??= Frame.CreateHelpHand(Frame.Hud.ToStage(vPosManoIni));
+            // Every pass sets off from the rest, so the hand reads as showing the same move again.
+            hand.Position = vPosManoIni;
             hand.SetTrigger("Up");
             hand.Show();
             foreach (var tile in lFichasPosibles.ToList())

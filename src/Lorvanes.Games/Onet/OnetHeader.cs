@@ -16,7 +16,7 @@ public sealed class OnetHeader : Node
     private const float BadgeWidth = 240;
     private const float TimerWidth = 118;
     private const float Height = 60;
-    private const float TimerX = 198;
+    public const float TimerX = 198;
 
     /// <summary>How far the family's colour is lightened for its card: a pale wash, never an action's colour.</summary>
     private const float CardTint = 0.84f;
@@ -26,6 +26,9 @@ public sealed class OnetHeader : Node
 
     /// <summary>Offset that centres the badge and the timer together on the stage.</summary>
     public const float CentreOffset = -(TimerX + TimerWidth / 2 - BadgeWidth / 2) / 2;
+
+    /// <summary>Offset that centres the timer alone, when no family card is shown.</summary>
+    public const float TimerOnlyOffset = -TimerX;
 
     private readonly Ctrl_Traduccion title;
     private readonly Icon emblem;

@@ -34,6 +34,10 @@ public sealed class Game_Supermarket : Game
     private const int LoseDelayMs = 400;
     private const int LoseShowMs = 2500;
     private const float BasketGap = 1.5f;
+
+    /// <summary>Arc heights of a product going back (half its size) and of a drop (a fifth of it).</summary>
+    private const float ReturnJump = 0.5f * Ctrl_ObjetoSupermarket.ProductSize;
+    private const float DropJump = 0.2f * Ctrl_ObjetoSupermarket.ProductSize;
     private const float OverlaySeconds = 2f;
     private const int UnlockDelayMs = 1000;
 
@@ -118,11 +122,13 @@ public sealed class Game_Supermarket : Game
         var played = IsDaily ? 0 : Stats.Instance?.m_PlayedGames.GetValueOrDefault(eGame.Supermarket) ?? 0;
         var layout = SupermarketLayout.Choose(SizingMode, played, App.Random);
         posibleZoom = layout.posibleZoom;
+        IniciarLineasBaldas(layout);
+        // The shelves stand first; the lock and the products come a moment later.
         await Ms(LayoutDelayMs);
         var deal = SupermarketDeal.IniciarObjetos(layout, SizingMode, played, App.Random);
         board = deal.Board;
         kinds = deal.Kinds;
-        IniciarLineasBaldas(layout);
+        IniciarObjetos();
         iStars = board.Products;
         await Ms(FirstCheckMs);
         ComprobacionesBaldas();
@@ -140,7 +146,6 @@ public sealed class Game_Supermarket : Game
             {
                 var x = (s - (count - 1) / 2f) * (Ctrl_BaldaSupermarket.Width + ShelfGap);
                 var node = new Ctrl_BaldaSupermarket(this, index) { Position = new Vector2(x, y) };
-                node.SetLocked(board.lBaldas[index].blocked);
                 shelfNodes.Add(node);
                 shelvesLayer.Add(node);
                 coverLayer.Add(new Ctrl_BaldaSupermarket.Cover(node) { Position = node.Position, Size = node.Size });
@@ -148,6 +153,14 @@ public sealed class Game_Supermarket : Game
                 index++;
             }
         }
+        vFilas.Scale = new Vector2(posibleZoom ? Zoom : 1f);
+    }
+
+    /// <summary>Locks the dealt shelf and puts every dealt product on its place.</summary>
+    private void IniciarObjetos()
+    {
+        for (var s = 0; s < board.lBaldas.Count; s++)
+            shelfNodes[s].SetLocked(board.lBaldas[s].blocked);
         for (var s = 0; s < board.lBaldas.Count; s++)
         for (var line = 0; line < SupermarketShelf.LinesPerShelf; line++)
         for (var place = 0; place < SupermarketShelf.Places; place++)
@@ -160,7 +173,6 @@ public sealed class Game_Supermarket : Game
                 product.ScaleTo(line == 0 ? 1f : Ctrl_ObjetoSupermarket.BackScale, 0.3f, Ease.OutBack);
             }
         RefreshDepth();
-        vFilas.Scale = new Vector2(posibleZoom ? Zoom : 1f);
     }
 
     /// <summary>Puts a product's node where the model has it: front products on top, the next line shaded behind,
@@ -243,7 +255,7 @@ public sealed class Game_Supermarket : Game
         PlaySound("error");
         var home = shelfNodes[product.Shelf].Position + Ctrl_BaldaSupermarket.PlacePosition(product.indexLinea, 0);
         product
-            .JumpTo(home, 24, 1, 0.4f)
+            .JumpTo(home, ReturnJump, 1, 0.4f)
             .OnComplete(() => ColocarObjeto(product, product.Shelf, product.Line, product.indexLinea, true));
         product.ScaleTo(1f, 0.4f);
     }
@@ -289,7 +301,7 @@ public sealed class Game_Supermarket : Game
         pendingChecks++;
         var at = shelfNodes[shelf].Position + Ctrl_BaldaSupermarket.PlacePosition(target, 0);
         product.ScaleTo(1f, 0.2f);
-        await product.JumpTo(at, 14, 1, 0.2f);
+        await product.JumpTo(at, DropJump, 1, 0.2f);
         product.colocando = false;
         pendingChecks--;
         if (product.destruir)
@@ -402,10 +414,7 @@ public sealed class Game_Supermarket : Game
         if (IsDaily)
             EndDailyChallenge(true);
         else
-        {
-            PlayGlobalSound("Global_aciertoCelebracion");
             ShowEnd(SupermarketScoring.Stars(iStars, 0), eTipoFinal.normal);
-        }
     }
 
     private async Routine Perder()

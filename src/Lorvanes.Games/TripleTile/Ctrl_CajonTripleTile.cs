@@ -103,7 +103,8 @@ public sealed class Ctrl_CajonTripleTile : Node
     private async Routine BorrarTilesIndex(int[] triple)
     {
         manager.OcultarTuto();
-        var gone = triple.Select(i => lTiles[i]).ToList();
+        // The last of the three first, back to the first.
+        var gone = Enumerable.Reverse(triple).Select(i => lTiles[i]).ToList();
         foreach (var tile in gone)
         {
             tile.Borrar(false);
@@ -111,7 +112,8 @@ public sealed class Ctrl_CajonTripleTile : Node
         }
         manager.PlaySound("destroy");
         await Ms(RemoveDelayMs);
-        Reflow(0);
+        // The tiles before the triple stand where they are; those behind it close the gap.
+        Reflow(triple[0]);
         manager.CheckCleared();
         if (
             manager.IsDaily

@@ -19,6 +19,7 @@ public sealed class Ctrl_TileTriple : Node, ITileSpot
     private const float PictureSize = 0.72f;
     private const float CoverAlpha = 0.85f;
     private const float CoverFade = 0.5f;
+    private const float HeartsFade = 0.15f;
 
     private static readonly Color Face = Color.Hex("#FFFDF4");
     private static readonly Color Edge = Color.Hex("#D4C092");
@@ -100,7 +101,14 @@ public sealed class Ctrl_TileTriple : Node, ITileSpot
 
     protected override void OnPress(Pointer pointer) => manager.ClickTile(this);
 
-    public void ShowHearts() => this.Tween(0.6f, t => hearts = MathF.Sin(t * MathF.PI));
+    /// <summary>The glow of the tile the magnet was used on; it stays until <see cref="HideHearts"/>.</summary>
+    public void ShowHearts() => this.Tween(HeartsFade, t => hearts = t);
+
+    public void HideHearts()
+    {
+        var from = hearts;
+        this.Tween(HeartsFade, t => hearts = from * (1 - t));
+    }
 
     /// <summary>Removes the tile with a quarter turn as it shrinks; the object goes two seconds later.</summary>
     public void Borrar(bool sinParticulas)

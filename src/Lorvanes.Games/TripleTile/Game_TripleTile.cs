@@ -33,6 +33,9 @@ public sealed class Game_TripleTile : Game
     private const int WinDelayMs = 1500;
     private const int HandDelayMs = 1000;
 
+    /// <summary>Where the help hand rests, in stage points, before each pass over the tiles.</summary>
+    public static readonly Vector2 vPosManoIni = new(0, -250);
+
     private static readonly Rect BoardStage = Rect.Centered(0, 12, 528, 695);
 
     private readonly Camera camera;
@@ -284,11 +287,7 @@ public sealed class Game_TripleTile : Game
                 cajon.Take(tile);
             }
         gathered.AddRange(lTiles.Where(t => t != tapped && t.idImagen == tapped.idImagen));
-        // What is gathered takes no tap and covers nothing from here on.
-        foreach (var tile in gathered)
-            tile.MarkLeaving();
-        tapped.MarkLeaving();
-        UpdateCovers(instant: false);
+        // Board tiles keep covering until their own turn comes.
         tapped.ShowHearts();
         await Ms(PowerUpStartMs);
         var target = tapped.Parent is { } p ? tapped.StagePosition : Vector2.Zero;
@@ -296,6 +295,8 @@ public sealed class Game_TripleTile : Game
         {
             await Ms(PowerUpStepMs);
             lTiles.Remove(tile);
+            tile.MarkLeaving();
+            UpdateCovers(instant: false);
             ToMoving(tile);
             tile.JumpTo(goFichasMov.FromStage(target), 1.5f, 1, PowerUpJump)
                 .OnComplete(() =>
@@ -306,7 +307,9 @@ public sealed class Game_TripleTile : Game
         }
         cajon.Take(tapped);
         cajon.TilesBorradosActualizar();
+        tapped.HideHearts();
         lTiles.Remove(tapped);
+        tapped.MarkLeaving();
         UpdateCovers(instant: false);
         await Ms(PowerUpEndMs);
         tapped.Borrar(false);
@@ -420,7 +423,9 @@ public sealed class Game_TripleTile : Game
         // With nothing to point at there is no hand.
         while (!alreadyShowHelpHand && !IsEnding && lTilesHand.Any(t => lTiles.Contains(t)))
         {
-            hand ??= Frame.CreateHelpHand(new Vector2(0, -250));
+            hand ??= Frame.CreateHelpHand(vPosManoIni);
+            // Every pass sets off from the rest, so the hand reads as showing the same moves again.
+            hand.Position = Frame.Hud.FromStage(vPosManoIni);
             hand.SetTrigger("Up");
             hand.Show();
             foreach (var tile in lTilesHand.ToList())

@@ -20,6 +20,7 @@ public sealed class GameManager2048 : Game
     public const float m_BlockHammerTimeDuration = 0.35f;
     private const float LoseDelay = 1.0f;
     private const int LevelUpFrom = 16;
+    private const float HammeredScale = 0.001f;
 
     /// <summary>Board tray half-size in world units, and the camera margin around it.</summary>
     private const float TrayHalf = 2.15f;
@@ -382,8 +383,10 @@ public sealed class GameManager2048 : Game
         block.UnsubscribeEvents();
         block.Hit = null;
         block.DestroyBlockAnimation(Frame.Board, camera.ToStage(block.Position));
+        // The burst takes the tile's place at once; the shrink only times its removal.
+        block.Scale = new Vector2(HammeredScale);
         block
-            .ScaleTo(0f, m_BlockHammerTimeDuration, Ease.InBack)
+            .ScaleTo(0f, m_BlockHammerTimeDuration)
             .OnComplete(() =>
             {
                 block.Destroy();
@@ -406,7 +409,6 @@ public sealed class GameManager2048 : Game
 
     public override void LastChance()
     {
-        base.LastChance();
         isLastChance = true;
         foreach (var b in m_Blocks)
             b.SetBlockColors(BlockType.Of(b.m_Value));

@@ -45,16 +45,14 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void A_fresh_profile_draws_a_free_avatar_once_and_a_stored_choice_is_never_overwritten()
+    public void A_fresh_profile_draws_a_first_avatar_id_once_and_a_stored_choice_is_never_overwritten()
     {
         var services = new TestServices();
         using (var app = TestApp.Boot(services: services))
         {
+            // The draw is an id from 1 up to, not including, the number of free avatars.
             var drawn = services.Store.GetInt(HeaderManager.KeyIdAvatar);
-            Assert.Contains(
-                drawn,
-                Ctrl_AvatarPacksManager.Instance!.AvataresDesbloqueados.Skip(1).Select(a => a.idAvatar)
-            );
+            Assert.InRange(drawn, 1, Ctrl_AvatarPacksManager.Instance!.AvataresDesbloqueados.Count - 1);
             Assert.Equal(HeaderManager.FirstStickerId, services.Store.GetInt(HeaderManager.KeyIdSticker));
         }
         services.Store.SetInt(HeaderManager.KeyIdAvatar, 14);

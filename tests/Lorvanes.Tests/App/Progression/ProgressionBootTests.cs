@@ -14,6 +14,8 @@ public class ProgressionBootTests
     {
         public Task SignIn() => throw new InvalidOperationException();
 
+        public string PlayerId => throw new InvalidOperationException();
+
         public Task UpdatePlayerName(string name) => throw new InvalidOperationException();
 
         public Task<LeaderboardEntry> AddScore(string id, double score, IReadOnlyDictionary<string, string> m) =>

@@ -19,8 +19,11 @@ public class RankingManagerTests
         public Task SignIn()
         {
             SignIns++;
+            PlayerId = "p1";
             return Task.CompletedTask;
         }
+
+        public string PlayerId { get; private set; } = "";
 
         public Task UpdatePlayerName(string name)
         {
@@ -80,10 +83,12 @@ public class RankingManagerTests
         {
             Player = new("p1", "Ana#12", 3, 900, "silver", "{\"avatar\":\"12\",\"sticker\":\"3\"}"),
         };
-        var ranking = new RankingManager(store, service, () => 12, () => 3);
+        var log = new RecordingLog();
+        var ranking = new RankingManager(store, service, () => 12, () => 3, log);
         ranking.Start(() => 900);
 
         Assert.Equal(1, service.SignIns);
+        Assert.Contains("info Signed in as: p1", log.Lines);
         Assert.Equal(["Ana"], service.Names);
         var (score, meta) = Assert.Single(service.Scores);
         Assert.Equal(900, score);

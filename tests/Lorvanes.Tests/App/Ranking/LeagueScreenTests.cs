@@ -263,6 +263,13 @@ public class LeagueScreenTests
         var own = Assert.Single(screen.Rows, r => r.IsOwn);
         // Eleven bronze players, 3000 down to 2500 stars, lie above 2480.
         Assert.Equal(12, own.ShownPosition);
+        int ScrollLines() =>
+            app.Host.Log.Lines.Count(l => l.StartsWith("info --RankingScrollMovido ", StringComparison.Ordinal));
+        var scrolled = ScrollLines();
+        var from = app.CenterOf(screen.Rows[^3]);
+        app.Drag(from, from + new System.Numerics.Vector2(0, 120));
+        app.Run(1);
+        Assert.True(ScrollLines() > scrolled);
 
         app.Click(screen.TierButtons[3]);
         Leagues.WaitForList(app);
@@ -378,6 +385,7 @@ public class LeagueScreenTests
         var row = Assert.Single(screen.Rows, r => r.NameText == "Odd");
         Assert.Equal(StickerManager.DefaultStickerId, row.Sticker);
         Assert.Equal(AvatarManager.DefaultAvatarId, row.AvatarId);
+        Assert.Contains("info <Metadata " + metadata + " RANK wood", app.Host.Log.Lines);
     }
 
     [Fact]

@@ -48,30 +48,18 @@ public sealed class RedrawCheckTests
     {
         using var app = TestApp.InGame(game, seed: 5);
         app.Run(1);
-        app.Game!.ShowEnd(1, Game.eTipoFinal.lose);
-        if (app.Game.pLastChance.IsOpen)
-        {
-            app.Run(1);
-            app.Click(Button(app, "lastchance_no"));
-        }
-        app.RunUntil(() => app.Game.cEnd.IsOpen, 5);
-        app.Run(3);
-        app.Click(Button(app, "end_keep"));
-        app.RunUntil(() => app.Game.cEnd.ButtonsShown, 30);
+        app.EndAtTheButtons();
         // The avatar's bob rests some seconds after the last press.
         app.Run(Lorvanes.Engine.Runtime.IdleRestSeconds + 2);
         var drawn = app.DrawnFrames;
         app.Run(3);
         Assert.Equal(drawn, app.DrawnFrames);
 
-        app.Click(Button(app, "replay"));
-        app.RunUntil(() => app.Game.BoardOpen, 10);
-        Assert.False(app.Game.Frame.Board.HeldInHierarchy);
+        app.Click(app.ShownButton("replay"));
+        app.RunUntil(() => app.Game!.BoardOpen, 10);
+        Assert.False(app.Game!.Frame.Board.HeldInHierarchy);
         Assert.False(app.Game.Frame.Hud.HeldInHierarchy);
     }
-
-    private static Lorvanes.Engine.Widgets.Button Button(TestApp app, string name) =>
-        app.Find<Lorvanes.Engine.Widgets.Button>(b => b.Name == name && b.ActiveInHierarchy);
 
     /// <summary>Keeps the two frames of a failure beside the test's output, to be looked at.</summary>
     private static void Guard(Action play)

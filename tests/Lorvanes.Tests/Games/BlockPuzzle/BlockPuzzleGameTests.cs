@@ -130,8 +130,42 @@ public class BlockPuzzleGameTests
             app.Run(1);
             Assert.Equal(saved.Puntos, resumed.Puntos);
             Assert.Equal(saved.ToBoard().Cells, resumed.Board.Cells);
-            Assert.Equal(BlockLevels.CalcularNivel(saved.Puntos), resumed.iNivel);
+            Assert.Equal(BlockLevels.LevelOf(saved.Puntos), resumed.iNivel);
         }
+    }
+
+    [Theory]
+    [InlineData(1200, 6, 0)]
+    [InlineData(8000, 12, 2)]
+    public void A_resumed_game_starts_at_its_listed_level_and_climbs_past_the_list_level_by_level(
+        int points,
+        int level,
+        int climbs
+    )
+    {
+        var services = new TestServices();
+        var record = new BlockPuzzleSavedData
+        {
+            Puntos = points,
+            Cuadrados = [.. Enumerable.Repeat(0, BlockBoard.CellCount)],
+            FichasAbajo =
+            [
+                .. Enumerable.Range(0, 3).Select(_ => new BlockPuzzleSavedData.FichaAbajo { IdFicha = 0, Angulo = 0 }),
+            ],
+            PowerUpUsado = false,
+            LastChanceUsado = false,
+        };
+        services.Store.SetString(SaveSystemBlockPuzzle.Key, record.ToJson());
+        services.Store.SetInt("BlockPuzzle_HasSaveData", 1);
+        services.Store.SetInt("BlockPuzzle_TutorialPlayed", 1);
+        using var app = TestApp.Boot(seed: 3, services: services);
+        app.OpenGame(Game.eGame.BlockPuzzle);
+        var m = Manager(app);
+        Assert.True(m.cSaved.IsOpen);
+
+        Assert.Equal(level, m.iNivel);
+        Assert.Equal(climbs, app.Sounds.Count(s => s.EndsWith("subir_nivel", StringComparison.Ordinal)));
+        Assert.Equal(climbs > 0, app.Find<BlockLevelBanner>().Active);
     }
 
     [Fact]

@@ -142,8 +142,10 @@ public class BlockRulesTests
     [InlineData(9999, 12, 10000)]
     public void A_score_stands_at_the_first_level_whose_target_is_above_it(int score, int level, int target)
     {
-        Assert.Equal(level, BlockLevels.CalcularNivel(score));
+        Assert.Equal(level, BlockLevels.LevelOf(score));
         Assert.Equal(target, BlockLevels.Target(level));
+        // A resumed game is shown no further than the last listed level; play climbs the rest.
+        Assert.Equal(Math.Min(level, BlockLevels.Count), BlockLevels.CalcularNivel(score));
     }
 
     [Fact]
@@ -214,7 +216,7 @@ public class BlockRulesTests
                 }
                 var piece = slots[choice.Slot]!;
                 score += BlockPlacement.Place(board, piece.Squares, choice.Cell.X, choice.Cell.Y).Score;
-                slots[choice.Slot] = BlockDealer.ObtPiezaPF(BlockLevels.CalcularNivel(score), random);
+                slots[choice.Slot] = BlockDealer.ObtPiezaPF(BlockLevels.LevelOf(score), random);
             }
             scores.Add(score);
         }

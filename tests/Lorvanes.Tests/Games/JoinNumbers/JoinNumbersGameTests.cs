@@ -54,6 +54,23 @@ public class JoinNumbersGameTests
     }
 
     [Fact]
+    public void The_help_hand_comes_back_after_a_short_chain_and_goes_for_good_at_the_first_merge()
+    {
+        using var app = Ready(seed: 4);
+        var m = Manager(app);
+        bool HandShown() => app.FindAll<HelpHand>().Any(h => h.ActiveInHierarchy);
+        app.RunUntil(HandShown, 15);
+
+        Draw(app, [.. MoveSearch.FindMove(m.Grid)!.Take(2)]);
+        Assert.False(HandShown());
+        app.RunUntil(HandShown, 15);
+
+        Draw(app, MoveSearch.FindMove(m.Grid)!);
+        app.Run(15);
+        Assert.False(HandShown());
+    }
+
+    [Fact]
     public void Whenever_the_board_takes_input_there_is_a_chain_to_draw_and_the_game_ends_once()
     {
         using var app = Ready(seed: 5);

@@ -7,6 +7,31 @@ namespace Lorvanes.Tests.Games.Matrioskas;
 
 public sealed class MatrioskasGameTests
 {
+    /// <summary>Waits for the player's turn and drags the player's first big doll onto the first empty cell.</summary>
+    private static (Matrioska Big, int Cell) PlayBigDollOnFirstEmptyCell(TestApp app, Func<bool> playerReady)
+    {
+        var m = Manager(app);
+        app.RunUntil(playerReady, 20);
+        var big = m.Dolls.First(d => d.m_Team == TEAM.Blue && d.m_Size == SIZE.Big);
+        var cell = Enumerable.Range(0, Cells).First(c => m.Board.Top(c) is null);
+        var from = app.CenterOf(big);
+        app.Drag(from, from + (m.CellCentre(cell) - big.Position), 12);
+        return (big, cell);
+    }
+
+    /// <summary>A resumed series that the player leads, so the bot opens the round, continued from its prompt.</summary>
+    private static TestApp ResumedSeriesTheBotOpens()
+    {
+        var services = new TestServices();
+        services.Store.SetString(MatrioskaSaveData.Key, """{"blueTeamScore":1,"redTeamScore":0,"usedPowerUp":false}""");
+        services.Store.SetInt(GameManagerMatrioskas.FlagKey, 1);
+        services.Store.SetInt("Matrioskas_TutorialPlayed", 1);
+        var app = TestApp.Boot(seed: 3, services: services);
+        app.OpenGame(Game.eGame.Matrioskas);
+        Manager(app).cSaved.ClickContinueGame();
+        return app;
+    }
+
     private static GameManagerMatrioskas Manager(TestApp app) => (GameManagerMatrioskas)app.Game!;
 
     [Fact]
@@ -80,11 +105,7 @@ public sealed class MatrioskasGameTests
         using var app = TestApp.InGame(Game.eGame.Matrioskas, seed: 4);
         var m = Manager(app);
         bool playerReady() => m.m_GameState == GameManagerMatrioskas.GameState.PlayerTurn && m.BoardOpen;
-        app.RunUntil(playerReady, 20);
-        var big = m.Dolls.First(d => d.m_Team == TEAM.Blue && d.m_Size == SIZE.Big);
-        var cell = Enumerable.Range(0, Cells).First(c => m.Board.Top(c) is null);
-        var from = app.CenterOf(big);
-        app.Drag(from, from + (m.CellCentre(cell) - big.Position), 12);
+        var (big, cell) = PlayBigDollOnFirstEmptyCell(app, playerReady);
         // The turn passes as soon as the drop is taken, while the doll is still flying in.
         Assert.Equal(GameManagerMatrioskas.GameState.OppTurn, m.m_GameState);
         app.RunUntil(playerReady, 20);
@@ -150,14 +171,8 @@ public sealed class MatrioskasGameTests
     public void The_bots_doll_joins_its_cell_when_it_lands_and_shuts_its_lid_a_moment_later()
     {
         // A resumed series the player leads: the bot opens the round and always plays its best move.
-        var services = new TestServices();
-        services.Store.SetString(MatrioskaSaveData.Key, """{"blueTeamScore":1,"redTeamScore":0,"usedPowerUp":false}""");
-        services.Store.SetInt(GameManagerMatrioskas.FlagKey, 1);
-        services.Store.SetInt("Matrioskas_TutorialPlayed", 1);
-        using var app = TestApp.Boot(seed: 3, services: services);
-        app.OpenGame(Game.eGame.Matrioskas);
+        using var app = ResumedSeriesTheBotOpens();
         var m = Manager(app);
-        m.cSaved.ClickContinueGame();
         Assert.Equal(GameManagerMatrioskas.GameState.OppTurn, m.m_GameState);
         Doll Pick(TEAM team, SIZE size) =>
             m.Dolls.First(d => d.m_Team == team && d.m_Size == size && m.Board.CellOf(d.Doll) < 0).Doll;
@@ -186,14 +201,8 @@ public sealed class MatrioskasGameTests
     [Fact]
     public void The_bots_doll_sounds_its_landing_on_an_empty_cell_when_it_arrives()
     {
-        var services = new TestServices();
-        services.Store.SetString(MatrioskaSaveData.Key, """{"blueTeamScore":1,"redTeamScore":0,"usedPowerUp":false}""");
-        services.Store.SetInt(GameManagerMatrioskas.FlagKey, 1);
-        services.Store.SetInt("Matrioskas_TutorialPlayed", 1);
-        using var app = TestApp.Boot(seed: 3, services: services);
-        app.OpenGame(Game.eGame.Matrioskas);
+        using var app = ResumedSeriesTheBotOpens();
         var m = Manager(app);
-        m.cSaved.ClickContinueGame();
         var sounds = app.Sounds.Count;
 
         app.RunUntil(() => m.Dolls.Any(d => d.m_Team == TEAM.Red && d.Position != d.m_OriginalPosition), 3);
@@ -212,16 +221,12 @@ public sealed class MatrioskasGameTests
         using var app = TestApp.InGame(Game.eGame.Matrioskas, seed: 4);
         var m = Manager(app);
         bool playerReady() => m.m_GameState == GameManagerMatrioskas.GameState.PlayerTurn && m.BoardOpen;
-        app.RunUntil(playerReady, 20);
-        var big = m.Dolls.First(d => d.m_Team == TEAM.Blue && d.m_Size == SIZE.Big);
-        var cell = Enumerable.Range(0, Cells).First(c => m.Board.Top(c) is null);
-        var from = app.CenterOf(big);
-        app.Drag(from, from + (m.CellCentre(cell) - big.Position), 12);
+        var (big, cell) = PlayBigDollOnFirstEmptyCell(app, playerReady);
         app.RunUntil(playerReady, 20);
         app.Run(0.6f);
 
         // Lifted and let go over its own cell: no move is made, and the doll is still the one in hand.
-        from = app.CenterOf(big);
+        var from = app.CenterOf(big);
         app.Drag(from, from + new System.Numerics.Vector2(4, 0), 6);
         Assert.Equal(GameManagerMatrioskas.GameState.PlayerTurn, m.m_GameState);
         Assert.Same(big, m.Carried);

@@ -326,11 +326,16 @@ public class GameOnetTests
     {
         using var app = TestApp.InGame(Game.eGame.Onet, seed: 8);
         var manager = Manager(app);
-        app.RunUntil(() => app.FindAll<HelpHand>().Any(h => h.ActiveInHierarchy), 10);
+        HelpHand? Hand() => app.FindAll<HelpHand>().FirstOrDefault(h => h.ActiveInHierarchy);
+        app.RunUntil(() => Hand() is not null, 10);
         Assert.Equal(2, manager.lFichasPosibles.Count);
         var (a, b) = (manager.lFichasPosibles[0], manager.lFichasPosibles[1]);
         Assert.Equal(a.idDibujo, b.idDibujo);
         Assert.NotNull(OnetLink.Connect(manager.Board, a.Cell, b.Cell));
+        // Each pass over the pair sets off from the hand's rest.
+        var rest = Hand()!.Position;
+        app.RunUntil(() => System.Numerics.Vector2.Distance(Hand()!.Position, rest) > 50, 5);
+        app.RunUntil(() => System.Numerics.Vector2.Distance(Hand()!.Position, rest) < 1, 20);
         app.Click(a);
         app.Run(12);
         Assert.DoesNotContain(app.FindAll<HelpHand>(), h => h.ActiveInHierarchy);

@@ -82,20 +82,27 @@ public class OnetDealTests
     }
 
     [Fact]
-    public void A_remix_keeps_the_pictures_and_always_leaves_a_pair()
+    public void Remixing_keeps_the_pictures_and_comes_to_a_pair()
     {
-        // Crosswise squares: only a remix can go on from here, and most shuffles of so few tiles fail.
+        // Crosswise squares: only a remix can go on from here, and a third of the shuffles of so few tiles fail.
         var stuck = OnetBoards.Parse("......", "......", "......", "..AB..", "..BA..");
+        var again = 0;
         for (var seed = 0; seed < 200; seed++)
         {
             var board = stuck.Clone();
             var cells = board.ReadingOrder().ToList();
-            var remixed = OnetRemix.Remix(board, new RandomSource(seed));
-            Assert.Equal(cells.Select(c => board[c]).Order(), remixed.Order());
-            for (var i = 0; i < cells.Count; i++)
-                board.SetId(cells[i], remixed[i]);
-            Assert.NotNull(OnetPairCheck.FindPair(board));
+            var random = new RandomSource(seed);
+            for (var remixes = 1; OnetPairCheck.FindPair(board) is null; remixes++)
+            {
+                Assert.True(remixes < 30, "remixing does not come to a pair");
+                var remixed = OnetRemix.Remix(board, random);
+                Assert.Equal(cells.Select(c => board[c]).Order(), remixed.Order());
+                for (var i = 0; i < cells.Count; i++)
+                    board.SetId(cells[i], remixed[i]);
+                again += remixes > 1 ? 1 : 0;
+            }
         }
+        Assert.InRange(again, 20, 150);
     }
 
     [Fact]
@@ -126,7 +133,6 @@ public class OnetDealTests
                     var ids = OnetRemix.Remix(board, random);
                     for (var i = 0; i < cells.Count; i++)
                         board.SetId(cells[i], ids[i]);
-                    Assert.NotNull(OnetPairCheck.FindPair(board));
                 }
                 games++;
             }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lorvanes.App.Frame;
 using Lorvanes.Games.TripleTile;
 using Lorvanes.Testing;
@@ -197,5 +198,24 @@ public class GameTripleTileTests
         Assert.True(again.Game!.cSaved.IsOpen);
         Assert.Equal(record.lFichas.Count, Manager(again).BoardTiles.Count);
         Autoplay.For(again).UntilEndScreen();
+    }
+
+    [Fact]
+    public void The_first_play_hand_starts_every_pass_from_its_rest_and_leaves_at_the_first_tap()
+    {
+        using var app = TestApp.InGame(Game.eGame.TripleTile, seed: 6);
+        var manager = Manager(app);
+        HelpHand? Hand() => app.FindAll<HelpHand>().FirstOrDefault(h => h.ActiveInHierarchy);
+        app.RunUntil(() => Hand() is not null, 10);
+        var rest = Hand()!.Position;
+        Assert.Equal(3, manager.lTilesHand.Count);
+        // Away to the tiles, then back at the rest for the second pass.
+        app.RunUntil(() => Vector2.Distance(Hand()!.Position, rest) > 50, 5);
+        app.RunUntil(() => Vector2.Distance(Hand()!.Position, rest) < 1, 20);
+        app.Run(0.5f);
+        Assert.True(Vector2.Distance(Hand()!.Position, rest) > 1, "the second pass does not set off");
+        app.Click(manager.BoardTiles.First(t => t.InPlay && !t.bloqueado));
+        app.Run(20);
+        Assert.Null(Hand());
     }
 }
