@@ -14,7 +14,8 @@ public static class Shots
     /// <summary>A window taller than the stage, as a tall phone or a window dragged long shows it.</summary>
     private const int TallHeight = 1200;
 
-    /// <summary>Moves before the mid-play picture, for games whose first board is solved in fewer than the usual.
+    /// <summary>Moves made before the mid-play picture, counted as moves rather than frames so that a game that
+    /// deals or animates first is pictured in play; for games whose first board is solved in fewer than the usual.
     /// </summary>
     private static readonly Dictionary<Game.eGame, int> PlayMoves = new() { [Game.eGame.Probetas] = 1 };
 
@@ -325,7 +326,7 @@ public static class Shots
                 app =>
                 {
                     app.OpenGame(id);
-                    Autoplay.For(app).Moves(PlayMoves.GetValueOrDefault(id, 12));
+                    Autoplay.For(app).PlayMoves(PlayMoves.GetValueOrDefault(id, 12));
                 }
             );
             if (g.HasPowerUp)

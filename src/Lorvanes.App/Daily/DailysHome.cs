@@ -34,7 +34,7 @@ public sealed class DailysHome : Node
                 Align = TextAlign.Left,
             }
         );
-        count = new Label("", Styles.Small.WithColor(Palette.SoftInk))
+        count = new Label("", Styles.Small.WithColor(Palette.SoftInkText))
         {
             Position = new Vector2(100, 24),
             Size = new Vector2(90, 30),

@@ -43,7 +43,7 @@ public sealed class EventController : Node
                 Wrap = false,
             }
         );
-        m_DaysLeft = new Ctrl_Traduccion("days_left", Styles.Body.WithColor(Palette.SoftInk), 0)
+        m_DaysLeft = new Ctrl_Traduccion("days_left", Styles.Body.WithColor(Palette.SoftInkText), 0)
         {
             Position = new Vector2(0, 54),
             Size = new Vector2(Width - 40, 30),
@@ -52,7 +52,7 @@ public sealed class EventController : Node
         m_EventoActivo.Add(m_DaysLeft);
         m_EventoActivo.Add(new PointsBar(this) { Position = new Vector2(0, -4) });
         m_PuntosActuales = new Label("0", Styles.Heading) { Wrap = false, Size = new Vector2(90, 34) };
-        m_Objetivo = new Label("0", Styles.Heading.WithColor(Palette.SoftInk)) { Wrap = false, Size = new(90, 34) };
+        m_Objetivo = new Label("0", Styles.Heading.WithColor(Palette.SoftInkText)) { Wrap = false, Size = new(90, 34) };
         var count = new Row(6)
         {
             m_PuntosActuales,
@@ -113,7 +113,7 @@ public sealed class EventController : Node
         };
         m_TapObject.Add(new Icon("daily/barrel", 180));
         m_TapObject.Add(
-            new Ctrl_Traduccion("event_tap", Styles.Small.WithColor(Palette.SoftInk))
+            new Ctrl_Traduccion("event_tap", Styles.Small.WithColor(Palette.SoftInkText))
             {
                 Position = new Vector2(0, -110),
                 Size = new Vector2(Width - 60, 28),

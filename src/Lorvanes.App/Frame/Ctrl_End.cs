@@ -55,7 +55,7 @@ public sealed class Ctrl_End : Panel
         card = new EndCard();
         animUp = new Node { Name = "progress" };
         cAvatar = new Ctrl_Avatar(120) { Position = new Vector2(0, CardTop + 6) };
-        txtStarsAct = new Label("", Styles.Body.WithColor(Palette.SoftInk))
+        txtStarsAct = new Label("", Styles.Body.WithColor(Palette.SoftInkText))
         {
             Position = new Vector2(0, CardTop - 88),
             Size = new Vector2(300, 30),
@@ -96,7 +96,7 @@ public sealed class Ctrl_End : Panel
         continuarButton = Buttons.Labelled(
             "end_keep",
             new ButtonLook(Palette.Paper, Palette.Paper) { Bare = true },
-            Styles.Small.WithColor(Palette.SoftInk),
+            Styles.Small.WithColor(Palette.SoftInkText),
             () => { },
             260
         );

@@ -16,7 +16,10 @@ public sealed class Ctrl_LastChance : Dialog
         this.game = game;
         Add(new Icon("frame/lastchance", 150));
         Add(
-            new Ctrl_Traduccion(explanationKey, Styles.Body.WithColor(Palette.SoftInk)) { Size = new Vector2(380, 70) }
+            new Ctrl_Traduccion(explanationKey, Styles.Body.WithColor(Palette.SoftInkText))
+            {
+                Size = new Vector2(380, 70),
+            }
         );
         Add(Buttons.Primary("lastchance_yes", ClickLastChance));
         Add(Buttons.Quiet("lastchance_no", ClickNo));

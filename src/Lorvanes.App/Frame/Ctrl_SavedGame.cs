@@ -14,7 +14,12 @@ public sealed class Ctrl_SavedGame : Dialog
         : base("saved_title")
     {
         this.game = game;
-        Add(new Ctrl_Traduccion("saved_text", Styles.Body.WithColor(Palette.SoftInk)) { Size = new Vector2(380, 60) });
+        Add(
+            new Ctrl_Traduccion("saved_text", Styles.Body.WithColor(Palette.SoftInkText))
+            {
+                Size = new Vector2(380, 60),
+            }
+        );
         Add(Buttons.Primary("saved_continue", ClickContinueGame));
         Add(Buttons.Quiet("saved_new", ClickNewGame));
     }

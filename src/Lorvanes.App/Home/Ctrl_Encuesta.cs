@@ -30,7 +30,7 @@ public sealed class Ctrl_Encuesta : Dialog
         ventana = new Column(12)
         {
             new Icon("home/survey", 100),
-            new Ctrl_Traduccion("survey_question", Styles.Body.WithColor(Palette.SoftInk))
+            new Ctrl_Traduccion("survey_question", Styles.Body.WithColor(Palette.SoftInkText))
             {
                 Size = new Vector2(388, 56),
             },

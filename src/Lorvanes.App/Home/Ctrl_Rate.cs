@@ -61,14 +61,17 @@ public sealed class Ctrl_Rate : Dialog
         goWindowRate = new Column(Metrics.Gap)
         {
             smiley,
-            new Ctrl_Traduccion("rate_text", Styles.Body.WithColor(Palette.SoftInk)) { Size = new Vector2(388, 56) },
+            new Ctrl_Traduccion("rate_text", Styles.Body.WithColor(Palette.SoftInkText))
+            {
+                Size = new Vector2(388, 56),
+            },
             stars,
             botSend,
         };
         inputFeedback = new TextField(new Vector2(388, 190), FieldLooks.Field, multiline: true, CommentLimit);
         goWindowFeedback = new Column(Metrics.Gap)
         {
-            new Ctrl_Traduccion("feedback_text", Styles.Body.WithColor(Palette.SoftInk))
+            new Ctrl_Traduccion("feedback_text", Styles.Body.WithColor(Palette.SoftInkText))
             {
                 Size = new Vector2(388, 56),
             },

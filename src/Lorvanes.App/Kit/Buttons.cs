@@ -46,8 +46,13 @@ public static class Buttons
     {
         var size = new Vector2(width, Metrics.ButtonHeight);
         var button = new Button(size, look, WithClick(onClick)) { Name = textKey };
+        // White letters on a coloured face carry a deep rim of the button's own colour; dark ones need none.
+        var lettered =
+            style.Color == Palette.Paper
+                ? Styles.WhiteOn(style, look.Edge)
+                : style.Outlined(look.Edge.WithAlpha(0.35f), 1.5f);
         button.Add(
-            new Ctrl_Traduccion(textKey, style.Outlined(look.Edge.WithAlpha(0.35f), 1.5f))
+            new Ctrl_Traduccion(textKey, lettered)
             {
                 Size = new Vector2(width - 28, Metrics.ButtonHeight - 18),
                 Wrap = false,

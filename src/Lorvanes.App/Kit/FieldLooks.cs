@@ -9,7 +9,7 @@ public static class FieldLooks
     public static readonly TextFieldLook Field = new(
         Palette.Mist,
         Styles.Body,
-        Palette.SoftInk,
+        Palette.SoftInkText,
         Palette.Violet,
         Palette.Violet.WithAlpha(0.25f),
         Metrics.TileRadius

@@ -7,6 +7,9 @@ public static class Palette
 {
     public static readonly Color Ink = Color.Hex("#2B2656");
     public static readonly Color SoftInk = Color.Hex("#7B77A3");
+
+    /// <summary>Soft ink for text: a little deeper, so that it reads on paper and on mist alike.</summary>
+    public static readonly Color SoftInkText = Color.Hex("#625E8C");
     public static readonly Color Mist = Color.Hex("#F0EEFB");
     public static readonly Color Paper = Color.Hex("#FFFFFF");
 
@@ -52,6 +55,10 @@ public static class Palette
             c = c.Shade(darker ? -0.06f : 0.06f);
         return c;
     }
+
+    /// <summary>A deep shade of <paramref name="face"/> that white letters read against: the outline that keeps
+    /// a white label legible on a bright face of that colour.</summary>
+    public static Color DeepOf(Color face) => Readable(face, Paper);
 
     /// <summary>The contrast of two colours as the web's accessibility guidelines measure it, 1 to 21.</summary>
     public static float Contrast(Color a, Color b)

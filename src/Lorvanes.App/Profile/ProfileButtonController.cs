@@ -135,8 +135,8 @@ public sealed class ProfileButtonController : Node
             Hit = HitArea.BoxOf();
             IsInterface = true;
             HoverCursor = Engine.Hosting.CursorKind.Hand;
-            icon = new Icon(picture, 26, Palette.SoftInk) { Position = new Vector2(-Size.X / 2 + 26, 2) };
-            label = new Ctrl_Traduccion(key, Styles.Small.WithColor(Palette.SoftInk))
+            icon = new Icon(picture, 26, Palette.SoftInkText) { Position = new Vector2(-Size.X / 2 + 26, 2) };
+            label = new Ctrl_Traduccion(key, Styles.Small.WithColor(Palette.SoftInkText))
             {
                 Position = new Vector2(14, 2),
                 Size = new Vector2(Size.X - 52, 30),
@@ -148,8 +148,8 @@ public sealed class ProfileButtonController : Node
 
         public void SetOn(bool on)
         {
-            icon.Color = on ? Palette.Paper : Palette.SoftInk;
-            label.Style = label.Style.WithColor(on ? Palette.Paper : Palette.SoftInk);
+            icon.Color = on ? Palette.Paper : Palette.SoftInkText;
+            label.Style = label.Style.WithColor(on ? Palette.Paper : Palette.SoftInkText);
         }
 
         protected override void OnClick(Pointer pointer) => click();

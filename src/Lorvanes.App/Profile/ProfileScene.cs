@@ -32,7 +32,7 @@ public sealed class ProfileScene : HomeScene
         card.Add(AvatarProfile);
         NameField = new Ctr_Name(new Vector2(270, 60)) { Position = new Vector2(76, 44) };
         card.Add(NameField);
-        level = new Ctrl_Traduccion("profile_level", Styles.Small.WithColor(Palette.SoftInk), 1)
+        level = new Ctrl_Traduccion("profile_level", Styles.Small.WithColor(Palette.SoftInkText), 1)
         {
             Position = new Vector2(76, -2),
             Size = new Vector2(270, 30),

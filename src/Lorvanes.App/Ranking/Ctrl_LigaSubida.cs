@@ -49,7 +49,7 @@ public sealed class Ctrl_LigaSubida : Panel
         lImgLazos.Add(txtNombreCopa);
         card.Add(lImgLazos);
         card.Add(
-            new Ctrl_Traduccion("ranking_promoted_text", Styles.Body.WithColor(Palette.SoftInk))
+            new Ctrl_Traduccion("ranking_promoted_text", Styles.Body.WithColor(Palette.SoftInkText))
             {
                 Position = new Vector2(0, -192),
                 Size = new Vector2(380, 50),

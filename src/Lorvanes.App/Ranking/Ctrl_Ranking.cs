@@ -92,7 +92,7 @@ public sealed class Ctrl_Ranking : Node
             Size = new Vector2(460, 54),
             Wrap = false,
         };
-        txtLigaActNiveles = new Label("", Styles.Small.WithColor(Palette.SoftInk))
+        txtLigaActNiveles = new Label("", Styles.Small.WithColor(Palette.SoftInkText))
         {
             Position = new Vector2(0, LevelsY),
             Size = new Vector2(420, 28),
@@ -128,7 +128,7 @@ public sealed class Ctrl_Ranking : Node
         goLigaVacia.Add(new Ctrl_Traduccion("ranking_empty", Styles.Body) { Size = new Vector2(400, 96) });
         goRankingActivo.Add(goLigaVacia);
 
-        txtSolo = new Ctrl_Traduccion("ranking_solo", Styles.Body.WithColor(Palette.SoftInk))
+        txtSolo = new Ctrl_Traduccion("ranking_solo", Styles.Body.WithColor(Palette.SoftInkText))
         {
             Size = new Vector2(Ctrl_PosRanking.Width - 20, 60),
         };

@@ -46,7 +46,7 @@ public sealed class Ctrl_RankingDisabled : Node
             }
         );
         Add(
-            new Ctrl_Traduccion("ranking_join_text", Styles.Body.WithColor(Palette.SoftInk))
+            new Ctrl_Traduccion("ranking_join_text", Styles.Body.WithColor(Palette.SoftInkText))
             {
                 Position = new Vector2(0, 4),
                 Size = new Vector2(CardWidth - 70, 92),

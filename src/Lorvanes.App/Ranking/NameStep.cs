@@ -12,7 +12,7 @@ public sealed class NameStep : Dialog
     private static readonly TextFieldLook FieldLook = new(
         Palette.Mist,
         Styles.Heading,
-        Palette.SoftInk,
+        Palette.SoftInkText,
         Palette.Violet,
         Palette.Violet.WithAlpha(0.25f),
         Metrics.TileRadius,
@@ -32,7 +32,7 @@ public sealed class NameStep : Dialog
             EditEnded = _ => { },
         };
         Add(
-            new Ctrl_Traduccion("ranking_name_text", Styles.Body.WithColor(Palette.SoftInk))
+            new Ctrl_Traduccion("ranking_name_text", Styles.Body.WithColor(Palette.SoftInkText))
             {
                 Size = new Vector2(380, 56),
             }

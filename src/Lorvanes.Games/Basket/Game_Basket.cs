@@ -109,7 +109,7 @@ public sealed class Game_Basket : Game
             Size = new Vector2(200, 80),
             Wrap = false,
         };
-        txtPuntosTotales = new Label("0", Styles.Small.WithColor(Palette.Paper))
+        txtPuntosTotales = new Label("0", Styles.OnPicture(Styles.Small))
         {
             Name = "total",
             // Above the tutorial banner, which covers the row below.

@@ -35,7 +35,8 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
         txtNivel = new Ctrl_Traduccion("blockpuzzle_level", Styles.Caption.WithColor(Palette.Paper), 1)
         {
             Position = new Vector2(0, BadgeY),
-            Size = new Vector2(96, 22),
+            // Narrower than the 100 of the badge, so the letters and their rim keep off its edges.
+            Size = new Vector2(86, 22),
             Wrap = false,
         };
         txtPuntosAct = new Label("0", Styles.Heading.WithSize(30))
@@ -63,6 +64,7 @@ public sealed class Ctrl_PuntosBlockPuzzle : Node
     public void SetNivel(int level)
     {
         Target = BlockLevels.Target(level);
+        txtNivel.Style = Styles.WhiteOn(txtNivel.Style, BlockThemes.ForLevel(level).Back);
         txtNivel.arg0 = level;
         txtNivel.Traducir();
         txtPuntosSuperarNivel.Text = Target.ToString(CultureInfo.InvariantCulture);

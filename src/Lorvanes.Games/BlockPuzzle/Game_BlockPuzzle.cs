@@ -94,7 +94,7 @@ public sealed class Game_BlockPuzzle : Game
         Add(popups);
         Add(bolaDemolicion);
         pPuntos = new Ctrl_PuntosBlockPuzzle(this) { Position = new Vector2(204, 416) };
-        txtTiempo = new Label("00:00", Styles.Caption.WithColor(Palette.Paper))
+        txtTiempo = new Label("00:00", Styles.OnPicture(Styles.Caption))
         {
             Name = "clock",
             // Right under the pause button, clear of the strip under the header.

@@ -21,6 +21,9 @@ public sealed class OnetHeader : Node
     /// <summary>How far the family's colour is lightened for its card: a pale wash, never an action's colour.</summary>
     private const float CardTint = 0.84f;
 
+    /// <summary>How deep the timer's pill is: white figures read on it over the lightest backdrop.</summary>
+    private const float TimerShade = 0.65f;
+
     /// <summary>Offset that centres the badge and the timer together on the stage.</summary>
     public const float CentreOffset = -(TimerX + TimerWidth / 2 - BadgeWidth / 2) / 2;
 
@@ -87,6 +90,6 @@ public sealed class OnetHeader : Node
             canvas.Card(card, tint, Height / 2, 8);
         }
         var timer = Rect.Centered(new Vector2(TimerX, 0), new Vector2(TimerWidth, Height));
-        canvas.Rect(timer, Palette.Ink.WithAlpha(0.35f), Height / 2);
+        canvas.Rect(timer, Palette.Ink.WithAlpha(TimerShade), Height / 2);
     }
 }

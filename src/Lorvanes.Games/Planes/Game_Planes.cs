@@ -101,10 +101,7 @@ public sealed class Game_Planes : Game
             Size = new Vector2(200, 64),
             Wrap = false,
         };
-        caption = new Ctrl_Traduccion(
-            "planes_landed",
-            Styles.Caption.WithColor(Palette.Paper).Outlined(Palette.Ink.WithAlpha(0.5f), 2)
-        )
+        caption = new Ctrl_Traduccion("planes_landed", Styles.OnPicture(Styles.Caption))
         {
             Position = new Vector2(0, 382),
             Size = new Vector2(220, 26),

@@ -46,6 +46,14 @@ public sealed class Game_Spikes : Game
     private readonly List<Ctrl_Spike> rowSpikes = [];
     private readonly Pickup goShrimp;
     private readonly Pickup goPerla;
+
+    /// <summary>The score in the water behind the play: a pale water-coloured figure with a deep-sea rim, which
+    /// reads at any depth and still gives way to the fish and the spikes drawn over it.</summary>
+    private static readonly TextStyle ScoreStyle = Styles
+        .Hero.WithSize(160)
+        .WithColor(Color.Hex("#A9DDF2"))
+        .Outlined(SpikesScenery.Deep, 4);
+
     private readonly Label txtPuntos;
     private readonly Particles hitBurst;
     private readonly Particles eatBurst;
@@ -58,7 +66,7 @@ public sealed class Game_Spikes : Game
     {
         camera = new Camera(5f);
         world = new PhysicsWorld(new Vector2(0, -Gravity));
-        txtPuntos = new Label("0", Styles.Hero.WithSize(160).WithColor(Palette.Paper.WithAlpha(0.35f)))
+        txtPuntos = new Label("0", ScoreStyle)
         {
             Name = "score",
             Size = new Vector2(400, 200),

@@ -9,7 +9,7 @@ namespace Lorvanes.Games.Spikes;
 public static class SpikesScenery
 {
     private static readonly Color Shallow = Color.Hex("#5FD3E8");
-    private static readonly Color Deep = Color.Hex("#1E4F9C");
+    public static readonly Color Deep = Color.Hex("#1E4F9C");
     private const float DepthSteps = 64;
 
     public static void Draw(Canvas canvas, Rect visible, Camera camera, float time, float depth)

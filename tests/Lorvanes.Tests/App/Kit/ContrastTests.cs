@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lorvanes.App.Daily;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
+using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Widgets;
@@ -117,6 +119,106 @@ public sealed class ContrastTests
         app.OpenTab(3);
         app.Run(4f);
         AssertReads(app, ((Lorvanes.App.Profile.ProfileScene)app.Scene!).LogrosButton);
+    }
+
+    /// <summary>A text of the kit or of a game, brought on screen through the app: the app and the label.</summary>
+    private static readonly Dictionary<string, Func<(TestApp App, Label Label)>> Texts = new()
+    {
+        ["caption on a white card"] = () => InPause(app => app.Find<Ctrl_Traduccion>(t => t.sCodigo == "music")),
+        ["soft ink on mist"] = () =>
+        {
+            var app = TestApp.Boot(seed: 3);
+            app.OpenTab(3);
+            app.Run(4f);
+            var tabs = app.Find<Lorvanes.App.Profile.ProfileButtonController>();
+            return (app, tabs.Descendants().OfType<Label>().First(l => l.Style.Color != Palette.Paper));
+        },
+        ["block placing's level"] = () =>
+            InGame(Game.eGame.BlockPuzzle, app => app.Find<Ctrl_Traduccion>(t => t.sCodigo == "blockpuzzle_level")),
+        ["block placing's clock"] = () =>
+            InGame(Game.eGame.BlockPuzzle, app => app.Find<Label>(l => l.Name == "clock")),
+        ["tile connecting's clock"] = () =>
+            InGame(
+                Game.eGame.Onet,
+                app =>
+                    app.Find<Lorvanes.Games.Onet.OnetHeader>()
+                        .Descendants()
+                        .OfType<Label>()
+                        .First(l => l.Text.Contains(':', StringComparison.Ordinal))
+            ),
+        ["air traffic's landed caption"] = () =>
+            InGame(Game.eGame.Planes, app => app.Find<Ctrl_Traduccion>(t => t.sCodigo == "planes_landed")),
+        ["basketball's total score"] = () => InGame(Game.eGame.Basket, app => app.Find<Label>(l => l.Name == "total")),
+        ["spikes' score"] = () =>
+            InGame(
+                Game.eGame.Spikes,
+                app =>
+                {
+                    // The fish waits on the score at first; the figure is read once it swims clear.
+                    app.Click(new Vector2(0, -200));
+                    app.Run(0.4f);
+                    return app.Find<Label>(l => l.Name == "score");
+                }
+            ),
+    };
+
+    public static TheoryData<string> TextNames() => [.. Texts.Keys];
+
+    [Theory]
+    [MemberData(nameof(TextNames))]
+    public void A_text_reads_on_what_is_behind_it(string name)
+    {
+        var (app, label) = Texts[name]();
+        using (app)
+        {
+            var reading = Legibility.Read(app, label);
+
+            Assert.True(reading.Contrast >= TextContrast, $"{name} \"{label.Text}\" at {reading.Contrast:F2}:1");
+        }
+    }
+
+    public static TheoryData<string> ButtonLooks() => ["go", "violet", "sun", "alert"];
+
+    [Theory]
+    [MemberData(nameof(ButtonLooks))]
+    public void White_labels_read_on_every_coloured_button_of_the_kit(string look)
+    {
+        using var app = TestApp.InGame(Game.eGame.g2048, seed: 3);
+        app.Run(1f);
+        var button = Buttons.Labelled(
+            "continue",
+            look switch
+            {
+                "go" => Buttons.GoLook,
+                "violet" => Buttons.VioletLook,
+                "sun" => Buttons.SunLook,
+                _ => Buttons.AlertLook,
+            },
+            Styles.Button,
+            () => { },
+            Metrics.ButtonWidth
+        );
+        using (app.Runtime.Enter())
+            app.Game!.Frame.Hud.Add(button);
+        app.Run(0.2f);
+
+        AssertReads(app, button);
+    }
+
+    private static (TestApp, Label) InGame(Game.eGame game, Func<TestApp, Label> find)
+    {
+        var app = TestApp.InGame(game, seed: 3);
+        app.Run(1f);
+        return (app, find(app));
+    }
+
+    private static (TestApp, Label) InPause(Func<TestApp, Label> find)
+    {
+        var app = TestApp.InGame(Game.eGame.g2048, seed: 3);
+        app.Run(1f);
+        app.Click(app.Game!.Frame.PauseButton);
+        app.Run(0.8f);
+        return (app, find(app));
     }
 
     private static void AssertReads(TestApp app, Node button)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lorvanes.App.Frame;
+using Lorvanes.Engine;
+using Lorvanes.Engine.Drawing;
 using Lorvanes.Games.Domino;
 using Lorvanes.Testing;
 
@@ -34,6 +36,42 @@ public sealed class DominoGameTests
         );
         Assert.True(m.m_GameFinished);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void Through_a_match_the_players_hand_lies_whole_on_the_stage_clear_of_the_line_and_the_power_up(int seed)
+    {
+        using var app = TestApp.InGame(Game.eGame.Domino, seed: seed);
+        var play = Autoplay.For(app);
+        var m = Manager(app);
+        var stage = Rect.Centered(Vector2.Zero, Runtime.StageSize);
+        var seen = 0;
+        while (!app.Game!.IsEnding && play.PlayMoves(1) == 1)
+        {
+            // The hand settles after the rival's answer and any draw.
+            app.Run(1.5f);
+            using (app.Runtime.Enter())
+            {
+                var powerUp = BannerRule.StageBounds(m.Frame.PowerUp)!.Value;
+                var line = m.Line.Select(p => BannerRule.StageBounds(p)!.Value).ToList();
+                foreach (var piece in m.PlayerHand.Where(p => p.Active))
+                {
+                    var box = BannerRule.StageBounds(piece)!.Value;
+                    Assert.True(Inside(stage, box), $"move {seen}: a tile of the hand at {box} leaves the stage");
+                    Assert.False(box.Overlaps(powerUp), $"move {seen}: a tile of the hand at {box} is on the power-up");
+                    Assert.DoesNotContain(line, l => box.Overlaps(l));
+                }
+                Assert.All(line, l => Assert.True(Inside(stage, l), $"move {seen}: the line at {l} leaves the stage"));
+            }
+            seen++;
+        }
+        Assert.True(seen >= 3, $"only {seen} moves were played");
+    }
+
+    private static bool Inside(Rect outer, Rect r) =>
+        r.Left >= outer.Left && r.Right <= outer.Right && r.Bottom >= outer.Bottom && r.Top <= outer.Top;
 
     [Theory]
     [InlineData(4)]
