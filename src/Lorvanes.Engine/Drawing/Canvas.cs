@@ -162,6 +162,10 @@ public sealed class Canvas
         Target.DrawCircle(center.X, center.Y, radius, Paint(color));
     }
 
+    /// <summary>A filled ellipse about <paramref name="center"/> with half-axes <paramref name="half"/>.</summary>
+    public void Oval(Vector2 center, Vector2 half, Color color) =>
+        Target.DrawOval(center.X, center.Y, half.X, half.Y, Paint(color));
+
     public void Ring(Vector2 center, float radius, float width, Color color)
     {
         Target.DrawCircle(center.X, center.Y, radius, Paint(color, SKPaintStyle.Stroke, width));

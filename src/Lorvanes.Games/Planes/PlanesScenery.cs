@@ -9,6 +9,26 @@ namespace Lorvanes.Games.Planes;
 /// with soft clouds drifting over them. The storm darkens everything.</summary>
 public static class PlanesScenery
 {
+    // Made once: the scenery is drawn on every frame while the sky moves, and allocates nothing then.
+    private static readonly SKPath Puffs = MakePuffs();
+    private static readonly Vector2[] IslandTrees =
+    [
+        new(150, 250),
+        new(175, 215),
+        new(-175, -300),
+        new(120, -340),
+        new(-150, 300),
+    ];
+    private static readonly Vector2[] FarmTrees = [new(200, 330), new(-210, -240), new(230, -140), new(-220, 380)];
+    private static readonly Vector2[] DesertTrees = [new(170, 360), new(240, 300), new(-230, -330)];
+    private static readonly Color[] FieldColours =
+    [
+        Color.Hex("#A5DE7A"),
+        Color.Hex("#F2D77A"),
+        Color.Hex("#78C764"),
+        Color.Hex("#E8C76A"),
+    ];
+
     public const int Count = 3;
 
     private const float CloudDrift = 9f;
@@ -53,17 +73,13 @@ public static class PlanesScenery
         Blob(canvas, new Vector2(-10, -10), new Vector2(250, 380), Color.Hex("#F4E2A8"));
         Blob(canvas, new Vector2(-10, -10), new Vector2(228, 356), Color.Hex("#7FD36A"));
         Blob(canvas, new Vector2(-40, 40), new Vector2(170, 250), Color.Hex("#6BC35A"));
-        Trees(
-            canvas,
-            [new(150, 250), new(175, 215), new(-175, -300), new(120, -340), new(-150, 300)],
-            Color.Hex("#3FA24E")
-        );
+        Trees(canvas, IslandTrees, Color.Hex("#3FA24E"));
     }
 
     private static void Farmland(Canvas canvas, Rect visible)
     {
         canvas.Gradient(visible, Color.Hex("#8CD66F"), Color.Hex("#6CC061"));
-        Color[] fields = [Color.Hex("#A5DE7A"), Color.Hex("#F2D77A"), Color.Hex("#78C764"), Color.Hex("#E8C76A")];
+        var fields = FieldColours;
         var k = 0;
         for (var y = -520f; y < 520; y += 170)
         for (var x = -320f; x < 320; x += 200, k++)
@@ -79,7 +95,7 @@ public static class PlanesScenery
                 );
         }
         canvas.Line(new Vector2(-400, -430), new Vector2(400, 260), 22, Color.Hex("#C9B27E"));
-        Trees(canvas, [new(200, 330), new(-210, -240), new(230, -140), new(-220, 380)], Color.Hex("#3E9E49"));
+        Trees(canvas, FarmTrees, Color.Hex("#3E9E49"));
     }
 
     private static void Desert(Canvas canvas, Rect visible)
@@ -92,16 +108,10 @@ public static class PlanesScenery
             Blob(canvas, c + new Vector2(10, 12), new Vector2(120, 30), Color.Hex("#FBE3AE").WithAlpha(0.6f));
         }
         Blob(canvas, new Vector2(200, 330), new Vector2(70, 46), Color.Hex("#55B8E0"));
-        Trees(canvas, [new(170, 360), new(240, 300), new(-230, -330)], Color.Hex("#5FA84A"));
+        Trees(canvas, DesertTrees, Color.Hex("#5FA84A"));
     }
 
-    private static void Blob(Canvas canvas, Vector2 c, Vector2 half, Color colour)
-    {
-        using var b = new SKPathBuilder();
-        b.AddOval(new SKRect(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y));
-        using var path = b.Detach();
-        canvas.Path(path, colour);
-    }
+    private static void Blob(Canvas canvas, Vector2 c, Vector2 half, Color colour) => canvas.Oval(c, half, colour);
 
     private static void Trees(Canvas canvas, Vector2[] at, Color colour)
     {
@@ -123,26 +133,27 @@ public static class PlanesScenery
             var y = visible.Bottom + visible.Height * (0.15f + 0.23f * k);
             var c = new Vector2(x, y);
             // One outline of overlapping puffs, so the cloud's soft alpha stays even.
-            using var shadow = Puffs(c + new Vector2(18, -40));
-            using var cloud = Puffs(c);
-            canvas.Path(shadow, Color.Hex("#2B2656").WithAlpha(0.07f));
-            canvas.Path(cloud, white.WithAlpha(0.6f + 0.3f * storm));
+            DrawPuffs(canvas, c + new Vector2(18, -40), Color.Hex("#2B2656").WithAlpha(0.07f));
+            DrawPuffs(canvas, c, white.WithAlpha(0.6f + 0.3f * storm));
         }
     }
 
-    private static SKPath Puffs(Vector2 c)
+    private static void DrawPuffs(Canvas canvas, Vector2 at, Color colour)
+    {
+        canvas.Target.Save();
+        canvas.Target.Translate(at.X, at.Y);
+        canvas.Path(Puffs, colour);
+        canvas.Target.Restore();
+    }
+
+    /// <summary>A cloud's outline about its centre: overlapping puffs made into one shape.</summary>
+    private static SKPath MakePuffs()
     {
         using var b = new SKPathBuilder();
-        foreach (
-            var (o, r) in new[]
-            {
-                (new Vector2(-40, 0), 34f),
-                (new Vector2(0, 14), 44f),
-                (new Vector2(42, 2), 32f),
-                (new Vector2(10, -12), 36f),
-            }
-        )
-            b.AddCircle(c.X + o.X, c.Y + o.Y, r);
+        b.AddCircle(-40, 0, 34);
+        b.AddCircle(0, 14, 44);
+        b.AddCircle(42, 2, 32);
+        b.AddCircle(10, -12, 36);
         b.FillType = SKPathFillType.Winding;
         return b.Detach();
     }
