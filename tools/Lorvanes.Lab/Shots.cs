@@ -15,9 +15,15 @@ public static class Shots
     private const int TallHeight = 1200;
 
     /// <summary>Moves made before the mid-play picture, counted as moves rather than frames so that a game that
-    /// deals or animates first is pictured in play; for games whose first board is solved in fewer than the usual.
-    /// </summary>
-    private static readonly Dictionary<Game.eGame, int> PlayMoves = new() { [Game.eGame.Probetas] = 1 };
+    /// deals or animates first is pictured in play; fewer for games whose first board is nearly done in the usual
+    /// twelve.</summary>
+    private static readonly Dictionary<Game.eGame, int> PlayMoves = new()
+    {
+        [Game.eGame.Probetas] = 1,
+        [Game.eGame.Supermarket] = 1,
+        [Game.eGame.Onet] = 5,
+        [Game.eGame.Domino] = 3,
+    };
 
     /// <summary>Ways into the last chance for games that an autoplayer, even a careless one, never loses: the
     /// liquid board is almost never blocked in play, so a blocked one is kept as the game in progress and resumed.
