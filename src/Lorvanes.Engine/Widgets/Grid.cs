@@ -104,8 +104,9 @@ public sealed class Grid : Node
         try
         {
             shown.Clear();
-            foreach (var c in Children)
-                if (c.Active && !c.IsGone)
+            // By index: a foreach over the read-only list boxes its enumerator.
+            for (var i = 0; i < Children.Count; i++)
+                if (Children[i] is { Active: true, IsGone: false } c)
                     shown.Add(c);
             var count = shown.Count;
             var used = Math.Min(columns, count);

@@ -57,8 +57,10 @@ public abstract class LineLayout : Node
             sizes.Clear();
             float main = 0;
             float cross = 0;
-            foreach (var c in Children)
+            // By index: a foreach over the read-only list boxes its enumerator.
+            for (var i = 0; i < Children.Count; i++)
             {
+                var c = Children[i];
                 if (!c.Active || c.IsGone)
                     continue;
                 var s = c.LayoutSize;

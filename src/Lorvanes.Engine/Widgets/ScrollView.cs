@@ -84,8 +84,10 @@ public class ScrollView : Node, IDragClaimer, IWheelTarget, IClipsInput
     private float Measure()
     {
         var length = 0f;
-        foreach (var c in Content.Children)
-            if (c.Active && !c.IsGone)
+        // By index: a foreach over the read-only list boxes its enumerator, and this runs every frame.
+        var children = Content.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is { Active: true, IsGone: false } c)
                 length = Math.Max(length, Extent(c).End);
         return length;
     }
