@@ -69,33 +69,29 @@ internal static class RankIndex
 
     // Walks down a tree from its highest power of two to the last node whose count up to it is at most $rank: the
     // node after it holds the entry at that rank, and what is left of the rank is its place within that node.
-    private const string FindScoreSql = """
-        WITH RECURSIVE d(pos, rest, step) AS (
-            SELECT 0, $rank, $top
-            UNION ALL
-            SELECT CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.pos + d.step ELSE d.pos END,
-                   CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.rest - COALESCE(x.n, 0)
-                        ELSE d.rest END,
-                   d.step / 2
-            FROM d LEFT JOIN score_tree x ON x.node = d.pos + d.step
-            WHERE d.step > 0
-        )
-        SELECT pos, rest FROM d WHERE step = 0
-        """;
+    private static readonly string FindScoreSql = FindSql("score_tree x ON x.node = d.pos + d.step", "pos, rest");
 
-    private const string FindTieSql = """
-        WITH RECURSIVE d(pos, rest, step) AS (
-            SELECT 0, $rank, $top
-            UNION ALL
-            SELECT CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.pos + d.step ELSE d.pos END,
-                   CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.rest - COALESCE(x.n, 0)
-                        ELSE d.rest END,
-                   d.step / 2
-            FROM d LEFT JOIN tie_tree x ON x.score = $score AND x.node = d.pos + d.step
-            WHERE d.step > 0
-        )
-        SELECT pos FROM d WHERE step = 0
-        """;
+    private static readonly string FindTieSql = FindSql(
+        "tie_tree x ON x.score = $score AND x.node = d.pos + d.step",
+        "pos"
+    );
+
+    /// <summary>The walk down one tree: <paramref name="join"/> finds a node's count, <paramref name="result"/> is
+    /// what the last step gives.</summary>
+    private static string FindSql(string join, string result) =>
+        $"""
+            WITH RECURSIVE d(pos, rest, step) AS (
+                SELECT 0, $rank, $top
+                UNION ALL
+                SELECT CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.pos + d.step ELSE d.pos END,
+                       CASE WHEN d.pos + d.step <= $last AND COALESCE(x.n, 0) <= d.rest THEN d.rest - COALESCE(x.n, 0)
+                            ELSE d.rest END,
+                       d.step / 2
+                FROM d LEFT JOIN {join}
+                WHERE d.step > 0
+            )
+            SELECT {result} FROM d WHERE step = 0
+            """;
 
     /// <summary>
     /// The score and tie number of the entry at this 0-based rank, or null past the last entry: the same number of
