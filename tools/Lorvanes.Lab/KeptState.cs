@@ -26,22 +26,7 @@ public static class KeptState
     private const int DigestBelow = 64;
 
     /// <summary>The record key of every game that keeps a saved game.</summary>
-    public static readonly IReadOnlyDictionary<Game.eGame, string> RecordKeys = new Dictionary<Game.eGame, string>
-    {
-        [Game.eGame.g2048] = Games.g2048.SaveData2048.Key,
-        [Game.eGame.BlockPuzzle] = Games.BlockPuzzle.SaveSystemBlockPuzzle.Key,
-        [Game.eGame.FruitFusion] = Games.FruitFusion.SaveSystemFruits.Key,
-        [Game.eGame.JoinNumbers] = Games.JoinNumbers.SaveSystemJoinNumbers.Key,
-        [Game.eGame.Onet] = Games.Onet.OnetSavedData.Key,
-        [Game.eGame.TripleTile] = Games.TripleTile.TripleTileSavedData.Key,
-        [Game.eGame.OneLine] = Games.OneLine.OneLineSavedData.Key,
-        [Game.eGame.Probetas] = Games.Probetas.ProbetasSaveData.Key,
-        [Game.eGame.Matrioskas] = Games.Matrioskas.MatrioskaSaveData.Key,
-        [Game.eGame.Hangman] = Games.Hangman.HangmanSaveData.Key,
-        [Game.eGame.WordSearch] = Games.WordSearch.WordSearchSaveData.Key,
-        [Game.eGame.Basket] = Games.Basket.BasketSavedData.Key,
-        [Game.eGame.Bingo] = Games.Bingo.BingoSaveData.Key,
-    };
+    public static readonly IReadOnlyDictionary<Game.eGame, string> RecordKeys = Lorvanes.Testing.KeptGames.RecordKeys;
 
     /// <summary>The items a booking changes together: they reach the disk in one write or not at all.</summary>
     public static readonly string[] Booking = [Stars, HeldStars, .. GameList.All().Select(g => PlayedPrefix + g.Id)];

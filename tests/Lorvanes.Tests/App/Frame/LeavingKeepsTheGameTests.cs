@@ -8,23 +8,7 @@ public class LeavingKeepsTheGameTests
 {
     private const int MovesToSave = 400;
 
-    public static TheoryData<Game.eGame> KeepingGames =>
-        new()
-        {
-            Game.eGame.g2048,
-            Game.eGame.BlockPuzzle,
-            Game.eGame.FruitFusion,
-            Game.eGame.JoinNumbers,
-            Game.eGame.Onet,
-            Game.eGame.TripleTile,
-            Game.eGame.OneLine,
-            Game.eGame.Probetas,
-            Game.eGame.Matrioskas,
-            Game.eGame.Hangman,
-            Game.eGame.WordSearch,
-            Game.eGame.Basket,
-            Game.eGame.Bingo,
-        };
+    public static TheoryData<Game.eGame> KeepingGames => [.. KeptGames.RecordKeys.Keys];
 
     private static Button Named(TestApp app, string key) => app.Find<Button>(b => b.Name == key && b.ActiveInHierarchy);
 

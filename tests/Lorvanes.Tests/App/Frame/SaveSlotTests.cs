@@ -7,17 +7,7 @@ namespace Lorvanes.Tests.App.Frame;
 /// <summary>The frame's save slot and its "new game", as the games that keep their record in it use them.</summary>
 public class SaveSlotTests
 {
-    public static TheoryData<Game.eGame> GamesOnTheSlot() =>
-        [
-            Game.eGame.g2048,
-            Game.eGame.BlockPuzzle,
-            Game.eGame.FruitFusion,
-            Game.eGame.JoinNumbers,
-            Game.eGame.Onet,
-            Game.eGame.TripleTile,
-            Game.eGame.OneLine,
-            Game.eGame.Probetas,
-        ];
+    public static TheoryData<Game.eGame> GamesOnTheSlot() => [.. KeptGames.OnTheSaveSlot];
 
     [Theory]
     [MemberData(nameof(GamesOnTheSlot))]
