@@ -31,7 +31,7 @@ cleanup() {
 }
 trap cleanup EXIT
 
-step() { printf '\n== wine: %s\n' "$*"; }
+step() { printf '\n== wine: %s (at %d s)\n' "$*" "$SECONDS"; }
 fail() { printf 'FAILED (wine): %s\n' "$*" >&2; exit 1; }
 
 step "tools"
