@@ -19,7 +19,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Textures kept for reuse by a renderer that draws on the processor. Its textures are copies in the
     /// process's own memory beside the decoded pictures, and uploading one again costs little more than drawing it,
     /// so the cache holds what one scene draws and no more.</summary>
-    private const long SoftwareGpuCacheBytes = 24L << 20;
+    private const long SoftwareGpuCacheBytes = 16L << 20;
 
     /// <summary>Words in the OpenGL renderer's name of the drivers that draw on the processor.</summary>
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software"];
@@ -31,6 +31,10 @@ internal sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Drawing programs kept: a busy scene uses a few dozen.</summary>
     private const int ProgramCacheSize = 64;
+
+    /// <summary>Drawing programs kept by a driver that draws on the processor, which holds each compiled to machine
+    /// code in the process's memory: the programs of one busy scene.</summary>
+    private const int SoftwareProgramCacheSize = 32;
 
     /// <summary>Share of the usable screen height the window takes at first.</summary>
     private const float ScreenShare = 0.9f;
@@ -112,11 +116,12 @@ internal sealed unsafe class GameWindow : IDisposable
                 var gl = GRGlInterface.CreateOpenGl(name =>
                     name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name)
                 );
-                var gpu = gl is null ? null : GRContext.CreateGl(gl, ContextOptions());
+                var renderer = RendererName();
+                var software = IsSoftwareRenderer(renderer);
+                var gpu = gl is null ? null : GRContext.CreateGl(gl, ContextOptions(software));
                 if (gpu is not null)
                 {
-                    var renderer = RendererName();
-                    gpu.SetResourceCacheLimit(IsSoftwareRenderer(renderer) ? SoftwareGpuCacheBytes : GpuCacheBytes);
+                    gpu.SetResourceCacheLimit(software ? SoftwareGpuCacheBytes : GpuCacheBytes);
                     SDL_GL_SetSwapInterval(vsync ? 1 : 0);
                     return Finish(new GameWindow(window, context, gl, gpu, renderer), scale);
                 }
@@ -142,8 +147,12 @@ internal sealed unsafe class GameWindow : IDisposable
 
     /// <summary>What Skia keeps on the driver's side: a glyph atlas and a cache of drawing programs. A driver that
     /// draws on the processor keeps each in the process's memory a second time.</summary>
-    private static GRContextOptions ContextOptions() =>
-        new() { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes, RuntimeProgramCacheSize = ProgramCacheSize };
+    private static GRContextOptions ContextOptions(bool software) =>
+        new()
+        {
+            GlyphCacheTextureMaximumBytes = GlyphAtlasBytes,
+            RuntimeProgramCacheSize = software ? SoftwareProgramCacheSize : ProgramCacheSize,
+        };
 
     /// <summary>GL_RENDERER of the current context, or null when the driver does not tell.</summary>
     private static string? RendererName()

@@ -55,6 +55,10 @@ internal sealed partial class NativeHeap
             return;
         var trimStarted = Stopwatch.GetTimestamp();
         window.ReleaseUnownedTextures();
+        // What Skia keeps of drawing on the processor (the blurred masks of shadows, the glyphs and outlines of the
+        // text drawn into cached layers) grows with every scene met; the new scene has made its own by now.
+        SkiaSharp.SKGraphics.PurgeResourceCache();
+        SkiaSharp.SKGraphics.PurgeFontCache();
         if (unavailable)
             return;
         try
@@ -69,14 +73,28 @@ internal sealed partial class NativeHeap
         LastTrimMs = Stopwatch.GetElapsedTime(trimStarted).TotalMilliseconds;
     }
 
-    /// <summary>The C heap's limit on its arenas: its own option number for it.</summary>
+    /// <summary>The C heap's option numbers: its limit on arenas, the size from which a block is mapped on its own,
+    /// and the free space at the heap's top that it hands back unasked.</summary>
     private const int ArenaMaxOption = -8;
+    private const int MmapThresholdOption = -3;
+    private const int TrimThresholdOption = -1;
 
     /// <summary>Arenas the C heap may keep. By default it keeps up to eight for each processor, one for each busy
     /// drawing thread of a software renderer, each holding freed memory of its own that a trim only partly returns.</summary>
     private const int Arenas = 2;
 
-    /// <summary>Keeps the C heap to a few arenas; called before any drawing thread starts.</summary>
+    /// <summary>Blocks from this size on are mapped on their own and go back to the system when freed. Left to
+    /// itself the C heap raises the size each time such a block is freed, up to 32 MB, so that the texture copies
+    /// and pictures of one scene come to lie in the heap among small blocks, which keep its pages after the scene.
+    /// Not lower: a software renderer renews buffers of some 64 KB every frame, and mapping each afresh doubles
+    /// the frame time of a busy scene.</summary>
+    private const int MmapThreshold = 128 << 10;
+
+    /// <summary>Free space at the heap's top that is handed back at once, rather than after 128 KB grew to the
+    /// dynamic threshold's double.</summary>
+    private const int TrimThreshold = 128 << 10;
+
+    /// <summary>Keeps the C heap to a few arenas and large blocks out of it; called before any drawing thread starts.</summary>
     public static void LimitArenas()
     {
         if (!OperatingSystem.IsLinux())
@@ -84,6 +102,8 @@ internal sealed partial class NativeHeap
         try
         {
             _ = mallopt(ArenaMaxOption, Arenas);
+            _ = mallopt(MmapThresholdOption, MmapThreshold);
+            _ = mallopt(TrimThresholdOption, TrimThreshold);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
