@@ -24,15 +24,24 @@ public sealed class OneLineRaya : Node
 
     public OneLineRaya() => Name = "line";
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = Color.White;
 
-    public float Width { get; set; } = LineWidth;
+    public float Width
+    {
+        get;
+        set => SetLook(ref field, value);
+    } = LineWidth;
 
     public void SetPoints(IEnumerable<Vector2> cells)
     {
         points.Clear();
         points.AddRange(cells);
         builtWidth = -1;
+        Redraw();
         // The goal's star, the widest mark, reaches furthest beyond the points.
         LineBounds.Fit(this, points, MarkReach);
     }
@@ -79,5 +88,9 @@ public sealed class OneLineRaya : Node
     }
 
     /// <summary>The star on the line's end shows.</summary>
-    public bool ShowGoal { get; set; }
+    public bool ShowGoal
+    {
+        get;
+        set => SetLook(ref field, value);
+    }
 }
