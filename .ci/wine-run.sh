@@ -5,7 +5,7 @@
 # five games by lorvanes: links opened with `start` (each a second launch that hands its link to the running game),
 # and a daily challenge by mouse, paused and resumed in each; closed through its window, then started again on the
 # same data, which must hold what the first run stored. Both logs must stay free of errors. Installs Wine from
-# Debian's packages. Called by .ci/run; runs on its own as well.
+# Debian's packages. Called by .ci/run, beside its Linux run, with the build in WINDOWS_BUILD; runs on its own as well.
 set -euo pipefail
 
 cd "$(dirname "$0")/.."
@@ -52,7 +52,8 @@ fi
 wine --version
 
 step "publish"
-tools/publish.sh win-x64 "$work/publish"
+# .ci/run hands over the build it published; run alone, this publishes its own.
+if [[ -n "${WINDOWS_BUILD:-}" ]]; then cp -a "$WINDOWS_BUILD" "$work/publish"; else tools/publish.sh win-x64 "$work/publish"; fi
 [[ -f "$work/publish/lorvanes.exe" ]] || fail "no lorvanes.exe in the Windows build"
 
 step "prefix"

@@ -10,36 +10,22 @@ public sealed class RedrawCheckTests
     public static TheoryData<Game.eGame> Games()
     {
         var data = new TheoryData<Game.eGame>();
-        foreach (var g in Lorvanes.Games.GameList.All())
-            if (Autoplay.Has(g.Id))
-                data.Add(g.Id);
+        foreach (var g in RedrawChecks.PlayableGames())
+            data.Add(g);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Games))]
-    public void A_game_played_shows_every_change_it_makes_and_its_pause_menu_rests(Game.eGame game)
+    /// <summary>Playing every game takes minutes, so the games are played in groups that run side by side; none
+    /// may be left out of them.</summary>
+    [Fact]
+    public void Every_playable_game_is_played_in_one_of_the_groups()
     {
-        using var app = TestApp.InGame(game, seed: 5);
-        app.CheckRedraw = true;
-        Guard(() =>
-        {
-            Autoplay.For(app).PlayMoves(12, timeout: 20);
-            app.Run(2);
-        });
-
-        app.CheckRedraw = false;
-        app.Back();
-        if (!app.Game!.cPause.IsOpen)
-        {
-            // The moves ended the game: its end screen is not a still moment while the dial swings.
-            Assert.True(app.Game.cEnd.IsOpen || app.Game.pLastChance.IsOpen || app.Game.DailyEnded);
-            return;
-        }
-        app.Run(Lorvanes.Engine.Runtime.IdleRestSeconds + 2);
-        var drawn = app.DrawnFrames;
-        app.Run(3);
-        Assert.Equal(drawn, app.DrawnFrames);
+        var grouped = MergeGamesRedrawTests
+            .Group.Concat(MatchingAndPathGamesRedrawTests.Group)
+            .Concat(BoardAndArcadeGamesRedrawTests.Group)
+            .ToList();
+        Assert.Equal(grouped.Distinct().Count(), grouped.Count);
+        Assert.Equal(RedrawChecks.PlayableGames().Order(), grouped.Order());
     }
 
     [Theory]
@@ -59,25 +45,6 @@ public sealed class RedrawCheckTests
         app.RunUntil(() => app.Game!.BoardOpen, 10);
         Assert.False(app.Game!.Frame.Board.HeldInHierarchy);
         Assert.False(app.Game.Frame.Hud.HeldInHierarchy);
-    }
-
-    /// <summary>Keeps the two frames of a failure beside the test's output, to be looked at.</summary>
-    private static void Guard(Action play)
-    {
-        try
-        {
-            play();
-        }
-        catch (InvalidOperationException ex)
-            when (ex.Data["before"] is byte[] before && ex.Data["after"] is byte[] after)
-        {
-            var folder = Path.Combine(Path.GetTempPath(), "lorvanes-redraw");
-            Directory.CreateDirectory(folder);
-            var stem = Path.Combine(folder, Guid.NewGuid().ToString("N")[..8]);
-            File.WriteAllBytes(stem + "-before.png", before);
-            File.WriteAllBytes(stem + "-after.png", after);
-            throw new InvalidOperationException(ex.Message + " Frames: " + stem + "-*.png", ex);
-        }
     }
 
     /// <summary>Screens drawn mostly from cached layers, at moments when something on them moves: the monthly
@@ -106,7 +73,7 @@ public sealed class RedrawCheckTests
             remote["mostrar_evento"] = "true";
         }
         app.CheckRedraw = true;
-        Guard(() =>
+        RedrawChecks.Guard(() =>
         {
             switch (screen)
             {
@@ -147,7 +114,7 @@ public sealed class RedrawCheckTests
     {
         using var app = TestApp.Boot(seed: 5);
         app.CheckRedraw = true;
-        Guard(() =>
+        RedrawChecks.Guard(() =>
         {
             app.WaitForGreeting();
             for (var tab = 0; tab < 4; tab++)
