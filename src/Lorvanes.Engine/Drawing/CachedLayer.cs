@@ -160,11 +160,7 @@ public class CachedLayer : Node
             return;
         }
         var info = new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        // On the window's own context where it has one, so the image is made where it is drawn, with no copy of
-        // its pixels handed over to the driver.
-        using var surface = canvas.Target.Context is GRContext gpu
-            ? SKSurface.Create(gpu, false, info) ?? SKSurface.Create(info)
-            : SKSurface.Create(info);
+        using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Translate(-region.Left, -region.Top);
         surface.Canvas.DrawPicture(picture);
