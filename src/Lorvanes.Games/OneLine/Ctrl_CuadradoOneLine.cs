@@ -48,17 +48,12 @@ public sealed class Ctrl_CuadradoOneLine : Node
     public bool final { get; private set; }
 
     /// <summary>The hint marker of the path hint and the help hand shows.</summary>
-    public bool ayuda
-    {
-        get;
-        set => SetLook(ref field, value);
-    }
+    public bool ayuda { get; set; }
 
     public (int X, int Y) Cell => (posX, posY);
 
     public void Iniciar()
     {
-        Redraw();
         finish = 0;
         final = false;
         inicial = false;
@@ -68,7 +63,6 @@ public sealed class Ctrl_CuadradoOneLine : Node
 
     public void SetActivo(bool v)
     {
-        Redraw();
         activo = v;
         content = 0;
         Hit = null;

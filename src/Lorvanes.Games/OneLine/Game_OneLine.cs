@@ -58,9 +58,7 @@ public sealed class Game_OneLine : Game
     {
         generadorNiveles = new GeneradorNivelesOneLine(App.Random.Fork());
         save = new SaveSystemOneLine(this);
-        // Forty raised tiles are most of a frame on a software renderer: the board is drawn from an image of them
-        // while it holds still, and directly while the line is drawn.
-        grid = new CachedLayer { Name = "grid" };
+        grid = new Node { Name = "grid" };
         linea = new OneLineRaya();
         goGoodJob = new PanelPraise(frame);
         dots = new PanelDots { Position = new Vector2(PanelDots.TopRightX, frame.PauseButton.Position.Y) };

@@ -24,24 +24,15 @@ public sealed class OneLineRaya : Node
 
     public OneLineRaya() => Name = "line";
 
-    public Color Color
-    {
-        get;
-        set => SetLook(ref field, value);
-    } = Color.White;
+    public Color Color { get; set; } = Color.White;
 
-    public float Width
-    {
-        get;
-        set => SetLook(ref field, value);
-    } = LineWidth;
+    public float Width { get; set; } = LineWidth;
 
     public void SetPoints(IEnumerable<Vector2> cells)
     {
         points.Clear();
         points.AddRange(cells);
         builtWidth = -1;
-        Redraw();
         // The goal's star, the widest mark, reaches furthest beyond the points.
         LineBounds.Fit(this, points, MarkReach);
     }
@@ -88,9 +79,5 @@ public sealed class OneLineRaya : Node
     }
 
     /// <summary>The star on the line's end shows.</summary>
-    public bool ShowGoal
-    {
-        get;
-        set => SetLook(ref field, value);
-    }
+    public bool ShowGoal { get; set; }
 }

@@ -160,43 +160,6 @@ public class OneLineGameTests
         Assert.True(m.Frame.PowerUp.Spent);
     }
 
-    /// <summary>Every frame is checked against what the cells draw: the help hand's marker, a line drawn and cut
-    /// back, the path hint's markers and a covered panel giving way to the next.</summary>
-    [Fact]
-    public void The_board_holding_still_is_drawn_from_one_image_that_shows_every_change_of_its_cells()
-    {
-        using var app = TestApp.InGame(Game.eGame.OneLine, seed: 4);
-        var m = Manager(app);
-        UntilPlayable(app);
-        var board = app.Find<Lorvanes.Engine.Drawing.CachedLayer>(l => l.Name == "grid");
-        app.Run(1);
-        app.Render().Dispose();
-        var made = board.Renders;
-        for (var i = 0; i < 30; i++)
-        {
-            app.Step();
-            app.Render().Dispose();
-        }
-        Assert.False(board.DrawsDirectly);
-        Assert.Equal(made, board.Renders);
-
-        app.CheckRedraw = true;
-        app.Run(3);
-        var solution = m.patron!.SolutionCells()!;
-        Drag(app, solution.Take(6));
-        app.Run(0.5f);
-        app.Click(m.ObtCasilla(solution[2].X, solution[2].Y));
-        app.Run(0.5f);
-        Assert.Equal(3, m.Board!.Line.Count);
-        app.Click(m.Frame.PowerUp);
-        app.Run(0.4f + 0.12f * 6 + 0.1f);
-        Assert.True(m.Cells.Count(c => c.ayuda) >= 5);
-        Drag(app, solution, framesPerCell: 1);
-        app.RunUntil(() => m.iPatron == 1 && m.ready, 10);
-        app.Run(1);
-        Assert.True(app.CheckedFrames > 300);
-    }
-
     [Fact]
     public void The_hint_is_refused_between_panels()
     {
