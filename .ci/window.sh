@@ -2,6 +2,19 @@
 # $window (the X window id), $WIDTH and $HEIGHT (its size, as `xdotool getwindowgeometry --shell` sets them),
 # $shots (a folder for captures), $app_pid and $app_out (the running game and its output), and call fail().
 
+# Prints the id of the game's window once it is mapped, or fails after $1 seconds. xdotool's own --sync gives up
+# with an X error when a window it is looking at goes away meanwhile (a starting game under Wine makes and drops
+# windows of its own), so each look is short and the search is repeated.
+await_window() {
+  local w deadline=$((SECONDS + $1))
+  while ((SECONDS < deadline)); do
+    w="$(xdotool search --onlyvisible --name '^Daily Lorvanes$' 2>/dev/null | head -n1)" || true
+    [[ -n "$w" ]] && { echo "$w"; return 0; }
+    sleep 0.2
+  done
+  return 1
+}
+
 # A window that went away can leave import waiting for ever: it gets 10 s.
 shot() {
   timeout 10 import -window "$window" "$shots/$1.png" && return 0

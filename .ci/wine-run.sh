@@ -86,7 +86,7 @@ start_game() {
   wine_user wine "$exe" >"$app_out" 2>&1 &
   app_pid=$!
   # The first start in a new prefix also sets up its fonts and registry: slower than later ones.
-  window="$(timeout 120 xdotool search --sync --name '^Daily Lorvanes$' | head -n1)" || {
+  window="$(await_window 120)" || {
     kill -0 "$xvfb_pid" 2>/dev/null || fail "the X server ended: $(tail -n 5 "$work/xvfb.log")"
     fail "no window appeared: $(cat "$app_out")"
   }
