@@ -208,7 +208,9 @@ public sealed class Assets : IDisposable
             runtime.ReportMissing("sound", name);
             return null;
         }
-        s = stream ? SoundClip.Stream(name, file) : SoundClip.DecodeAside(name, file);
+        s = stream
+            ? SoundClip.Stream(name, file)
+            : SoundClip.DecodeAside(name, file, ex => runtime.Host.Log.Error($"sound cannot be decoded: {name}", ex));
         sounds[name] = new Kept<SoundClip>(s, sceneNumber);
         return s;
     }

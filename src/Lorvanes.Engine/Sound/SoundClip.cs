@@ -12,14 +12,23 @@ public sealed class SoundClip
 
     private readonly string? path;
     private readonly Task<float[]>? decoding;
+    private readonly Action<Exception>? failed;
     private float[]? samples;
 
-    private SoundClip(string name, float[]? samples, string? path, float length, Task<float[]>? decoding = null)
+    private SoundClip(
+        string name,
+        float[]? samples,
+        string? path,
+        float length,
+        Task<float[]>? decoding = null,
+        Action<Exception>? failed = null
+    )
     {
         Name = name;
         this.samples = samples;
         this.path = path;
         this.decoding = decoding;
+        this.failed = failed;
         Length = length;
     }
 
@@ -40,11 +49,12 @@ public sealed class SoundClip
     /// <summary>
     /// Decodes an Ogg Vorbis file whole on a worker thread: decoding takes some 15 ms a second of sound, which the
     /// frame that first plays an effect would otherwise wait for. A voice started before the samples are ready
-    /// waits for them, a frame or two. A file whose pages do not tell its length is decoded at once.
+    /// waits for them, a frame or two. A file whose pages do not tell its length is decoded at once. A file that
+    /// fails to decode plays as silence, and <paramref name="failed"/> hears of it once, on the thread that plays.
     /// </summary>
-    public static SoundClip DecodeAside(string name, string file) =>
+    public static SoundClip DecodeAside(string name, string file, Action<Exception>? failed = null) =>
         OggLength.Seconds(file) is { } length
-            ? new SoundClip(name, null, null, length, Task.Run(() => DecodeSamples(file)))
+            ? new SoundClip(name, null, null, length, Task.Run(() => DecodeSamples(file)), failed)
             : Decode(name, file);
 
     private static float[] DecodeSamples(string file)
@@ -69,15 +79,23 @@ public sealed class SoundClip
     {
         if (path is not null)
             return new VorbisSource(path);
-        if (samples is null && decoding!.IsCompleted)
-            samples = Decoded(decoding);
-        return samples is not null ? new MemorySource(samples) : new WaitingSource(decoding!, Length);
+        return Finished() is { } ready ? new MemorySource(ready) : new WaitingSource(this);
     }
 
-    /// <summary>The samples of a finished decoding, which it hands over without waiting; a file that failed to
-    /// decode plays as silence.</summary>
-    private static float[] Decoded(Task<float[]> decoding) =>
-        decoding.IsCompletedSuccessfully ? decoding.GetAwaiter().GetResult() : [];
+    /// <summary>The samples, once decoded, taken without waiting; none while the decoding goes on.</summary>
+    private float[]? Finished()
+    {
+        if (samples is not null || decoding is not { IsCompleted: true })
+            return samples;
+        if (decoding.IsCompletedSuccessfully)
+            samples = decoding.GetAwaiter().GetResult();
+        else
+        {
+            samples = [];
+            failed?.Invoke(decoding.Exception?.GetBaseException() ?? new OperationCanceledException());
+        }
+        return samples;
+    }
 
     private static void AppendAsStereo(List<float> into, float[] buffer, int count, int channels)
     {
@@ -133,7 +151,7 @@ public sealed class SoundClip
     }
 
     /// <summary>The samples of a clip still being decoded: nothing to read until they are ready.</summary>
-    private sealed class WaitingSource(Task<float[]> decoding, double seconds) : ISampleSource
+    private sealed class WaitingSource(SoundClip clip) : ISampleSource
     {
         private MemorySource? ready;
 
@@ -141,8 +159,8 @@ public sealed class SoundClip
 
         private MemorySource? Ready()
         {
-            if (ready is null && decoding.IsCompleted)
-                ready = new MemorySource(Decoded(decoding));
+            if (ready is null && clip.Finished() is { } samples)
+                ready = new MemorySource(samples);
             return ready;
         }
 
@@ -150,7 +168,7 @@ public sealed class SoundClip
 
         public void Rewind() => Ready()?.Rewind();
 
-        public double Seconds => seconds;
+        public double Seconds => clip.Length;
 
         public void Dispose() { }
     }

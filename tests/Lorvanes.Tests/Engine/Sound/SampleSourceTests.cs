@@ -61,6 +61,38 @@ public sealed class SampleSourceTests
         }
     }
 
+    /// <summary>A file whose first and last pages are sound but whose decoding set-up is spoilt: it plays as
+    /// silence, and the failure is told once however often the effect is played.</summary>
+    [Fact]
+    public void An_effect_that_fails_to_decode_aside_is_silent_and_told_once()
+    {
+        var good = Directory
+            .GetFiles(Path.Combine(SoundsFolder(), "global"), "*.ogg")
+            .First(f => new FileInfo(f).Length is > 4_000 and < 200_000);
+        var file = Path.Combine(Path.GetTempPath(), "lorvanes-spoilt-" + Guid.NewGuid().ToString("N") + ".ogg");
+        var bytes = File.ReadAllBytes(good);
+        // Past the first page (the identification header), over the set-up header of the second.
+        bytes.AsSpan(120, 480).Fill(0x55);
+        File.WriteAllBytes(file, bytes);
+        try
+        {
+            var told = new List<Exception>();
+            var clip = SoundClip.DecodeAside("spoilt", file, told.Add);
+            Assert.True(clip.Length > 0);
+            using var first = clip.Open();
+            Assert.True(SpinWait.SpinUntil(() => !first.Waiting, TimeSpan.FromSeconds(20)));
+            Assert.Equal(0, first.Read(new float[64], 0, 64));
+            using var second = clip.Open();
+            Assert.False(second.Waiting);
+            Assert.Equal(0, second.Read(new float[64], 0, 64));
+            Assert.Single(told);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     private static string SoundsFolder() => Path.Combine(GlobalSoundContentTests.RepositoryRoot(), "content", "sounds");
 
     private static float[] ReadAll(ISampleSource source)
