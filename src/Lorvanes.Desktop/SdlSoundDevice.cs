@@ -85,7 +85,7 @@ public sealed unsafe class SdlSoundDevice : ISoundDevice, IDisposable
 
     private void Feed(Voice v, double elapsed)
     {
-        if (v.Exhausted)
+        if (v.Exhausted || v.Source.Waiting)
             return;
         if (v.Stream is null)
         {

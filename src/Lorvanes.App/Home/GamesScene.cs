@@ -20,7 +20,9 @@ public sealed class GamesScene : HomeScene
         {
             Position = new Vector2(0, top - Daily.Ctrl_NotificacionesHome.CardsHeight / 2),
         };
-        Content.Add(Cards);
+        // The cards turn every few seconds: in a layer of their own, a turn makes their small image again rather
+        // than the whole tab's, which took 20 to 30 ms a frame on a software renderer.
+        Insert(Children.TakeWhile(c => c != Content).Count() + 1, new Engine.Drawing.CachedLayer { Cards });
         top -= Daily.Ctrl_NotificacionesHome.CardsHeight + StripGap;
         Strip = new Daily.DailysHome { Position = new Vector2(0, top - Daily.DailysHome.Height / 2) };
         Content.Add(Strip);

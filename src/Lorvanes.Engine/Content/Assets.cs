@@ -131,7 +131,7 @@ public sealed class Assets : IDisposable
         || File.Exists(Path.Combine(Root, "art", name + ".webp"))
         || File.Exists(Path.Combine(Root, "art", name + ".png"));
 
-    /// <summary>An effect, decoded whole.</summary>
+    /// <summary>An effect, decoded whole, aside from the frame that asks for it.</summary>
     public SoundClip? Sound(string name) => LoadSound(name, stream: false);
 
     /// <summary>Music, streamed from its file.</summary>
@@ -208,7 +208,9 @@ public sealed class Assets : IDisposable
             runtime.ReportMissing("sound", name);
             return null;
         }
-        s = stream ? SoundClip.Stream(name, file) : SoundClip.Decode(name, file);
+        s = stream
+            ? SoundClip.Stream(name, file)
+            : SoundClip.DecodeAside(name, file, ex => runtime.Host.Log.Error($"sound cannot be decoded: {name}", ex));
         sounds[name] = new Kept<SoundClip>(s, sceneNumber);
         return s;
     }

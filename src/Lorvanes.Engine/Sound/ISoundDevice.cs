@@ -32,4 +32,7 @@ public interface ISampleSource : IDisposable
 
     /// <summary>The length in seconds, known without reading the samples.</summary>
     double Seconds { get; }
+
+    /// <summary>The samples are still being made: nothing can be read yet, and the sound has not begun.</summary>
+    bool Waiting => false;
 }

@@ -10,14 +10,25 @@ public sealed class SoundClip
     public const int SampleRate = 44100;
     public const int Channels = 2;
 
-    private readonly float[]? samples;
     private readonly string? path;
+    private readonly Task<float[]>? decoding;
+    private readonly Action<Exception>? failed;
+    private float[]? samples;
 
-    private SoundClip(string name, float[]? samples, string? path, float length)
+    private SoundClip(
+        string name,
+        float[]? samples,
+        string? path,
+        float length,
+        Task<float[]>? decoding = null,
+        Action<Exception>? failed = null
+    )
     {
         Name = name;
         this.samples = samples;
         this.path = path;
+        this.decoding = decoding;
+        this.failed = failed;
         Length = length;
     }
 
@@ -33,7 +44,20 @@ public sealed class SoundClip
         new(name, samples, null, samples.Length / (float)(SampleRate * Channels));
 
     /// <summary>Decodes an Ogg Vorbis file whole.</summary>
-    public static SoundClip Decode(string name, string file)
+    public static SoundClip Decode(string name, string file) => FromSamples(name, DecodeSamples(file));
+
+    /// <summary>
+    /// Decodes an Ogg Vorbis file whole on a worker thread: decoding takes some 15 ms a second of sound, which the
+    /// frame that first plays an effect would otherwise wait for. A voice started before the samples are ready
+    /// waits for them, a frame or two. A file whose pages do not tell its length is decoded at once. A file that
+    /// fails to decode plays as silence, and <paramref name="failed"/> hears of it once, on the thread that plays.
+    /// </summary>
+    public static SoundClip DecodeAside(string name, string file, Action<Exception>? failed = null) =>
+        OggLength.Seconds(file) is { } length
+            ? new SoundClip(name, null, null, length, Task.Run(() => DecodeSamples(file)), failed)
+            : Decode(name, file);
+
+    private static float[] DecodeSamples(string file)
     {
         using var reader = new VorbisReader(file);
         var list = new List<float>((int)Math.Min(int.MaxValue / 2, reader.TotalSamples * Channels));
@@ -41,7 +65,7 @@ public sealed class SoundClip
         int read;
         while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
             AppendAsStereo(list, buffer, read, reader.Channels);
-        return FromSamples(name, Resample(list.ToArray(), reader.SampleRate));
+        return Resample(list.ToArray(), reader.SampleRate);
     }
 
     /// <summary>A clip that is read from its file while it plays.</summary>
@@ -51,7 +75,27 @@ public sealed class SoundClip
         return new SoundClip(name, null, file, (float)reader.TotalTime.TotalSeconds);
     }
 
-    public ISampleSource Open() => path is null ? new MemorySource(samples!) : new VorbisSource(path);
+    public ISampleSource Open()
+    {
+        if (path is not null)
+            return new VorbisSource(path);
+        return Finished() is { } ready ? new MemorySource(ready) : new WaitingSource(this);
+    }
+
+    /// <summary>The samples, once decoded, taken without waiting; none while the decoding goes on.</summary>
+    private float[]? Finished()
+    {
+        if (samples is not null || decoding is not { IsCompleted: true })
+            return samples;
+        if (decoding.IsCompletedSuccessfully)
+            samples = decoding.GetAwaiter().GetResult();
+        else
+        {
+            samples = [];
+            failed?.Invoke(decoding.Exception?.GetBaseException() ?? new OperationCanceledException());
+        }
+        return samples;
+    }
 
     private static void AppendAsStereo(List<float> into, float[] buffer, int count, int channels)
     {
@@ -102,6 +146,29 @@ public sealed class SoundClip
         public void Rewind() => position = 0;
 
         public double Seconds => data.Length / (double)(SampleRate * Channels);
+
+        public void Dispose() { }
+    }
+
+    /// <summary>The samples of a clip still being decoded: nothing to read until they are ready.</summary>
+    private sealed class WaitingSource(SoundClip clip) : ISampleSource
+    {
+        private MemorySource? ready;
+
+        public bool Waiting => Ready() is null;
+
+        private MemorySource? Ready()
+        {
+            if (ready is null && clip.Finished() is { } samples)
+                ready = new MemorySource(samples);
+            return ready;
+        }
+
+        public int Read(float[] buffer, int offset, int count) => Ready()?.Read(buffer, offset, count) ?? 0;
+
+        public void Rewind() => Ready()?.Rewind();
+
+        public double Seconds => clip.Length;
 
         public void Dispose() { }
     }

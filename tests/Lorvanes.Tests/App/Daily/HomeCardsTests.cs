@@ -20,8 +20,8 @@ public class HomeCardsTests
     public void A_newer_store_version_compares_part_by_part(string? remote, string current, bool newer) =>
         Assert.Equal(newer, Notificacion.IsNewer(remote, current));
 
-    [Fact]
-    public void Three_cards_turn_every_three_seconds_and_a_swipe_turns_once()
+    /// <summary>The games tab with three home cards: the day's challenges, double stars and the rating.</summary>
+    private static TestApp ThreeCards()
     {
         var services = new TestServices();
         services.Store.SetFloat("played_time", 3600);
@@ -32,7 +32,45 @@ public class HomeCardsTests
         // The rating window has been offered before, so the hour played shows only as a card.
         services.Store.SetInt("rated_popup", 1);
         var games = DailyApp.SeveralGames([.. DobleStarsManager.DefaultRotation.Distinct().Where(g => g != E.g2048)]);
-        using var app = TestApp.Boot(services: services, games: games);
+        return TestApp.Boot(services: services, games: games);
+    }
+
+    /// <summary>A turn of the cards makes their own image again, not the whole tab's, and every frame of it shows
+    /// what the cards draw.</summary>
+    [Fact]
+    public void A_turn_of_the_cards_leaves_the_image_of_the_rest_of_the_tab_as_it_was()
+    {
+        using var app = ThreeCards();
+        var scene = (GamesScene)app.Scene!;
+        var content = (Lorvanes.Engine.Drawing.CachedLayer)scene.Content;
+        app.Run(1);
+        var turn = scene.Cards.iNotificacion;
+        app.Render().Dispose();
+        var made = content.Renders;
+        for (var i = 0; i < 60 * 4 && scene.Cards.iNotificacion == turn; i++)
+        {
+            app.Step();
+            app.Render().Dispose();
+        }
+        Assert.NotEqual(turn, scene.Cards.iNotificacion);
+        for (var i = 0; i < 30; i++)
+        {
+            app.Step();
+            app.Render().Dispose();
+        }
+        Assert.Equal(made, content.Renders);
+
+        app.CheckRedraw = true;
+        turn = scene.Cards.iNotificacion;
+        app.RunUntil(() => scene.Cards.iNotificacion != turn, 4);
+        app.Run(1);
+        Assert.True(app.CheckedFrames > 60);
+    }
+
+    [Fact]
+    public void Three_cards_turn_every_three_seconds_and_a_swipe_turns_once()
+    {
+        using var app = ThreeCards();
         var cards = ((GamesScene)app.Scene!).Cards;
         // The greeting may have let a turn or two pass: start from a turn that brings the first card to the front.
         app.RunUntil(() => cards.lNotificaciones[0].notificacion.tipo == Notificacion.eTipoNitificacion.daily, 10);

@@ -57,6 +57,24 @@ public sealed class AssetsTests
         Assert.Empty(app.Runtime.Failures);
     }
 
+    /// <summary>Decoding an effect takes some 15 ms and 2 MB a second of sound: the frame that first asks for one
+    /// reads no more than its length from the file's pages.</summary>
+    [Theory]
+    [InlineData("global/Global_GoodJob", 0.99)]
+    [InlineData("global/Global_celebraFin", 1.85)]
+    public void An_effect_asked_for_is_decoded_aside_from_the_frame_that_asks(string name, double seconds)
+    {
+        using var app = new TwoScenes();
+        app.Show("plain");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clip = app.Runtime.Assets.Sound(name)!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, 64 * 1024);
+        Assert.Equal(seconds, clip.Length, 0.01);
+        Assert.Empty(app.Runtime.Failures);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference AskedFor(Runtime runtime, string name) => new(runtime.Assets.Picture(name));
 
