@@ -12,8 +12,10 @@ namespace Lorvanes.Engine.Drawing;
 /// </summary>
 public class CachedLayer : Node
 {
-    /// <summary>Drawn frames in a row that made the image again, after which the content is drawn directly.</summary>
-    private const int ChangingFrames = 2;
+    /// <summary>Drawn frames in a row that made the image again, after which the content is drawn directly. Making
+    /// the image costs more than drawing directly, on the processor by several times, so a second change in a row is
+    /// taken for motion.</summary>
+    private const int ChangingFrames = 1;
 
     /// <summary>Drawn frames in a row without a change, after which content drawn directly is cached again.</summary>
     private const int StillFrames = 2;

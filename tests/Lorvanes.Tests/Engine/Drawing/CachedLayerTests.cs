@@ -221,12 +221,17 @@ public sealed class CachedLayerTests
     public void Content_that_moves_every_frame_is_drawn_directly_until_it_holds_still()
     {
         using var f = new Fixture();
+        f.Draw().Dispose();
+        var held = f.Layer.Renders;
         using (f.App.Runtime.Enter())
             f.Swatch.MoveBy(new Vector2(0, 40), 1f, Ease.Linear);
         for (var i = 0; i < 10; i++)
             f.Draw().Dispose();
         Assert.True(f.Layer.DrawsDirectly);
         var whileMoving = f.Layer.Renders;
+        // Making the image costs more than drawing directly: a change is taken for one, a second one in a row for
+        // motion, which is drawn directly from then on.
+        Assert.Equal(held + 1, whileMoving);
         for (var i = 0; i < 20; i++)
             f.Draw().Dispose();
         Assert.Equal(whileMoving, f.Layer.Renders);
