@@ -9,7 +9,6 @@ using Lorvanes.Engine.Input;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
-using Lorvanes.Games.Shared;
 using PlayerType = Lorvanes.Games.Domino.DominoRules.PlayerType;
 
 namespace Lorvanes.Games.Domino;

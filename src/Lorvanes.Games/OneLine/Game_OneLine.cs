@@ -7,7 +7,6 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
-using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.OneLine;
 
@@ -303,7 +302,7 @@ public sealed class Game_OneLine : Game
         await Ms(200);
         PlayGlobalSound("Global_GoodJob");
         goGoodJob.Mostrar();
-        Frame.Hud.Add(new Confetti(goGoodJob.Position, [color1, color2, Color.Hex("#FFD45C")]));
+        Frame.Hud.Add(new ConfettiBurst(goGoodJob.Position, [color1, color2, Color.Hex("#FFD45C")]));
         dots.Done = iPatron + 1;
         await Ms(PraiseMs);
         foreach (var cell in line)

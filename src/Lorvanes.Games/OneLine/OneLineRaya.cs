@@ -1,7 +1,7 @@
 using System.Numerics;
+using Lorvanes.App.Kit;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
-using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.OneLine;
 

@@ -6,7 +6,6 @@ using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Input;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
-using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.Onet;
 

@@ -362,7 +362,7 @@ public sealed class Game_Onet : Game
 
     public void Burst(Ctrl_FichaOnet tile) =>
         Frame.Board.Add(
-            new SparkleBurst(tile.StagePosition, [Palette.Sun, accent, Palette.Paper, accent.Shade(0.4f)], 14, 360)
+            ConfettiBurst.Sparkle(tile.StagePosition, [Palette.Sun, accent, Palette.Paper, accent.Shade(0.4f)], 14, 360)
         );
 
     // ---- re-fit and board check ----------------------------------------------------------------------------------
@@ -501,7 +501,9 @@ public sealed class Game_Onet : Game
             var below = goMatriz.FromStage(tile.StagePosition - new Vector2(0, MagnetDrop)) - tile.Position;
             content.MoveTo(below, 1.2f, Ease.InQuad);
             // Sparks of the magnet's pull where each tile lets go of the board.
-            Frame.Board.Add(new SparkleBurst(tile.StagePosition, [Palette.Violet, Palette.Paper, accent], 10, 220));
+            Frame.Board.Add(
+                ConfettiBurst.Sparkle(tile.StagePosition, [Palette.Violet, Palette.Paper, accent], 10, 220)
+            );
             PlaySound("iman_atrae");
         }
         await Ms(MagnetCollectMs);

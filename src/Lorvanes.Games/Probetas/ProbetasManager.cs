@@ -1,12 +1,12 @@
 using System.Numerics;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
-using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.Probetas;
 
@@ -214,7 +214,7 @@ public sealed class ProbetasManager : Game
                 PlayGlobalSound("Global_aciertoCelebracion");
                 save.DeleteSavedGame();
                 lastChanceUsed = true;
-                Frame.Hud.Add(new Confetti(new Vector2(0, 100), [.. ProbetasPalette.elementTypes.Take(5)], 60));
+                Frame.Hud.Add(new ConfettiBurst(new Vector2(0, 100), [.. ProbetasPalette.elementTypes.Take(5)], 60));
                 After(EndDelay, () => ShowEnd(GetStarts(), eTipoFinal.normal));
                 break;
             case GameState.Lose:
@@ -331,7 +331,7 @@ public sealed class ProbetasManager : Game
         PlayGlobalSound("Global_Tap");
         var tone = ProbetasPalette.elementTypes[colour];
         Frame.Board.Add(
-            new Confetti(
+            new ConfettiBurst(
                 c.StagePosition + new Vector2(0, Capsule.Height / 2),
                 [tone, tone.Shade(0.4f), Color.White],
                 24

@@ -8,7 +8,6 @@ using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Input;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
-using Lorvanes.Games.Shared;
 using D = Lorvanes.App.Frame.DailyChallenge_datos.eDailyChallenge;
 
 namespace Lorvanes.Games.Supermarket;
@@ -355,7 +354,7 @@ public sealed class Game_Supermarket : Game
             dragLayer.AddKeepingWorld(product);
             product.Liberar();
             Frame.Board.Add(
-                new SparkleBurst(
+                ConfettiBurst.Sparkle(
                     product.StagePosition,
                     [Palette.Sun, Palette.Alert, Palette.Paper, Palette.Go],
                     10,

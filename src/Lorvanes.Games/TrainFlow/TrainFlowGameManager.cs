@@ -1,12 +1,12 @@
 using System.Numerics;
 using Lorvanes.App.Frame;
+using Lorvanes.App.Kit;
 using Lorvanes.App.Progression;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
-using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.TrainFlow;
 
@@ -183,7 +183,7 @@ public sealed class TrainFlowGameManager : Game
         {
             var colour = PairColour(id);
             Frame.Board.Add(
-                new Confetti(ControllerOf(partner).StagePosition, [colour, colour.Shade(0.4f), Color.White], 18)
+                new ConfettiBurst(ControllerOf(partner).StagePosition, [colour, colour.Shade(0.4f), Color.White], 18)
             );
         }
         var route = board.Rails(id);
@@ -228,7 +228,7 @@ public sealed class TrainFlowGameManager : Game
         await Ms(SolvedDelayMs);
         PlaySound("meta");
         pPanelResuelto.Mostrar("good_job_" + App.Random.Range(1, 11));
-        Frame.Hud.Add(new Confetti(pPanelResuelto.Position, [.. colors.Take(4)]));
+        Frame.Hud.Add(new ConfettiBurst(pPanelResuelto.Position, [.. colors.Take(4)]));
         m_PuntosPanel.Done = levelsCompleted + 1;
         await Ms(BannerMs);
         pPanelResuelto.Ocultar();

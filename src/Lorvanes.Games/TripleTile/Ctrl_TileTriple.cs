@@ -5,7 +5,6 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Input;
 using Lorvanes.Engine.Tweens;
-using Lorvanes.Games.Shared;
 
 namespace Lorvanes.Games.TripleTile;
 

@@ -259,7 +259,11 @@ public sealed class Game_TripleTile : Game
 
     public void Burst(Ctrl_TileTriple tile) =>
         Frame.Board.Add(
-            new SparkleBurst(tile.StagePosition, [Palette.Sun, Color.Hex("#5FD3C0"), Palette.Paper, Palette.Alert], 16)
+            ConfettiBurst.Sparkle(
+                tile.StagePosition,
+                [Palette.Sun, Color.Hex("#5FD3C0"), Palette.Paper, Palette.Alert],
+                16
+            )
         );
 
     // ---- power-up and last chance --------------------------------------------------------------------------------

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Widgets;
 
-namespace Lorvanes.Games.Shared;
+namespace Lorvanes.App.Kit;
 
 /// <summary>A card that holds one name and grows with it between a least and a most width; the game draws its face.</summary>
 public abstract class NameCard : Node

@@ -4,7 +4,7 @@ using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Tweens;
 
-namespace Lorvanes.Games.Shared;
+namespace Lorvanes.App.Frame;
 
 /// <summary>A row of round marks, one per panel of a game: sunk while the panel is to come, filled with the sun
 /// colour once it is done (each fills with a small pop).</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 
-namespace Lorvanes.Games.Shared;
+namespace Lorvanes.App.Frame;
 
 /// <summary>Points a camera so that a board of world units fills a region of the stage, as large as it fits.</summary>
 public static class BoardFit

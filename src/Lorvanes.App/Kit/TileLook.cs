@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lorvanes.Engine.Drawing;
 
-namespace Lorvanes.Games.Shared;
+namespace Lorvanes.App.Kit;
 
 /// <summary>The raised blank of a game tile (an edge, a lit face, a gloss and a soft offset shade), drawn once per
 /// look and pixel size and then reused, so that a board of dozens of tiles costs one picture each.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lorvanes.Engine;
 
-namespace Lorvanes.Games.Shared;
+namespace Lorvanes.App.Kit;
 
 /// <summary>Gives a node that draws a line through points the box of that line, so that what covers the line can be
 /// told; a line with no points shows nothing and is hidden.</summary>

@@ -7,7 +7,7 @@ using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Time;
 using Lorvanes.Engine.Tweens;
 
-namespace Lorvanes.Games.Shared;
+namespace Lorvanes.App.Frame;
 
 /// <summary>The white praise card between two panels or rounds, with one of the frame's cheers; it pops in, over a
 /// burst of confetti when it is shown for a while. It takes the strip under the header, clear of the board, and the
