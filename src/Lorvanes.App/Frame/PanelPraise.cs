@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lorvanes.App.Frame;
 using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;

@@ -5,28 +5,23 @@ using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
-using Lorvanes.Engine.Time;
-using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.Games.BlockPuzzle;
 
 /// <summary>The praise for a new level: a flat card in the level's colour that pops in in the strip under the header,
 /// clear of the board, with the level and a cheer, then fades.</summary>
-public sealed class BlockLevelBanner : Node
+public sealed class BlockLevelBanner : StripBanner
 {
     private const float ShowSeconds = 1.2f;
     private readonly Game_BlockPuzzle game;
     private readonly Ctrl_Traduccion level;
     private readonly Ctrl_Traduccion cheer;
     private readonly Particles confetti;
-    private int ticket;
 
     public BlockLevelBanner(Game_BlockPuzzle game)
+        : base("level banner", ShowSeconds)
     {
         this.game = game;
-        Name = "level banner";
-        Size = GameFrame.InfoSlot.Size;
-        Position = GameFrame.InfoSlot.Center;
         var half = new Vector2(Size.X / 2 - 24, Size.Y - 12);
         level = new Ctrl_Traduccion("blockpuzzle_level", Styles.Heading.WithColor(Palette.Paper), 2)
         {
@@ -48,7 +43,6 @@ public sealed class BlockLevelBanner : Node
         Add(level);
         Add(cheer);
         Add(confetti);
-        Active = false;
     }
 
     public void ShowLevel(int value)
@@ -57,25 +51,10 @@ public sealed class BlockLevelBanner : Node
         level.Traducir();
         cheer.sCodigo = GoodJobNotificator.RandomCheer(App.Random);
         cheer.Traducir();
-        _ = Play(++ticket);
+        PopIn();
     }
 
-    private async Routine Play(int mine)
-    {
-        App.Tweens.KillTree(this);
-        Show();
-        Opacity = 0;
-        Scale = new Vector2(0.6f);
-        confetti.Burst(40);
-        this.FadeTo(1, 0.2f);
-        await this.ScaleTo(1, 0.35f, Ease.OutBack);
-        await Seconds(ShowSeconds);
-        if (mine != ticket)
-            return;
-        await this.FadeTo(0, 0.3f);
-        if (mine == ticket)
-            Hide();
-    }
+    protected override void OnPopIn() => confetti.Burst(40);
 
     protected override void Draw(Canvas canvas) => canvas.Card(Box, game.Colors.Front, Metrics.CardRadius, 8);
 }

@@ -5,15 +5,13 @@ using Lorvanes.App.Kit;
 using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
-using Lorvanes.Engine.Time;
-using Lorvanes.Engine.Tweens;
 using Lorvanes.Engine.Widgets;
 
 namespace Lorvanes.Games.g2048;
 
 /// <summary>The praise that greets a new highest tile from 16: the tile in its colours, its number and a cheer, on a
 /// card in the strip under the header, clear of the board.</summary>
-public sealed class LevelUpBanner : Node
+public sealed class LevelUpBanner : StripBanner
 {
     private const float ShowSeconds = 1.6f;
     private const float TileSide = 50;
@@ -21,13 +19,10 @@ public sealed class LevelUpBanner : Node
     private readonly Label numberText;
     private readonly Ctrl_Traduccion goodJobText;
     private BlockType type = BlockType.Of(16);
-    private int ticket;
 
     public LevelUpBanner()
+        : base("level up", ShowSeconds)
     {
-        Name = "level up";
-        Size = GameFrame.InfoSlot.Size;
-        Position = GameFrame.InfoSlot.Center;
         numberText = new Label("16", Styles.Heading.WithColor(Palette.Paper))
         {
             Position = new Vector2(TileX, 2),
@@ -42,7 +37,6 @@ public sealed class LevelUpBanner : Node
         };
         Add(numberText);
         Add(goodJobText);
-        Active = false;
     }
 
     public void ShowLevelUp(int value)
@@ -56,23 +50,7 @@ public sealed class LevelUpBanner : Node
         goodJobText.sCodigo = GoodJobNotificator.RandomCheer(App.Random);
         goodJobText.Traducir();
         QuilloryAudioManager.GetInstance()?.PlaySFX(GlobalAudioLibrary.Instance.GetAudioClip("Global_GoodJob"));
-        _ = Play(++ticket);
-    }
-
-    private async Routine Play(int mine)
-    {
-        App.Tweens.KillTree(this);
-        Show();
-        Opacity = 0;
-        Scale = new Vector2(0.6f);
-        this.FadeTo(1, 0.2f);
-        await this.ScaleTo(1, 0.35f, Ease.OutBack);
-        await Seconds(ShowSeconds);
-        if (mine != ticket)
-            return;
-        await this.FadeTo(0, 0.3f);
-        if (mine == ticket)
-            Hide();
+        PopIn();
     }
 
     protected override void Draw(Canvas canvas)
