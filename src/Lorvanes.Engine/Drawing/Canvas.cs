@@ -11,6 +11,9 @@ public sealed class Canvas
 {
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    /// <summary>For an image drawn at about its own size: filtered, with no smaller copies to blend between.</summary>
+    private static readonly SKSamplingOptions Bilinear = new(SKFilterMode.Linear);
+
     /// <summary>For an image laid on whole pixels at its own size: each pixel is read once, with no filtering.</summary>
     private static readonly SKSamplingOptions Pixelwise = new(SKFilterMode.Nearest);
 
@@ -223,10 +226,16 @@ public sealed class Canvas
         p.Shader = UnitGradient(Apply(top).ToSk(), Apply(bottom).ToSk());
         Target.Save();
         Target.Translate(r.X, r.Y);
-        Target.Scale(r.Width, r.Height);
-        var rx = Math.Min(radius, r.Width / 2) / r.Width;
-        var ry = Math.Min(radius, r.Height / 2) / r.Height;
-        Target.DrawRoundRect(new SKRect(0, 0, 1, 1), rx, ry, p);
+        // Scaled alike on both axes: stretched unevenly, a rounded rectangle leaves the driver's quick shape for a
+        // general one, which on a software renderer cost a board of forty raised tiles some 3 ms a frame. The
+        // gradient runs along y alone, so the square's width is free.
+        Target.Scale(r.Height);
+        Target.DrawRoundRect(
+            new SKRect(0, 0, r.Width / r.Height, 1),
+            Math.Min(radius, r.Width / 2) / r.Height,
+            Math.Min(radius, r.Height / 2) / r.Height,
+            p
+        );
         Target.Restore();
         p.Shader = null;
     }
@@ -376,7 +385,7 @@ public sealed class Canvas
             r.Top - blur * 0.5f + pad / scale
         );
         var ip = Paint(new Color(1, 1, 1, strength / 0.16f * 0.16f));
-        Target.DrawImage(cached.Image, dst, Smooth, ip);
+        Target.DrawImage(cached.Image, dst, Bilinear, ip);
     }
 
     /// <summary>Bytes of the shadows kept for reuse.</summary>
