@@ -66,6 +66,10 @@ public static unsafe class BenchCommand
             DefaultValueFactory = _ => ServerBench.DefaultSizes,
             AllowMultipleArgumentsPerToken = true,
         };
+        var slowest = new Option<int>("--slowest")
+        {
+            Description = "Also list each scene's slowest frames, this many, by their number after the warm-up.",
+        };
         var command = new Command(
             "bench",
             "Frame times, allocations and build times per scene, or memory over scene changes, in a real window."
@@ -77,12 +81,13 @@ public static unsafe class BenchCommand
             changes,
             server,
             players,
+            slowest,
         };
         command.SetAction(parse =>
             parse.GetValue(server) ? ServerBench.Run(parse.GetValue(players)!).GetAwaiter().GetResult()
             : parse.GetValue(memory) ? RunMemory(parse.GetValue(changes))
             : parse.GetValue(idle) ? RunIdle(parse.GetValue(only))
-            : Run(parse.GetValue(only))
+            : Run(parse.GetValue(only), parse.GetValue(slowest))
         );
         return command;
     }
@@ -173,12 +178,12 @@ public static unsafe class BenchCommand
         }
     }
 
-    private static int Run(string? only)
+    private static int Run(string? only, int slowest)
     {
         var window = OpenWindow();
         if (window is null)
             return 2;
-        var failures = MeasureScenes(window, only);
+        var failures = MeasureScenes(window, only, slowest);
         window.Dispose();
         SDL_Quit();
         var speed = HeadlessSpeed();
@@ -193,7 +198,7 @@ public static unsafe class BenchCommand
         return failures == 0 ? 0 : 1;
     }
 
-    private static int MeasureScenes(GameWindow window, string? only)
+    private static int MeasureScenes(GameWindow window, string? only, int slowest = 0)
     {
         Console.WriteLine(
             "scene                      build ms  logic med/p99 ms  draw med/p99 ms  frame med/p99 ms  cpu ms  bytes/frame  budget"
@@ -207,7 +212,7 @@ public static unsafe class BenchCommand
                 continue;
             try
             {
-                var line = Measure(window, scene, out var withinBudget);
+                var line = Measure(window, scene, slowest, out var withinBudget);
                 Console.WriteLine(line);
                 if (!withinBudget && scene.Name != "backdrop-only")
                     failures++;
@@ -228,7 +233,7 @@ public static unsafe class BenchCommand
         app.Step();
     }
 
-    private static string Measure(GameWindow window, Shots.Shot scene, out bool withinBudget)
+    private static string Measure(GameWindow window, Shots.Shot scene, int slowest, out bool withinBudget)
     {
         using var app = TestApp.Boot(seed: 3);
         scene.Prepare(app);
@@ -268,6 +273,13 @@ public static unsafe class BenchCommand
         var buildMs = app.Runtime.LastSceneBuildMs;
         app.ThrowOnFailure();
         var frame = logic.Zip(draw, (a, b) => a + b).ToList();
+        var slow = Enumerable
+            .Range(0, frame.Count)
+            .OrderByDescending(i => frame[i])
+            .Take(slowest)
+            .Select(i =>
+                string.Create(CultureInfo.InvariantCulture, $"\n    frame {i, 3}: logic {logic[i], 6:0.00} ms, draw {draw[i], 6:0.00} ms, {bytes[i]} bytes")
+            );
         var medianFrame = Percentile(frame, 0.5);
         var p99Frame = Percentile(frame, 0.99);
         var medianLogic = Percentile(logic, 0.5);
@@ -280,7 +292,7 @@ public static unsafe class BenchCommand
             && buildMs <= BuildMs;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{scene.Name, -26} {buildMs, 8:0.0}  {medianLogic, 6:0.00}/{Percentile(logic, 0.99), -8:0.00}  {Percentile(draw, 0.5), 6:0.00}/{Percentile(draw, 0.99), -8:0.00}  {medianFrame, 6:0.00}/{p99Frame, -8:0.00}  {cpuPerFrame, 7:0.00}  {medianBytes, 11}  {(withinBudget ? "ok" : "MISSED")}"
+            $"{scene.Name, -26} {buildMs, 8:0.0}  {medianLogic, 6:0.00}/{Percentile(logic, 0.99), -8:0.00}  {Percentile(draw, 0.5), 6:0.00}/{Percentile(draw, 0.99), -8:0.00}  {medianFrame, 6:0.00}/{p99Frame, -8:0.00}  {cpuPerFrame, 7:0.00}  {medianBytes, 11}  {(withinBudget ? "ok" : "MISSED")}{string.Concat(slow)}"
         );
     }
 

@@ -20,6 +20,12 @@ public sealed class Canvas
     /// <summary>Whether still pictures are drawn from copies made at the size they are drawn at.</summary>
     internal bool Prescales { get; set; } = true;
 
+    /// <summary>Whether raised shapes that hold still are drawn from images of themselves.</summary>
+    internal bool RaisedFromImages { get; set; } = true;
+
+    /// <summary>Whether what is drawn goes into a cached layer's image.</summary>
+    private bool inLayer;
+
     /// <summary>Whether cached layers draw from their images; off, they draw their children directly.</summary>
     internal bool CachesLayers { get; set; } = true;
 
@@ -37,6 +43,7 @@ public sealed class Canvas
     private const int MaxShadowPixels = 4096;
 
     private readonly Dictionary<(int, int, int, int), (SKImage Image, int Scene)> shadowCache = [];
+    private readonly RaisedImages raisedImages = new();
 
     /// <summary>Counts the scenes shown; a shadow drawn since the latest came belongs to the scene on screen.</summary>
     private int sceneNumber;
@@ -78,17 +85,21 @@ public sealed class Canvas
 
     /// <summary>Sends what is drawn to <paramref name="target"/>, with the present tint and greyscale but full
     /// opacity, until <see cref="EndRedirect"/> is given what this returned. Pictures are drawn from their full
-    /// images there: what is drawn once into a layer needs no scaled copies, and draws alike every time.</summary>
-    internal (SKCanvas Target, State State, bool Prescales) Redirect(SKCanvas target)
+    /// images there: what is drawn once into a layer needs no scaled copies, and draws alike every time. Raised
+    /// shapes are drawn from their images there at once, so that the layer shows them as the window does when the
+    /// layer's children are drawn directly.</summary>
+    internal (SKCanvas Target, State State, bool Prescales, bool InLayer) Redirect(SKCanvas target)
     {
-        var was = (Target, current, Prescales);
+        var was = (Target, current, Prescales, inLayer);
         Target = target;
         current = current with { Opacity = 1 };
         Prescales = false;
+        inLayer = true;
         return was;
     }
 
-    internal void EndRedirect((SKCanvas Target, State State, bool Prescales) was) => (Target, current, Prescales) = was;
+    internal void EndRedirect((SKCanvas Target, State State, bool Prescales, bool InLayer) was) =>
+        (Target, current, Prescales, inLayer) = was;
 
     /// <summary>Draws a layer's image one to one at a window pixel, under the present opacity.</summary>
     internal void Layer(SKImage image, int x, int y)
@@ -300,6 +311,122 @@ public sealed class Canvas
     /// </summary>
     public void Raised(Rect r, Color face, Color edge, float radius, float depth = 6, bool pressed = false)
     {
+        if (!RaisedFromImages || !RaisedFromImage(r, face, edge, radius, depth, pressed))
+            RaisedShapes(r, face, edge, radius, depth, pressed);
+    }
+
+    /// <summary>Draws a raised shape from its image at its size on screen, on whole pixels, when it lies upright
+    /// and was drawn alike on the frame before; false when it is to be drawn directly. A shape fading in or out
+    /// is drawn directly, so that it fades as it always has, its edge showing through its face.</summary>
+    private bool RaisedFromImage(Rect r, Color face, Color edge, float radius, float depth, bool pressed)
+    {
+        if (current.Opacity < 1)
+            return false;
+        var m = Target.TotalMatrix;
+        // Units run up and pixels down, so an upright shape has a negative vertical scale.
+        if (m.SkewX != 0 || m.SkewY != 0 || m.ScaleX <= 0 || m.ScaleY >= 0 || m.Persp0 != 0 || m.Persp1 != 0)
+            return false;
+        var width = (int)MathF.Round(r.Width * m.ScaleX);
+        var height = (int)MathF.Round(r.Height * -m.ScaleY);
+        if (!RaisedImages.Fits(width, height))
+            return false;
+        var key = new RaisedImages.Key(
+            width,
+            height,
+            (int)MathF.Round(radius * m.ScaleX * 4),
+            (int)MathF.Round(depth * -m.ScaleY * 4),
+            face,
+            edge,
+            pressed
+        );
+        var look = RaisedImages.Look.Of(r, radius, depth, face, edge, pressed);
+        var image = raisedImages.Find(key, inLayer, out var make);
+        if (image is null && make)
+        {
+            image = RaisedImage(r, face, edge, radius, depth, pressed, width, height);
+            if (!raisedImages.Keep(key, look, image))
+            {
+                image.Dispose();
+                image = null;
+            }
+        }
+        if (image is null)
+        {
+            // Growing or shrinking, a shape is drawn from an image of its look at another size, scaled.
+            if (raisedImages.FindLook(look, out var made) is not { } other)
+                return false;
+            DrawRaisedImage(other, made.Width, m, r, scaled: true);
+            return true;
+        }
+        DrawRaisedImage(image, width, m, r, scaled: false);
+        return true;
+    }
+
+    /// <summary>Draws an image made for a shape <paramref name="width"/> pixels wide over <paramref name="r"/>
+    /// as the matrix <paramref name="m"/> lays it on screen: one to one on whole pixels, or scaled.</summary>
+    private void DrawRaisedImage(SKImage image, int width, SKMatrix m, Rect r, bool scaled)
+    {
+        var margin = (image.Width - width) / 2;
+        var p = Paint(Color.White);
+        var c = Apply(Color.White);
+        if (c.R < 0.999f || c.G < 0.999f || c.B < 0.999f || current.Grey)
+            p.ColorFilter = TintFilter(c, current.Grey);
+        Target.Save();
+        Target.ResetMatrix();
+        var left = m.TransX + m.ScaleX * r.X;
+        var top = m.TransY + m.ScaleY * r.Top;
+        if (scaled)
+        {
+            var k = r.Width * m.ScaleX / width;
+            var dst = new SKRect(
+                left - margin * k,
+                top - margin * k,
+                left + (image.Width - margin) * k,
+                top + (image.Height - margin) * k
+            );
+            Target.DrawImage(image, dst, Bilinear, p);
+        }
+        else
+            // Rounded half up, not to even: moved by whole pixels, a shape keeps its place on the pixel grid.
+            Target.DrawImage(image, MathF.Floor(left + 0.5f) - margin, MathF.Floor(top + 0.5f) - margin, Pixelwise, p);
+        Target.Restore();
+        p.ColorFilter = null;
+    }
+
+    /// <summary>An image of a raised shape <paramref name="width"/> by <paramref name="height"/> pixels, with room
+    /// for its shadow around it, in its own colours.</summary>
+    private SKImage RaisedImage(
+        Rect r,
+        Color face,
+        Color edge,
+        float radius,
+        float depth,
+        bool pressed,
+        int width,
+        int height
+    )
+    {
+        var sx = width / r.Width;
+        var sy = height / r.Height;
+        // The shadow reaches two and a half blurs below the shape and two to the sides, plus its rounding.
+        var margin = (int)MathF.Ceiling(RaisedBlur(depth) * 2.5f * Math.Max(sx, sy)) + 3;
+        var info = new SKImageInfo(width + margin * 2, height + margin * 2, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var target = surface.Canvas;
+        target.Clear(SKColors.Transparent);
+        target.Translate(margin, margin);
+        target.Scale(sx, -sy);
+        target.Translate(-r.X, -r.Top);
+        var was = (Target, current);
+        Target = target;
+        current = new State(1, Color.White, false);
+        RaisedShapes(r, face, edge, radius, depth, pressed);
+        (Target, current) = was;
+        return surface.Snapshot();
+    }
+
+    private void RaisedShapes(Rect r, Color face, Color edge, float radius, float depth, bool pressed)
+    {
         var sink = pressed ? depth * 0.8f : 0;
         var faceRect = new Rect(r.X, r.Y + depth - sink, r.Width, r.Height - depth);
         Shadow(new Rect(r.X, r.Y, r.Width, r.Height - sink), radius, RaisedBlur(depth), 0.18f);
@@ -391,12 +518,33 @@ public sealed class Canvas
     /// <summary>Bytes of the shadows kept for reuse.</summary>
     internal long ShadowBytes => shadowBytes;
 
-    /// <summary>Another scene is on screen: the shadows it draws from now on are its own.</summary>
-    internal void SceneChanged() => sceneNumber++;
+    /// <summary>Bytes of the raised shapes' images kept for reuse.</summary>
+    internal long RaisedImageBytes => raisedImages.Bytes;
 
-    /// <summary>Frees the shadows that the scene on screen has not drawn; call once it has drawn a whole frame.</summary>
-    internal void ReleaseShadowsOfOtherScenes()
+    /// <summary>Images of raised shapes made so far.</summary>
+    internal int RaisedImagesMade => raisedImages.Made;
+
+    /// <summary>A new frame begins: the layer counts start again, and a raised shape drawn in the last one and
+    /// again in this one held still.</summary>
+    internal void BeginFrame()
     {
+        LayersMet = 0;
+        LayersFaded = 0;
+        raisedImages.NextFrame();
+    }
+
+    /// <summary>Another scene is on screen: the shadows and images it draws from now on are its own.</summary>
+    internal void SceneChanged()
+    {
+        sceneNumber++;
+        raisedImages.SceneChanged();
+    }
+
+    /// <summary>Frees the shadows and images that the scene on screen has not drawn; call once it has drawn a
+    /// whole frame.</summary>
+    internal void ReleaseOtherScenes()
+    {
+        raisedImages.ReleaseOtherScenes();
         foreach (var (key, cached) in shadowCache)
             if (cached.Scene != sceneNumber)
             {

@@ -147,7 +147,7 @@ public sealed class Runtime : IDisposable
     public bool PrescalesPictures
     {
         get => canvas.Prescales;
-        set => canvas.Prescales = value;
+        set => canvas.Prescales = canvas.RaisedFromImages = value;
     }
 
     /// <summary>Whether cached layers draw from their images. A check of what the nodes themselves draw turns it
@@ -419,8 +419,7 @@ public sealed class Runtime : IDisposable
         target.Translate(pixelSize.X / 2, pixelSize.Y / 2);
         target.Scale(PixelsPerUnit, -PixelsPerUnit);
         canvas.Reset(target);
-        canvas.LayersMet = 0;
-        canvas.LayersFaded = 0;
+        canvas.BeginFrame();
         if (Scene is { CachesBleed: false } live)
             DrawBleed(live, target);
         Scene?.DrawTree(canvas);
@@ -430,7 +429,7 @@ public sealed class Runtime : IDisposable
         {
             // Once the new scene has drawn whole, what only the old scene drew goes with it.
             releaseShadowsAfterDraw = false;
-            canvas.ReleaseShadowsOfOtherScenes();
+            canvas.ReleaseOtherScenes();
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class ShadowTests
 
         canvas.SceneChanged();
         canvas.Shadow(small, 8, 10, 0.2f);
-        canvas.ReleaseShadowsOfOtherScenes();
+        canvas.ReleaseOtherScenes();
         Assert.Equal(smallOnly, canvas.ShadowBytes);
 
         // The one kept is still drawn from the cache, and the one freed is made again when asked.
