@@ -26,6 +26,13 @@ public sealed class Canvas
     /// <summary>Whether what is drawn goes into a cached layer's image.</summary>
     private bool inLayer;
 
+    /// <summary>Whether pictures in a layer are drawn from copies: so when the window draws from copies.</summary>
+    private bool layerReduces;
+
+    /// <summary>Whether what is drawn now is kept as an image (the backdrop's): still pictures are drawn from copies
+    /// at their size made at once, as the window draws them once they hold still.</summary>
+    internal bool Kept { get; set; }
+
     /// <summary>Whether cached layers draw from their images; off, they draw their children directly.</summary>
     internal bool CachesLayers { get; set; } = true;
 
@@ -84,22 +91,24 @@ public sealed class Canvas
     }
 
     /// <summary>Sends what is drawn to <paramref name="target"/>, with the present tint and greyscale but full
-    /// opacity, until <see cref="EndRedirect"/> is given what this returned. Pictures are drawn from their full
-    /// images there: what is drawn once into a layer needs no scaled copies, and draws alike every time. Raised
+    /// opacity, until <see cref="EndRedirect"/> is given what this returned. Pictures are drawn there from copies
+    /// at their size, made at once, as the window draws them once they hold still, or from their full images when
+    /// the window draws them so (a check that compares frames). Raised
     /// shapes are drawn from their images there at once, so that the layer shows them as the window does when the
     /// layer's children are drawn directly.</summary>
-    internal (SKCanvas Target, State State, bool Prescales, bool InLayer) Redirect(SKCanvas target)
+    internal (SKCanvas Target, State State, bool Prescales, bool InLayer, bool LayerReduces) Redirect(SKCanvas target)
     {
-        var was = (Target, current, Prescales, inLayer);
+        var was = (Target, current, Prescales, inLayer, layerReduces);
         Target = target;
         current = current with { Opacity = 1 };
+        layerReduces = Prescales || (inLayer && layerReduces);
         Prescales = false;
         inLayer = true;
         return was;
     }
 
-    internal void EndRedirect((SKCanvas Target, State State, bool Prescales, bool InLayer) was) =>
-        (Target, current, Prescales, inLayer) = was;
+    internal void EndRedirect((SKCanvas Target, State State, bool Prescales, bool InLayer, bool LayerReduces) was) =>
+        (Target, current, Prescales, inLayer, layerReduces) = was;
 
     /// <summary>Draws a layer's image one to one at a window pixel, under the present opacity.</summary>
     internal void Layer(SKImage image, int x, int y)
@@ -568,17 +577,29 @@ public sealed class Canvas
         Target.Translate(r.X, r.Top);
         Target.Scale(1, -1);
         var m = Target.TotalMatrix;
-        var upright = Prescales && m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 && m.ScaleY > 0 && m.Persp2 == 1;
+        // Drawn from copies on the window and into what is kept, from the full picture for a check of frames.
+        var kept = Kept || (inLayer && layerReduces);
+        var copies = Prescales || kept;
+        var upright = copies && m.SkewX == 0 && m.SkewY == 0 && m.ScaleX > 0 && m.ScaleY > 0 && m.Persp2 == 1;
         var onScreen = upright ? m.MapRect(new SKRect(0, 0, r.Width, r.Height)) : default;
         if (
             upright
-            && picture.AtPixelSize((int)MathF.Round(onScreen.Width), (int)MathF.Round(onScreen.Height)) is { } ready
+            && picture.AtPixelSize((int)MathF.Round(onScreen.Width), (int)MathF.Round(onScreen.Height), kept)
+                is { } ready
         )
         {
             // Upright and still: the picture is drawn one to one, already scaled, on whole pixels (its size is
             // rounded to them already), so no pixel is filtered.
             Target.ResetMatrix();
             Target.DrawImage(ready, MathF.Round(onScreen.Left), MathF.Round(onScreen.Top), Pixelwise, p);
+        }
+        else if (copies)
+        {
+            // Turned, flipped or changing size: filtered from the smallest halving of the picture that is large
+            // enough, rather than the full picture and the chain of smaller copies the driver would make of it.
+            var wide = r.Width * MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+            var high = r.Height * MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
+            Target.DrawImage(picture.Reduced(wide, high), new SKRect(0, 0, r.Width, r.Height), Smooth, p);
         }
         else
             Target.DrawImage(picture.Image, new SKRect(0, 0, r.Width, r.Height), Smooth, p);

@@ -36,9 +36,10 @@ public sealed class Picture(string name, SKImage image) : IDisposable
     /// <summary>
     /// The picture scaled down once to <paramref name="width"/> by <paramref name="height"/> pixels, for drawing one
     /// to one instead of filtering the large picture every frame. None while the size is still changing from one
-    /// draw to the next (an animation), or when it would not be smaller.
+    /// draw to the next (an animation), unless asked for <paramref name="atOnce"/> (for an image that is kept), or
+    /// when it would not be smaller.
     /// </summary>
-    internal SKImage? AtPixelSize(int width, int height)
+    internal SKImage? AtPixelSize(int width, int height, bool atOnce = false)
     {
         if (width <= 0 || height <= 0 || width >= Image.Width || height >= Image.Height)
             return null;
@@ -50,7 +51,7 @@ public sealed class Picture(string name, SKImage image) : IDisposable
                 return ready;
             }
         var asked = (width, height);
-        if (lastAsked != asked)
+        if (lastAsked != asked && !atOnce)
         {
             lastAsked = asked;
             return null;
@@ -74,10 +75,54 @@ public sealed class Picture(string name, SKImage image) : IDisposable
         return image;
     }
 
+    /// <summary>The picture halved once, twice and so on, each made when first asked.</summary>
+    private SKImage?[] halvings = [];
+
+    private const int MaxHalvings = 8;
+
+    /// <summary>
+    /// The smallest of the picture and its halvings that is at least <paramref name="pixelsWide"/> by
+    /// <paramref name="pixelsHigh"/> pixels: for drawing it turned or into a layer, each drawn at between its size
+    /// and half of it. The full picture and the chain of smaller copies the driver makes to filter it hold several times the
+    /// memory of what is shown, and a software driver keeps them in the process.
+    /// </summary>
+    internal SKImage Reduced(float pixelsWide, float pixelsHigh)
+    {
+        var level = 0;
+        var width = Image.Width;
+        var height = Image.Height;
+        while (level < MaxHalvings && width / 2 >= Math.Max(1, pixelsWide) && height / 2 >= Math.Max(1, pixelsHigh))
+        {
+            width /= 2;
+            height /= 2;
+            level++;
+        }
+        if (level == 0)
+            return Image;
+        if (halvings.Length < level)
+            Array.Resize(ref halvings, level);
+        if (halvings[level - 1] is { } ready)
+            return ready;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(
+            Image,
+            new SKRect(0, 0, width, height),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear),
+            null
+        );
+        var image = surface.Snapshot();
+        halvings[level - 1] = image;
+        return image;
+    }
+
     public void Dispose()
     {
         foreach (var s in sized)
             s.Image?.Dispose();
+        foreach (var h in halvings)
+            h?.Dispose();
         Image.Dispose();
     }
 }

@@ -451,7 +451,9 @@ public sealed class Runtime : IDisposable
         c.Clear(new SKColor(0xF0, 0xEE, 0xFB));
         c.Translate(pixelSize.X / 2, pixelSize.Y / 2);
         c.Scale(PixelsPerUnit, -PixelsPerUnit);
+        canvas.Kept = true;
         DrawBleed(scene, c);
+        canvas.Kept = false;
         bleedImage = surface.Snapshot();
         bleedKey = key;
         return bleedImage;
