@@ -166,6 +166,9 @@ public sealed class Assets : IDisposable
     {
         Release(pictures, releasedPictures);
         Release(sounds, releasedSounds);
+        // The halvings that the scenes before made for pictures in motion are made again when wanted.
+        foreach (var k in pictures.Values)
+            k.Item.ReleaseHalvings();
     }
 
     private T? Find<T>(Dictionary<string, Kept<T>> kept, Dictionary<string, WeakReference<T>> released, string name)

@@ -103,26 +103,52 @@ public sealed class Picture(string name, SKImage image) : IDisposable
             Array.Resize(ref halvings, level);
         if (halvings[level - 1] is { } ready)
             return ready;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Halved step by step from the nearest larger one kept: filtered at exactly half, each pixel is the mean of
+        // four, with no chain of smaller copies made of the full picture and cached on the way.
+        var from = level - 1;
+        while (from > 0 && halvings[from - 1] is null)
+            from--;
+        var source = from == 0 ? Image : halvings[from - 1]!;
+        for (var step = from + 1; step <= level; step++)
+        {
+            var half = Half(source);
+            if (step > from + 1)
+                source.Dispose();
+            source = half;
+        }
+        halvings[level - 1] = source;
+        return source;
+    }
+
+    private static SKImage Half(SKImage image)
+    {
+        var info = new SKImageInfo(
+            Math.Max(1, image.Width / 2),
+            Math.Max(1, image.Height / 2),
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(
-            Image,
-            new SKRect(0, 0, width, height),
-            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear),
-            null
-        );
-        var image = surface.Snapshot();
-        halvings[level - 1] = image;
-        return image;
+        surface.Canvas.DrawImage(image, new SKRect(0, 0, info.Width, info.Height), Halving, null);
+        return surface.Snapshot();
+    }
+
+    private static readonly SKSamplingOptions Halving = new(SKFilterMode.Linear);
+
+    /// <summary>Frees the halvings made so far.</summary>
+    internal void ReleaseHalvings()
+    {
+        foreach (var h in halvings)
+            h?.Dispose();
+        halvings = [];
     }
 
     public void Dispose()
     {
         foreach (var s in sized)
             s.Image?.Dispose();
-        foreach (var h in halvings)
-            h?.Dispose();
+        ReleaseHalvings();
         Image.Dispose();
     }
 }
