@@ -103,20 +103,15 @@ public sealed class Picture(string name, SKImage image) : IDisposable
             Array.Resize(ref halvings, level);
         if (halvings[level - 1] is { } ready)
             return ready;
-        // Halved step by step from the nearest larger one kept: filtered at exactly half, each pixel is the mean of
-        // four, with no chain of smaller copies made of the full picture and cached on the way.
+        // Halved step by step from the nearest larger one kept, keeping each step for a picture that grows or
+        // shrinks through them: filtered at exactly half, each pixel is the mean of four, with no chain of smaller
+        // copies made of the full picture and cached on the way.
         var from = level - 1;
         while (from > 0 && halvings[from - 1] is null)
             from--;
         var source = from == 0 ? Image : halvings[from - 1]!;
         for (var step = from + 1; step <= level; step++)
-        {
-            var half = Half(source);
-            if (step > from + 1)
-                source.Dispose();
-            source = half;
-        }
-        halvings[level - 1] = source;
+            source = halvings[step - 1] = Half(source);
         return source;
     }
 
