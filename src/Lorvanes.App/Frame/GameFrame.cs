@@ -18,6 +18,11 @@ public sealed class GameFrame : Node
 {
     public const float PauseButtonSize = 72;
 
+    /// <summary>The game's backdrop changed how it moves or what it shows: the scene draws it afresh.</summary>
+    public event Action? BackdropChanged;
+
+    internal void OnBackdropChanged() => BackdropChanged?.Invoke();
+
     /// <summary>The height of the countdown's centre above the stage's centre.</summary>
     public const float CountdownY = 420;
 

@@ -14,7 +14,15 @@ public sealed class GameScene : Scene
         Game = definition.CreateGame(Frame);
         Frame.Attach(Game);
         Add(Frame);
-        CachesBleed = !Game.BackdropMoves;
+        Frame.BackdropChanged += KeepBackdropAsItMoves;
+        KeepBackdropAsItMoves();
+    }
+
+    /// <summary>A backdrop that stands still, or moves only over still ground, is kept as a picture.</summary>
+    private void KeepBackdropAsItMoves()
+    {
+        CachesBleed = !Game.BackdropMoves || Game.BackdropMovesOver;
+        InvalidateBleed();
     }
 
     public GameFrame Frame { get; }
@@ -25,4 +33,10 @@ public sealed class GameScene : Scene
     protected override void OnDisable() => Game.Leave(quitting: false);
 
     protected override void DrawBleed(Canvas canvas, Rect visible) => Game.DrawBackdrop(canvas, visible);
+
+    protected override void DrawBleedOver(Canvas canvas, Rect visible)
+    {
+        if (Game.BackdropMovesOver)
+            Game.DrawBackdropOver(canvas, visible);
+    }
 }

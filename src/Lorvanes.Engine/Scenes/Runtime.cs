@@ -422,6 +422,8 @@ public sealed class Runtime : IDisposable
         canvas.BeginFrame();
         if (Scene is { CachesBleed: false } live)
             DrawBleed(live, target);
+        if (Scene is { } over)
+            DrawBleedOver(over);
         Scene?.DrawTree(canvas);
         RunRootNode.DrawTree(canvas);
         target.Restore();
@@ -457,6 +459,18 @@ public sealed class Runtime : IDisposable
         bleedImage = surface.Snapshot();
         bleedKey = key;
         return bleedImage;
+    }
+
+    private void DrawBleedOver(Scene scene)
+    {
+        try
+        {
+            scene.DrawBleedOver(canvas, Visible);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure("backdrop", ex);
+        }
     }
 
     private void DrawBleed(Scene scene, SKCanvas target)

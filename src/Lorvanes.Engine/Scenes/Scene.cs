@@ -29,6 +29,10 @@ public class Scene : Node
 
     /// <summary>Draws what lies behind the stage; the default fills the backdrop colour over the visible area.</summary>
     protected internal virtual void DrawBleed(Canvas canvas, Rect visible) => canvas.Rect(visible, Backdrop);
+
+    /// <summary>Draws what moves over the backdrop, with every frame, after the backdrop whether kept or not: a
+    /// backdrop whose sky drifts over still ground keeps the ground and draws the sky here.</summary>
+    protected internal virtual void DrawBleedOver(Canvas canvas, Rect visible) { }
 }
 
 /// <summary>The nodes that are kept for the whole run; drawn over every scene.</summary>

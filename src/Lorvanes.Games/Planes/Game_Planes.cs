@@ -169,6 +169,7 @@ public sealed class Game_Planes : Game
         base.Start();
         CheckDailyChallenge();
         Scenery = App.Random.Range(0, PlanesScenery.Count);
+        OnBackdropChanged();
         traffic = PlanesRules.Traffic.Start(IsDaily);
         velGeneral = traffic.Speed;
         _ = SpawnLoop();
@@ -433,8 +434,20 @@ public sealed class Game_Planes : Game
     /// <summary>Clouds drift with the clock and a storm darkens the sky.</summary>
     public override bool BackdropMoves => true;
 
-    public override void DrawBackdrop(Canvas canvas, Rect visible) =>
-        PlanesScenery.Draw(canvas, visible, Scenery, camera, (float)App.Time.GameNow, goTormenta.Darkness);
+    /// <summary>Over farmland and desert the clouds and the storm drift over still ground, which is kept; the
+    /// island's waves lap under the island, so that setting is drawn whole with every frame.</summary>
+    public override bool BackdropMovesOver => PlanesScenery.HasStillGround(Scenery);
+
+    public override void DrawBackdrop(Canvas canvas, Rect visible)
+    {
+        if (BackdropMovesOver)
+            PlanesScenery.DrawGround(canvas, visible, Scenery, (float)App.Time.GameNow);
+        else
+            PlanesScenery.Draw(canvas, visible, Scenery, camera, (float)App.Time.GameNow, goTormenta.Darkness);
+    }
+
+    public override void DrawBackdropOver(Canvas canvas, Rect visible) =>
+        PlanesScenery.DrawSky(canvas, visible, camera, (float)App.Time.GameNow, goTormenta.Darkness);
 
     /// <summary>The speed button's face: three chevrons, lit up to the speed factor.</summary>
     private sealed class SpeedGauge : Node

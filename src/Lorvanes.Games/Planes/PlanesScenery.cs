@@ -35,6 +35,16 @@ public static class PlanesScenery
 
     public static void Draw(Canvas canvas, Rect visible, int scenery, Camera camera, float time, float storm)
     {
+        DrawGround(canvas, visible, scenery, time);
+        DrawSky(canvas, visible, camera, time, storm);
+    }
+
+    /// <summary>Whether a setting's ground holds still, so that only its sky need be drawn again.</summary>
+    public static bool HasStillGround(int scenery) => scenery != 0;
+
+    /// <summary>The ground of a setting: sea and island, fields or dunes, with their trees.</summary>
+    public static void DrawGround(Canvas canvas, Rect visible, int scenery, float time)
+    {
         switch (scenery)
         {
             case 0:
@@ -47,6 +57,11 @@ public static class PlanesScenery
                 Desert(canvas, visible);
                 break;
         }
+    }
+
+    /// <summary>What lies over the ground: the light over the field, the drifting clouds and the storm's shade.</summary>
+    public static void DrawSky(Canvas canvas, Rect visible, Camera camera, float time, float storm)
+    {
         // The field under the runways.
         var field = camera.WorldToStage(new Vector2(-0.1f, -0.2f));
         canvas.Glow(field, 330, Color.Hex("#FFFFFF").WithAlpha(0.12f));

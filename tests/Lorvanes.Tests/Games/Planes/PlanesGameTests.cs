@@ -62,6 +62,44 @@ public sealed class PlanesGameTests
     }
 
     [Fact]
+    public void Over_still_ground_the_backdrop_is_kept_and_the_sky_drawn_over_it_as_when_drawn_whole()
+    {
+        var settings = new HashSet<int>();
+        for (var seed = 1; seed <= 12 && settings.Count < PlanesScenery.Count; seed++)
+        {
+            using var app = TestApp.InGame(Game.eGame.Planes, seed);
+            var scenery = Manager(app).Scenery;
+            if (!settings.Add(scenery))
+                continue;
+            // The island's waves lap under the island: that setting is drawn whole with every frame.
+            Assert.Equal(scenery != 0, app.Scene!.CachesBleed);
+            app.Run(2);
+            var file = Path.Combine(Path.GetTempPath(), $"planes-sky-{seed}-{Environment.ProcessId}.png");
+            try
+            {
+                // The first frame makes the kept images of what holds still; the next draws from them.
+                app.Screenshot(file);
+                app.Screenshot(file);
+                using var kept = SkiaSharp.SKBitmap.Decode(file);
+                app.Scene.CachesBleed = false;
+                app.Screenshot(file);
+                using var whole = SkiaSharp.SKBitmap.Decode(file);
+                var differing = 0;
+                for (var y = 0; y < kept.Height; y += 3)
+                for (var x = 0; x < kept.Width; x += 3)
+                    if (kept.GetPixel(x, y) != whole.GetPixel(x, y))
+                        differing++;
+                Assert.True(differing == 0, $"setting {scenery}: {differing} sampled pixels differ from the whole backdrop");
+            }
+            finally
+            {
+                File.Delete(file);
+            }
+        }
+        Assert.Equal(PlanesScenery.Count, settings.Count);
+    }
+
+    [Fact]
     public void An_aircraft_already_over_its_landing_area_when_connected_lands()
     {
         using var app = TestApp.InGame(Game.eGame.Planes, seed: 6);
