@@ -278,7 +278,10 @@ public static unsafe class BenchCommand
             .OrderByDescending(i => frame[i])
             .Take(slowest)
             .Select(i =>
-                string.Create(CultureInfo.InvariantCulture, $"\n    frame {i, 3}: logic {logic[i], 6:0.00} ms, draw {draw[i], 6:0.00} ms, {bytes[i]} bytes")
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"\n    frame {i, 3}: logic {logic[i], 6:0.00} ms, draw {draw[i], 6:0.00} ms, {bytes[i]} bytes"
+                )
             );
         var medianFrame = Percentile(frame, 0.5);
         var p99Frame = Percentile(frame, 0.99);

@@ -25,7 +25,15 @@ internal sealed class RaisedImages
 
     /// <summary>A shape as it lies on screen: its size in pixels, its radius and depth in quarter pixels, its
     /// colours as given (tint and opacity apply when the image is drawn) and whether it is pressed.</summary>
-    public readonly record struct Key(int Width, int Height, int Radius, int Depth, Color Face, Color Edge, bool Pressed);
+    public readonly record struct Key(
+        int Width,
+        int Height,
+        int Radius,
+        int Depth,
+        Color Face,
+        Color Edge,
+        bool Pressed
+    );
 
     /// <summary>A shape's look whatever its size: its colours, whether pressed, and its proportions (width, radius
     /// and depth to its height, in 1/1024ths), which stay the same while it grows or shrinks.</summary>
@@ -59,7 +67,8 @@ internal sealed class RaisedImages
     /// <summary>Images made so far.</summary>
     public int Made { get; private set; }
 
-    public static bool Fits(int width, int height) => width >= 2 && height >= 2 && width <= MaxSide && height <= MaxSide;
+    public static bool Fits(int width, int height) =>
+        width >= 2 && height >= 2 && width <= MaxSide && height <= MaxSide;
 
     public void NextFrame()
     {
@@ -94,7 +103,11 @@ internal sealed class RaisedImages
     /// <summary>An image of the same look at another size, with the key it was made for; null when there is none.</summary>
     public SKImage? FindLook(Look look, out Key key)
     {
-        if (latestOfLook.TryGetValue(look, out key) && entries.TryGetValue(key, out var entry) && entry.Image is { } image)
+        if (
+            latestOfLook.TryGetValue(look, out key)
+            && entries.TryGetValue(key, out var entry)
+            && entry.Image is { } image
+        )
         {
             entry.LastFrame = frame;
             entry.Scene = scene;

@@ -14,12 +14,6 @@ public class BackdropTests
         return data;
     }
 
-    private static SKBitmap Frame(TestApp app, string file)
-    {
-        app.Screenshot(file);
-        return SKBitmap.Decode(file);
-    }
-
     [Theory]
     [MemberData(nameof(Games))]
     public void The_backdrop_on_screen_is_the_one_of_the_moment_after_play(Game.eGame game)
@@ -29,20 +23,16 @@ public class BackdropTests
         try
         {
             // A window draws from the first frame on, and keeps what it drew of the backdrop.
-            Frame(app, file).Dispose();
+            ScreenFrames.Take(app, file).Dispose();
             Autoplay.For(app).PlayMoves(6, timeout: 20);
             app.Run(0.5f);
             // The first frame after play makes the kept copies of still pictures; the next one draws from them,
             // as the live frame below does.
-            Frame(app, file).Dispose();
-            using var shown = Frame(app, file);
+            ScreenFrames.Take(app, file).Dispose();
+            using var shown = ScreenFrames.Take(app, file);
             app.Scene!.CachesBleed = false;
-            using var live = Frame(app, file);
-            var differing = 0;
-            for (var y = 0; y < shown.Height; y += 4)
-            for (var x = 0; x < shown.Width; x += 4)
-                if (shown.GetPixel(x, y) != live.GetPixel(x, y))
-                    differing++;
+            using var live = ScreenFrames.Take(app, file);
+            var differing = ScreenFrames.DifferingSamples(shown, live, step: 4);
             Assert.True(differing == 0, $"{game}: {differing} sampled pixels show a backdrop of an earlier moment");
         }
         finally

@@ -16,7 +16,12 @@ public sealed class PictureCopyTests
             256,
             sk =>
             {
-                using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10 };
+                using var paint = new SKPaint
+                {
+                    IsAntialias = true,
+                    Style = SKPaintStyle.Stroke,
+                    StrokeWidth = 10,
+                };
                 for (var i = 0; i < 12; i++)
                 {
                     paint.Color = i % 2 == 0 ? new SKColor(0xE8, 0x4A, 0x5F) : new SKColor(0x2D, 0xC0, 0x71);

@@ -78,18 +78,15 @@ public sealed class PlanesGameTests
             try
             {
                 // The first frame makes the kept images of what holds still; the next draws from them.
-                app.Screenshot(file);
-                app.Screenshot(file);
-                using var kept = SkiaSharp.SKBitmap.Decode(file);
+                ScreenFrames.Take(app, file).Dispose();
+                using var kept = ScreenFrames.Take(app, file);
                 app.Scene.CachesBleed = false;
-                app.Screenshot(file);
-                using var whole = SkiaSharp.SKBitmap.Decode(file);
-                var differing = 0;
-                for (var y = 0; y < kept.Height; y += 3)
-                for (var x = 0; x < kept.Width; x += 3)
-                    if (kept.GetPixel(x, y) != whole.GetPixel(x, y))
-                        differing++;
-                Assert.True(differing == 0, $"setting {scenery}: {differing} sampled pixels differ from the whole backdrop");
+                using var whole = ScreenFrames.Take(app, file);
+                var differing = ScreenFrames.DifferingSamples(kept, whole, step: 3);
+                Assert.True(
+                    differing == 0,
+                    $"setting {scenery}: {differing} sampled pixels differ from the whole backdrop"
+                );
             }
             finally
             {
