@@ -4,24 +4,19 @@ using Lorvanes.App.Shell;
 using Lorvanes.Engine;
 using Lorvanes.Engine.Drawing;
 using Lorvanes.Engine.Time;
-using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.App.Frame;
 
 /// <summary>The white praise card between two panels or rounds, with one of the frame's cheers; it pops in, over a
-/// burst of confetti when it is shown for a while. It takes the strip under the header, clear of the board, and the
-/// frame's notes wait while it is up.</summary>
-public sealed class PanelPraise : Node
+/// burst of confetti when it is shown for a while.</summary>
+public sealed class PanelPraise : StripBanner
 {
     private readonly Ctrl_Traduccion txtGoodJob;
     private readonly Particles confetti;
 
     public PanelPraise(GameFrame frame)
+        : base(frame, "praise", holdSeconds: float.PositiveInfinity)
     {
-        Name = "praise";
-        Size = GameFrame.InfoSlot.Size;
-        Position = GameFrame.InfoSlot.Center;
-        frame.ShareStrip(() => Active);
         confetti = new Particles("kit/star", Palette.Confetti)
         {
             SpeedRange = new Vector2(260, 560),
@@ -37,7 +32,6 @@ public sealed class PanelPraise : Node
         };
         Add(confetti);
         Add(txtGoodJob);
-        Active = false;
     }
 
     public string TextId => txtGoodJob.sCodigo;
@@ -45,34 +39,28 @@ public sealed class PanelPraise : Node
     /// <summary>Pops in with a cheer drawn at random.</summary>
     public void Mostrar() => Mostrar(GoodJobNotificator.RandomCheer(App.Random));
 
+    /// <summary>Pops in with the cheer <paramref name="textId"/> and stands until <see cref="Ocultar"/>.</summary>
     public void Mostrar(string textId)
+    {
+        Say(textId);
+        PopIn();
+    }
+
+    public void Ocultar() => GoAway();
+
+    /// <summary>Shows a cheer drawn from <paramref name="random"/> over a burst of confetti and is gone again after
+    /// <paramref name="seconds"/>.</summary>
+    public Routine Show(RandomSource random, float seconds)
+    {
+        Say(GoodJobNotificator.RandomCheer(random));
+        confetti.Burst(28);
+        return PopIn(Math.Max(0, seconds - ComingAndGoingSeconds));
+    }
+
+    private void Say(string textId)
     {
         txtGoodJob.sCodigo = textId;
         txtGoodJob.Traducir();
-        Show();
-        Scale = new Vector2(0.4f);
-        Opacity = 0;
-        this.ScaleTo(1f, 0.35f, Ease.OutBack);
-        this.FadeTo(1f, 0.2f);
-    }
-
-    public void Ocultar()
-    {
-        if (!Active)
-            return;
-        this.FadeTo(0f, 0.2f).OnComplete(Hide);
-    }
-
-    /// <summary>Shows a cheer drawn from <paramref name="random"/> over a burst of confetti and hides again after
-    /// <paramref name="seconds"/>.</summary>
-    public async Routine Show(RandomSource random, float seconds)
-    {
-        Mostrar(GoodJobNotificator.RandomCheer(random));
-        confetti.Burst(28);
-        await Seconds(seconds - 0.25f);
-        this.FadeTo(0, 0.25f);
-        await Seconds(0.25f);
-        Hide();
     }
 
     protected override void Draw(Canvas canvas) =>

@@ -5,8 +5,9 @@ using Lorvanes.Engine.Tweens;
 
 namespace Lorvanes.App.Frame;
 
-/// <summary>A card of praise in the strip under the header, clear of the board: it pops in, holds, and fades. Shown
-/// again while it stands, it pops in afresh and holds its full time from then.</summary>
+/// <summary>A card of praise in the strip under the header, clear of the board: it pops in, holds, and fades, and
+/// the frame's notes wait while it is up. Shown again while it stands, it pops in afresh and holds its full time
+/// from then; it may also stand until it is sent away.</summary>
 public abstract class StripBanner : Node
 {
     private const float InScale = 0.6f;
@@ -14,26 +15,44 @@ public abstract class StripBanner : Node
     private const float PopSeconds = 0.35f;
     private const float FadeOutSeconds = 0.3f;
 
+    /// <summary>The time of a pop-in and a fade together, around the hold.</summary>
+    protected const float ComingAndGoingSeconds = PopSeconds + FadeOutSeconds;
+
     private readonly float holdSeconds;
     private int ticket;
 
+    /// <param name="frame">The frame whose strip the card takes while it is up.</param>
+    /// <param name="name">The card's node name.</param>
     /// <param name="holdSeconds">How long the card stands once it has popped in.</param>
-    protected StripBanner(string name, float holdSeconds)
+    protected StripBanner(GameFrame frame, string name, float holdSeconds)
     {
         this.holdSeconds = holdSeconds;
         Name = name;
         Size = GameFrame.InfoSlot.Size;
         Position = GameFrame.InfoSlot.Center;
         Active = false;
+        frame.ShareStrip(() => Active);
     }
 
-    /// <summary>Pops the card in with what it shows now.</summary>
-    protected void PopIn() => _ = Play(++ticket);
+    /// <summary>Pops the card in with what it shows now, for its own hold.</summary>
+    protected void PopIn() => _ = Play(++ticket, holdSeconds);
+
+    /// <summary>Pops the card in, holds it <paramref name="hold"/> seconds (without end: until
+    /// <see cref="GoAway"/>) and fades it; done once it is gone.</summary>
+    protected Routine PopIn(float hold) => Play(++ticket, hold);
+
+    /// <summary>Fades the card out now, if it is up.</summary>
+    protected void GoAway()
+    {
+        var mine = ++ticket;
+        if (Active)
+            _ = FadeOut(mine);
+    }
 
     /// <summary>Called as the card begins to pop in.</summary>
     protected virtual void OnPopIn() { }
 
-    private async Routine Play(int mine)
+    private async Routine Play(int mine, float hold)
     {
         App.Tweens.KillTree(this);
         Show();
@@ -42,9 +61,16 @@ public abstract class StripBanner : Node
         OnPopIn();
         this.FadeTo(1, FadeInSeconds);
         await this.ScaleTo(1, PopSeconds, Ease.OutBack);
-        await Seconds(holdSeconds);
-        if (mine != ticket)
+        if (float.IsPositiveInfinity(hold))
             return;
+        await Seconds(hold);
+        if (mine == ticket)
+            await FadeOut(mine);
+    }
+
+    private async Routine FadeOut(int mine)
+    {
+        App.Tweens.KillTree(this);
         await this.FadeTo(0, FadeOutSeconds);
         if (mine == ticket)
             Hide();

@@ -18,8 +18,8 @@ public sealed class BlockLevelBanner : StripBanner
     private readonly Ctrl_Traduccion cheer;
     private readonly Particles confetti;
 
-    public BlockLevelBanner(Game_BlockPuzzle game)
-        : base("level banner", ShowSeconds)
+    public BlockLevelBanner(Game_BlockPuzzle game, GameFrame frame)
+        : base(frame, "level banner", ShowSeconds)
     {
         this.game = game;
         var half = new Vector2(Size.X / 2 - 24, Size.Y - 12);

@@ -105,13 +105,12 @@ public sealed class Game_BlockPuzzle : Game
             Active = !IsDaily,
         };
         FitUnderPlayTop(BoardY + CellPitch * BlockBoard.Size / 2 + BoardTray.Rim, SlotY - SlotSize.Y / 2);
-        goGoodJob = new BlockLevelBanner(this);
+        goGoodJob = new BlockLevelBanner(this, frame);
         goPowerUpActivo = new BallOverlay();
         frame.Hud.Add(pPuntos);
         frame.Hud.Add(txtTiempo);
         frame.Hud.Add(goPowerUpActivo);
         frame.Hud.Add(goGoodJob);
-        frame.ShareStrip(() => goGoodJob.Active);
         frame.PowerUp.Bind(PowerUpActivar);
     }
 

@@ -63,7 +63,7 @@ public sealed class GameManager2048 : Game
         tiles = new Node { Name = "tiles" };
         hammerOverlay = new HammerOverlay();
         m_PlayerController = new PlayerController2048(this, hammerOverlay);
-        levelUp = new LevelUpBanner();
+        levelUp = new LevelUpBanner(frame);
         save = new SaveSystem2048(this);
         tray = new Tray(TrayHalf) { Size = new Vector2(TrayHalf * 2) };
         camera.Add(tray);
@@ -72,7 +72,6 @@ public sealed class GameManager2048 : Game
         Add(camera);
         frame.Hud.Add(hammerOverlay);
         frame.Hud.Add(levelUp);
-        frame.ShareStrip(() => levelUp.Active);
         frame.PowerUp.Bind(PowerUpHammer);
     }
 

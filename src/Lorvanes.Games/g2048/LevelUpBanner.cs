@@ -20,8 +20,8 @@ public sealed class LevelUpBanner : StripBanner
     private readonly Ctrl_Traduccion goodJobText;
     private BlockType type = BlockType.Of(16);
 
-    public LevelUpBanner()
-        : base("level up", ShowSeconds)
+    public LevelUpBanner(GameFrame frame)
+        : base(frame, "level up", ShowSeconds)
     {
         numberText = new Label("16", Styles.Heading.WithColor(Palette.Paper))
         {

@@ -1,4 +1,5 @@
 using Lorvanes.App.Frame;
+using Lorvanes.Engine.Time;
 using Lorvanes.Games.g2048;
 using Lorvanes.Testing;
 
@@ -27,5 +28,38 @@ public sealed class StripBannerTests
         Assert.InRange(banner.Opacity, 0.99f, 1f);
         app.Run(0.6f);
         Assert.False(banner.Active);
+    }
+
+    [Fact]
+    public void A_panel_praise_shown_again_or_told_to_stand_is_not_hidden_by_the_showing_before()
+    {
+        using var app = TestApp.InGame(Game.eGame.Hangman, seed: 3);
+        app.Run(1);
+        var praise = app.Find<PanelPraise>();
+        Routine Show() => praise.Show(app.Runtime.Random, 2);
+        using (app.Runtime.Enter())
+            _ = Show();
+        app.Run(1);
+        using (app.Runtime.Enter())
+            _ = Show();
+        // The first showing would have gone at 2 s; the second holds until 2 s after it began.
+        app.Run(1.5f);
+        Assert.True(praise.Active);
+        app.Run(0.7f);
+        Assert.False(praise.Active);
+
+        using (app.Runtime.Enter())
+            _ = Show();
+        app.Run(0.5f);
+        using (app.Runtime.Enter())
+            praise.Mostrar("good_job_3");
+        // Told to stand, it stands past the end of the showing before, until it is sent away.
+        app.Run(3);
+        Assert.True(praise.Active);
+        Assert.Equal("good_job_3", praise.TextId);
+        using (app.Runtime.Enter())
+            praise.Ocultar();
+        app.Run(0.5f);
+        Assert.False(praise.Active);
     }
 }
