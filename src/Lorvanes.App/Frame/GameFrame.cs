@@ -65,8 +65,7 @@ public sealed class GameFrame : Node
         End = new Ctrl_End(G);
         Hints = new HintBanner();
         Tutorial = new Ctrl_TutoFrase(Hints);
-        GoodJob = new GoodJobNotificator { Position = InfoSlot.Center };
-        ShareStrip(() => GoodJob.Showing);
+        GoodJob = new GoodJobNotificator(this);
         Hints.KeepBackWhile(() => Praising);
         PauseButton = Buttons.Icon(
             "pause",

@@ -16,12 +16,12 @@ public sealed class GoodJobNotificator : Node
     private const float ShowSeconds = 1.2f;
     private const int Cheers = 10;
 
-    private readonly Node m_Parent;
+    private readonly CheerBanner m_Parent;
     private readonly Ctrl_Traduccion m_AnimationText;
     private readonly Particles m_ParticleSystem;
-    private int ticket;
 
-    public GoodJobNotificator()
+    /// <param name="frame">The frame whose strip under the header the cheer takes while it is up.</param>
+    public GoodJobNotificator(GameFrame frame)
     {
         Name = "good job";
         m_AnimationText = new Ctrl_Traduccion(
@@ -32,10 +32,9 @@ public sealed class GoodJobNotificator : Node
             Size = new Vector2(480, 80),
             Wrap = false,
         };
-        m_Parent = new Node { Name = "banner", Active = false };
-        m_Parent.Add(m_AnimationText);
         m_ParticleSystem = new Particles("frame/star", [Color.White])
         {
+            Position = GameFrame.InfoSlot.Center,
             Gravity = 500,
             SpeedRange = new Vector2(220, 520),
             AngleRange = new Vector2(20, 160),
@@ -43,6 +42,8 @@ public sealed class GoodJobNotificator : Node
             Lifetime = 1.1f,
             Spread = new Vector2(120, 10),
         };
+        m_Parent = new CheerBanner(frame, m_ParticleSystem);
+        m_Parent.Add(m_AnimationText);
         Add(m_ParticleSystem);
         Add(m_Parent);
     }
@@ -63,24 +64,20 @@ public sealed class GoodJobNotificator : Node
         m_Parent.Hide();
         m_AnimationText.sCodigo = RandomCheer(App.Random);
         m_AnimationText.Traducir();
-        _ = Play(++ticket);
+        m_Parent.Pop();
     }
 
-    private async Routine Play(int mine)
+    /// <summary>The cheer itself: it pops in with a turn and a second burst of stars, holds and fades.</summary>
+    private sealed class CheerBanner(GameFrame frame, Particles stars) : StripBanner(frame, "banner", ShowSeconds)
     {
-        App.Tweens.KillTree(m_Parent);
-        m_Parent.Show();
-        m_Parent.Opacity = 1;
-        m_Parent.Scale = new Vector2(0.4f);
-        m_Parent.Rotation = -6;
-        m_Parent.RotateTo(0, 0.4f, RotateMode.Shortest, Ease.OutBack);
-        await m_Parent.ScaleTo(1, 0.4f, Ease.OutBack);
-        m_ParticleSystem.Burst(10);
-        await Seconds(ShowSeconds);
-        if (mine != ticket)
-            return;
-        await m_Parent.FadeTo(0, 0.35f);
-        if (mine == ticket)
-            m_Parent.Hide();
+        public void Pop() => PopIn();
+
+        protected override void OnPopIn()
+        {
+            Rotation = -6;
+            this.RotateTo(0, 0.4f, RotateMode.Shortest, Ease.OutBack);
+        }
+
+        protected override void OnPoppedIn() => stars.Burst(10);
     }
 }

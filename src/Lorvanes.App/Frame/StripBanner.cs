@@ -52,6 +52,9 @@ public abstract class StripBanner : Node
     /// <summary>Called as the card begins to pop in.</summary>
     protected virtual void OnPopIn() { }
 
+    /// <summary>Called once the card has popped in, as it begins to hold.</summary>
+    protected virtual void OnPoppedIn() { }
+
     private async Routine Play(int mine, float hold)
     {
         App.Tweens.KillTree(this);
@@ -61,6 +64,8 @@ public abstract class StripBanner : Node
         OnPopIn();
         this.FadeTo(1, FadeInSeconds);
         await this.ScaleTo(1, PopSeconds, Ease.OutBack);
+        if (mine == ticket)
+            OnPoppedIn();
         if (float.IsPositiveInfinity(hold))
             return;
         await Seconds(hold);

@@ -62,4 +62,26 @@ public sealed class StripBannerTests
         app.Run(0.5f);
         Assert.False(praise.Active);
     }
+
+    [Fact]
+    public void The_cheer_of_a_good_move_pops_in_under_the_header_holds_its_time_from_its_last_showing_and_goes()
+    {
+        using var app = TestApp.InGame(Game.eGame.FruitFusion, seed: 3);
+        app.Run(1);
+        var frame = app.Find<GameFrame>();
+        using (app.Runtime.Enter())
+            frame.GoodJob.ShowAnimation();
+        app.Run(0.5f);
+        Assert.True(frame.GoodJob.Showing);
+        var banner = app.Find<Lorvanes.Engine.Node>(n => n.Name == "banner" && n.Parent == frame.GoodJob);
+        Assert.InRange(banner.StagePosition.Y, GameFrame.InfoSlot.Bottom, GameFrame.InfoSlot.Top);
+        app.Run(0.7f);
+        using (app.Runtime.Enter())
+            frame.GoodJob.ShowAnimation();
+        // The first showing would have gone by 1.9 s; the second holds until 0.35 + 1.2 s after it.
+        app.Run(1.4f);
+        Assert.True(frame.GoodJob.Showing);
+        app.Run(0.6f);
+        Assert.False(frame.GoodJob.Showing);
+    }
 }
