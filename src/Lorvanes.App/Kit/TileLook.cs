@@ -38,19 +38,13 @@ public sealed class TileLook(Vector2 size, float radius, float depth) : IDisposa
         canvas.Picture(picture, Rect.Centered(center, DrawnSize));
     }
 
-    private Picture Render(Color face, Color edge, int pixels)
-    {
-        var k = pixels / DrawnSize.X;
-        var height = (int)MathF.Ceiling(DrawnSize.Y * k);
-        return Picture.Render(
+    private Picture Render(Color face, Color edge, int pixels) =>
+        Picture.Render(
             "tile",
+            Rect.Centered(Vector2.Zero, DrawnSize),
             pixels,
-            height,
-            sk =>
+            canvas =>
             {
-                sk.Translate(pixels / 2f, height / 2f);
-                sk.Scale(k, -k);
-                var canvas = new Canvas(sk);
                 var r = Rect.Centered(Vector2.Zero, size);
                 canvas.Rect(new Rect(r.X + depth * 0.25f, r.Y - depth * 0.6f, r.Width, r.Height), Shade, radius);
                 canvas.Rect(r, edge, radius);
@@ -65,7 +59,6 @@ public sealed class TileLook(Vector2 size, float radius, float depth) : IDisposa
                 canvas.Gradient(gloss, Gloss, GlossEnd, Math.Min(radius, gloss.Height / 2));
             }
         );
-    }
 
     public void Dispose()
     {

@@ -26,6 +26,24 @@ public sealed class Picture(string name, SKImage image) : IDisposable
         return new Picture(name, surface.Snapshot());
     }
 
+    /// <summary>A picture of <paramref name="bounds"/>, an area in units with y up, drawn by <paramref name="draw"/>
+    /// at <paramref name="pixelsWide"/> pixels across and as many down as keep its shape.</summary>
+    public static Picture Render(string name, Rect bounds, int pixelsWide, Action<Canvas> draw)
+    {
+        var k = pixelsWide / bounds.Width;
+        return Render(
+            name,
+            pixelsWide,
+            (int)MathF.Ceiling(bounds.Height * k),
+            sk =>
+            {
+                sk.Scale(k, -k);
+                sk.Translate(-bounds.X, -bounds.Top);
+                draw(new Canvas(sk));
+            }
+        );
+    }
+
     /// <summary>Sizes at which a picture is kept ready, for a picture drawn at several sizes at once.</summary>
     private const int SizedSlots = 3;
 

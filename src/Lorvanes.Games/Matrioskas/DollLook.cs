@@ -37,22 +37,8 @@ public sealed class DollLook : IDisposable
         canvas.Picture(picture, bounds);
     }
 
-    private static Picture Render(Matrioska doll, Rect bounds, int pixels)
-    {
-        var k = pixels / bounds.Width;
-        var height = (int)MathF.Ceiling(bounds.Height * k);
-        return Picture.Render(
-            "doll",
-            pixels,
-            height,
-            sk =>
-            {
-                sk.Scale(k, -k);
-                sk.Translate(-bounds.X, -(bounds.Y + bounds.Height));
-                doll.Paint(new Canvas(sk));
-            }
-        );
-    }
+    private static Picture Render(Matrioska doll, Rect bounds, int pixels) =>
+        Picture.Render("doll", bounds, pixels, doll.Paint);
 
     public void Dispose()
     {
