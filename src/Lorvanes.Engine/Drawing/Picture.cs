@@ -79,18 +79,35 @@ public sealed class Picture(string name, SKImage image) : IDisposable
             if (sized[i].Used < sized[slot].Used)
                 slot = i;
         sized[slot].Image?.Dispose();
+        var image = Scaled(width, height);
+        sized[slot] = (width, height, image, uses);
+        return image;
+    }
+
+    /// <summary>The picture at <paramref name="width"/> by <paramref name="height"/> pixels, filtered from the halving
+    /// just larger: a mean of four pixels at each halving, then one bilinear step of less than half. The halvings made
+    /// on the way are let go unless kept already, so that a still picture holds its copy alone.</summary>
+    private SKImage Scaled(int width, int height)
+    {
+        var source = Image;
+        var made = new List<SKImage>();
+        for (var level = 1; level <= MaxHalvings && source.Width / 2 >= width && source.Height / 2 >= height; level++)
+        {
+            if (level <= halvings.Length && halvings[level - 1] is { } kept)
+                source = kept;
+            else
+            {
+                source = Half(source);
+                made.Add(source);
+            }
+        }
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(
-            Image,
-            new SKRect(0, 0, width, height),
-            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear),
-            null
-        );
-        var image = surface.Snapshot();
-        sized[slot] = (width, height, image, uses);
-        return image;
+        surface.Canvas.DrawImage(source, new SKRect(0, 0, width, height), Halving, null);
+        foreach (var image in made)
+            image.Dispose();
+        return surface.Snapshot();
     }
 
     /// <summary>The picture halved once, twice and so on, each made when first asked.</summary>

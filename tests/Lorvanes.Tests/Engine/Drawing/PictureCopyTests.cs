@@ -77,6 +77,68 @@ public sealed class PictureCopyTests
         Assert.True(mean < 2, $"drawn from its halving the picture differs by {mean:0.00} levels on average");
     }
 
+    [Theory]
+    [InlineData(140, 70)]
+    [InlineData(255, 128)]
+    [InlineData(64, 32)]
+    [InlineData(37, 19)]
+    public void A_copy_at_its_size_looks_as_the_full_picture_filtered_down_to_it(int width, int height)
+    {
+        using var picture = Rings();
+        var copy = picture.AtPixelSize(width, height, atOnce: true)!;
+        Assert.Equal((width, height), (copy.Width, copy.Height));
+        using var full = SKBitmap.FromImage(picture.Image);
+        using var filtered = AreaMean(full, width, height);
+        using var made = SKBitmap.FromImage(copy);
+        long sum = 0;
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var (a, b) = (filtered.GetPixel(x, y), made.GetPixel(x, y));
+            sum +=
+                Math.Abs(a.Red * a.Alpha - b.Red * b.Alpha)
+                + Math.Abs(a.Green * a.Alpha - b.Green * b.Alpha)
+                + Math.Abs(a.Blue * a.Alpha - b.Blue * b.Alpha)
+                + 255 * Math.Abs(a.Alpha - b.Alpha);
+        }
+        var mean = sum / (width * height * 4 * 255.0);
+        Assert.True(mean < 3, $"the copy differs from the picture filtered down by {mean:0.00} levels on average");
+    }
+
+    /// <summary>Each pixel the mean of the part of the source it covers, fractions of pixels weighed.</summary>
+    private static SKBitmap AreaMean(SKBitmap source, int width, int height)
+    {
+        var result = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var (kx, ky) = (source.Width / (double)width, source.Height / (double)height);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            double r = 0,
+                g = 0,
+                b = 0,
+                a = 0;
+            for (var sy = (int)(y * ky); sy < Math.Ceiling((y + 1) * ky); sy++)
+            for (var sx = (int)(x * kx); sx < Math.Ceiling((x + 1) * kx); sx++)
+            {
+                var w =
+                    (Math.Min(sx + 1, (x + 1) * kx) - Math.Max(sx, x * kx))
+                    * (Math.Min(sy + 1, (y + 1) * ky) - Math.Max(sy, y * ky));
+                var c = source.GetPixel(sx, sy);
+                var wa = w * c.Alpha;
+                (r, g, b, a) = (r + wa * c.Red, g + wa * c.Green, b + wa * c.Blue, a + wa);
+            }
+            var area = kx * ky;
+            result.SetPixel(
+                x,
+                y,
+                a == 0
+                    ? SKColors.Transparent
+                    : new SKColor((byte)(r / a), (byte)(g / a), (byte)(b / a), (byte)Math.Round(a / area))
+            );
+        }
+        return result;
+    }
+
     [Fact]
     public void A_copy_at_its_size_is_made_on_the_second_ask_or_at_once_for_an_image_that_is_kept()
     {
