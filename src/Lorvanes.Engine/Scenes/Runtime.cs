@@ -128,10 +128,10 @@ public sealed class Runtime : IDisposable
     public Vector2 PixelSize => pixelSize;
 
     /// <summary>
-    /// Whether the last frame changed the picture: input arrived, a tween moved, a wait on game time resumed (a step
-    /// of play), a node's pose, opacity, tint, size or children changed, the scene or the window changed, or a node
-    /// asked (<see cref="Node.Redraw"/>). Stepping, a timer on the wall clock and a frozen tween are no reason. The
-    /// host skips drawing while it stays false.
+    /// Whether the last frame changed the picture: input arrived, a tween moved, a node's pose, opacity, tint, size or
+    /// children changed, the scene or the window changed, or a node asked (<see cref="Node.Redraw"/>). Stepping, a
+    /// timer or wait that changed none of these and a frozen tween are no reason. The host skips drawing while it
+    /// stays false.
     /// </summary>
     public bool NeedsDraw { get; private set; } = true;
 
@@ -249,7 +249,7 @@ public sealed class Runtime : IDisposable
         RunRootNode.StepTree(delta);
         Scene?.StepTree(delta);
         changed |= Tweens.Step(delta, realDelta, IsIdle);
-        changed |= Scheduler.Run();
+        Scheduler.Run();
         Audio.Step(Time.RealNow);
         EndOfFrame.Raise();
         FinishFrame();

@@ -43,25 +43,20 @@ internal sealed class Scheduler(Runtime runtime)
         );
     }
 
-    /// <summary>Resumes every wait that is due; true when a wait on game time did, which is a step of play that may
-    /// change what is drawn. A wait never resumes in the frame it was made, unless it chains on one that was due
-    /// earlier.</summary>
-    public bool Run()
+    /// <summary>Resumes every wait that is due. What a resumed routine changes asks for a frame as any change does
+    /// (a pose, a child, a look); a wait by itself draws nothing. A wait never resumes in the frame it was made,
+    /// unless it chains on one that was due earlier.</summary>
+    public void Run()
     {
-        var resumed = false;
         for (var pass = 0; pass < MaxCatchUpPasses; pass++)
         {
             Collect();
             if (due.Count == 0)
                 break;
             foreach (var e in due)
-            {
-                resumed |= e.Clock == Clock.Game;
                 Resume(e);
-            }
             due.Clear();
         }
-        return resumed;
     }
 
     private void Collect()

@@ -35,21 +35,40 @@ public sealed class BoardView(GameManagerMatrioskas manager) : Node
     public int Hover { get; private set; } = -1;
 
     /// <summary>Lights the cell a carried doll would drop into.</summary>
-    public void HoverCell(int cell) => Hover = cell;
+    public void HoverCell(int cell)
+    {
+        if (Hover != cell)
+            Redraw();
+        Hover = cell;
+    }
 
-    public void UnHoverCell() => Hover = -1;
+    public void UnHoverCell() => HoverCell(-1);
 
     public void MarkWin(int cell, TEAM team)
     {
         if (marks.Count == 0)
             markTime = 0;
         marks[cell] = team;
+        Redraw();
     }
 
-    public void ClearMarks() => marks.Clear();
+    public void ClearMarks()
+    {
+        if (marks.Count > 0)
+            Redraw();
+        marks.Clear();
+    }
+
+    /// <summary>The frozen cell last drawn: the frost comes and goes with the game's state.</summary>
+    private int frozenDrawn = -1;
 
     protected override void Update(float dt)
     {
+        if (manager.Board.Frozen != frozenDrawn)
+        {
+            frozenDrawn = manager.Board.Frozen;
+            Redraw();
+        }
         if (dt <= 0)
             return;
         if (markTime < MarkSeconds)

@@ -96,11 +96,37 @@ public sealed class Matrioska : Node
     public TEAM m_Team => Doll.Team;
     public Vector2 m_OriginalPosition { get; }
     public bool m_IsOpen { get; private set; }
-    public bool m_Freeze { get; set; }
+    public bool m_Freeze
+    {
+        get => freeze;
+        set => SetLook(ref freeze, value);
+    }
+
     public bool m_Win { get; set; }
-    public bool Covered { get; set; }
-    public FaceState Face { get; private set; }
-    public BodyState Body { get; private set; }
+
+    /// <summary>Swallowed by a larger doll on its cell: drawn as its covered picture.</summary>
+    public bool Covered
+    {
+        get => covered;
+        set => SetLook(ref covered, value);
+    }
+
+    public FaceState Face
+    {
+        get => faceState;
+        private set => SetLook(ref faceState, value);
+    }
+
+    public BodyState Body
+    {
+        get => bodyState;
+        private set => SetLook(ref bodyState, value);
+    }
+
+    private bool freeze;
+    private bool covered;
+    private FaceState faceState;
+    private BodyState bodyState;
 
     /// <summary>Only the two bigger sizes are hollow.</summary>
     public bool m_CanOpen => Doll.Size != SIZE.Small;
@@ -141,6 +167,7 @@ public sealed class Matrioska : Node
     {
         Face = face;
         faceTime = 0;
+        Redraw();
     }
 
     /// <summary>Sets the body's animation: "Idle", "Win", "Freeze" or "TouchIce".</summary>
@@ -148,6 +175,7 @@ public sealed class Matrioska : Node
     {
         Body = body;
         bodyTime = 0;
+        Redraw();
     }
 
     /// <summary>Back to rest: face and body idle, no ice, no dance.</summary>

@@ -37,8 +37,9 @@ public sealed class RedrawCheckTests
         app.EndAtTheButtons();
         // The avatar's bob rests some seconds after the last press.
         app.Run(Lorvanes.Engine.Runtime.IdleRestSeconds + 2);
+        // Longer than the played time's count, a timer that changes nothing drawn.
         var drawn = app.DrawnFrames;
-        app.Run(3);
+        app.Run(6);
         Assert.Equal(drawn, app.DrawnFrames);
 
         app.Click(app.ShownButton("replay"));
@@ -127,7 +128,7 @@ public sealed class RedrawCheckTests
         app.OpenTab(2);
         app.Run(Lorvanes.Engine.Runtime.IdleRestSeconds + 4);
         var drawn = app.DrawnFrames;
-        app.Run(5);
-        Assert.InRange(app.DrawnFrames - drawn, 0, 5);
+        app.Run(6);
+        Assert.Equal(drawn, app.DrawnFrames);
     }
 }

@@ -67,6 +67,35 @@ public sealed class RedrawTests
         Assert.Equal(2f, box.Scale.X, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TimerOnGameTimeAsksForFramesOnlyWhenItChangesTheLook(bool moves)
+    {
+        var scene = new Scene();
+        var box = new Node();
+        scene.Add(box);
+        using var run = Start(scene);
+        var ticks = 0;
+        box.Every(
+            0.05f,
+            () =>
+            {
+                ticks++;
+                if (moves)
+                    box.Position += new System.Numerics.Vector2(1, 0);
+            }
+        );
+        var drawn = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            run.Step();
+            drawn += run.NeedsDraw ? 1 : 0;
+        }
+        Assert.InRange(ticks, 15, 25);
+        Assert.Equal(moves ? ticks : 0, drawn);
+    }
+
     [Fact]
     public void NodeThatStepsItselfKeepsFramesComing()
     {
