@@ -69,26 +69,54 @@ public sealed class MultiplierDial : Node
     /// <summary>The needle's angle in 0 to 360.</summary>
     public float NeedleAngle => ((Needle.Rotation % 360) + 360) % 360;
 
-    // The zones' shapes never change: they are built once, so drawing the dial allocates nothing.
-    private readonly (SKPath Path, Color Colour)[] wedges =
-    [
-        (Wedge(53, 90), Three),
-        (Wedge(4.5f, 38), Palette.Violet),
-        (Wedge(-4.5f, 4.5f), Palette.Sun),
-        (Wedge(-38, -4.5f), Palette.Violet),
-        (Wedge(-90, -38), Three),
-        (Wedge(38, 53), Three),
-        (Wedge(-53, -38), Three),
-    ];
+    // The zones never change: they are drawn once into a picture for each pixel size the dial meets (sizes go up in
+    // powers of two), since stroking their arcs on a software driver costs more than a frame.
+    private readonly Dictionary<int, Picture> faces = [];
+
+    private const int MinPixels = 64;
+
+    private static readonly Rect FaceBounds = Rect.Centered(
+        new Vector2(0, Radius / 2),
+        new Vector2(Radius * 2 + 8, Radius + 8)
+    );
 
     protected override void Draw(Canvas canvas)
     {
+        var needed = FaceBounds.Width * canvas.PixelScale;
+        var pixels = MinPixels;
+        while (pixels < needed && pixels < 4096)
+            pixels *= 2;
+        if (!faces.TryGetValue(pixels, out var face))
+            faces[pixels] = face = Picture.Render("dial", FaceBounds, pixels, DrawFace);
+        canvas.Picture(face, FaceBounds);
+    }
+
+    private static void DrawFace(Canvas canvas)
+    {
+        (SKPath Path, Color Colour)[] wedges =
+        [
+            (Wedge(53, 90), Three),
+            (Wedge(4.5f, 38), Palette.Violet),
+            (Wedge(-4.5f, 4.5f), Palette.Sun),
+            (Wedge(-38, -4.5f), Palette.Violet),
+            (Wedge(-90, -38), Three),
+            (Wedge(38, 53), Three),
+            (Wedge(-53, -38), Three),
+        ];
         foreach (var (path, colour) in wedges)
         {
             canvas.Path(path, colour);
             canvas.PathOutline(path, Palette.Paper, 3);
+            path.Dispose();
         }
         canvas.Circle(Vector2.Zero, Radius * 0.34f, Palette.Paper);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var face in faces.Values)
+            face.Dispose();
+        faces.Clear();
     }
 
     private static SKPath Wedge(float from, float to)
