@@ -15,19 +15,41 @@ public sealed class StripBannerTests
         using var app = TestApp.InGame(Game.eGame.g2048, seed: 3);
         app.Run(1);
         var banner = app.Find<LevelUpBanner>();
-        using (app.Runtime.Enter())
-            banner.ShowLevelUp(16);
-        app.Run(0.2f);
-        Assert.True(banner.Active);
-        app.Run(1.5f);
-        using (app.Runtime.Enter())
-            banner.ShowLevelUp(32);
+        var level = 16;
         // The first showing would have gone by 2.25 s; the second stands until 0.35 + 1.6 s after it.
-        app.Run(1.7f);
-        Assert.True(banner.Active);
-        Assert.InRange(banner.Opacity, 0.99f, 1f);
-        app.Run(0.6f);
-        Assert.False(banner.Active);
+        ShownAgainHoldsFromThen(
+            app,
+            () => banner.ShowLevelUp(level *= 2),
+            () => banner.Active && banner.Opacity >= 0.99f,
+            gap: 1.7f,
+            stands: 1.7f,
+            gone: 0.6f
+        );
+    }
+
+    /// <summary>Shows a banner, shows it again <paramref name="gap"/> seconds later, and finds it standing
+    /// <paramref name="stands"/> seconds after that, past the end of the first showing, and gone
+    /// <paramref name="gone"/> seconds later still.</summary>
+    private static void ShownAgainHoldsFromThen(
+        TestApp app,
+        Action show,
+        Func<bool> shown,
+        float gap,
+        float stands,
+        float gone
+    )
+    {
+        using (app.Runtime.Enter())
+            show();
+        app.Run(0.2f);
+        Assert.True(shown());
+        app.Run(gap - 0.2f);
+        using (app.Runtime.Enter())
+            show();
+        app.Run(stands);
+        Assert.True(shown());
+        app.Run(gone);
+        Assert.False(shown());
     }
 
     [Fact]
@@ -37,16 +59,8 @@ public sealed class StripBannerTests
         app.Run(1);
         var praise = app.Find<PanelPraise>();
         Routine Show() => praise.Show(app.Runtime.Random, 2);
-        using (app.Runtime.Enter())
-            _ = Show();
-        app.Run(1);
-        using (app.Runtime.Enter())
-            _ = Show();
         // The first showing would have gone at 2 s; the second holds until 2 s after it began.
-        app.Run(1.5f);
-        Assert.True(praise.Active);
-        app.Run(0.7f);
-        Assert.False(praise.Active);
+        ShownAgainHoldsFromThen(app, () => _ = Show(), () => praise.Active, gap: 1, stands: 1.5f, gone: 0.7f);
 
         using (app.Runtime.Enter())
             _ = Show();
@@ -72,16 +86,19 @@ public sealed class StripBannerTests
         using (app.Runtime.Enter())
             frame.GoodJob.ShowAnimation();
         app.Run(0.5f);
-        Assert.True(frame.GoodJob.Showing);
         var banner = app.Find<Lorvanes.Engine.Node>(n => n.Name == "banner" && n.Parent == frame.GoodJob);
         Assert.InRange(banner.StagePosition.Y, GameFrame.InfoSlot.Bottom, GameFrame.InfoSlot.Top);
-        app.Run(0.7f);
-        using (app.Runtime.Enter())
-            frame.GoodJob.ShowAnimation();
-        // The first showing would have gone by 1.9 s; the second holds until 0.35 + 1.2 s after it.
-        app.Run(1.4f);
-        Assert.True(frame.GoodJob.Showing);
-        app.Run(0.6f);
+        app.Run(2);
         Assert.False(frame.GoodJob.Showing);
+
+        // The first showing would have gone by 1.9 s; the second holds until 0.35 + 1.2 s after it.
+        ShownAgainHoldsFromThen(
+            app,
+            frame.GoodJob.ShowAnimation,
+            () => frame.GoodJob.Showing,
+            gap: 1.2f,
+            stands: 1.4f,
+            gone: 0.6f
+        );
     }
 }
